@@ -1,0 +1,1 @@
+namespace Ravelmark.Desktop; public static class Program { public static int Main(string[] args) => 0; }

@@ -1,0 +1,9 @@
+namespace Ravelmark.Engine.Platform;
+
+/// <summary>The type of a stored preference value.</summary>
+public enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}
