@@ -1,0 +1,88 @@
+using Ravelmark.Engine.Platform;
+
+namespace Ravelmark.Engine;
+
+/// <summary>Templates by resource path ("Prefabs/UI/FadeCanvas"), registered by the game's content at start-up.</summary>
+public static class Resources
+{
+    private static readonly Dictionary<string, Prefab> templates = new(StringComparer.Ordinal);
+    private static readonly List<ResourceRequest> pending = new();
+
+    /// <summary>Registers a template under a path; the template's name is the path's last segment.</summary>
+    public static Prefab Register(string path, Func<GameObject> build, bool startsActive = true)
+    {
+        var slash = path.LastIndexOf('/');
+        var prefab = new Prefab(slash >= 0 ? path[(slash + 1)..] : path, build, startsActive);
+        templates[path] = prefab;
+        return prefab;
+    }
+
+    public static bool Contains(string path) => templates.ContainsKey(path);
+
+    /// <summary>The template under the path, or null (with a warning) when none is registered.</summary>
+    public static Prefab? Load(string path)
+    {
+        if (templates.TryGetValue(path, out var prefab))
+        {
+            return prefab;
+        }
+
+        Log.Warning($"No resource at '{path}'.");
+        return null;
+    }
+
+    /// <summary>Loads a template asynchronously; the request completes at the end of the next frame.</summary>
+    public static ResourceRequest LoadAsync(string path)
+    {
+        var request = new ResourceRequest(path);
+        pending.Add(request);
+        request.Frame = Time.FrameCount;
+        return request;
+    }
+
+    /// <summary>Releases assets no object references; templates made in code stay registered.</summary>
+    public static AsyncOperation UnloadUnusedAssets()
+    {
+        var op = new ResourceRequest(string.Empty);
+        pending.Add(op);
+        op.Frame = Time.FrameCount;
+        return op;
+    }
+
+    internal static void CompletePending()
+    {
+        var frame = Time.FrameCount;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var request = pending[i];
+            if (request.Frame == frame)
+            {
+                continue;
+            }
+
+            if (request.Path.Length > 0)
+            {
+                templates.TryGetValue(request.Path, out var prefab);
+                if (prefab == null)
+                {
+                    Log.Warning($"No resource at '{request.Path}'.");
+                }
+
+                request.Asset = prefab;
+            }
+
+            pending.RemoveAt(i--);
+            request.Complete();
+        }
+    }
+
+    /// <summary>Forgets pending requests; with <paramref name="templatesToo"/> also every registered template.</summary>
+    public static void Reset(bool templatesToo)
+    {
+        pending.Clear();
+        if (templatesToo)
+        {
+            templates.Clear();
+        }
+    }
+}

@@ -1,0 +1,33 @@
+namespace Ravelmark.Engine.Graphics;
+
+/// <summary>
+/// Deterministic metrics for headless runs: a proportional guess per character class, close enough to the
+/// bundled font for layout to match the window within a few percent.
+/// </summary>
+public sealed class ApproximateTextMeasurer : ITextMeasurer
+{
+    public static readonly ApproximateTextMeasurer Shared = new();
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        var em = 0f;
+        for (var i = 0; i < text.Length; i++)
+        {
+            em += Advance(text[i]);
+        }
+
+        return em * fontSize;
+    }
+
+    public float LineHeight(float fontSize) => fontSize * 1.2f;
+
+    private static float Advance(char c) => c switch
+    {
+        ' ' => 0.26f,
+        'i' or 'l' or 'j' or '!' or '.' or ',' or ':' or ';' or '\'' or '|' => 0.26f,
+        'm' or 'w' or 'M' or 'W' => 0.82f,
+        >= 'A' and <= 'Z' => 0.64f,
+        >= '0' and <= '9' => 0.56f,
+        _ => 0.52f,
+    };
+}

@@ -1,0 +1,229 @@
+using System.Numerics;
+
+namespace Ravelmark.Engine.Graphics;
+
+/// <summary>
+/// The frame's draw commands. Drawables set a sort key with <see cref="SetSort"/> and push primitives;
+/// <see cref="Sort"/> orders them by space (world, then screen), layer, order and push sequence.
+/// The buffers grow once and are reused, so a steady frame allocates nothing.
+/// </summary>
+public sealed class DrawList
+{
+    private static readonly SortComparer comparer = new();
+
+    private DrawCommand[] commands = new DrawCommand[1024];
+    private DrawSpace space;
+    private int layer;
+    private int order;
+
+    public int Count { get; private set; }
+
+    /// <summary>Centre of the main camera's view in world units (shake included).</summary>
+    public Vector2 CameraCenter { get; set; }
+
+    /// <summary>The main camera's zoom (1 shows 2048 × 1152 world units).</summary>
+    public float CameraZoom { get; set; } = 1f;
+
+    public Color ClearColor { get; set; } = Color.Black;
+
+    public ref readonly DrawCommand this[int index] => ref commands[index];
+
+    public void Clear()
+    {
+        Array.Clear(commands, 0, Count);
+        Count = 0;
+        space = DrawSpace.World;
+        layer = 0;
+        order = 0;
+    }
+
+    /// <summary>Sets the sort key of the commands pushed next.</summary>
+    public void SetSort(DrawSpace drawSpace, int sortingLayer, int sortingOrder)
+    {
+        space = drawSpace;
+        layer = sortingLayer;
+        order = sortingOrder;
+    }
+
+    public void Sort() => Array.Sort(commands, 0, Count, comparer);
+
+    public void Rect(Vector2 center, Vector2 size, Color color, float rotation = 0f)
+    {
+        ref var c = ref Push(DrawKind.Rect, color);
+        c.X = center.X;
+        c.Y = center.Y;
+        c.W = size.X;
+        c.H = size.Y;
+        c.Rotation = rotation;
+    }
+
+    public void RoundedRect(Rect rect, float radius, Color color)
+    {
+        ref var c = ref Push(DrawKind.RoundedRect, color);
+        SetRect(ref c, rect);
+        c.Radius = radius;
+    }
+
+    public void RoundedRectOutline(Rect rect, float radius, float thickness, Color color)
+    {
+        ref var c = ref Push(DrawKind.RoundedRectOutline, color);
+        SetRect(ref c, rect);
+        c.Radius = radius;
+        c.Thickness = thickness;
+    }
+
+    public void VerticalGradient(Rect rect, Color top, Color bottom)
+    {
+        ref var c = ref Push(DrawKind.VerticalGradient, top);
+        SetRect(ref c, rect);
+        c.Color2 = bottom;
+    }
+
+    public void HorizontalGradient(Rect rect, Color left, Color right)
+    {
+        ref var c = ref Push(DrawKind.HorizontalGradient, left);
+        SetRect(ref c, rect);
+        c.Color2 = right;
+    }
+
+    public void Circle(Vector2 center, float radius, Color inner, Color? rim = null)
+    {
+        ref var c = ref Push(DrawKind.Circle, inner);
+        c.X = center.X;
+        c.Y = center.Y;
+        c.Radius = radius;
+        c.Color2 = rim ?? inner;
+    }
+
+    /// <summary>A ring arc from <paramref name="startAngle"/> to <paramref name="endAngle"/> degrees (counter-clockwise from +x).</summary>
+    public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
+    {
+        ref var c = ref Push(DrawKind.Ring, color);
+        c.X = center.X;
+        c.Y = center.Y;
+        c.W = innerRadius;
+        c.Radius = outerRadius;
+        c.H = startAngle;
+        c.Rotation = endAngle;
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        ref var c = ref Push(DrawKind.Line, color);
+        c.X = from.X;
+        c.Y = from.Y;
+        c.W = to.X;
+        c.H = to.Y;
+        c.Thickness = thickness;
+    }
+
+    public void Triangle(Vector2 a, Vector2 b, Vector2 d, Color color)
+    {
+        ref var c = ref Push(DrawKind.Triangle, color);
+        c.X = a.X;
+        c.Y = a.Y;
+        c.W = b.X;
+        c.H = b.Y;
+        c.X2 = d.X;
+        c.Y2 = d.Y;
+    }
+
+    /// <summary>A textured quad placed at <paramref name="position"/> by the pivot, sized <paramref name="size"/>.</summary>
+    public void Texture(Texture texture, Rect source, Vector2 position, Vector2 size, Vector2 pivot, float rotation, Color tint)
+    {
+        ref var c = ref Push(DrawKind.Texture, tint);
+        c.Texture = texture;
+        c.Source = source;
+        c.X = position.X;
+        c.Y = position.Y;
+        c.W = size.X;
+        c.H = size.Y;
+        c.PivotX = pivot.X;
+        c.PivotY = pivot.Y;
+        c.Rotation = rotation;
+    }
+
+    public void Sprite(Sprite sprite, Vector2 position, Vector2 scale, float rotation, Color tint)
+    {
+        var size = sprite.Size * scale;
+        Texture(sprite.Texture, sprite.Source, position, size, sprite.Pivot, rotation, tint);
+    }
+
+    /// <summary>One line of text with its top-left corner at <paramref name="topLeft"/> (y-up: the line extends downwards).</summary>
+    public void Text(string text, int start, int length, Vector2 topLeft, float fontSize, Color color)
+    {
+        if (length <= 0)
+        {
+            return;
+        }
+
+        ref var c = ref Push(DrawKind.Text, color);
+        c.Text = text;
+        c.TextStart = start;
+        c.TextLength = length;
+        c.X = topLeft.X;
+        c.Y = topLeft.Y;
+        c.FontSize = fontSize;
+    }
+
+    public void Text(string text, Vector2 topLeft, float fontSize, Color color) =>
+        Text(text, 0, text.Length, topLeft, fontSize, color);
+
+    public void PushClip(Rect rect)
+    {
+        ref var c = ref Push(DrawKind.PushClip, Color.White);
+        SetRect(ref c, rect);
+    }
+
+    public void PopClip() => Push(DrawKind.PopClip, Color.White);
+
+    private ref DrawCommand Push(DrawKind kind, Color color)
+    {
+        if (Count == commands.Length)
+        {
+            Array.Resize(ref commands, commands.Length * 2);
+        }
+
+        ref var c = ref commands[Count];
+        c = default;
+        c.Kind = kind;
+        c.Space = space;
+        c.Layer = layer;
+        c.Order = order;
+        c.Sequence = Count;
+        c.Color = color;
+        Count++;
+        return ref c;
+    }
+
+    private static void SetRect(ref DrawCommand c, Rect rect)
+    {
+        c.X = rect.X;
+        c.Y = rect.Y;
+        c.W = rect.Width;
+        c.H = rect.Height;
+    }
+
+    private sealed class SortComparer : IComparer<DrawCommand>
+    {
+        public int Compare(DrawCommand a, DrawCommand b)
+        {
+            if (a.Space != b.Space)
+            {
+                return a.Space.CompareTo(b.Space);
+            }
+
+            if (a.Layer != b.Layer)
+            {
+                return a.Layer.CompareTo(b.Layer);
+            }
+
+            if (a.Order != b.Order)
+            {
+                return a.Order.CompareTo(b.Order);
+            }
+
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}
