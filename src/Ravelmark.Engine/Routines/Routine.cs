@@ -40,7 +40,18 @@ public sealed class Routine : IRoutineWait
 
         IsRunning = false;
         waitTarget = null;
-        stack.Clear();
+        DisposeStack();
+    }
+
+    // Disposing runs the iterators' finally blocks, so a routine can always clear its own handle.
+    private void DisposeStack()
+    {
+        for (var i = stack.Count - 1; i >= 0; i--)
+        {
+            var top = stack[i];
+            stack.RemoveAt(i);
+            (top as IDisposable)?.Dispose();
+        }
     }
 
     /// <summary>Runs the routine until its next yield, then records what it waits for.</summary>
@@ -68,6 +79,7 @@ public sealed class Routine : IRoutineWait
             if (!moved)
             {
                 stack.RemoveAt(stack.Count - 1);
+                (top as IDisposable)?.Dispose();
                 if (stack.Count == 0)
                 {
                     IsRunning = false;
