@@ -38,6 +38,7 @@ public static class EngineLoop
         {
             Time.Advance(realDelta);
             Input.BeginFrame(Time.FrameCount);
+            HttpService.Pump();
             TickSystems(EnginePhase.Input);
             World.CommitStarts();
             World.RunUpdates();
@@ -109,7 +110,7 @@ public static class EngineLoop
 
     /// <summary>
     /// Returns the engine to its start state: no objects, no routines, time at zero, input released, no
-    /// active scene. Registered scenes and templates stay unless asked; systems stay registered but drop their state.
+    /// active scene, platform services back to their defaults (in-memory preferences, no settings). Registered scenes and templates stay unless asked; systems stay registered but drop their state.
     /// </summary>
     public static void Reset(bool forgetContent = false)
     {
@@ -121,6 +122,13 @@ public static class EngineLoop
         SceneManager.Reset(forgetContent);
         Resources.Reset(forgetContent);
         SortingLayers.Reset();
+        HttpService.Reset();
+        AppServices.ResetStatics();
+        Network.ResetStatics();
+        GameSettings.ResetStatics();
+        DataPaths.ResetStatics();
+        Prefs.ResetStatics();
+        Rng.ResetStatics();
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].Reset();

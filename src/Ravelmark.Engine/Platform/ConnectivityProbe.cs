@@ -10,7 +10,7 @@ namespace Ravelmark.Engine.Platform;
 /// <see cref="HttpService.Pump"/>. With no probe configured, or an invalid one, it is done at once with a
 /// negative round trip.
 /// </summary>
-public sealed class ConnectivityProbe : IPumpedResult
+public sealed class ConnectivityProbe : IPumpedResult, IRoutineWait
 {
     /// <summary>Default real-time limit of one probe.</summary>
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(5);
@@ -32,6 +32,8 @@ public sealed class ConnectivityProbe : IPumpedResult
 
     /// <summary>True once the outcome is visible.</summary>
     public bool IsDone { get; private set; }
+
+    bool IRoutineWait.KeepWaiting => !IsDone;
 
     /// <summary>Milliseconds from start to the probe's answer; negative while running and on failure.</summary>
     public int RoundTripMilliseconds { get; private set; } = -1;

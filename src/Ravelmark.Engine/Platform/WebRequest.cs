@@ -8,7 +8,7 @@ namespace Ravelmark.Engine.Platform;
 /// properties hold their empty values. A request refused at once (bad address) is done on return from
 /// <see cref="HttpService.Get"/>; its callback still waits for the next pump.
 /// </summary>
-public sealed class WebRequest : IPumpedResult
+public sealed class WebRequest : IPumpedResult, IRoutineWait
 {
     /// <summary>Error text of a request dropped by <see cref="HttpService.Reset"/>.</summary>
     public const string CancelledError = "request cancelled";
@@ -29,6 +29,8 @@ public sealed class WebRequest : IPumpedResult
 
     /// <summary>True once the result is visible; routines wait on it.</summary>
     public bool IsDone { get; private set; }
+
+    bool IRoutineWait.KeepWaiting => !IsDone;
 
     /// <summary>True when done with a response below status 400 that fitted the size cap in time.</summary>
     public bool Succeeded => IsDone && Error.Length == 0;

@@ -51,4 +51,32 @@ public sealed class InternetConnectionTests : GameTestBase
         Frames(61);
         Assert.Equal(new[] { false }, answers);
     }
+
+    [Fact]
+    public void The_configured_probe_on_this_machine_answers_true()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        try
+        {
+            var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+            Ravelmark.Engine.Platform.GameSettings.Current = Ravelmark.Engine.Platform.GameSettings.Empty
+                .WithOverride("connectivityProbe", $"127.0.0.1:{port}");
+            bool? answer = null;
+            BCoroutine.Instance.StartRoutine(BInternetConnection.IsInternetAvailable(a => answer = a));
+            var deadline = DateTime.UtcNow.AddSeconds(5);
+            while (answer == null && DateTime.UtcNow < deadline)
+            {
+                Time.TimeScale = 0f;
+                Frame();
+                Thread.Sleep(5);
+            }
+
+            Assert.True(answer);
+        }
+        finally
+        {
+            listener.Stop();
+        }
+    }
 }
