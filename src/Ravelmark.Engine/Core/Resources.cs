@@ -7,6 +7,7 @@ public static class Resources
 {
     private static readonly Dictionary<string, Prefab> templates = new(StringComparer.Ordinal);
     private static readonly List<ResourceRequest> pending = new();
+    private static readonly Dictionary<string, Lazy<object>> assets = new(StringComparer.Ordinal);
 
     /// <summary>Registers a template under a path; the template's name is the path's last segment.</summary>
     public static Prefab Register(string path, Func<GameObject> build, bool startsActive = true)
@@ -17,7 +18,27 @@ public static class Resources
         return prefab;
     }
 
-    public static bool Contains(string path) => templates.ContainsKey(path);
+    public static bool Contains(string path) => templates.ContainsKey(path) || assets.ContainsKey(path);
+
+    /// <summary>
+    /// Registers a non-template asset (a sound clip, a sprite, a text) under a path; it is made on first load
+    /// and then kept for the life of the process.
+    /// </summary>
+    public static void RegisterAsset<T>(string path, Func<T> make)
+        where T : class => assets[path] = new Lazy<object>(() => make(), LazyThreadSafetyMode.None);
+
+    /// <summary>The asset of type T under the path, or null (with a warning) when there is none of that type.</summary>
+    public static T? LoadAsset<T>(string path)
+        where T : class
+    {
+        if (assets.TryGetValue(path, out var lazy) && lazy.Value is T asset)
+        {
+            return asset;
+        }
+
+        Log.Warning($"No {typeof(T).Name} resource at '{path}'.");
+        return null;
+    }
 
     /// <summary>The template under the path, or null (with a warning) when none is registered.</summary>
     public static Prefab? Load(string path)
@@ -83,6 +104,7 @@ public static class Resources
         if (templatesToo)
         {
             templates.Clear();
+            assets.Clear();
         }
     }
 }

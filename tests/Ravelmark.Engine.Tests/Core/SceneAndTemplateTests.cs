@@ -96,6 +96,19 @@ public sealed class SceneAndTemplateTests : EngineTestBase
         Assert.Null(missing.Asset);
     }
 
+    [Fact]
+    public void Assets_are_made_once_on_first_load_and_typed()
+    {
+        var made = 0;
+        Resources.RegisterAsset("Audio/SFX/heal", () => { made++; return "clip"; });
+        Assert.Equal(0, made);
+        Assert.Equal("clip", Resources.LoadAsset<string>("Audio/SFX/heal"));
+        Assert.Equal("clip", Resources.LoadAsset<string>("Audio/SFX/heal"));
+        Assert.Equal(1, made);
+        Assert.Null(Resources.LoadAsset<Prefab>("Audio/SFX/heal"));
+        Assert.True(LogLines.Contains("Audio/SFX/heal"));
+    }
+
     private sealed class LoadOnUpdate : Component, IUpdatable
     {
         public string Target { get; set; } = string.Empty;
