@@ -37,8 +37,12 @@ public static class Time
         set => timeScale = value > 0f && !float.IsNaN(value) ? value : 0f;
     }
 
-    /// <summary>The frame rate the window aims for.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    /// <summary>The frame rate the window aims for (the application service's setting).</summary>
+    public static int TargetFrameRate
+    {
+        get => Platform.AppServices.TargetFrameRate;
+        set => Platform.AppServices.TargetFrameRate = value;
+    }
 
     internal static void Advance(float realDelta)
     {
@@ -62,6 +66,5 @@ public static class Time
         Elapsed = 0;
         UnscaledElapsed = 0;
         FrameCount = 0;
-        TargetFrameRate = 60;
     }
 }
