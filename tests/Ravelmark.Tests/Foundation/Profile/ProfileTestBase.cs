@@ -5,7 +5,7 @@ using Ravelmark.Foundation.Save;
 namespace Ravelmark.Tests.Foundation.Profile;
 
 /// <summary>
-/// Starts every test from a fresh process state: a fresh profile, no listeners or
+/// Starts every test from a fresh process state: a fresh profile and gift state, no listeners or
 /// hooks, a seeded random source and a save handler that counts requests.
 /// </summary>
 public abstract class ProfileTestBase : IDisposable
@@ -34,6 +34,7 @@ public abstract class ProfileTestBase : IDisposable
     private static void ResetAll()
     {
         PlayerManager.ResetStatics();
+        GiftSpawner.ResetStatics();
         ProfileHooks.ResetStatics();
         SaveRequests.ResetStatics();
     }
