@@ -1,3 +1,5 @@
+using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Run;
 
@@ -15,5 +17,9 @@ public static class GameStatics
         BGameplaySleep.ResetStatics();
         BPauseOverlay.ResetStatics();
         PingSource.ResetStatics();
+        PlayerManager.ResetStatics();
+        GiftSpawner.ResetStatics();
+        ProfileHooks.ResetStatics();
+        SaveRequests.ResetStatics();
     }
 }
