@@ -1,5 +1,7 @@
+using Ravelmark.Battle.Enemies;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
+using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Run;
 
@@ -14,6 +16,8 @@ public static class GameStatics
     public static void ResetAll()
     {
         BCoroutine.ResetStatics();
+        BDifficultyManager.ResetStatics();
+        BGameplayInit.ResetStatics();
         BGameplaySleep.ResetStatics();
         BPauseOverlay.ResetStatics();
         PingSource.ResetStatics();
