@@ -17,9 +17,10 @@ namespace Ravelmark.Battle.Enemies;
 /// </summary>
 public sealed class BDifficultyManager : Component
 {
-    // Ten steps of 0.1 add up to a hair under 1 in single precision; a row position that close below a whole
-    // number counts as that number, so the row still moves on the tenth defeat.
-    private const float RowTolerance = 1e-4f;
+    // Positions are kept to this many decimals after each step. Summed in single precision, thirty steps of 0.1
+    // come to 2.9999993 and a hundred steps of 0.01 to 0.9999993, so without it the row would move one defeat
+    // late from the thirtieth defeat on and the curve would need a 101st defeat to reach its end.
+    private const int PositionDecimals = 4;
 
     private static readonly EnemyType[] Kinds = Utilities.GetValues<EnemyType>();
 
@@ -156,17 +157,18 @@ public sealed class BDifficultyManager : Component
     /// One difficulty step, taken each time the enemy lead dies: the curve position rises by
     /// <see cref="DesignValues.WorldGenerator.DifficultyStep"/> × the debug score multiplier (clamped to 0..1),
     /// the row position by <see cref="DesignValues.WorldGenerator.DifficultyWeightStep"/> (clamped to the rows),
-    /// and the current row is read again. Writes the profile; does not save.
+    /// both kept to four decimals so the steps add up exactly, and the current row is read again. A saved
+    /// position that is not a finite number starts again from 0. Writes the profile; does not save.
     /// </summary>
     public void IncrementDifficulty()
     {
         var curvePosition = ReadSaved(PlayerManager.DifficultyCurveValue, "curve position");
         curvePosition += DesignValues.WorldGenerator.DifficultyStep * ProfileHooks.CurrentScoreModifier;
-        PlayerManager.DifficultyCurveValue = Math.Clamp(curvePosition, 0f, 1f);
+        PlayerManager.DifficultyCurveValue = Math.Clamp(MathF.Round(curvePosition, PositionDecimals), 0f, 1f);
 
         var rowPosition = ReadSaved(PlayerManager.DifficultyWeightIndex, "row position");
         rowPosition += DesignValues.WorldGenerator.DifficultyWeightStep;
-        PlayerManager.DifficultyWeightIndex = Math.Clamp(rowPosition, 0f, difficultyWeights.Length - 1);
+        PlayerManager.DifficultyWeightIndex = Math.Clamp(MathF.Round(rowPosition, PositionDecimals), 0f, difficultyWeights.Length - 1);
 
         RebuildRow();
     }
@@ -178,8 +180,8 @@ public sealed class BDifficultyManager : Component
     internal static void ResetStatics() => Instance = null;
 
     /// <summary>
-    /// The row for a row position: its whole part (a position within a hair below a whole number counts as
-    /// that number), held within 0 .. rows − 1; a position that is not a number gives row 0.
+    /// The row for a row position: its whole part, held within 0 .. rows − 1; a position that is not a number
+    /// gives row 0.
     /// </summary>
     internal static int RowFor(float _rowPosition, int _rowCount)
     {
@@ -194,7 +196,7 @@ public sealed class BDifficultyManager : Component
             return last;
         }
 
-        return (int)MathF.Floor(_rowPosition + RowTolerance);
+        return (int)_rowPosition;
     }
 
     protected override void Awake()
