@@ -27,4 +27,7 @@ public static class Prefs
     public static void DeleteAll() => Store.DeleteAll();
 
     public static void Save() => Store.Save();
+
+    /// <summary>Installs a fresh in-memory store, as at process start.</summary>
+    public static void ResetStatics() => Store = new MemoryPreferenceStore();
 }

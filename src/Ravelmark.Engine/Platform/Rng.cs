@@ -6,12 +6,14 @@ namespace Ravelmark.Engine.Platform;
 /// </summary>
 public static class Rng
 {
-    private static ulong state = 0x9E3779B97F4A7C15UL;
+    private const ulong StartState = 0x9E3779B97F4A7C15UL;
+
+    private static ulong state = StartState;
 
     /// <summary>Restarts the sequence from a seed.</summary>
     public static void Seed(int seed)
     {
-        state = 0x9E3779B97F4A7C15UL ^ ((ulong)(uint)seed * 0xBF58476D1CE4E5B9UL);
+        state = StartState ^ ((ulong)(uint)seed * 0xBF58476D1CE4E5B9UL);
         if (state == 0)
         {
             state = 1;
@@ -24,10 +26,13 @@ public static class Rng
     public static void SeedFromClock() => Seed(Environment.TickCount ^ (int)DateTime.UtcNow.Ticks);
 
     /// <summary>A uniform float in 0..1, both included.</summary>
-    public static float Value => (float)(NextUInt() / (double)uint.MaxValue);
+    public static float Value => UnitFromBits(NextUInt());
 
-    /// <summary>A uniform float from min to max, both included.</summary>
-    public static float Range(float min, float max) => min + ((max - min) * Value);
+    /// <summary>
+    /// A uniform float from min to max, both included (also when min is above max: the draw then runs
+    /// from min down to max).
+    /// </summary>
+    public static float Range(float min, float max) => Lerp(min, max, Value);
 
     /// <summary>A uniform whole number from min (included) to max (excluded); min when max is not above it.</summary>
     public static int Range(int min, int max)
@@ -47,6 +52,29 @@ public static class Rng
         var angle = Range(0f, MathF.Tau);
         var radius = MathF.Sqrt(Value);
         return new System.Numerics.Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
+    }
+
+    /// <summary>Restores the unseeded start state of a fresh process.</summary>
+    public static void ResetStatics() => state = StartState;
+
+    /// <summary>Maps 32 random bits onto 0..1: 0 gives exactly 0, all ones give exactly 1.</summary>
+    internal static float UnitFromBits(uint bits) => (float)(bits / (double)uint.MaxValue);
+
+    /// <summary>
+    /// Interpolates from min to max. t = 1 gives max exactly, which plain <c>min + (max - min) * t</c>
+    /// misses by a rounding step for some bounds; results never leave the bounds.
+    /// </summary>
+    internal static float Lerp(float min, float max, float t)
+    {
+        if (t >= 1f)
+        {
+            return max;
+        }
+
+        var value = min + ((max - min) * t);
+        var low = MathF.Min(min, max);
+        var high = MathF.Max(min, max);
+        return Math.Clamp(value, low, high);
     }
 
     private static uint NextUInt()

@@ -1,0 +1,333 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Ravelmark.Engine.Platform;
+
+/// <summary>
+/// A preference store kept in one JSON file of typed values:
+/// <c>{"key":{"t":"i","v":5},"other":{"t":"f","v":0.5},"name":{"t":"s","v":"text"}}</c>.
+/// The file is read once on construction; changes stay in memory until <see cref="Save"/>.
+/// Saving writes a temporary file beside the store, flushes it to disk and renames it over the old
+/// file, so an interrupted save leaves the previous file whole. A file that cannot be read is kept
+/// aside as <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> and the store starts empty. Main thread only.
+/// </summary>
+public sealed class FilePreferenceStore : IPreferenceStore
+{
+    /// <summary>A store file larger than this is treated as corrupt rather than read.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    /// <summary>Suffix of the temporary file a save writes before renaming it over the store.</summary>
+    public const string TempSuffix = ".tmp";
+
+    private const string TypeMember = "t";
+    private const string ValueMember = "v";
+    private const string IntTag = "i";
+    private const string FloatTag = "f";
+    private const string StringTag = "s";
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 4 };
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+
+    /// <summary>Opens the store at <paramref name="path"/>, reading it when it exists.</summary>
+    public FilePreferenceStore(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        FilePath = Path.GetFullPath(path);
+        Load();
+    }
+
+    /// <summary>Full path of the store file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>The keys currently held, in no particular order.</summary>
+    public IEnumerable<string> Keys => values.Keys;
+
+    /// <summary>
+    /// Called with the temporary file's path after it is flushed and before it replaces the store.
+    /// Tests throw from it to stand in for a crash or a failing disk at the worst moment.
+    /// </summary>
+    internal Action<string>? BeforeReplace { get; set; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    public void SetInt(string key, int value) => values[key] = PreferenceValue.FromInt(value);
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    public void SetFloat(string key, float value) => values[key] = PreferenceValue.FromFloat(value);
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String! : defaultValue;
+
+    public void SetString(string key, string value) => values[key] = PreferenceValue.FromString(value);
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key) => values.Remove(key);
+
+    public void DeleteAll() => values.Clear();
+
+    /// <summary>Writes the store to disk; a failure is logged and leaves the previous file in place.</summary>
+    public void Save() => TrySave();
+
+    /// <summary>
+    /// Writes the store to disk. Returns false after an error line when the write failed; the previous
+    /// file is then untouched and the values in memory are kept, so a later save can still succeed.
+    /// </summary>
+    public bool TrySave()
+    {
+        var tempPath = FilePath + TempSuffix;
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var writer = new Utf8JsonWriter(stream))
+                {
+                    WriteValues(writer);
+                }
+
+                stream.Flush(flushToDisk: true);
+            }
+
+            BeforeReplace?.Invoke(tempPath);
+            File.Move(tempPath, FilePath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"Could not save preferences to {FilePath}: {e.Message}");
+            TryDelete(tempPath);
+            return false;
+        }
+    }
+
+    private static bool TryReadValue(JsonElement entry, out PreferenceValue value)
+    {
+        value = default;
+        if (entry.ValueKind != JsonValueKind.Object
+            || !entry.TryGetProperty(TypeMember, out var tag)
+            || tag.ValueKind != JsonValueKind.String
+            || !entry.TryGetProperty(ValueMember, out var raw))
+        {
+            return false;
+        }
+
+        switch (tag.GetString())
+        {
+            case IntTag:
+                if (raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i))
+                {
+                    value = PreferenceValue.FromInt(i);
+                    return true;
+                }
+
+                return false;
+            case FloatTag:
+                if (TryReadFloat(raw, out var f))
+                {
+                    value = PreferenceValue.FromFloat(f);
+                    return true;
+                }
+
+                return false;
+            case StringTag:
+                if (raw.ValueKind == JsonValueKind.String)
+                {
+                    value = PreferenceValue.FromString(raw.GetString()!);
+                    return true;
+                }
+
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    // JSON numbers cannot hold NaN or the infinities, so those are written as their names.
+    private static bool TryReadFloat(JsonElement raw, out float value)
+    {
+        if (raw.ValueKind == JsonValueKind.Number)
+        {
+            return raw.TryGetSingle(out value) && float.IsFinite(value);
+        }
+
+        value = 0f;
+        if (raw.ValueKind != JsonValueKind.String)
+        {
+            return false;
+        }
+
+        switch (raw.GetString())
+        {
+            case "NaN":
+                value = float.NaN;
+                return true;
+            case "Infinity":
+                value = float.PositiveInfinity;
+                return true;
+            case "-Infinity":
+                value = float.NegativeInfinity;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static void WriteFloat(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            writer.WriteNumber(ValueMember, value);
+        }
+        else if (float.IsNaN(value))
+        {
+            writer.WriteString(ValueMember, "NaN");
+        }
+        else
+        {
+            writer.WriteString(ValueMember, value > 0 ? "Infinity" : "-Infinity");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is harmless: the next save overwrites it and loading ignores it.
+        }
+    }
+
+    private void WriteValues(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        foreach (var (key, value) in values)
+        {
+            writer.WriteStartObject(key);
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int:
+                    writer.WriteString(TypeMember, IntTag);
+                    writer.WriteNumber(ValueMember, value.Int);
+                    break;
+                case PreferenceKind.Float:
+                    writer.WriteString(TypeMember, FloatTag);
+                    WriteFloat(writer, value.Float);
+                    break;
+                default:
+                    writer.WriteString(TypeMember, StringTag);
+                    writer.WriteString(ValueMember, value.String ?? string.Empty);
+                    break;
+            }
+
+            writer.WriteEndObject();
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath))
+            {
+                return;
+            }
+
+            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes)
+            {
+                SetAside($"it is larger than {MaxFileBytes} bytes");
+                return;
+            }
+
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            SetAside(e.Message);
+            return;
+        }
+
+        var problem = Parse(bytes);
+        if (problem != null)
+        {
+            values.Clear();
+            SetAside(problem);
+        }
+    }
+
+    /// <summary>Fills the values from the file's bytes; returns what is wrong with them, or null.</summary>
+    private string? Parse(byte[] bytes)
+    {
+        // A hand-edited file may start with a byte order mark, which the JSON reader refuses.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom))
+        {
+            json = json[Utf8Bom.Length..];
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(json, ReadOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return "its top level is not an object";
+            }
+
+            foreach (var member in document.RootElement.EnumerateObject())
+            {
+                if (!TryReadValue(member.Value, out var value))
+                {
+                    return $"the entry \"{member.Name}\" is malformed";
+                }
+
+                values[member.Name] = value;
+            }
+
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return "it is not valid JSON: " + e.Message;
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var asidePath = FilePath + ".corrupt-" + stamp;
+        for (var n = 2; File.Exists(asidePath); n++)
+        {
+            // Never overwrite an earlier kept-aside file: it may be the only copy of someone's progress.
+            asidePath = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            File.Move(FilePath, asidePath);
+            Log.Warning($"Preference store {FilePath} could not be read ({reason}); kept it as {asidePath} and started a new one.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Warning($"Preference store {FilePath} could not be read ({reason}) nor kept aside ({e.Message}); started a new one.");
+        }
+    }
+}
