@@ -155,7 +155,7 @@ public sealed class SaveLoadManager
             return;
         }
 
-        Install(record);
+        Apply(record);
     }
 
     /// <summary>
@@ -176,7 +176,7 @@ public sealed class SaveLoadManager
             stored = record;
         }
 
-        Install(stored);
+        Apply(stored);
     }
 
     /// <summary>Clears the re-entry guard (process start).</summary>
@@ -208,7 +208,7 @@ public sealed class SaveLoadManager
 
     // Writes the owner values directly (the revive countdown through its plain setter), so
     // installing a record asks for no save of its own.
-    private static void Install(SaveLoadManager record)
+    private static void Apply(SaveLoadManager record)
     {
         if (saveLoadBlocked)
         {
