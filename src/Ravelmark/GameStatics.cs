@@ -1,7 +1,14 @@
+using Ravelmark.Battle.Flow;
+using Ravelmark.Battle.Mods;
+using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Util;
+using Ravelmark.Screens.Front;
 using Ravelmark.Screens.Run;
+using Ravelmark.Services.Ads;
+using Ravelmark.Services.Platform;
+using Ravelmark.Tutorial;
 
 namespace Ravelmark;
 
@@ -13,13 +20,27 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
+        // Runtime services.
         BCoroutine.ResetStatics();
         BGameplaySleep.ResetStatics();
-        BPauseOverlay.ResetStatics();
         PingSource.ResetStatics();
+
+        // Profile and save.
         PlayerManager.ResetStatics();
         GiftSpawner.ResetStatics();
         ProfileHooks.ResetStatics();
         SaveRequests.ResetStatics();
+        SaveLoadManager.ResetStatics();
+
+        // Saved switches of the other subsystems.
+        BAudioManager.ResetStatics();
+        BattleManager.ResetStatics();
+        BIdleEarnMod.ResetStatics();
+        BTutorialManager.ResetStatics();
+        BTitleOverlay.ResetStatics();
+        BPauseOverlay.ResetStatics();
+        BSponsorshipManager.ResetStatics();
+        GameNotifications.ResetStatics();
+        BGameCenterManager.ResetStatics();
     }
 }
