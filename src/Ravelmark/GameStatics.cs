@@ -1,9 +1,16 @@
 using Ravelmark.Battle.Enemies;
+using Ravelmark.Battle.Flow;
+using Ravelmark.Battle.Mods;
+using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.Util;
+using Ravelmark.Screens.Front;
 using Ravelmark.Screens.Run;
+using Ravelmark.Services.Ads;
+using Ravelmark.Services.Platform;
+using Ravelmark.Tutorial;
 
 namespace Ravelmark;
 
@@ -15,15 +22,31 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
+        // Runtime services.
         BCoroutine.ResetStatics();
-        BDifficultyManager.ResetStatics();
-        BGameplayInit.ResetStatics();
         BGameplaySleep.ResetStatics();
-        BPauseOverlay.ResetStatics();
         PingSource.ResetStatics();
+
+        // Profile and save.
         PlayerManager.ResetStatics();
         GiftSpawner.ResetStatics();
         ProfileHooks.ResetStatics();
         SaveRequests.ResetStatics();
+        SaveLoadManager.ResetStatics();
+
+        // Gameplay scene and difficulty.
+        BGameplayInit.ResetStatics();
+        BDifficultyManager.ResetStatics();
+
+        // Saved switches of the other subsystems.
+        BAudioManager.ResetStatics();
+        BattleManager.ResetStatics();
+        BIdleEarnMod.ResetStatics();
+        BTutorialManager.ResetStatics();
+        BTitleOverlay.ResetStatics();
+        BPauseOverlay.ResetStatics();
+        BSponsorshipManager.ResetStatics();
+        GameNotifications.ResetStatics();
+        BGameCenterManager.ResetStatics();
     }
 }
