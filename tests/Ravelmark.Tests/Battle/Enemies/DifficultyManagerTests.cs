@@ -235,6 +235,34 @@ public sealed class DifficultyManagerTests : GameTestBase
         Assert.Equal(1.2f, second.DamageModifier, 5);
     }
 
+    [Fact]
+    public void The_next_save_of_the_profile_carries_the_difficulty_across_a_restart()
+    {
+        var manager = new BDifficultyManager();
+        new GameObject("Difficulty").AddComponent(manager);
+        for (var i = 0; i < 23; i++)
+        {
+            manager.IncrementDifficulty();
+        }
+
+        SaveLoadManager.Save();
+        var store = Prefs.Store;
+        EngineLoop.Reset(forgetContent: true);
+        GameStatics.ResetAll();
+        Prefs.Store = store;
+        Assert.Equal(0f, PlayerManager.DifficultyWeightIndex);
+
+        SaveLoadManager.Load();
+        var reloaded = new BDifficultyManager();
+        new GameObject("Difficulty").AddComponent(reloaded);
+        Frame();
+
+        Assert.Equal(2.3f, PlayerManager.DifficultyWeightIndex);
+        Assert.Equal(0.23f, PlayerManager.DifficultyCurveValue);
+        Assert.Equal(2, reloaded.CurrentRow);
+        Assert.Equal(1f + DifficultyRows.Curve.Evaluate(0.23f), reloaded.DamageModifier);
+    }
+
     [Theory]
     [InlineData(2f, 2, false)]
     [InlineData(2.99f, 2, false)]
