@@ -8,6 +8,8 @@ namespace Ravelmark.Engine.Tweens;
 /// getter and setter, sequences, and control of tweens by target or id. Example, a camera zoom:
 /// <c>DOTween.To(() => camera.Zoom, z => camera.Zoom = z, 1.5f, 0.4f).SetTarget(camera)</c>
 /// (setting the target lets <c>DOTween.Kill(camera)</c> find it and stops it if the camera is destroyed).
+/// The by-target calls reach top-level tweens and sequences only; a tween inside a sequence is reached
+/// through its sequence (give the sequence the target or an id).
 /// </summary>
 public static class DOTween
 {

@@ -40,16 +40,14 @@ internal sealed class PunchTweener : Vector3Tweener
         return wave * (1f - x);
     }
 
-    internal override bool ApplyFrom(bool fromRelative)
+    internal override void ApplyFrom(bool fromRelative)
     {
         Log.Warning("From does not apply to a punch tween.");
-        return true;
     }
 
-    internal override bool ApplyRelative(bool value)
+    internal override void ApplyRelative(bool value)
     {
         Log.Warning("SetRelative does not apply to a punch tween.");
-        return true;
     }
 
     private protected override Vector3 ValueAt(float eased, float linear, int loop) =>

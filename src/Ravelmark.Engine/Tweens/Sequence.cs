@@ -14,7 +14,9 @@ namespace Ravelmark.Engine.Tweens;
 /// fires its own <c>OnComplete</c> each time playback reaches its end. A Restart loop puts every nested tween
 /// back to its start value (latest first) before playing again; a Yoyo loop plays the timeline backwards,
 /// crossing callbacks again on the way. Incremental loops play as Restart. The sequence's ease (Linear unless
-/// set) shapes the whole timeline. When the sequence ends, nested tweens end with it.
+/// set) shapes the whole timeline. When the sequence ends, nested tweens end with it. A nested tween whose
+/// target object is destroyed stops silently while the rest of the timeline plays on. A looping sequence
+/// nested in a Yoyo sequence is replayed from its start when the outer one runs back across its loops.
 /// </para>
 /// </summary>
 public sealed class Sequence : Tween
@@ -114,6 +116,13 @@ public sealed class Sequence : Tween
             return;
         }
 
+        if (loop < currentLoop)
+        {
+            // Only a looping sequence nested in a Yoyo sequence is ever moved back across its own loops:
+            // replay it from its start to the new point.
+            Rewind();
+        }
+
         while (currentLoop < loop)
         {
             if (IsBackward(currentLoop))
@@ -141,14 +150,16 @@ public sealed class Sequence : Tween
             }
         }
 
+        // Within a loop the timeline moves whichever way time mapped through the ease says: backwards in a
+        // Yoyo loop, and also when a parent plays this sequence backwards or an elastic ease swings back.
         var target = TimelineAt(loop, local);
-        if (IsBackward(loop))
+        if (target >= cursor)
         {
-            PlayBackward(cursor, target);
+            PlayForward(cursor, target);
         }
         else
         {
-            PlayForward(cursor, target);
+            PlayBackward(cursor, target);
         }
 
         cursor = target;
@@ -183,16 +194,14 @@ public sealed class Sequence : Tween
         }
     }
 
-    internal override bool ApplyFrom(bool fromRelative)
+    internal override void ApplyFrom(bool fromRelative)
     {
         Log.Warning("From does not apply to a sequence; set it on the nested tweens.");
-        return true;
     }
 
-    internal override bool ApplyRelative(bool value)
+    internal override void ApplyRelative(bool value)
     {
         Log.Warning("SetRelative does not apply to a sequence; set it on the nested tweens.");
-        return true;
     }
 
     private double TimelineAt(int loop, double local)
@@ -266,7 +275,14 @@ public sealed class Sequence : Tween
             }
             else if (item.Tween is { IsActive: true, ReachedEnd: false } tween && to - item.Start - tween.Delay >= -Epsilon)
             {
-                tween.GotoInSequence(to - item.Start);
+                if (tween.IsOwnerAlive)
+                {
+                    tween.GotoInSequence(to - item.Start);
+                }
+                else
+                {
+                    tween.KillSilently();
+                }
             }
 
             if (!IsActive)
@@ -293,7 +309,11 @@ public sealed class Sequence : Tween
                 var local = to - item.Start;
                 var standsAtStart = tween.Elapsed <= 0f && !tween.ReachedEnd;
                 var staysAtEnd = tween.ReachedEnd && local >= tween.SpanInSequence - Epsilon;
-                if (!(standsAtStart && local <= tween.Delay) && !staysAtEnd)
+                if (!tween.IsOwnerAlive)
+                {
+                    tween.KillSilently();
+                }
+                else if (!(standsAtStart && local <= tween.Delay) && !staysAtEnd)
                 {
                     tween.GotoInSequence(local);
                 }

@@ -30,16 +30,14 @@ internal sealed class ShakeTweener : Vector3Tweener
         offsets = BuildOffsets(Duration, strength, vibrato, randomness, fadeOut, singleAxis);
     }
 
-    internal override bool ApplyFrom(bool fromRelative)
+    internal override void ApplyFrom(bool fromRelative)
     {
         Log.Warning("From does not apply to a shake tween.");
-        return true;
     }
 
-    internal override bool ApplyRelative(bool value)
+    internal override void ApplyRelative(bool value)
     {
         Log.Warning("SetRelative does not apply to a shake tween.");
-        return true;
     }
 
     private protected override Vector3 ValueAt(float eased, float linear, int loop)

@@ -19,7 +19,7 @@ namespace Ravelmark.Engine.Tweens;
 /// after every change of value; <c>OnComplete</c> once, when the last loop ends; <c>OnKill</c> once, when
 /// the tween's life ends by completion or kill. A tween whose target object is destroyed stops with no
 /// callbacks at all. A routine can <c>yield return</c> a tween: it resumes in the first routine pass
-/// after the tween completes or is killed.
+/// after the tween completes or is killed (routines run before tweens, so that is the next frame).
 /// </para>
 /// </summary>
 public abstract class Tween : IRoutineWait
@@ -357,11 +357,11 @@ public abstract class Tween : IRoutineWait
     /// <summary>True when loop <paramref name="loop"/> plays backwards.</summary>
     private protected bool IsBackward(int loop) => LoopType == LoopType.Yoyo && (loop & 1) == 1;
 
-    /// <summary>Applies a from-value set-up; false when this kind of tween cannot run backwards from a value.</summary>
-    internal virtual bool ApplyFrom(bool relative) => false;
+    /// <summary>Applies a from-value set-up (kinds that cannot run from a value log a warning).</summary>
+    internal virtual void ApplyFrom(bool relative) => Log.Warning("From does not apply to this tween.");
 
-    /// <summary>Marks the tween as relative; false when this kind of tween has no end value to offset.</summary>
-    internal virtual bool ApplyRelative(bool relative) => false;
+    /// <summary>Marks the tween as relative (kinds with no end value to offset log a warning).</summary>
+    internal virtual void ApplyRelative(bool relative) => Log.Warning("SetRelative does not apply to this tween.");
 
     private void SetPosition(double target, bool forceFinish)
     {

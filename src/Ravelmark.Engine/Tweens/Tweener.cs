@@ -44,18 +44,17 @@ public abstract class Tweener<T> : Tween
     /// <summary>True after <c>From</c>: the tween runs from the given value back to the value it found.</summary>
     public bool IsFrom => fromApplied;
 
-    internal override bool ApplyRelative(bool value)
+    internal override void ApplyRelative(bool value)
     {
         relative = value;
-        return true;
     }
 
-    internal override bool ApplyFrom(bool fromRelative)
+    internal override void ApplyFrom(bool fromRelative)
     {
         if (!IsPristine || fromApplied)
         {
             Log.Warning("From ignored: the tween has already started or is already a from-tween.");
-            return true;
+            return;
         }
 
         var current = getter();
@@ -66,8 +65,6 @@ public abstract class Tweener<T> : Tween
         {
             setter(startValue);
         }
-
-        return true;
     }
 
     /// <summary>The value for eased progress <paramref name="eased"/> (and raw progress <paramref name="linear"/>) in loop <paramref name="loop"/>.</summary>

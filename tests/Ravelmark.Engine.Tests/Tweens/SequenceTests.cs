@@ -195,6 +195,23 @@ public sealed class SequenceTests : TweenTestBase
         Assert.Equal(new[] { "inner@45", "outer@45" }, Journal);
     }
 
+    // Outer: Yoyo twice over an inner sequence that plays a 0.25 s tween 0→1 twice (Restart); 30 frames a way.
+    [Theory]
+    [InlineData(8, 0.5333f)]
+    [InlineData(23, 0.5333f)]
+    [InlineData(30, 1f)]
+    [InlineData(37, 0.5333f)]
+    [InlineData(45, 1f)]
+    [InlineData(52, 0.5333f)]
+    [InlineData(60, 0f)]
+    public void A_looping_sequence_inside_a_yoyo_sequence_follows_the_outer_timeline_both_ways(int frames, float expected)
+    {
+        var inner = DOTween.Sequence().Append(LinearTween(a, 1f, 0.25f)).SetLoops(2, LoopType.Restart);
+        DOTween.Sequence().Append(inner).SetLoops(2, LoopType.Yoyo);
+        Frames(frames);
+        Assert.Equal(expected, a.Value, 3);
+    }
+
     [Fact]
     public void Bad_placements_are_refused_with_a_log_line()
     {
