@@ -1,0 +1,24 @@
+using Ravelmark.Engine.Graphics;
+
+namespace Ravelmark.Engine.Tweens;
+
+/// <summary>Tweens all four channels of a colour (overshooting eases may leave 0..1 on the way).</summary>
+internal sealed class ColorTweener : Tweener<Color>
+{
+    public ColorTweener(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
+        : base(getter, setter, endValue, duration)
+    {
+    }
+
+    private protected override Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B, a.A + b.A);
+
+    private protected override Color Lerp(Color a, Color b, float t)
+    {
+        var s = 1f - t;
+        return new Color(
+            (a.R * s) + (b.R * t),
+            (a.G * s) + (b.G * t),
+            (a.B * s) + (b.B * t),
+            (a.A * s) + (b.A * t));
+    }
+}
