@@ -72,6 +72,7 @@ public static class Program
 
         Console.WriteLine($"engine-synthetic: {timer.MeanMilliseconds:F2} ms/frame rendered (mean of {timer.Count})");
         Console.WriteLine($"engine-synthetic: {timer.Percentile(0.95):F2} ms/frame rendered (95th percentile)");
+        Console.WriteLine($"engine-synthetic: {timer.BytesPerFrame} bytes/frame rendered");
         return 0;
     }
 
@@ -81,8 +82,12 @@ public static class Program
         private readonly List<double> samples = new(WindowFrames);
         private readonly Stopwatch clock = new();
         private int seen;
+        private long allocatedAtStart;
+        private long allocatedAtEnd;
 
         public int Count => samples.Count;
+
+        public long BytesPerFrame => samples.Count == 0 ? 0 : (allocatedAtEnd - allocatedAtStart) / samples.Count;
 
         public double MeanMilliseconds => samples.Count == 0 ? 0 : samples.Average();
 
@@ -100,9 +105,14 @@ public static class Program
         public void AfterFrame()
         {
             seen++;
-            if (seen > warmup)
+            if (seen == warmup)
+            {
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+            else if (seen > warmup)
             {
                 samples.Add(clock.Elapsed.TotalMilliseconds);
+                allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
             }
 
             clock.Restart();
