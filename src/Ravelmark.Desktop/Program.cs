@@ -1,1 +1,112 @@
-namespace Ravelmark.Desktop; public static class Program { public static int Main(string[] args) => 0; }
+using System.Diagnostics;
+using Ravelmark.Engine;
+using Ravelmark.Engine.Platform;
+using Ravelmark.Engine.Raylib.Hosting;
+
+namespace Ravelmark.Desktop;
+
+/// <summary>
+/// The desktop program: reads the command line, opens the data folder (preferences, settings, log),
+/// seeds the random source, starts the game and runs it in a window or headless. Exit codes: 0 after a
+/// normal run, 1 when no window could be opened, 2 for a bad command line.
+/// </summary>
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitNoWindow = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return ExitUsage;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return ExitOk;
+        }
+
+        DataPaths.DataDirOverride = options.DataDir;
+        using var logFile = OpenDataFolder();
+        if (options.Seed is { } seed)
+        {
+            Rng.Seed(seed);
+        }
+        else
+        {
+            Rng.SeedFromClock();
+        }
+
+        if (!GameBootstrap.Start(options.Scene))
+        {
+            Console.Error.WriteLine($"There is no scene named \"{options.Scene}\".");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return ExitUsage;
+        }
+
+        var code = options.Headless ? RunHeadless(options) : RunWindow(options);
+        GameBootstrap.Shutdown();
+        Prefs.Save();
+        return code;
+    }
+
+    private static FileLogSink? OpenDataFolder()
+    {
+        if (!DataPaths.EnsureRoot())
+        {
+            return null;
+        }
+
+        var sink = new FileLogSink(DataPaths.LogPath);
+        Log.AddSink(ConsoleLogSink.Shared);
+        Log.AddSink(sink);
+        Prefs.Store = new FilePreferenceStore(DataPaths.PrefsPath);
+        GameSettings.Current = GameSettings.Load(DataPaths.SettingsPath);
+        return sink;
+    }
+
+    private static int RunWindow(LaunchOptions options)
+    {
+        var host = new RaylibHost(new HostOptions
+        {
+            Fullscreen = options.Fullscreen,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        return host.Run() ? ExitOk : ExitNoWindow;
+    }
+
+    // Fixed 1/60 s steps. With a frame count the run goes as fast as it can; without one it keeps real
+    // time so it does not spin a core while waiting for the game to quit.
+    private static int RunHeadless(LaunchOptions options)
+    {
+        if (options.ScreenshotPath != null)
+        {
+            Console.WriteLine($"Headless run: no screenshot can be taken, so {options.ScreenshotPath} is not written.");
+        }
+
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (!AppServices.QuitRequested && (options.Frames == 0 || frames < options.Frames))
+        {
+            EngineLoop.Step(Time.FixedStep);
+            frames++;
+            if (options.Frames == 0)
+            {
+                var ahead = TimeSpan.FromSeconds(frames * (double)Time.FixedStep) - clock.Elapsed;
+                if (ahead > TimeSpan.Zero)
+                {
+                    Thread.Sleep(ahead);
+                }
+            }
+        }
+
+        Log.Info($"Headless run ended after {frames} frames.");
+        return ExitOk;
+    }
+}

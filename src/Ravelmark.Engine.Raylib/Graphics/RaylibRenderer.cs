@@ -1,0 +1,337 @@
+using System.Numerics;
+using System.Text;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Platform;
+using Ravelmark.Engine.Raylib.Hosting;
+using Raylib_cs;
+using Color = Ravelmark.Engine.Graphics.Color;
+using RColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Ravelmark.Engine.Raylib.Graphics;
+
+/// <summary>
+/// Paints a sorted <see cref="DrawList"/> into the 2048 × 1152 frame texture, then shows that frame
+/// letterboxed in the window. World commands go through the camera of the list, screen commands are in
+/// reference pixels; both are y-up and flipped here. A steady frame allocates nothing.
+/// </summary>
+internal sealed unsafe class RaylibRenderer : IDisposable
+{
+    private const int FrameWidth = (int)Camera.NativeWidth;
+    private const int FrameHeight = (int)Camera.NativeHeight;
+    private const int MaxClipDepth = 32;
+
+    private readonly TextureCache textures = new();
+    private readonly Rect[] clipStack = new Rect[MaxClipDepth];
+    private int[] codepoints = new int[256];
+    private RenderTexture2D frame;
+    private int clipDepth;
+    private int clipOverflow;
+
+    public RaylibRenderer(GameFont font)
+    {
+        Font = font;
+        frame = RL.LoadRenderTexture(FrameWidth, FrameHeight);
+        RL.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(frame.Texture, TextureWrap.Clamp);
+    }
+
+    public GameFont Font { get; }
+
+    /// <summary>Paints <paramref name="list"/> (already sorted) into the frame texture.</summary>
+    public void Render(DrawList list)
+    {
+        RL.BeginTextureMode(frame);
+
+        // Alpha in the frame must stay opaque so the letterboxed copy shows no window colour through it:
+        // colours blend as usual, but alpha accumulates towards 1.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        RL.ClearBackground(ToRaylib(list.ClearColor.WithAlpha(1f)));
+
+        var world = ViewTransform.ForWorld(list.CameraCenter, list.CameraZoom);
+        var screen = ViewTransform.Screen;
+        clipDepth = 0;
+        clipOverflow = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var command = ref list[i];
+            Paint(in command, command.Space == DrawSpace.World ? world : screen);
+        }
+
+        if (clipDepth > 0)
+        {
+            RL.EndScissorMode();
+            clipDepth = 0;
+        }
+
+        RL.EndBlendMode();
+        RL.EndTextureMode();
+    }
+
+    /// <summary>Shows the frame texture in the window, scaled to fit with bars on the spare sides.</summary>
+    public void Present(Letterbox box)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(new RColor(0, 0, 0, 255));
+        var source = new Rectangle(0, 0, FrameWidth, -FrameHeight);
+        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        RL.DrawTexturePro(frame.Texture, source, dest, Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
+        RL.EndDrawing();
+    }
+
+    /// <summary>Writes the last painted frame as a PNG; false (after a log line) when that fails.</summary>
+    public bool SaveFrame(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Error($"Could not create the folder for screenshot {path}: {e.Message}");
+            return false;
+        }
+
+        var image = RL.LoadImageFromTexture(frame.Texture);
+        RL.ImageFlipVertical(ref image);
+        var saved = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (!saved)
+        {
+            Log.Error($"Could not write screenshot {path}.");
+            return false;
+        }
+
+        Log.Info($"Screenshot saved to {path}.");
+        return true;
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        RL.UnloadRenderTexture(frame);
+        frame = default;
+    }
+
+    private static RColor ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private void Paint(in DrawCommand c, ViewTransform view)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Rect:
+                PaintRect(in c, view);
+                break;
+            case DrawKind.RoundedRect:
+                PaintRoundedRect(in c, view);
+                break;
+            case DrawKind.RoundedRectOutline:
+                PaintRoundedOutline(in c, view);
+                break;
+            case DrawKind.VerticalGradient:
+                {
+                    var r = view.ToPixelRect(c.X, c.Y, c.W, c.H);
+                    Shapes.GradientQuad(r, ToRaylib(c.Color), ToRaylib(c.Color), ToRaylib(c.Color2), ToRaylib(c.Color2));
+                    break;
+                }
+
+            case DrawKind.HorizontalGradient:
+                {
+                    var r = view.ToPixelRect(c.X, c.Y, c.W, c.H);
+                    Shapes.GradientQuad(r, ToRaylib(c.Color), ToRaylib(c.Color2), ToRaylib(c.Color), ToRaylib(c.Color2));
+                    break;
+                }
+
+            case DrawKind.Circle:
+                Shapes.Disc(view.ToPixel(c.X, c.Y), MathF.Abs(c.Radius) * view.Scale, ToRaylib(c.Color), ToRaylib(c.Color2));
+                break;
+            case DrawKind.Ring:
+                PaintRing(in c, view);
+                break;
+            case DrawKind.Line:
+                RL.DrawLineEx(view.ToPixel(c.X, c.Y), view.ToPixel(c.W, c.H), MathF.Max(c.Thickness * view.Scale, 1f), ToRaylib(c.Color));
+                break;
+            case DrawKind.Triangle:
+                Shapes.Triangle(view.ToPixel(c.X, c.Y), view.ToPixel(c.W, c.H), view.ToPixel(c.X2, c.Y2), ToRaylib(c.Color));
+                break;
+            case DrawKind.Texture:
+                PaintTexture(in c, view);
+                break;
+            case DrawKind.Text:
+                PaintText(in c, view);
+                break;
+            case DrawKind.PushClip:
+                PushClip(view.ToPixelRect(c.X, c.Y, c.W, c.H));
+                break;
+            case DrawKind.PopClip:
+                PopClip();
+                break;
+        }
+    }
+
+    private static void PaintRect(in DrawCommand c, ViewTransform view)
+    {
+        var center = view.ToPixel(c.X, c.Y);
+        var w = MathF.Abs(c.W) * view.Scale;
+        var h = MathF.Abs(c.H) * view.Scale;
+        var rect = new Rectangle(center.X, center.Y, w, h);
+        RL.DrawRectanglePro(rect, new Vector2(w * 0.5f, h * 0.5f), ViewTransform.ToPixelAngle(c.Rotation), ToRaylib(c.Color));
+    }
+
+    private static void PaintRoundedRect(in DrawCommand c, ViewTransform view)
+    {
+        var r = view.ToPixelRect(c.X, c.Y, c.W, c.H);
+        Shapes.RoundedRect(r, c.Radius * view.Scale, ToRaylib(c.Color));
+    }
+
+    private static void PaintRoundedOutline(in DrawCommand c, ViewTransform view)
+    {
+        var r = view.ToPixelRect(c.X, c.Y, c.W, c.H);
+        Shapes.RoundedOutline(r, c.Radius * view.Scale, c.Thickness * view.Scale, ToRaylib(c.Color));
+    }
+
+    private static void PaintRing(in DrawCommand c, ViewTransform view)
+    {
+        var inner = MathF.Max(0f, c.W * view.Scale);
+        var outer = MathF.Max(0f, c.Radius * view.Scale);
+        if (outer <= inner)
+        {
+            return;
+        }
+
+        // Stored as start = H, end = Rotation, counter-clockwise; Raylib sweeps clockwise in y-down pixels.
+        var start = ViewTransform.ToPixelAngle(c.H);
+        var end = ViewTransform.ToPixelAngle(c.Rotation);
+        RL.DrawRing(view.ToPixel(c.X, c.Y), inner, outer, start, end, Shapes.SegmentsFor(outer), ToRaylib(c.Color));
+    }
+
+    private void PaintTexture(in DrawCommand c, ViewTransform view)
+    {
+        if (c.Texture == null)
+        {
+            return;
+        }
+
+        var handle = textures.Get(c.Texture);
+        var source = new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height);
+        var pivotX = c.PivotX;
+        var pivotY = c.PivotY;
+        var w = c.W * view.Scale;
+        var h = c.H * view.Scale;
+
+        // A negative size mirrors the image about its pivot: flip the source and mirror the pivot.
+        if (w < 0f)
+        {
+            w = -w;
+            source.Width = -source.Width;
+            pivotX = 1f - pivotX;
+        }
+
+        if (h < 0f)
+        {
+            h = -h;
+            source.Height = -source.Height;
+            pivotY = 1f - pivotY;
+        }
+
+        var at = view.ToPixel(c.X, c.Y);
+        var dest = new Rectangle(at.X, at.Y, w, h);
+
+        // The pivot counts from the bottom-left; Raylib's origin counts from the top-left.
+        var origin = new Vector2(pivotX * w, (1f - pivotY) * h);
+        RL.DrawTexturePro(handle, source, dest, origin, ViewTransform.ToPixelAngle(c.Rotation), ToRaylib(c.Color));
+    }
+
+    private void PaintText(in DrawCommand c, ViewTransform view)
+    {
+        if (c.Text == null)
+        {
+            return;
+        }
+
+        var start = Math.Clamp(c.TextStart, 0, c.Text.Length);
+        var length = Math.Clamp(c.TextLength, 0, c.Text.Length - start);
+        var count = ToCodepoints(c.Text.AsSpan(start, length));
+        if (count == 0)
+        {
+            return;
+        }
+
+        var size = c.FontSize * view.Scale;
+        var spacing = Font.Measurer.SpacingFor(size);
+        fixed (int* points = codepoints)
+        {
+            RL.DrawTextCodepoints(Font.Font, points, count, view.ToPixel(c.X, c.Y), size, spacing, ToRaylib(c.Color));
+        }
+    }
+
+    private int ToCodepoints(ReadOnlySpan<char> text)
+    {
+        if (codepoints.Length < text.Length)
+        {
+            codepoints = new int[Math.Max(text.Length, codepoints.Length * 2)];
+        }
+
+        var count = 0;
+        while (!text.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(text, out var rune, out var consumed);
+            text = text[consumed..];
+            codepoints[count++] = rune.Value;
+        }
+
+        return count;
+    }
+
+    private void PushClip(Rect pixels)
+    {
+        if (clipDepth == MaxClipDepth)
+        {
+            // Deeper nesting keeps the innermost clip we hold; the matching pops are counted off first.
+            clipOverflow++;
+            return;
+        }
+
+        var rect = clipDepth > 0 ? Rect.Intersect(clipStack[clipDepth - 1], pixels) : pixels;
+        clipStack[clipDepth++] = rect;
+        ApplyClip(rect);
+    }
+
+    private void PopClip()
+    {
+        if (clipOverflow > 0)
+        {
+            clipOverflow--;
+            return;
+        }
+
+        if (clipDepth == 0)
+        {
+            return;
+        }
+
+        clipDepth--;
+        if (clipDepth > 0)
+        {
+            ApplyClip(clipStack[clipDepth - 1]);
+        }
+        else
+        {
+            RL.EndScissorMode();
+        }
+    }
+
+    private static void ApplyClip(Rect rect)
+    {
+        var x0 = (int)MathF.Floor(rect.X);
+        var y0 = (int)MathF.Floor(rect.Y);
+        var x1 = (int)MathF.Ceiling(rect.XMax);
+        var y1 = (int)MathF.Ceiling(rect.YMax);
+        RL.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}

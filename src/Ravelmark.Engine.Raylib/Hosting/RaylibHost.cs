@@ -1,0 +1,176 @@
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Platform;
+using Ravelmark.Engine.Raylib.Devices;
+using Ravelmark.Engine.Raylib.Graphics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Ravelmark.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Runs the game in a window. Each frame: read the devices into the input snapshot, step the engine with
+/// the measured frame time, collect the draw list, paint it into the 2048 × 1152 frame and show that
+/// letterboxed. Escape is left to the game (Raylib's exit key is cleared); closing the window asks the
+/// game to quit through <see cref="AppServices.Quit"/>, and <see cref="Run"/> returns at the end of that
+/// frame so the caller can run the game's shutdown. F11 toggles full screen.
+/// </summary>
+public sealed class RaylibHost
+{
+    private const int MinWindowWidth = 320;
+    private const int MinWindowHeight = 180;
+
+    private readonly HostOptions options;
+    private readonly List<IHostModule> modules = new();
+    private readonly DrawList drawList = new();
+    private readonly RaylibInputReader input = new();
+    private int timeFrameRate;
+    private int appFrameRate;
+    private int appliedFrameRate = -1;
+
+    public RaylibHost(HostOptions options)
+    {
+        this.options = options;
+    }
+
+    /// <summary>Frames shown since <see cref="Run"/> started.</summary>
+    public int FramesShown { get; private set; }
+
+    /// <summary>Adds a device service; the host disposes it before the window closes.</summary>
+    public void AddModule(IHostModule module) => modules.Add(module);
+
+    /// <summary>
+    /// Opens the window and runs frames until the game quits, the window is closed or
+    /// <see cref="HostOptions.MaxFrames"/> frames were shown; then saves the screenshot if one was asked
+    /// for and closes the window. Returns false (after an error line) when no window could be opened.
+    /// </summary>
+    public bool Run()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("Could not open the game window (is a desktop session running?).");
+            DisposeModules();
+            return false;
+        }
+
+        RL.SetWindowMinSize(MinWindowWidth, MinWindowHeight);
+        RL.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+
+        var font = GameFont.Load();
+        var renderer = new RaylibRenderer(font);
+        TextMetrics.Measurer = font.Measurer;
+        timeFrameRate = Time.TargetFrameRate;
+        appFrameRate = AppServices.TargetFrameRate;
+        ApplyFrameRate(timeFrameRate);
+        try
+        {
+            RunFrames(renderer);
+            if (options.ScreenshotPath != null && FramesShown > 0)
+            {
+                renderer.SaveFrame(options.ScreenshotPath);
+            }
+        }
+        finally
+        {
+            TextMetrics.Measurer = ApproximateTextMeasurer.Shared;
+            DisposeModules();
+            renderer.Dispose();
+            font.Dispose();
+            RL.CloseWindow();
+        }
+
+        return true;
+    }
+
+    private void RunFrames(RaylibRenderer renderer)
+    {
+        FramesShown = 0;
+        while (true)
+        {
+            if (RL.WindowShouldClose())
+            {
+                AppServices.Quit();
+            }
+
+            if (AppServices.QuitRequested || (options.MaxFrames > 0 && FramesShown >= options.MaxFrames))
+            {
+                return;
+            }
+
+            if (RL.IsKeyPressed(KeyboardKey.F11))
+            {
+                RL.ToggleBorderlessWindowed();
+            }
+
+            UpdateFrameRate();
+            ReportWindow();
+            var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+            input.Read(box);
+            EngineLoop.Step(RL.GetFrameTime());
+            EngineLoop.CollectDraw(drawList);
+            renderer.Render(drawList);
+            renderer.Present(box);
+            FramesShown++;
+            for (var i = 0; i < modules.Count; i++)
+            {
+                modules[i].AfterFrame();
+            }
+        }
+    }
+
+    // The frame rate can be set from two places; whichever changed last is honoured.
+    private void UpdateFrameRate()
+    {
+        if (Time.TargetFrameRate != timeFrameRate)
+        {
+            timeFrameRate = Time.TargetFrameRate;
+            ApplyFrameRate(timeFrameRate);
+        }
+        else if (AppServices.TargetFrameRate != appFrameRate)
+        {
+            appFrameRate = AppServices.TargetFrameRate;
+            ApplyFrameRate(appFrameRate);
+        }
+    }
+
+    private void ApplyFrameRate(int rate)
+    {
+        var fps = Math.Max(rate, 0);
+        if (fps != appliedFrameRate)
+        {
+            appliedFrameRate = fps;
+            RL.SetTargetFPS(fps);
+        }
+    }
+
+    private static void ReportWindow()
+    {
+        AppServices.ScreenWidth = RL.GetScreenWidth();
+        AppServices.ScreenHeight = RL.GetScreenHeight();
+        AppServices.Dpi = RL.GetWindowScaleDPI().X * AppServices.DefaultDpi;
+        AppServices.SetPaused(RL.IsWindowMinimized() || !RL.IsWindowFocused());
+    }
+
+    private void DisposeModules()
+    {
+        for (var i = modules.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                modules[i].Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Closing {modules[i].GetType().Name} failed: {e.Message}");
+            }
+        }
+
+        modules.Clear();
+    }
+}

@@ -1,0 +1,38 @@
+using Ravelmark.Content;
+using Ravelmark.Engine;
+
+namespace Ravelmark;
+
+/// <summary>
+/// The game's entry and exit points for a host: register the content and open the first scene, and at
+/// quit destroy every object so the destroy hooks (saving among them) run.
+/// </summary>
+public static class GameBootstrap
+{
+    /// <summary>Registers the content and loads <paramref name="scene"/> (the first scene when null). False when no such scene exists.</summary>
+    public static bool Start(string? scene = null)
+    {
+        ContentRegistry.RegisterAll();
+        var name = scene ?? ContentRegistry.FirstScene;
+        if (!SceneManager.HasScene(name))
+        {
+            return false;
+        }
+
+        SceneManager.LoadScene(name);
+        return true;
+    }
+
+    /// <summary>Destroys every object, kept-across-loads ones included, and lets one empty frame commit it.</summary>
+    public static void Shutdown()
+    {
+        var all = new List<Component>();
+        GameObject.FindObjectsOfType(all, includeInactive: true);
+        for (var i = 0; i < all.Count; i++)
+        {
+            GameObject.Destroy(all[i].GameObject);
+        }
+
+        EngineLoop.Step(0f);
+    }
+}

@@ -1,0 +1,57 @@
+namespace Ravelmark.Desktop.Tests;
+
+/// <summary>The desktop program's flags, checked on the real program in headless runs.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "ravelmark-cli-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir))
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames")]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--seed", "twelve")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--screenshot")]
+    [InlineData("--data-dir", "--headless")]
+    [InlineData("--headless", "--scene", "NoSuchScene")]
+    public void BadCommandLinesPrintUsageAndExitWithTwo(params string[] args)
+    {
+        var run = DesktopProgram.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("Usage: Ravelmark", run.Errors);
+        Assert.DoesNotContain("Usage", run.Output);
+    }
+
+    [Fact]
+    public void HeadlessRunStopsAfterTheFramesAndTakesNoScreenshot()
+    {
+        var shot = Path.Combine(dataDir, "never.png");
+
+        var run = DesktopProgram.Run("--headless", "--frames", "30", "--seed", "3", "--data-dir", dataDir, "--screenshot", shot, "--scene", "Placeholder");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("no screenshot can be taken", run.Output);
+        Assert.False(File.Exists(shot));
+        Assert.Contains("Headless run ended after 30 frames.", File.ReadAllText(Path.Combine(dataDir, "ravelmark.log")));
+    }
+
+    [Fact]
+    public void HelpPrintsUsageAndSucceeds()
+    {
+        var run = DesktopProgram.Run("--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--data-dir DIR", run.Output);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Ravelmark.Desktop.Tests;
+
+/// <summary>Runs the built desktop program as a child process, under Xvfb when there is no display.</summary>
+internal static class DesktopProgram
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(3);
+
+    /// <summary>The repository's root folder (with a trailing separator).</summary>
+    public static string RepositoryRoot => Metadata("RepositoryRoot");
+
+    /// <summary>Whether a window can be opened: a display is set, or xvfb-run can make one.</summary>
+    public static bool CanOpenWindow => HasDisplay || XvfbRun != null;
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private static string? XvfbRun => FindOnPath("xvfb-run");
+
+    /// <summary>Runs the program headless-capable as is (no display wrapper).</summary>
+    public static Result Run(params string[] args) => Start(windowed: false, args);
+
+    /// <summary>Runs the program where it can open a window: on the display, or in a private Xvfb screen.</summary>
+    public static Result RunWindowed(params string[] args) => Start(windowed: true, args);
+
+    private static Result Start(bool windowed, string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
+        {
+            dotnet = "dotnet";
+        }
+
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = RepositoryRoot,
+        };
+
+        if (windowed && !HasDisplay)
+        {
+            start.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed.");
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-s");
+            start.ArgumentList.Add("-screen 0 1280x720x24");
+            start.ArgumentList.Add(dotnet);
+        }
+        else
+        {
+            start.FileName = dotnet;
+        }
+
+        start.ArgumentList.Add(Metadata("DesktopProgram"));
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the program.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(DefaultTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not finish within {DefaultTimeout}.");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string Metadata(string key)
+    {
+        foreach (var attribute in typeof(DesktopProgram).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+        {
+            if (attribute.Key == key && !string.IsNullOrEmpty(attribute.Value))
+            {
+                return attribute.Value;
+            }
+        }
+
+        throw new InvalidOperationException($"The test build did not record {key}.");
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
+        foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+}

@@ -1,0 +1,116 @@
+namespace Ravelmark.Desktop.Tests;
+
+/// <summary>Opens the real window, runs the start scene and checks the saved frame shows the scene.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "ravelmark-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataDir))
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    // A disc of the orbs' size covers about 43,000 pixels of the frame.
+    private const int MinOrbPixels = 20000;
+
+    [WindowFact]
+    public void PlaceholderSceneRendersIntoTheScreenshot()
+    {
+        var shot = Path.Combine(DesktopProgram.RepositoryRoot, "artifacts", "screenshots", "placeholder.png");
+        if (File.Exists(shot))
+        {
+            File.Delete(shot);
+        }
+
+        var run = DesktopProgram.RunWindowed("--frames", "120", "--seed", "7", "--data-dir", dataDir, "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
+        Assert.True(File.Exists(shot), $"No screenshot was written.\n{run.Output}\n{run.Errors}");
+        var image = PngImage.Read(shot);
+        Assert.Equal((2048, 1152), (image.Width, image.Height));
+
+        var colours = new HashSet<int>();
+        var light = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var (r, g, b, a) = image[x, y];
+                Assert.Equal(255, a);
+                colours.Add((r << 16) | (g << 8) | b);
+                if (r > 225 && g > 220 && b > 205)
+                {
+                    light++;
+                }
+            }
+        }
+
+        Assert.True(colours.Count > 500, $"Only {colours.Count} distinct colours: the frame is nearly flat.");
+        Assert.True(light > 2000, $"Only {light} near-white pixels: the title text is missing.");
+
+        // One orb per heroine, filled in her hue (amber, teal, violet): thousands of pixels each, far more
+        // than the thin arcs, bars and names in the same colours.
+        Assert.True(HuePixels(image, 36f) > MinOrbPixels, $"No amber orb ({HuePixels(image, 36f)} amber pixels).");
+        Assert.True(HuePixels(image, 175f) > MinOrbPixels, $"No teal orb ({HuePixels(image, 175f)} teal pixels).");
+        Assert.True(HuePixels(image, 266f) > MinOrbPixels, $"No violet orb ({HuePixels(image, 266f)} violet pixels).");
+
+        // The backdrop is dark at the bottom corners and the title sits in the upper half.
+        Assert.True(Brightness(image[4, image.Height - 4]) < 60);
+        Assert.True(LightRows(image, 0, image.Height / 3) > LightRows(image, image.Height * 2 / 3, image.Height));
+    }
+
+    // Pixels of a saturated, fairly bright colour within 14 degrees of a hue.
+    private static int HuePixels(PngImage image, float hue)
+    {
+        var count = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                var max = Math.Max(r, Math.Max(g, b));
+                var min = Math.Min(r, Math.Min(g, b));
+                if (max < 110 || max - min < 0.35f * max)
+                {
+                    continue;
+                }
+
+                var delta = (float)(max - min);
+                var h = max == r ? 60f * (((g - b) / delta) % 6f)
+                    : max == g ? 60f * (((b - r) / delta) + 2f)
+                    : 60f * (((r - g) / delta) + 4f);
+                h = (h + 360f) % 360f;
+                var gap = Math.Abs(h - hue);
+                if (Math.Min(gap, 360f - gap) <= 14f)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private static int Brightness((byte R, byte G, byte B, byte A) p) => (p.R + p.G + p.B) / 3;
+
+    private static int LightRows(PngImage image, int from, int to)
+    {
+        var rows = 0;
+        for (var y = from; y < to; y++)
+        {
+            for (var x = 0; x < image.Width; x += 4)
+            {
+                if (Brightness(image[x, y]) > 220)
+                {
+                    rows++;
+                    break;
+                }
+            }
+        }
+
+        return rows;
+    }
+}
