@@ -1,0 +1,18 @@
+namespace Ravelmark.Battle.Mods;
+
+/// <summary>The offline earning's saved state.</summary>
+public partial class BIdleEarnMod
+{
+    /// <summary>Gold earned while away and not yet collected.</summary>
+    public static int GearCache;
+
+    /// <summary>When the game was last left, in UTC; the zero date-time when none is stored.</summary>
+    public static DateTime AppPauseTime;
+
+    /// <summary>Restores the saved state to its values at process start.</summary>
+    internal static void ResetStatics()
+    {
+        GearCache = 0;
+        AppPauseTime = default;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Collections.Immutable;
+
+namespace Ravelmark.Foundation.Design;
+
+public static partial class DesignValues
+{
+    /// <summary>The hero slot Zipwick: base stats, combo and stamina rules.</summary>
+    public static class Zipwick
+    {
+        /// <summary>Power of the first attack.</summary>
+        public const float Attack1Power = 1.9f;
+
+        /// <summary>Seconds of cool-down after a full combo.</summary>
+        public const float ComboCooldownTime = 0f;
+
+        /// <summary>Base health, stamina, attack and shield.</summary>
+        public static readonly BaseStats BaseStats = new(1f, 5f, 2f, 4f);
+
+        /// <summary>The three combo steps, in order.</summary>
+        public static readonly ImmutableArray<ComboData> ComboData = ImmutableArray.Create(
+            new ComboData(1, 0f, 0.5f, 0.2f, 0.15f, 2, 0.5f, 1.0f),
+            new ComboData(2, 0f, 0.5f, 0.2f, 0.25f, 1, 0.5f, 1.5f),
+            new ComboData(3, 0f, 0.5f, 0.2f, 0.15f, 1, 0.5f, 2.1f));
+
+        /// <summary>Stamina cost of a hit and refill rules.</summary>
+        public static readonly StaminaData StaminaData = new(3.1f, 0.75f, 3f, 1f);
+    }
+}

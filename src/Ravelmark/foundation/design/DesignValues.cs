@@ -1,0 +1,13 @@
+namespace Ravelmark.Foundation.Design;
+
+/// <summary>
+/// The game's tuning: prices, level gates, timers, odds, fighter stats, world-generation counts,
+/// volumes and mod formulas, grouped in nested classes. Plain numbers are constants; tables,
+/// ranges, durations and records are read-only fields built on first use of their class and
+/// shared by every reader, who never changes them.
+/// </summary>
+public static partial class DesignValues
+{
+    /// <summary>Seconds to wait after a fighter goes down.</summary>
+    public const float PostDeathWaitTime = 0.8f;
+}

@@ -1,0 +1,16 @@
+namespace Ravelmark.Services.Ads;
+
+/// <summary>The sponsorship's saved state.</summary>
+public partial class BSponsorshipManager
+{
+    private const int RoomsAtStart = 20;
+
+    /// <summary>Rooms still to pass before a sponsored gift bot may appear.</summary>
+    public static int RoomsTilCanSeeSponsorshipBot = RoomsAtStart;
+
+    /// <summary>Restores the saved state to its value at process start.</summary>
+    internal static void ResetStatics()
+    {
+        RoomsTilCanSeeSponsorshipBot = RoomsAtStart;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Ravelmark.Services.Platform;
+
+/// <summary>The achievements' saved score flags.</summary>
+public partial class BGameCenterManager
+{
+    /// <summary>A run score of exactly 50 was reached.</summary>
+    public static bool score50Earned;
+
+    /// <summary>A run score of exactly 100 was reached.</summary>
+    public static bool score100Earned;
+
+    /// <summary>Restores the flags to their values at process start.</summary>
+    internal static void ResetStatics()
+    {
+        score50Earned = false;
+        score100Earned = false;
+    }
+}

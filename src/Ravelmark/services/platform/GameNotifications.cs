@@ -1,0 +1,14 @@
+namespace Ravelmark.Services.Platform;
+
+/// <summary>The local notifications' saved setting.</summary>
+public static partial class GameNotifications
+{
+    /// <summary>The player allows reminders.</summary>
+    public static bool AllowNotifications = true;
+
+    /// <summary>Restores the setting to its value at process start.</summary>
+    internal static void ResetStatics()
+    {
+        AllowNotifications = true;
+    }
+}
