@@ -1,3 +1,4 @@
+using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Run;
 
@@ -11,6 +12,7 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
+        BAudioManager.ResetStatics();
         BCoroutine.ResetStatics();
         BGameplaySleep.ResetStatics();
         BPauseOverlay.ResetStatics();
