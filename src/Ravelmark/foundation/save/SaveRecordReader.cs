@@ -1,0 +1,103 @@
+using System.Formats.Nrbf;
+using Ravelmark.Foundation.Profile;
+
+namespace Ravelmark.Foundation.Save;
+
+/// <summary>
+/// Rebuilds a save record from its MS-NRBF stream, accepting only the layouts of <see cref="SaveSchema"/>
+/// and copying every stored member into a new object of the game's own classes. Anything else throws:
+/// <see cref="SaveFormatException"/> for a wrong class or size, or the decoder's own error for a
+/// stream it cannot read or a member of the wrong type.
+/// </summary>
+internal static class SaveRecordReader
+{
+    /// <summary>The record stored in <paramref name="payload"/>.</summary>
+    public static SaveLoadManager Read(byte[] payload)
+    {
+        var root = NrbfRead.DecodeRoot(payload, SaveSchema.Record);
+        var profile = NrbfRead.OptionalClass(root, "playerData", SaveSchema.Profile);
+        var gifts = NrbfRead.OptionalClass(root, "spawnerData", SaveSchema.Gifts);
+        return new SaveLoadManager
+        {
+            playerData = profile is null ? null : ReadProfile(profile),
+            spawnerData = gifts is null ? null : ReadGifts(gifts),
+            inTutorial = root.GetBoolean("inTutorial"),
+            shownCharacterSwap = root.GetBoolean("shownCharacterSwap"),
+            shownTimer = root.GetBoolean("shownTimer"),
+            shownStun = root.GetBoolean("shownStun"),
+            shownCharge = root.GetBoolean("shownCharge"),
+            shownCounter = root.GetBoolean("shownCounter"),
+            battlesSinceStarted = root.GetInt32("battlesSinceStarted"),
+            roomsTIllFirstHeartShard = root.GetInt32("roomsTIllFirstHeartShard"),
+            roundsSinceReviveOpportunity = root.GetInt32("roundsSinceReviveOpportunity"),
+            musicMuted = root.GetBoolean("musicMuted"),
+            sfxMuted = root.GetBoolean("sfxMuted"),
+            hasSeenAgreement = root.GetBoolean("hasSeenAgreement"),
+            roomsTillSeenSponsorshipBot = root.GetInt32("roomsTillSeenSponsorshipBot"),
+            allowNotifications = root.GetBoolean("allowNotifications"),
+            score50Earned = root.GetBoolean("score50Earned"),
+            score100Earned = root.GetBoolean("score100Earned"),
+            appPauseTime = root.GetDateTime("appPauseTime"),
+            idleEarnGoldCache = root.GetInt32("idleEarnGoldCache"),
+        };
+    }
+
+    private static PlayerManager ReadProfile(ClassRecord record) => new()
+    {
+        goldCount = record.GetUInt32("goldCount"),
+        heartShardCount = record.GetUInt32("heartShardCount"),
+        bestScore = record.GetUInt32("bestScore"),
+        globalProgressUnclamped = record.GetUInt32("globalProgressUnclamped"),
+        unlockedGirlIndex = record.GetInt32("unlockedGirlIndex"),
+        unlockedGirls = NrbfLibraryClasses.ReadList<Alien>(
+            NrbfRead.RequiredClass(record, "unlockedGirls", SaveSchema.AlienList)),
+        unlockedVyra = record.GetBoolean("unlockedVyra"),
+        halveskAcquiredStats = ReadStats(NrbfRead.RequiredClass(record, "halveskAcquiredStats", SaveSchema.Stats)),
+        zipwickAcquiredStats = ReadStats(NrbfRead.RequiredClass(record, "zipwickAcquiredStats", SaveSchema.Stats)),
+        brackwellAcquiredStats = ReadStats(NrbfRead.RequiredClass(record, "brackwellAcquiredStats", SaveSchema.Stats)),
+        objectives = ReadObjectives(NrbfRead.RequiredClass(record, "objectives", SaveSchema.Objectives)),
+        xp = record.GetInt32("xp"),
+        powerLevel = record.GetInt32("powerLevel"),
+        promotion = record.GetInt32("promotion"),
+        chipInventory = NrbfLibraryClasses.ReadMap<ChipType>(
+            NrbfRead.RequiredClass(record, "chipInventory", SaveSchema.ChipMap), SaveSchema.ChipPair),
+        unlockedMods = NrbfLibraryClasses.ReadBitArray(
+            NrbfRead.RequiredClass(record, "unlockedMods", NrbfLibraryClasses.BitArray), SaveSchema.ModBits),
+        equippedMod1 = record.GetInt32("equippedMod1"),
+        equippedMod2 = record.GetInt32("equippedMod2"),
+        modUpgrade = NrbfLibraryClasses.ReadMap<ModType>(
+            NrbfRead.RequiredClass(record, "modUpgrade", SaveSchema.ModMap), SaveSchema.ModPair),
+        enemiesDefeated = record.GetInt64("enemiesDefeated"),
+        gearCollected = record.GetInt64("gearCollected"),
+        roundsPlayed = record.GetInt64("roundsPlayed"),
+        difficultyWeightIndex = record.GetSingle("difficultyWeightIndex"),
+        difficultyCurveValue = record.GetSingle("difficultyCurveValue"),
+    };
+
+    private static AcquiredStats ReadStats(ClassRecord record) => new()
+    {
+        health = record.GetInt32("health"),
+        stamina = record.GetInt32("stamina"),
+        attack = record.GetInt32("attack"),
+        shield = record.GetInt32("shield"),
+        auraUnlocked = record.GetBoolean("auraUnlocked"),
+        x2AttackUnlocked = record.GetBoolean("x2AttackUnlocked"),
+        x3AttackUnlocked = record.GetBoolean("x3AttackUnlocked"),
+        unlockedAuras = NrbfLibraryClasses.ReadBitArray(
+            NrbfRead.RequiredClass(record, "unlockedAuras", NrbfLibraryClasses.BitArray), AcquiredStats.AuraCount),
+        EquippedAuraIndex = record.GetInt32("EquippedAuraIndex"),
+    };
+
+    private static ObjectiveManager ReadObjectives(ClassRecord record) => new()
+    {
+        NextNarrativeObjectivePercent = record.GetUInt32("NextNarrativeObjectivePercent"),
+        NextGiftObjectivePercent = record.GetUInt32("NextGiftObjectivePercent"),
+    };
+
+    private static GiftSpawner ReadGifts(ClassRecord record) => new()
+    {
+        TimeSinceLastFreeGift = record.GetDateTime("TimeSinceLastFreeGift"),
+        RoundsSinceLastEarnOppurtunty = record.GetInt32("RoundsSinceLastEarnOppurtunty"),
+        FreeGiftWaitTier = record.GetInt32("FreeGiftWaitTier"),
+    };
+}

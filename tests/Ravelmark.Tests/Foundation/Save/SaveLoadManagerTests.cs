@@ -1,0 +1,339 @@
+using System.Text;
+using Ravelmark.Battle.Flow;
+using Ravelmark.Engine.Platform;
+using Ravelmark.Foundation.Audio;
+using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Save;
+using Ravelmark.Screens.Front;
+using Ravelmark.Services.Ads;
+using Ravelmark.Services.Platform;
+using Ravelmark.Tutorial;
+
+namespace Ravelmark.Tests.Foundation.Save;
+
+public class SaveLoadManagerTests : SaveTestBase
+{
+    [Theory]
+    [MemberData(nameof(RecordFields))]
+    public void Save_then_load_after_a_restart_gives_every_owner_value_back(string field)
+    {
+        SetNonDefault(field);
+        var before = OwnerValues();
+
+        SaveLoadManager.Save();
+        ResetProcess();
+        Prefs.Store = new FilePreferenceStore(StorePath);
+        Assert.NotEqual(before, OwnerValues());
+        SaveLoadManager.Load();
+
+        Assert.Equal(before, OwnerValues());
+        Assert.Equal(0, Warnings());
+    }
+
+    [Fact]
+    public void Save_then_load_in_the_same_process_changes_nothing()
+    {
+        foreach (var field in RecordFieldNames)
+        {
+            SetNonDefault(field);
+        }
+
+        var before = OwnerValues();
+
+        SaveLoadManager.Save();
+        SaveLoadManager.Load();
+
+        Assert.Equal(before, OwnerValues());
+    }
+
+    [Fact]
+    public void A_save_decodes_as_the_record_class_with_its_members_in_order()
+    {
+        PlayerManager.Instance = SampleProfile();
+
+        SaveLoadManager.Save();
+        var root = DecodeStoredSave();
+
+        Assert.Equal("Ravelmark.Foundation.Save.SaveLoadManager", root.TypeName.FullName);
+        Assert.Equal(RecordFieldNames, root.MemberNames);
+        var profile = root.GetClassRecord("playerData")!;
+        Assert.Equal("Ravelmark.Foundation.Profile.PlayerManager", profile.TypeName.FullName);
+        Assert.Equal(
+            new[]
+            {
+                "goldCount", "heartShardCount", "bestScore", "globalProgressUnclamped", "unlockedGirlIndex",
+                "unlockedGirls", "unlockedVyra", "halveskAcquiredStats", "zipwickAcquiredStats",
+                "brackwellAcquiredStats", "objectives", "xp", "powerLevel", "promotion", "chipInventory",
+                "unlockedMods", "equippedMod1", "equippedMod2", "modUpgrade", "enemiesDefeated",
+                "gearCollected", "roundsPlayed", "difficultyWeightIndex", "difficultyCurveValue",
+            },
+            profile.MemberNames);
+        Assert.Equal(
+            new[]
+            {
+                "health", "stamina", "attack", "shield", "auraUnlocked", "x2AttackUnlocked",
+                "x3AttackUnlocked", "unlockedAuras", "EquippedAuraIndex",
+            },
+            profile.GetClassRecord("halveskAcquiredStats")!.MemberNames);
+        Assert.Equal(
+            new[] { "NextNarrativeObjectivePercent", "NextGiftObjectivePercent" },
+            profile.GetClassRecord("objectives")!.MemberNames);
+        Assert.Equal(
+            new[] { "TimeSinceLastFreeGift", "RoundsSinceLastEarnOppurtunty", "FreeGiftWaitTier" },
+            root.GetClassRecord("spawnerData")!.MemberNames);
+        Assert.Equal(1234u, profile.GetUInt32("goldCount"));
+    }
+
+    [Fact]
+    public void Saving_stores_base64_in_chunks_of_a_hundred_and_flushes_to_disk()
+    {
+        SaveLoadManager.Save();
+
+        var text = StoredSaveText();
+        var count = Prefs.GetInt("zq_length");
+        Assert.Equal((text.Length + 99) / 100, count);
+        Assert.Equal(100, Prefs.GetString("zq_chunk_0").Length);
+        Assert.Equal(0, text.Length % 4);
+        var reopened = new FilePreferenceStore(StorePath);
+        Assert.Equal(count, reopened.GetInt("zq_length"));
+        Assert.Equal(Prefs.GetString($"zq_chunk_{count - 1}"), reopened.GetString($"zq_chunk_{count - 1}"));
+    }
+
+    [Fact]
+    public void Loading_ignores_chunks_left_from_a_longer_save()
+    {
+        // A roomy list makes the first save several chunks longer than the second.
+        PlayerManager.Instance = SampleProfile();
+        PlayerManager.Instance.unlockedGirls.Capacity = 200;
+        SaveLoadManager.Save();
+        var longCount = Prefs.GetInt("zq_length");
+        var lastOld = Prefs.GetString($"zq_chunk_{longCount - 1}");
+
+        PlayerManager.ResetStatics();
+        var savedProfile = Describe(PlayerManager.Instance);
+        SaveLoadManager.Save();
+        var shortCount = Prefs.GetInt("zq_length");
+        ResetProcess();
+        PlayerManager.Instance = SampleProfile();
+        SaveLoadManager.Load();
+
+        Assert.True(shortCount < longCount);
+        Assert.Equal(lastOld, Prefs.GetString($"zq_chunk_{longCount - 1}"));
+        Assert.Equal(savedProfile, Describe(PlayerManager.Instance));
+        Assert.Equal(0, Warnings());
+    }
+
+    public static TheoryData<string> DamagedSaves => new()
+    {
+        "not base64",
+        "truncated",
+        "base64 of noise",
+        "no chunks",
+        "count stored as text",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSaves))]
+    public void A_damaged_save_wipes_the_store_and_starts_from_a_new_record(string damage)
+    {
+        SaveLoadManager.Save();
+        var good = StoredSaveText();
+        Prefs.DeleteAll();
+        switch (damage)
+        {
+            case "not base64":
+                StoreSaveText("!!" + good[2..]);
+                break;
+            case "truncated":
+                StoreSaveText(good[..(good.Length / 2 / 4 * 4)]);
+                break;
+            case "base64 of noise":
+                StoreSaveText(Convert.ToBase64String(Encoding.UTF8.GetBytes("nothing like a saved game")));
+                break;
+            case "no chunks":
+                Prefs.SetInt("zq_length", 0);
+                break;
+            case "count stored as text":
+                Prefs.SetString("zq_length", "3");
+                break;
+        }
+
+        Prefs.SetString("PrivacyHTML", "kept by the legal pages");
+        Prefs.SetInt("SomeAdCounter", 5);
+        PlayerManager.Instance = SampleProfile();
+        BTutorialManager.InTutorial = false;
+        BTitleOverlay.HasSeenAgreement = true;
+
+        SaveLoadManager.Load();
+
+        Assert.False(Prefs.HasKey("PrivacyHTML"));
+        Assert.False(Prefs.HasKey("SomeAdCounter"));
+        Assert.True(Prefs.GetInt("zq_length") > 0);
+        AssertFreshState();
+        Assert.Equal(1, Warnings());
+        Assert.True(LogLines.Contains("could not be read"));
+    }
+
+    [Theory]
+    [InlineData("Ravelmark.Foundation.Save.SaveLoadManager", "Ravelmark.Foundation.Save.SaveLoadMangler")]
+    [InlineData("Ravelmark.Foundation.Profile.PlayerManager", "Ravelmark.Foundation.Profile.PlayerMangler")]
+    [InlineData("Ravelmark.Foundation.Profile.AcquiredStats", "Ravelmark.Foundation.Profile.AcquiredState")]
+    [InlineData("System.Collections.BitArray", "System.Collections.BitArrax")]
+    [InlineData("System.Collections.Generic.List`1", "System.Collections.Generic.Lisp`1")]
+    [InlineData("goldCount", "goldCounx")]
+    [InlineData("x2AttackUnlocked", "x2AttackUnlockeD")]
+    public void A_stream_holding_a_class_or_member_the_save_does_not_know_is_a_load_failure(string name, string replacement)
+    {
+        PlayerManager.Instance = SampleProfile();
+        SaveLoadManager.Save();
+        var payload = Convert.FromBase64String(StoredSaveText());
+        StoreSaveText(Convert.ToBase64String(ReplaceAll(payload, name, replacement)));
+        Prefs.SetString("PrivacyHTML", "x");
+
+        SaveLoadManager.Load();
+
+        Assert.False(Prefs.HasKey("PrivacyHTML"));
+        AssertFreshState();
+        Assert.Equal(1, Warnings());
+    }
+
+    [Fact]
+    public void A_first_start_with_nothing_saved_stores_and_installs_a_new_record_without_a_warning()
+    {
+        PlayerManager.Instance = SampleProfile();
+
+        SaveLoadManager.Load();
+
+        AssertFreshState();
+        Assert.True(Prefs.HasKey("zq_length"));
+        Assert.Equal(0, Warnings());
+    }
+
+    [Fact]
+    public void The_default_record_holds_no_profile_and_its_load_installs_a_fresh_one()
+    {
+        var oldProfile = SampleProfile();
+        PlayerManager.Instance = oldProfile;
+        var oldGifts = SampleGifts();
+        GiftSpawner.Instance = oldGifts;
+        BAudioManager.MusicMuted = true;
+        BattleManager.RoundsSinceLastReviveOpportunity = 0;
+        BSponsorshipManager.RoomsTilCanSeeSponsorshipBot = 1;
+        GameNotifications.AllowNotifications = false;
+        Prefs.SetString("TermsHTML", "x");
+
+        SaveLoadManager.SaveDefaultValues();
+
+        Assert.Null(DecodeStoredSave().GetClassRecord("playerData"));
+        Assert.False(Prefs.HasKey("TermsHTML"));
+        Assert.NotSame(oldProfile, PlayerManager.Instance);
+        Assert.NotSame(oldGifts, GiftSpawner.Instance);
+        AssertFreshState();
+        Assert.Equal(Describe(new GiftSpawner()), Describe(GiftSpawner.Instance));
+        Assert.True(BAudioManager.MusicMuted);
+        Assert.False(BAudioManager.SfxMuted);
+    }
+
+    [Fact]
+    public void A_save_asked_for_during_a_save_is_dropped()
+    {
+        var store = new ScriptedPreferenceStore();
+        Prefs.Store = store;
+        var nested = 0;
+        store.DuringFlush = () =>
+        {
+            nested++;
+            BTutorialManager.BattlesSinceStarted = 99;
+            SaveLoadManager.Save();
+            SaveLoadManager.Load();
+        };
+
+        SaveLoadManager.Save();
+
+        Assert.Equal(1, nested);
+        Assert.Equal(1, store.Flushes);
+        Assert.Equal(99, BTutorialManager.BattlesSinceStarted);
+        store.DuringFlush = null;
+        SaveLoadManager.Load();
+        Assert.Equal(0, BTutorialManager.BattlesSinceStarted);
+    }
+
+    [Fact]
+    public void The_guard_is_released_when_a_save_throws()
+    {
+        var store = new ScriptedPreferenceStore { ThrowOnNextStringWrite = true };
+        Prefs.Store = store;
+
+        Assert.Throws<InvalidOperationException>(SaveLoadManager.Save);
+        BTutorialManager.ShownStun = true;
+        SaveLoadManager.Save();
+        BTutorialManager.ShownStun = false;
+        SaveLoadManager.Load();
+
+        Assert.True(BTutorialManager.ShownStun);
+        Assert.Equal(1, store.Flushes);
+    }
+
+    [Fact]
+    public void A_default_record_that_cannot_be_read_back_is_installed_once_without_starting_over_again()
+    {
+        var store = new ScriptedPreferenceStore { DropStrings = true };
+        Prefs.Store = store;
+        store.SetInt("zq_length", 2);
+        PlayerManager.Instance = SampleProfile();
+
+        SaveLoadManager.Load();
+
+        Assert.Equal(1, store.Wipes);
+        AssertFreshState();
+        Assert.Equal(1, Warnings());
+        Assert.Contains(LogLines.Lines, line => line.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Once_installed_the_profile_saves_through_the_save_system()
+    {
+        SaveLoadManager.Install();
+
+        PlayerManager.BestScore = 321;
+        ResetProcess();
+        Prefs.Store = new FilePreferenceStore(StorePath);
+        SaveLoadManager.Load();
+
+        Assert.Equal(321u, PlayerManager.BestScore);
+    }
+
+    private static void AssertFreshState()
+    {
+        Assert.Equal(1, PlayerManager.Instance.powerLevel);
+        Assert.Equal(-1, PlayerManager.Instance.unlockedGirlIndex);
+        Assert.Empty(PlayerManager.Instance.unlockedGirls);
+        Assert.Equal(0u, PlayerManager.Instance.goldCount);
+        Assert.True(BTutorialManager.InTutorial);
+        Assert.Equal(2, BTutorialManager.RoomsTillFirstHeartShard);
+        Assert.Equal(3, BattleManager.RoundsSinceLastReviveOpportunity);
+        Assert.Equal(20, BSponsorshipManager.RoomsTilCanSeeSponsorshipBot);
+        Assert.True(GameNotifications.AllowNotifications);
+        Assert.False(BTitleOverlay.HasSeenAgreement);
+        Assert.False(SaveLoadManager.saveLoadBlocked);
+    }
+
+    // Renames a class or member everywhere in the stream: in its own record and wherever a member
+    // is declared with it. Names of equal length keep every length prefix valid.
+    private static byte[] ReplaceAll(byte[] payload, string name, string replacement)
+    {
+        var from = Encoding.UTF8.GetBytes(name);
+        var to = Encoding.UTF8.GetBytes(replacement);
+        Assert.Equal(from.Length, to.Length);
+        var patched = (byte[])payload.Clone();
+        var found = 0;
+        for (var at = patched.AsSpan().IndexOf(from); at >= 0; at = patched.AsSpan().IndexOf(from))
+        {
+            to.CopyTo(patched, at);
+            found++;
+        }
+
+        Assert.True(found > 0, $"{name} is not in the stream");
+        return patched;
+    }
+}
