@@ -363,7 +363,7 @@ public sealed partial class BAudioManager : Component
         }
 
         applyMute(_type, muted);
-        SaveRequests.Request();
+        SaveLoadManager.Save();
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Ravelmark.Engine;
 using Ravelmark.Engine.Audio;
+using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Save;
 
@@ -7,20 +8,9 @@ namespace Ravelmark.Tests.Foundation.Audio;
 
 public sealed class MuteSwitchTests : GameTestBase
 {
-    private int saves;
-
-    public MuteSwitchTests()
-    {
-        SaveRequests.Handler = () => saves++;
-    }
-
     private static BAudioManager Audio => BAudioManager.Instance;
 
-    public override void Dispose()
-    {
-        SaveRequests.ResetStatics();
-        base.Dispose();
-    }
+    private static bool Saved => Prefs.HasKey(SaveLoadManager.lengthKey);
 
     /// <summary>A music channel, an intro, a one-shot sting, an effect, the ambience and an unmarked source.</summary>
     private static (AudioSource[] Music, AudioSource[] Sfx, AudioSource Unmarked) MakeEverySound()
@@ -45,16 +35,32 @@ public sealed class MuteSwitchTests : GameTestBase
 
         Audio.ToggleMuteSound(type);
         Assert.True(BAudioManager.IsMuted(type));
-        Assert.Equal(1, saves);
+        Assert.True(Saved);
         Assert.All(mine, s => Assert.True(s.Mute));
         Assert.All(other, s => Assert.False(s.Mute));
         Assert.False(unmarked.Mute);
         Assert.True(Audio.CreateAndPlayAudio(TestClips.Seconds(1f), false, 1f, 1f, false, null, type, 0.0).Mute);
 
+        Prefs.DeleteAll();
         Audio.ToggleMuteSound(type);
         Assert.False(BAudioManager.IsMuted(type));
-        Assert.Equal(2, saves);
+        Assert.True(Saved);
         Assert.All(mine, s => Assert.False(s.Mute));
+    }
+
+    [Theory]
+    [InlineData(AudioType.Music)]
+    [InlineData(AudioType.Sfx)]
+    public void A_toggled_switch_is_in_the_saved_game(AudioType type)
+    {
+        Audio.ToggleMuteSound(type);
+        BAudioManager.MusicMuted = false;
+        BAudioManager.SfxMuted = false;
+
+        SaveLoadManager.Load();
+        Assert.True(BAudioManager.IsMuted(type));
+        Assert.Equal(type == AudioType.Music, BAudioManager.MusicMuted);
+        Assert.Equal(type == AudioType.Sfx, BAudioManager.SfxMuted);
     }
 
     [Fact]
@@ -85,7 +91,7 @@ public sealed class MuteSwitchTests : GameTestBase
         Assert.All(sfx, s => Assert.True(s.Mute));
         Assert.True(BAudioManager.SfxMuted);
         Assert.False(BAudioManager.MusicMuted);
-        Assert.Equal(0, saves);
+        Assert.False(Saved);
     }
 
     [Fact]
