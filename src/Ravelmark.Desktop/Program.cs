@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
+using Ravelmark.Engine.Raylib.Audio;
 using Ravelmark.Engine.Raylib.Hosting;
 
 namespace Ravelmark.Desktop;
@@ -78,6 +79,7 @@ public static class Program
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         });
+        host.AddModule(new RaylibAudioModule());
         return host.Run() ? ExitOk : ExitNoWindow;
     }
 

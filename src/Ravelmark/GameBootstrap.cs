@@ -1,5 +1,6 @@
 using Ravelmark.Content;
 using Ravelmark.Engine;
+using Ravelmark.Foundation.Save;
 
 namespace Ravelmark;
 
@@ -12,6 +13,7 @@ public static class GameBootstrap
     /// <summary>Registers the content and loads <paramref name="scene"/> (the first scene when null). False when no such scene exists.</summary>
     public static bool Start(string? scene = null)
     {
+        SaveLoadManager.Install();
         ContentRegistry.RegisterAll();
         var name = scene ?? ContentRegistry.FirstScene;
         if (!SceneManager.HasScene(name))

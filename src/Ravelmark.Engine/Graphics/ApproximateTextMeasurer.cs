@@ -1,8 +1,8 @@
 namespace Ravelmark.Engine.Graphics;
 
 /// <summary>
-/// Deterministic metrics for headless runs: a proportional guess per character class, close enough to the
-/// bundled font for layout to match the window within a few percent.
+/// Deterministic metrics for headless runs: a proportional guess per character class, measured from the
+/// bundled font, so layout matches the window within a few percent.
 /// </summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
@@ -23,11 +23,11 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
 
     private static float Advance(char c) => c switch
     {
-        ' ' => 0.26f,
-        'i' or 'l' or 'j' or '!' or '.' or ',' or ':' or ';' or '\'' or '|' => 0.26f,
-        'm' or 'w' or 'M' or 'W' => 0.82f,
-        >= 'A' and <= 'Z' => 0.64f,
-        >= '0' and <= '9' => 0.56f,
-        _ => 0.52f,
+        ' ' => 0.20f,
+        'i' or 'l' or 'j' or '!' or '.' or ',' or ':' or ';' or '\'' or '|' => 0.20f,
+        'm' or 'w' or 'M' or 'W' => 0.755f,
+        >= 'A' and <= 'Z' => 0.53f,
+        >= '0' and <= '9' => 0.48f,
+        _ => 0.42f,
     };
 }

@@ -1,3 +1,4 @@
+using Ravelmark.Content.Audio;
 using Ravelmark.Engine;
 
 namespace Ravelmark.Content;
@@ -11,6 +12,7 @@ public static class ContentRegistry
     /// <summary>Registers all scenes with the scene manager (again after a reset that forgot them).</summary>
     public static void RegisterAll()
     {
+        GameSounds.Register();
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
     }
 }
