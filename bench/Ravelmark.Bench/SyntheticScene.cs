@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Tweens;
 
 namespace Ravelmark.Bench;
 
@@ -14,8 +15,7 @@ internal static class SyntheticScene
     public const int ObjectCount = 1000;
     public const int RoutineCount = 200;
 
-    // Running tweens belong in this scene too (500 of them) once the tween system is in the engine.
-    public const int TweenCount = 0;
+    public const int TweenCount = 500;
 
     public static void Build()
     {
@@ -50,6 +50,12 @@ internal static class SyntheticScene
             {
                 obj.AddComponent<Pulser>();
                 routines++;
+            }
+
+            // Every other object breathes in scale on an endless back-and-forth tween.
+            if (i % 2 == 0 && i / 2 < TweenCount)
+            {
+                obj.Transform.DOScale(1.25f, 0.5f + (i % 9 * 0.1f)).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             }
         }
     }
