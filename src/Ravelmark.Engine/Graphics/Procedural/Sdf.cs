@@ -21,21 +21,18 @@ public static class Sdf
 
     public static float Circle(Vector2 p, Vector2 center, float radius) => Vector2.Distance(p, center) - radius;
 
-    /// <summary>An ellipse with radii <paramref name="radii"/> (a close approximation, exact on the axes).</summary>
+    /// <summary>An ellipse with radii <paramref name="radii"/> (exact distance, found by bisection).</summary>
     public static float Ellipse(Vector2 p, Vector2 center, Vector2 radii)
     {
-        var rx = MathF.Max(radii.X, 1e-4f);
-        var ry = MathF.Max(radii.Y, 1e-4f);
-        var q = (p - center) / new Vector2(rx, ry);
-        var k = q.Length();
-        if (k <= 1e-6f)
-        {
-            return -MathF.Min(rx, ry);
-        }
+        var rx = (double)MathF.Max(radii.X, 1e-4f);
+        var ry = (double)MathF.Max(radii.Y, 1e-4f);
+        var x = Math.Abs((double)p.X - center.X);
+        var y = Math.Abs((double)p.Y - center.Y);
+        var inside = ((x / rx) * (x / rx)) + ((y / ry) * (y / ry)) < 1.0;
 
-        // Scale the normalised distance by the local radius along the direction to the point.
-        var gradient = new Vector2(q.X / rx, q.Y / ry).Length() / k;
-        return (k - 1f) / MathF.Max(gradient, 1e-6f);
+        // Work with the longer axis first; the distance does not care which axis is which.
+        var distance = rx >= ry ? QuadrantDistance(rx, ry, x, y) : QuadrantDistance(ry, rx, y, x);
+        return (float)(inside ? -distance : distance);
     }
 
     /// <summary>An axis-aligned box of half size <paramref name="half"/>.</summary>
@@ -98,4 +95,79 @@ public static class Sdf
 
     /// <summary>Shape <paramref name="a"/> with shape <paramref name="b"/> cut out.</summary>
     public static float Subtract(float a, float b) => MathF.Max(a, -b);
+
+    /// <summary>
+    /// Distance from (y0, y1) in the first quadrant to the ellipse with semi-axes e0 ≥ e1 > 0: the closest point
+    /// is where a one-parameter family of scaled points crosses the ellipse, which bisection finds reliably.
+    /// </summary>
+    private static double QuadrantDistance(double e0, double e1, double y0, double y1)
+    {
+        if (y1 > 0.0)
+        {
+            if (y0 <= 0.0)
+            {
+                return Math.Abs(y1 - e1);
+            }
+
+            var z0 = y0 / e0;
+            var z1 = y1 / e1;
+            var g = (z0 * z0) + (z1 * z1) - 1.0;
+            if (g == 0.0)
+            {
+                return 0.0;
+            }
+
+            var r0 = (e0 / e1) * (e0 / e1);
+            var s = Root(r0, z0, z1, g);
+            var x0 = r0 * y0 / (s + r0);
+            var x1 = y1 / (s + 1.0);
+            return Math.Sqrt(((x0 - y0) * (x0 - y0)) + ((x1 - y1) * (x1 - y1)));
+        }
+
+        var numerator = e0 * y0;
+        var denominator = (e0 * e0) - (e1 * e1);
+        if (numerator < denominator)
+        {
+            var ratio = numerator / denominator;
+            var x0 = e0 * ratio;
+            var x1 = e1 * Math.Sqrt(1.0 - (ratio * ratio));
+            return Math.Sqrt(((x0 - y0) * (x0 - y0)) + (x1 * x1));
+        }
+
+        return Math.Abs(y0 - e0);
+    }
+
+    private static double Root(double r0, double z0, double z1, double g)
+    {
+        var n0 = r0 * z0;
+        var s0 = z1 - 1.0;
+        var s1 = g < 0.0 ? 0.0 : Math.Sqrt((n0 * n0) + (z1 * z1)) - 1.0;
+        var s = 0.0;
+        for (var i = 0; i < 160; i++)
+        {
+            s = (s0 + s1) * 0.5;
+            if (s == s0 || s == s1)
+            {
+                break;
+            }
+
+            var ratio0 = n0 / (s + r0);
+            var ratio1 = z1 / (s + 1.0);
+            var value = (ratio0 * ratio0) + (ratio1 * ratio1) - 1.0;
+            if (value > 0.0)
+            {
+                s0 = s;
+            }
+            else if (value < 0.0)
+            {
+                s1 = s;
+            }
+            else
+            {
+                break;
+            }
+        }
+
+        return s;
+    }
 }
