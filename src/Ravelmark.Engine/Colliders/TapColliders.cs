@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Ravelmark.Engine.Graphics;
 
 namespace Ravelmark.Engine.Colliders;
@@ -17,6 +18,9 @@ public static class TapColliders
 
     private static readonly List<Collider2D> colliders = new();
     private static readonly TopmostFirst topmostFirst = new();
+
+    // Sorting through an IComparer makes a delegate per call; a cached comparison keeps queries allocation-free.
+    private static readonly Comparison<Collider2D> topmostFirstComparison = topmostFirst.Compare;
     private static bool registered;
 
     /// <summary>
@@ -60,7 +64,7 @@ public static class TapColliders
         var added = results.Count - start;
         if (added > 1)
         {
-            results.Sort(start, added, topmostFirst);
+            CollectionsMarshal.AsSpan(results).Slice(start, added).Sort(topmostFirstComparison);
         }
 
         return added;
