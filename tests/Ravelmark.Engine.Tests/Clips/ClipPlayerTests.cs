@@ -338,4 +338,30 @@ public sealed class ClipPlayerTests : EngineTestBase
         Assert.True(LogLines.Contains("bad duration"));
         Assert.True(LogLines.Contains("outside"));
     }
+
+    [Fact]
+    public void A_pooled_effect_that_hides_itself_at_its_clip_end_can_be_shown_and_played_again()
+    {
+        var effects = new List<ClipPlayer>();
+        for (var i = 0; i < 3; i++)
+        {
+            var effect = MakePlayer();
+            effect.Complete += entry => entry.Player.GameObject.SetActive(false);
+            effects.Add(effect);
+        }
+
+        effects[0].SetAnimation(0, "Next", false);
+        effects[1].SetAnimation(0, "Marks", false);
+        effects[2].SetAnimation(0, "Next", false);
+        Frames(70);
+        Assert.All(effects, e => Assert.False(e.GameObject.ActiveSelf));
+        Assert.Equal(3, fired.Count(n => n.StartsWith("done:", StringComparison.Ordinal)));
+        Assert.Equal(0, ClipSystem.PlayerCount);
+
+        effects[1].GameObject.SetActive(true);
+        effects[1].SetAnimation(0, "Next", false);
+        Frames(30);
+        Assert.Equal(0.5f, effects[1].GetCurrent(0)!.TrackTime, 3);
+        Assert.Equal(1, ClipSystem.PlayerCount);
+    }
 }

@@ -5,7 +5,7 @@ namespace Ravelmark.Engine.Tests.Clips;
 
 public sealed class SpriteAnimatorTests : EngineTestBase
 {
-    private static Sprite[] Frames(int count)
+    private static Sprite[] MakeFrames(int count)
     {
         var sprites = new Sprite[count];
         for (var i = 0; i < count; i++)
@@ -27,7 +27,7 @@ public sealed class SpriteAnimatorTests : EngineTestBase
     [InlineData(true, 1.375f, 3)]
     public void The_frame_shown_is_a_function_of_the_time_played(bool loop, float time, int frame)
     {
-        var clip = new SpriteClip("anim", Frames(4), 8f, loop);
+        var clip = new SpriteClip("anim", MakeFrames(4), 8f, loop);
         Assert.Equal(0.5f, clip.Duration);
         Assert.Equal(frame, clip.FrameAt(time));
     }
@@ -38,7 +38,7 @@ public sealed class SpriteAnimatorTests : EngineTestBase
         var obj = new GameObject("gear-fx");
         var renderer = obj.AddComponent<SpriteRenderer>();
         var animator = obj.AddComponent<SpriteAnimator>();
-        var frames = Frames(4);
+        var frames = MakeFrames(4);
         animator.AddClip(new SpriteClip("anim", frames, 8f));
         var completions = 0;
         animator.Complete += _ => completions++;
@@ -72,7 +72,7 @@ public sealed class SpriteAnimatorTests : EngineTestBase
         var obj = new GameObject("spinner");
         obj.AddComponent<SpriteRenderer>();
         var animator = obj.AddComponent<SpriteAnimator>();
-        animator.AddClip(new SpriteClip("spin", Frames(2), 4f, loop: true));
+        animator.AddClip(new SpriteClip("spin", MakeFrames(2), 4f, loop: true));
         var completions = 0;
         animator.Complete += _ => completions++;
         animator.Play("spin");
