@@ -46,6 +46,7 @@ public sealed class ClipSet
     /// <summary>True when the table has a clip named <paramref name="name"/>.</summary>
     public bool HasClip(string? name) => name != null && byName.ContainsKey(name);
 
+    /// <summary>Looks a clip up by name (exact, case-sensitive).</summary>
     public bool TryGet(string? name, [NotNullWhen(true)] out ClipData? clip)
     {
         if (name == null)

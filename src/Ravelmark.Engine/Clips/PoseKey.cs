@@ -25,5 +25,6 @@ public sealed class PoseKey
     /// <summary>The curve from this key to the next key of each listed part.</summary>
     public PoseEase Ease { get; }
 
+    /// <summary>The poses this key sets, one per part.</summary>
     public IReadOnlyList<PartPose> Parts { get; }
 }

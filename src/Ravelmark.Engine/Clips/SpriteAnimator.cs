@@ -50,6 +50,7 @@ public sealed class SpriteAnimator : Component
         return this;
     }
 
+    /// <summary>True when a clip of that name was added.</summary>
     public bool HasClip(string name) => clips.ContainsKey(name);
 
     /// <summary>The named clip's frame count ÷ frames per second; 0 when missing.</summary>

@@ -90,6 +90,7 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Acceleration in world units per second squared (negative Y falls).</summary>
     public Vector2 Gravity { get; set; }
 
+    /// <summary>How each particle is drawn; its size is the shape's width in world units.</summary>
     public ParticleShape Shape { get; set; } = ParticleShape.SoftDot;
 
     /// <summary>Particles move in the world (true) or ride along with the emitter (false).</summary>

@@ -73,12 +73,15 @@ public sealed class TextureBuilder
         return this;
     }
 
+    /// <summary>A disc of <paramref name="radius"/> pixels.</summary>
     public TextureBuilder FillCircle(Vector2 center, float radius, Paint paint) =>
         Fill(p => Sdf.Circle(p, center, radius), Around(center, new Vector2(radius)), paint);
 
+    /// <summary>A ring of width <paramref name="thickness"/> just inside the circle of <paramref name="radius"/>.</summary>
     public TextureBuilder StrokeCircle(Vector2 center, float radius, float thickness, Paint paint) =>
         Fill(p => Sdf.Outline(Sdf.Circle(p, center, radius - (thickness * 0.5f)), thickness), Around(center, new Vector2(radius)), paint);
 
+    /// <summary>An ellipse with half-widths <paramref name="radii"/> in pixels.</summary>
     public TextureBuilder FillEllipse(Vector2 center, Vector2 radii, Paint paint) =>
         Fill(p => Sdf.Ellipse(p, center, radii), Around(center, radii), paint);
 
