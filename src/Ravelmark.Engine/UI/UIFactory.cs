@@ -279,7 +279,12 @@ public static class UIFactory
     /// spans the viewport's width (vertical lists) or anchored left spanning its height (horizontal ones).
     /// Put rows under <see cref="ScrollRect.Content"/> and size it, e.g. with <see cref="StackVertical"/>.
     /// </summary>
-    public static ScrollRect CreateScrollView(Transform parent, Vector2 size, bool vertical = true, bool horizontal = false, UIStyle? style = null, string name = "Scroll View")
+    public static ScrollRect CreateScrollView(Transform parent, Vector2 size, bool vertical = true, bool horizontal = false, UIStyle? style = null, string name = "Scroll View") =>
+        CreateScrollView<ScrollRect>(parent, size, vertical, horizontal, style, name);
+
+    /// <summary>The same scroll view with a scroll component of the caller's own type.</summary>
+    public static T CreateScrollView<T>(Transform parent, Vector2 size, bool vertical = true, bool horizontal = false, UIStyle? style = null, string name = "Scroll View")
+        where T : ScrollRect, new()
     {
         style ??= UIStyle.Default;
         var rect = CreateElement(name, parent);
@@ -289,7 +294,7 @@ public static class UIFactory
         image.OutlineColor = style.PanelEdge;
         image.OutlineThickness = style.EdgeThickness;
         image.CornerRadius = style.PanelRadius * 0.6f;
-        var scroll = rect.GameObject.AddComponent<ScrollRect>();
+        var scroll = rect.GameObject.AddComponent<T>();
 
         var inset = style.Spacing * 0.75f;
         var viewport = CreateElement("Viewport", rect.Transform);
