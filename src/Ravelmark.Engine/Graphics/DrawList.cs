@@ -11,6 +11,9 @@ public sealed class DrawList
 {
     private static readonly SortComparer comparer = new();
 
+    // Sorting through an IComparer makes a fresh Comparison delegate on every call; a cached one does not.
+    private static readonly Comparison<DrawCommand> comparison = comparer.Compare;
+
     private DrawCommand[] commands = new DrawCommand[1024];
     private DrawSpace space;
     private int layer;
@@ -45,7 +48,7 @@ public sealed class DrawList
         order = sortingOrder;
     }
 
-    public void Sort() => Array.Sort(commands, 0, Count, comparer);
+    public void Sort() => commands.AsSpan(0, Count).Sort(comparison);
 
     public void Rect(Vector2 center, Vector2 size, Color color, float rotation = 0f)
     {
