@@ -16,7 +16,7 @@ namespace Ravelmark.Engine.UI;
 public abstract class TextGraphic : Graphic
 {
     private readonly bool markup;
-    private readonly List<ColorRun> runs = new();
+    private readonly List<ColorRun> runs = new(4);
     private readonly TextLayout layout = new();
     private TextLayout? scratch;
     private string value = string.Empty;

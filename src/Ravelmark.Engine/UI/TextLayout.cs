@@ -13,8 +13,9 @@ internal sealed class TextLayout
     private const string Space = " ";
     private const float Slack = 0.01f;
 
-    private readonly List<TextSegment> segments = new();
-    private readonly List<float> lineWidths = new();
+    // Sized for a typical label up front so a label's first layout (often when it scrolls into view) does not allocate.
+    private readonly List<TextSegment> segments = new(8);
+    private readonly List<float> lineWidths = new(4);
     private string text = string.Empty;
     private List<ColorRun>? runs;
     private float fontSize;
