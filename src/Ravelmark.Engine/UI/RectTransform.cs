@@ -290,7 +290,13 @@ public sealed class RectTransform : Component
 
         var local = Transform.LocalPosition;
         var reference = AnchorReference();
-        if (local.X != lastWritten.X || local.Y != lastWritten.Y)
+        if (float.IsNaN(lastWritten.X) && local.X == 0f && local.Y == 0f)
+        {
+            // A new rectangle starts at anchored position zero, wherever its parent puts that; an object
+            // moved before it got its rectangle keeps that place (the branch below).
+            WriteLocal(anchoredPosition + reference);
+        }
+        else if (local.X != lastWritten.X || local.Y != lastWritten.Y)
         {
             anchoredPosition = new Vector2(local.X - reference.X, local.Y - reference.Y);
             lastWritten = new Vector2(local.X, local.Y);

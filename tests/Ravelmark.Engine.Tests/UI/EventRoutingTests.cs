@@ -33,6 +33,32 @@ public sealed class EventRoutingTests : EngineTestBase
     }
 
     [Fact]
+    public void A_nested_canvas_sorts_on_its_own_and_still_fades_with_the_groups_above_it()
+    {
+        var low = UIFixture.Canvas("Low", 0);
+        var high = UIFixture.Canvas("High", 5);
+        var group = low.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0.5f;
+        UIFixture.Button(high.Transform, Area, "high", clicks);
+        var popup = UIFixture.Box(low.Transform, Area, "popup");
+        var lifted = popup.GameObject.AddComponent<Canvas>();
+        lifted.SortingOrder = 10;
+        popup.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks.Add("popup"));
+
+        UIFixture.Tap(Inside);
+        var list = UIFixture.Draw();
+
+        Assert.Equal(new[] { "popup" }, clicks);
+        var last = list[list.Count - 1];
+        Assert.Equal(10, last.Order);
+        Assert.Equal(0.5f, last.Color.A, 3);
+
+        group.BlocksRaycasts = false;
+        UIFixture.Tap(Inside);
+        Assert.Equal(new[] { "popup", "high" }, clicks);
+    }
+
+    [Fact]
     public void Within_a_canvas_later_siblings_and_children_are_on_top()
     {
         var canvas = UIFixture.Canvas();

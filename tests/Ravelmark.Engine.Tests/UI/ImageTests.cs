@@ -112,6 +112,19 @@ public sealed class ImageTests : EngineTestBase
     }
 
     [Fact]
+    public void Preserve_aspect_fits_the_sprite_inside_the_rect_centred()
+    {
+        var image = Bar(new Rect(100f, 100f, 200f, 200f));
+        image.Sprite = new Sprite(new Texture(40, 20, "wide"));
+        image.PreserveAspect = true;
+        Frame();
+
+        var quad = Assert.Single(UIFixture.Commands(UIFixture.Draw(), DrawKind.Texture));
+
+        Assert.Equal((200f, 200f, 200f, 100f), (quad.X, quad.Y, quad.W, quad.H));
+    }
+
+    [Fact]
     public void The_alpha_hit_threshold_lets_touches_through_the_transparent_part_of_a_sprite()
     {
         var canvas = UIFixture.Canvas();

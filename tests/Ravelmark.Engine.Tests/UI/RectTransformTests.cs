@@ -128,6 +128,27 @@ public sealed class RectTransformTests : EngineTestBase
     }
 
     [Fact]
+    public void A_template_built_without_a_parent_lands_where_its_anchors_say_when_instantiated_under_a_canvas()
+    {
+        var prefab = Resources.Register("UI/Badge", () =>
+        {
+            var root = new GameObject("Badge", active: false);
+            var rect = root.AddComponent<RectTransform>();
+            rect.SizeDelta = new Vector2(80f, 40f);
+            _ = rect.AnchoredPosition;
+            var corner = UIFactory.CreateElement("Corner", root.Transform, active: true);
+            corner.Place(Vector2.One, new Vector2(-5f, -5f), new Vector2(10f, 10f));
+            return root;
+        });
+        var canvas = UIFixture.Canvas();
+
+        var badge = prefab.Instantiate(canvas.Transform).GetComponent<RectTransform>()!;
+
+        AssertRect(new Rect(984f, 556f, 80f, 40f), badge.Rect);
+        AssertRect(new Rect(1049f, 581f, 10f, 10f), badge.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.Rect);
+    }
+
+    [Fact]
     public void Child_bounds_are_the_union_of_every_descendant_in_own_units()
     {
         var canvas = UIFixture.Canvas();
