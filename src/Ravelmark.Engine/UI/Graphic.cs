@@ -15,7 +15,7 @@ public abstract class Graphic : UIBehaviour
     private ColorFade alphaTint = ColorFade.Steady(Color.White);
 
     /// <summary>The graphic's own colour.</summary>
-    public virtual Color Color
+    public Color Color
     {
         get => color;
         set => color = value;

@@ -11,7 +11,7 @@ namespace Ravelmark.Engine.UI;
 /// (down to <see cref="MinFontSize"/>) until the text fits the rectangle.
 /// The display string and its layout are rebuilt only when the text, a setting, the rectangle's width (height,
 /// when auto-sizing) or the installed measurer changes; drawing pushes slices of the cached string and allocates
-/// nothing.
+/// nothing. Scale applies to text; rotation does not.
 /// </summary>
 public abstract class TextGraphic : Graphic
 {
