@@ -4,10 +4,16 @@ using Ravelmark.Engine.UI;
 
 namespace Ravelmark.Engine.Tests.UI;
 
-/// <summary>Layout with the headless measurer: at size 10, "a"/"b"/"c" are 5.2 wide, "m" 8.2, a space 2.6; lines are 12 high.</summary>
+/// <summary>Layout with fixed test metrics: at size 10, "a"/"b"/"c" are 5.2 wide, "m" 8.2, a space 2.6; lines are 12 high.</summary>
 public sealed class TextLayoutTests : EngineTestBase
 {
-    public TextLayoutTests() => TextMetrics.Measurer = ApproximateTextMeasurer.Shared;
+    public TextLayoutTests() => TextMetrics.Measurer = FixedTextMeasurer.Shared;
+
+    public override void Dispose()
+    {
+        TextMetrics.Measurer = ApproximateTextMeasurer.Shared;
+        base.Dispose();
+    }
 
     private static Text Label(string text, Rect rect, float size = 10f)
     {
