@@ -26,6 +26,7 @@ public static class GameStatics
         BCoroutine.ResetStatics();
         BGameplaySleep.ResetStatics();
         PingSource.ResetStatics();
+        Utilities.ResetStatics();
 
         // Profile and save.
         PlayerManager.ResetStatics();
