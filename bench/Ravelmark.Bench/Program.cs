@@ -16,22 +16,47 @@ public static class Program
     private const int WindowFrames = 300;
     private const int WindowWarmupFrames = 30;
 
+    // Each scenario is a scene built in code; headless runs measure all of them in turn.
+    private static readonly (string Name, Action Build)[] Scenarios =
+    {
+        ("engine-synthetic", SyntheticScene.Build),
+        ("ui-and-figures", UiAndFiguresScene.Build),
+    };
+
     public static int Main(string[] args)
     {
-        var window = args.Length == 1 && args[0] == "--window";
-        if (args.Length > 0 && !window)
+        var window = args.Length >= 1 && args[0] == "--window";
+        var scenario = window && args.Length == 2 ? args[1] : Scenarios[0].Name;
+        if ((args.Length > 0 && !window) || args.Length > 2 || Array.FindIndex(Scenarios, s => s.Name == scenario) < 0)
         {
-            Console.Error.WriteLine("Usage: Ravelmark.Bench [--window]");
+            Console.Error.WriteLine("Usage: Ravelmark.Bench [--window [SCENARIO]]  (scenarios: " + string.Join(", ", Scenarios.Select(s => s.Name)) + ")");
             return 2;
         }
 
-        SceneManager.Register("Synthetic", SyntheticScene.Build);
-        SceneManager.LoadScene("Synthetic");
-        Console.WriteLine($"engine-synthetic: {EngineLoop.ObjectCount} objects, {SyntheticScene.RoutineCount} routines, {SyntheticScene.TweenCount} tweens");
-        return window ? RunWindow() : RunHeadless();
+        if (window)
+        {
+            Load(Scenarios[Array.FindIndex(Scenarios, s => s.Name == scenario)]);
+            return RunWindow(scenario);
+        }
+
+        foreach (var entry in Scenarios)
+        {
+            Load(entry);
+            RunHeadless(entry.Name);
+        }
+
+        return 0;
     }
 
-    private static int RunHeadless()
+    private static void Load((string Name, Action Build) scenario)
+    {
+        EngineLoop.Reset(forgetContent: true);
+        SceneManager.Register(scenario.Name, scenario.Build);
+        SceneManager.LoadScene(scenario.Name);
+        Console.WriteLine($"{scenario.Name}: {EngineLoop.ObjectCount} objects, {EngineLoop.RoutineCount} routines");
+    }
+
+    private static void RunHeadless(string name)
     {
         var list = new DrawList();
         for (var i = 0; i < WarmupFrames; i++)
@@ -48,9 +73,8 @@ public static class Program
 
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"engine-synthetic: {MeasuredFrames / clock.Elapsed.TotalSeconds:F0} fps headless");
-        Console.WriteLine($"engine-synthetic: {allocated / MeasuredFrames} bytes/frame");
-        return 0;
+        Console.WriteLine($"{name}: {MeasuredFrames / clock.Elapsed.TotalSeconds:F0} fps headless");
+        Console.WriteLine($"{name}: {allocated / MeasuredFrames} bytes/frame");
     }
 
     private static void Frame(DrawList list)
@@ -59,7 +83,7 @@ public static class Program
         EngineLoop.CollectDraw(list);
     }
 
-    private static int RunWindow()
+    private static int RunWindow(string name)
     {
         Time.TargetFrameRate = 0;
         var timer = new FrameTimer(WindowWarmupFrames);
@@ -70,9 +94,9 @@ public static class Program
             return 1;
         }
 
-        Console.WriteLine($"engine-synthetic: {timer.MeanMilliseconds:F2} ms/frame rendered (mean of {timer.Count})");
-        Console.WriteLine($"engine-synthetic: {timer.Percentile(0.95):F2} ms/frame rendered (95th percentile)");
-        Console.WriteLine($"engine-synthetic: {timer.BytesPerFrame} bytes/frame rendered");
+        Console.WriteLine($"{name}: {timer.MeanMilliseconds:F2} ms/frame rendered (mean of {timer.Count})");
+        Console.WriteLine($"{name}: {timer.Percentile(0.95):F2} ms/frame rendered (95th percentile)");
+        Console.WriteLine($"{name}: {timer.BytesPerFrame} bytes/frame rendered");
         return 0;
     }
 

@@ -9,12 +9,14 @@ namespace Ravelmark.Engine.Graphics;
 /// </summary>
 public sealed class DrawList
 {
-    private static readonly SortComparer comparer = new();
-
-    // Sorting through an IComparer makes a new delegate on every call; a cached one keeps the sort allocation-free.
-    private static readonly Comparison<DrawCommand> comparison = comparer.Compare;
+    // Sort keys pack space (1 bit), layer (7 bits), order (24 bits, offset) and the push index (32 bits), so
+    // one primitive sort orders the frame without moving the large command structs or allocating.
+    private const int OrderBias = 1 << 23;
+    private const int MaxOrder = OrderBias - 1;
 
     private DrawCommand[] commands = new DrawCommand[1024];
+    private ulong[] keys = new ulong[1024];
+    private bool sorted;
     private DrawSpace space;
     private int layer;
     private int order;
@@ -29,12 +31,14 @@ public sealed class DrawList
 
     public Color ClearColor { get; set; } = Color.Black;
 
-    public ref readonly DrawCommand this[int index] => ref commands[index];
+    /// <summary>The command at a position: in paint order once <see cref="Sort"/> ran, else in push order.</summary>
+    public ref readonly DrawCommand this[int index] => ref commands[sorted ? (int)(uint)keys[index] : index];
 
     public void Clear()
     {
         Array.Clear(commands, 0, Count);
         Count = 0;
+        sorted = false;
         space = DrawSpace.World;
         layer = 0;
         order = 0;
@@ -48,7 +52,25 @@ public sealed class DrawList
         order = sortingOrder;
     }
 
-    public void Sort() => commands.AsSpan(0, Count).Sort(comparison);
+    /// <summary>Orders the commands for painting: world before screen, then layer, order and push sequence.</summary>
+    public void Sort()
+    {
+        if (keys.Length < commands.Length)
+        {
+            Array.Resize(ref keys, commands.Length);
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            ref readonly var c = ref commands[i];
+            var layerBits = (ulong)Math.Clamp(c.Layer, 0, 127);
+            var orderBits = (ulong)(Math.Clamp(c.Order, -OrderBias, MaxOrder) + OrderBias);
+            keys[i] = ((ulong)c.Space << 63) | (layerBits << 56) | (orderBits << 32) | (uint)i;
+        }
+
+        Array.Sort(keys, 0, Count);
+        sorted = true;
+    }
 
     public void Rect(Vector2 center, Vector2 size, Color color, float rotation = 0f)
     {
@@ -187,6 +209,7 @@ public sealed class DrawList
             Array.Resize(ref commands, commands.Length * 2);
         }
 
+        sorted = false;
         ref var c = ref commands[Count];
         c = default;
         c.Kind = kind;
@@ -205,28 +228,5 @@ public sealed class DrawList
         c.Y = rect.Y;
         c.W = rect.Width;
         c.H = rect.Height;
-    }
-
-    private sealed class SortComparer : IComparer<DrawCommand>
-    {
-        public int Compare(DrawCommand a, DrawCommand b)
-        {
-            if (a.Space != b.Space)
-            {
-                return a.Space.CompareTo(b.Space);
-            }
-
-            if (a.Layer != b.Layer)
-            {
-                return a.Layer.CompareTo(b.Layer);
-            }
-
-            if (a.Order != b.Order)
-            {
-                return a.Order.CompareTo(b.Order);
-            }
-
-            return a.Sequence.CompareTo(b.Sequence);
-        }
     }
 }

@@ -129,6 +129,12 @@ public static class EngineLoop
         DataPaths.ResetStatics();
         Prefs.ResetStatics();
         Rng.ResetStatics();
+        Colliders.TapColliders.ResetStatics();
+        Clips.ClipSystem.ResetStatics();
+        Particles.ParticleRunner.ResetStatics();
+        Particles.ParticleEmitter.ResetStatics();
+        Tweens.TweenManager.ResetStatics();
+        TextMetrics.Measurer = ApproximateTextMeasurer.Shared;
         for (var i = 0; i < systems.Count; i++)
         {
             systems[i].Reset();
