@@ -1,0 +1,296 @@
+using System.Numerics;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Platform;
+
+namespace Ravelmark.Engine.Clips;
+
+/// <summary>
+/// A figure drawn from parts (body, head, arms, legs, weapon …), each a sprite hung from a parent part. The
+/// <see cref="ClipPlayer"/> on the same object decides the pose: for every track, lowest first, the current
+/// entry's clip, sampled at the entry's <see cref="TrackEntry.AnimationTime"/>, moves the parts it keys; parts
+/// no clip keys keep their rest values. Without a player (or with nothing playing) the figure shows its rest pose.
+/// <see cref="FlipX"/> (or a negative object scale) mirrors the whole figure to face left.
+/// Draws in its renderer's layer and order; its parts keep their own order inside that slot.
+/// </summary>
+public sealed class Figure : Renderer
+{
+    private readonly List<FigurePart> parts = new();
+    private readonly Dictionary<ClipData, int[]> bindings = new();
+    private int[] drawOrder = Array.Empty<int>();
+    private ClipPlayer? player;
+    private int posedVersion = int.MinValue;
+    private ClipData? fixedClip;
+    private float fixedTime;
+
+    /// <summary>Mirrors the figure horizontally about its origin (facing left when its parts face right).</summary>
+    public bool FlipX { get; set; }
+
+    public int PartCount => parts.Count;
+
+    public FigurePart GetPart(int index) => parts[index];
+
+    /// <summary>The clip player that poses this figure: the one on the same object.</summary>
+    public ClipPlayer? Player
+    {
+        get
+        {
+            if (player == null || !player.IsAlive)
+            {
+                player = GetComponent<ClipPlayer>();
+            }
+
+            return player;
+        }
+    }
+
+    /// <summary>
+    /// Adds a part. <paramref name="parent"/> names a part added earlier (null or unknown hangs it from the
+    /// figure's origin; unknown is logged). A name used twice is logged and the first part keeps the name.
+    /// </summary>
+    public FigurePart AddPart(
+        string name, Sprite? sprite, string? parent = null, Vector2 offset = default, float rotation = 0f,
+        Vector2? scale = null, Color? tint = null, int order = 0)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        if (IndexOfPart(name) >= 0)
+        {
+            Log.Warning($"Figure '{GameObject.Name}' already has a part '{name}'; clips will move the first one.");
+        }
+
+        var parentIndex = -1;
+        if (parent != null)
+        {
+            parentIndex = IndexOfPart(parent);
+            if (parentIndex < 0)
+            {
+                Log.Warning($"Figure '{GameObject.Name}': part '{name}' names unknown parent '{parent}'; hung from the origin.");
+            }
+        }
+
+        var part = new FigurePart(name, parts.Count, parentIndex, sprite)
+        {
+            Offset = offset,
+            Rotation = rotation,
+            Scale = scale ?? Vector2.One,
+            Tint = tint ?? Color.White,
+            Order = order,
+        };
+        parts.Add(part);
+        bindings.Clear();
+        drawOrder = new int[parts.Count];
+        posedVersion = int.MinValue;
+        return part;
+    }
+
+    /// <summary>Index of the first part named <paramref name="name"/>, or -1.</summary>
+    public int IndexOfPart(string name)
+    {
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (string.Equals(parts[i].Name, name, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The first part named <paramref name="name"/>, or null.</summary>
+    public FigurePart? FindPart(string name)
+    {
+        var index = IndexOfPart(name);
+        return index < 0 ? null : parts[index];
+    }
+
+    /// <summary>
+    /// Shows <paramref name="clip"/> at <paramref name="time"/> in place of the player's tracks (for tools and
+    /// tests); null goes back to following the player.
+    /// </summary>
+    public void ShowClipAt(ClipData? clip, float time)
+    {
+        fixedClip = clip;
+        fixedTime = time;
+        posedVersion = int.MinValue;
+        ApplyPose();
+    }
+
+    /// <summary>Sets every part's <see cref="FigurePart.Pose"/> from the current clips and places the parts in the world.</summary>
+    public void ApplyPose()
+    {
+        var source = Player;
+        var version = source?.Version ?? 0;
+        if (fixedClip != null || version != posedVersion)
+        {
+            posedVersion = version;
+            for (var i = 0; i < parts.Count; i++)
+            {
+                parts[i].Pose = PartPose.Rest(parts[i].Name);
+            }
+
+            if (fixedClip != null)
+            {
+                PoseFrom(fixedClip, fixedTime);
+            }
+            else if (source != null)
+            {
+                for (var track = 0; track < ClipPlayer.MaxTracks; track++)
+                {
+                    var entry = source.GetCurrent(track);
+                    if (entry != null)
+                    {
+                        PoseFrom(entry.Animation, entry.AnimationTime);
+                    }
+                }
+            }
+        }
+
+        PlaceParts();
+    }
+
+    /// <inheritdoc />
+    public override Rect Bounds
+    {
+        get
+        {
+            ApplyPose();
+            var p = Transform.Position;
+            var any = false;
+            var bounds = new Rect(p.X, p.Y, 0f, 0f);
+            for (var i = 0; i < parts.Count; i++)
+            {
+                var part = parts[i];
+                var sprite = part.Sprite;
+                if (sprite == null || !part.Visible || part.WorldScale.X == 0f || part.WorldScale.Y == 0f)
+                {
+                    continue;
+                }
+
+                var size = sprite.Size * part.WorldScale;
+                var min = -part.Pivot * size;
+                var box = SpriteQuad.RotatedBounds(min, min + size, part.WorldPosition, part.WorldRotation);
+                bounds = any ? Rect.Union(bounds, box) : box;
+                any = true;
+            }
+
+            return bounds;
+        }
+    }
+
+    /// <inheritdoc />
+    public override void Draw(DrawList list)
+    {
+        if (parts.Count == 0)
+        {
+            return;
+        }
+
+        ApplyPose();
+        SortDrawOrder();
+        ApplySort(list);
+        var tint = Color;
+        var fill = FillAmount;
+        for (var k = 0; k < drawOrder.Length; k++)
+        {
+            var part = parts[drawOrder[k]];
+            var sprite = part.Sprite;
+            if (sprite == null || !part.Visible)
+            {
+                continue;
+            }
+
+            var color = part.Tint * tint;
+            color = color.WithAlpha(color.A * Math.Clamp(part.Pose.Alpha, 0f, 1f));
+            if (color.A <= 0f)
+            {
+                continue;
+            }
+
+            SpriteQuad.Push(list, sprite.Texture, sprite.Source, sprite.Size, part.Pivot, part.WorldPosition, part.WorldScale, part.WorldRotation, color);
+            if (fill > 0f)
+            {
+                SpriteQuad.Push(
+                    list, Silhouettes.Get(sprite.Texture), sprite.Source, sprite.Size, part.Pivot, part.WorldPosition,
+                    part.WorldScale, part.WorldRotation, Color.White.WithAlpha(fill * color.A));
+            }
+        }
+    }
+
+    private void PoseFrom(ClipData clip, float time)
+    {
+        if (!bindings.TryGetValue(clip, out var binding))
+        {
+            binding = new int[parts.Count];
+            for (var i = 0; i < binding.Length; i++)
+            {
+                binding[i] = clip.FindTimeline(parts[i].Name);
+            }
+
+            bindings[clip] = binding;
+        }
+
+        for (var i = 0; i < binding.Length; i++)
+        {
+            if (binding[i] >= 0)
+            {
+                parts[i].Pose = clip.SampleTimeline(binding[i], time);
+            }
+        }
+    }
+
+    private void PlaceParts()
+    {
+        var position = Transform.Position;
+        var scale = Transform.LossyScale;
+        var root = Matrix3x2.CreateScale(FlipX ? -scale.X : scale.X, scale.Y) *
+                   Matrix3x2.CreateRotation(Transform.Rotation * (MathF.PI / 180f)) *
+                   Matrix3x2.CreateTranslation(position.X, position.Y);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var pose = part.Pose;
+            var local = Matrix3x2.CreateScale(part.Scale * pose.Scale) *
+                        Matrix3x2.CreateRotation((part.Rotation + pose.Rotation) * (MathF.PI / 180f)) *
+                        Matrix3x2.CreateTranslation(part.Offset + pose.Offset);
+            var world = local * (part.ParentIndex >= 0 ? parts[part.ParentIndex].World : root);
+            part.World = world;
+
+            // Read rotation and vertical scale from the part's y axis; a mirror then shows as a negative x scale.
+            var yAxis = new Vector2(world.M21, world.M22);
+            var scaleY = yAxis.Length();
+            if (scaleY <= 0f)
+            {
+                part.WorldScale = Vector2.Zero;
+                part.WorldRotation = 0f;
+                continue;
+            }
+
+            var determinant = (world.M11 * world.M22) - (world.M12 * world.M21);
+            part.WorldScale = new Vector2(determinant / scaleY, scaleY);
+            part.WorldRotation = MathF.Atan2(-world.M21, world.M22) * (180f / MathF.PI);
+        }
+    }
+
+    private void SortDrawOrder()
+    {
+        for (var i = 0; i < drawOrder.Length; i++)
+        {
+            drawOrder[i] = i;
+        }
+
+        // Insertion sort: stable, and the list is tiny and usually already in order.
+        for (var i = 1; i < drawOrder.Length; i++)
+        {
+            var current = drawOrder[i];
+            var order = parts[current].Order;
+            var j = i - 1;
+            while (j >= 0 && parts[drawOrder[j]].Order > order)
+            {
+                drawOrder[j + 1] = drawOrder[j];
+                j--;
+            }
+
+            drawOrder[j + 1] = current;
+        }
+    }
+}
