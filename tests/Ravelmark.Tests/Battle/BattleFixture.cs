@@ -76,7 +76,9 @@ internal sealed class BattleFixture : IDisposable
 
     public TestEnemy SpawnEnemy()
     {
-        var enemy = new GameObject("Enemy").AddComponent<TestEnemy>();
+        var body = new GameObject("Enemy");
+        TestFigures.Add(body);
+        var enemy = body.AddComponent<TestEnemy>();
         Map.CurrentRoom!.Enemies.Add(enemy);
         return enemy;
     }
@@ -129,7 +131,9 @@ internal sealed class BattleFixture : IDisposable
 
     private TestHeroine SpawnHeroine(Alien slot)
     {
-        var heroine = new GameObject("Heroine").AddComponent<TestHeroine>();
+        var body = new GameObject("Heroine");
+        TestFigures.Add(body);
+        var heroine = body.AddComponent<TestHeroine>();
         heroine.Slot = slot;
         return heroine;
     }

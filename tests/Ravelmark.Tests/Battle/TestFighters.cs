@@ -125,6 +125,12 @@ internal sealed class TestEnemy : BEnemyAgent
         set => superArmor = value;
     }
 
+    public float TelegraphTime { get; set; }
+
+    public void Telegraph(float percent, float total) => sendTelegraphUpdate(percent, total);
+
+    public void RunTelegraph() => StartRoutine(telegraphTillPerfectBlockWindow());
+
     protected override float baseHealthStat => BaseHealth;
 
     protected override float baseStaminaStat => BaseStamina;
@@ -137,7 +143,7 @@ internal sealed class TestEnemy : BEnemyAgent
 
     protected override float attackCooldownTime => 0f;
 
-    protected override float telegraphTime => 0f;
+    protected override float telegraphTime => TelegraphTime;
 
     protected override void Start()
     {

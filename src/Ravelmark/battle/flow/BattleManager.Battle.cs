@@ -5,6 +5,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Tutorial;
 using Ravelmark.World.Navigation;
@@ -101,6 +102,7 @@ public static partial class BattleManager
             HandleDefeatEnemy?.Invoke(enemy);
         }
 
+        BDifficultyManager.Instance?.IncrementDifficulty();
         EndBattle(false);
     }
 
@@ -215,6 +217,7 @@ public static partial class BattleManager
 
     private static void winBattle(BPlayerAgent? player)
     {
+        BGameplayInit.EasyEnemies--;
         var tutorial = BTutorialManager.Instance;
         if (tutorial != null && tutorial.RoomsSinceLooted > 0)
         {

@@ -1,7 +1,9 @@
 using System.Collections;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Platform;
+using Ravelmark.Engine.Tweens;
 using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Util;
@@ -12,6 +14,8 @@ namespace Ravelmark.Battle.Flow;
 
 public static partial class BattleManager
 {
+    private const float SwapBlinkTime = 0.1f;
+
     /// <summary>
     /// The player asks for another heroine during a battle: the state goes to <see cref="GameState.Limbo"/>
     /// and is locked, the character pick opens, and the heroine picked fights at once, without the lead-in.
@@ -114,9 +118,33 @@ public static partial class BattleManager
         GarbageCollection.Collect();
     }
 
-    private static object? startBlink(BPlayerAgent? fighter) => null;
-
-    private static void stopBlink(object? blink)
+    // Every renderer under the outgoing heroine fades in and out every 0.1 s until the swap takes her away.
+    private static List<Renderer> startBlink(BPlayerAgent? fighter)
     {
+        var renderers = new List<Renderer>();
+        fighter?.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            DOTween.ToAlpha(() => renderer.Color, c => renderer.Color = c, 0f, SwapBlinkTime)
+                .SetEase(Ease.Linear)
+                .SetLoops(-1, LoopType.Yoyo)
+                .SetTarget(renderer);
+        }
+
+        return renderers;
+    }
+
+    private static void stopBlink(List<Renderer> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            DOTween.Kill(renderer, complete: true);
+            if (renderer.IsAlive)
+            {
+                renderer.Color = renderer.Color.WithAlpha(0f);
+            }
+        }
     }
 }
