@@ -1,3 +1,4 @@
+using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;
@@ -27,6 +28,8 @@ internal sealed class BattleFixture : IDisposable
         Map = new GameObject("Map").AddComponent<BWorldMapDragger>();
         Map.CurrentRoom = new RoomNode();
         Party = new GameObject("Party").AddComponent<BPlayerNavParty>();
+        Difficulty = new GameObject("Difficulty").AddComponent<BDifficultyManager>();
+        Pick = new GameObject("Pick").AddComponent<BGirlSelectOverlay>();
 
         if (heroines.Length == 0)
         {
@@ -48,6 +51,7 @@ internal sealed class BattleFixture : IDisposable
         Enemy = SpawnEnemy();
         PlayerManager.HandleCharacterChange += swapFigure;
         EngineLoop.Step(Time.FixedStep);
+        Pick.GameObject.SetActive(false);
         BattleManager.StartNavigation();
     }
 
@@ -58,6 +62,11 @@ internal sealed class BattleFixture : IDisposable
     public BWorldMapDragger Map { get; }
 
     public BPlayerNavParty Party { get; }
+
+    public BDifficultyManager Difficulty { get; }
+
+    /// <summary>The character pick, hidden until something opens it.</summary>
+    public BGirlSelectOverlay Pick { get; }
 
     public TestHeroine Heroine { get; private set; }
 
