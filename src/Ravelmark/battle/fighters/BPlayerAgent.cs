@@ -34,7 +34,7 @@ public abstract partial class BPlayerAgent : BAgent
         safePlayClip("Idle", string.Empty, 1f);
         OnAttackReleased();
         OnBlockReleased();
-        BCoroutine.WaitAndPerform(EnableBattleButtons, ReviveButtonsDelay);
+        BCoroutine.WaitAndPerform(enableBattleButtons, ReviveButtonsDelay);
     }
 
     /// <summary>The base death; when she is the battle's heroine lead, the referee learns of it; then a faint line.</summary>
@@ -49,7 +49,7 @@ public abstract partial class BPlayerAgent : BAgent
         playRandomSound(effectsData?.FaintVOClips, 1f, 1f);
     }
 
-    private static void EnableBattleButtons()
+    private static void enableBattleButtons()
     {
         var hud = BPlayerInput.Instance;
         if (hud != null)
