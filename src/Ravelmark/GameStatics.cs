@@ -29,6 +29,7 @@ public static class GameStatics
         BCoroutine.ResetStatics();
         BGameplaySleep.ResetStatics();
         PingSource.ResetStatics();
+        Utilities.ResetStatics();
 
         // Profile and save.
         PlayerManager.ResetStatics();
@@ -63,6 +64,5 @@ public static class GameStatics
         BWorldMapDragger.ResetStatics();
         BPlayerNavParty.ResetStatics();
         FreewheelManager.ResetStatics();
-        Utilities.ResetStatics();
     }
 }

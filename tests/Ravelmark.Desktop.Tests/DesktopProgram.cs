@@ -24,7 +24,28 @@ internal static class DesktopProgram
     /// <summary>Runs the program where it can open a window: on the display, or in a private Xvfb screen.</summary>
     public static Result RunWindowed(params string[] args) => Start(windowed: true, args);
 
-    private static Result Start(bool windowed, string[] args)
+    /// <summary>Runs the window-fixture program (test-only scenes) where it can open a window.</summary>
+    public static Result RunFixtureWindowed(params string[] args) => Start(windowed: true, args, "FixtureProgram");
+
+    /// <summary>Runs a fixture scene for some frames and returns the decoded screenshot saved under artifacts/screenshots.</summary>
+    public static PngImage ShootFixture(string scene, string fileName, int frames = 120)
+    {
+        var shot = Path.Combine(RepositoryRoot, "artifacts", "screenshots", fileName);
+        if (File.Exists(shot))
+        {
+            File.Delete(shot);
+        }
+
+        var run = RunFixtureWindowed("--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+        if (run.ExitCode != 0 || !File.Exists(shot))
+        {
+            throw new InvalidOperationException($"Fixture '{scene}' failed (exit {run.ExitCode}).\n{run.Output}\n{run.Errors}");
+        }
+
+        return PngImage.Read(shot);
+    }
+
+    private static Result Start(bool windowed, string[] args, string program = "DesktopProgram")
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
@@ -53,7 +74,7 @@ internal static class DesktopProgram
             start.FileName = dotnet;
         }
 
-        start.ArgumentList.Add(Metadata("DesktopProgram"));
+        start.ArgumentList.Add(Metadata(program));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -23,11 +23,13 @@ public static class TapColliders
     private static readonly Comparison<Collider2D> topmostFirstComparison = topmostFirst.Compare;
     private static bool registered;
 
+    private static readonly Func<Vector2, bool> uiBlocks = UI.EventSystem.IsPointerOverUI;
+
     /// <summary>
     /// Answers whether a UI element covers a screen point (screen units, origin bottom-left); a covered point
-    /// never reaches a collider. Unset means nothing blocks.
+    /// never reaches a collider. The UI's own raycast by default; unset means nothing blocks.
     /// </summary>
-    public static Func<Vector2, bool>? IsBlockedByUI { get; set; }
+    public static Func<Vector2, bool>? IsBlockedByUI { get; set; } = uiBlocks;
 
     /// <summary>Colliders currently active and enabled.</summary>
     public static int Count => colliders.Count;
@@ -85,11 +87,11 @@ public static class TapColliders
         return camera == null ? null : OverlapPoint(camera.ScreenToWorldPoint(screenPoint));
     }
 
-    /// <summary>Forgets every collider and the UI hook.</summary>
+    /// <summary>Forgets every collider and restores the UI check.</summary>
     internal static void ResetStatics()
     {
         colliders.Clear();
-        IsBlockedByUI = null;
+        IsBlockedByUI = uiBlocks;
         TapDetector.Instance.Reset();
     }
 

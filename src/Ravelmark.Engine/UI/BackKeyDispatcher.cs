@@ -1,0 +1,104 @@
+using Ravelmark.Engine.Platform;
+
+namespace Ravelmark.Engine.UI;
+
+/// <summary>
+/// Delivers each back-key press to exactly one overlay: the topmost enabled listener, by highest
+/// <see cref="IBackKeyListener.BackSortingOrder"/> and then the one enabled (registered) most recently. If that
+/// listener is disarmed the press does nothing; it never falls through to a listener below, so one press never
+/// acts on two screens. The event system dispatches in the input phase of each frame the key goes down.
+/// A listener that is a component counts only while it is active and enabled.
+/// </summary>
+public static class BackKeyDispatcher
+{
+    private static readonly List<(IBackKeyListener Listener, long Sequence)> listeners = new();
+    private static long sequence;
+
+    /// <summary>Registered listeners (enabled overlays).</summary>
+    public static int Count => listeners.Count;
+
+    /// <summary>The listener the next press would go to (armed or not), or null.</summary>
+    public static IBackKeyListener? Topmost
+    {
+        get
+        {
+            IBackKeyListener? best = null;
+            var bestOrder = 0;
+            var bestSequence = long.MinValue;
+            for (var i = listeners.Count - 1; i >= 0; i--)
+            {
+                var (listener, seq) = listeners[i];
+                if (listener is Component component && !component.IsActiveAndEnabled)
+                {
+                    if (!component.IsAlive)
+                    {
+                        listeners.RemoveAt(i);
+                    }
+
+                    continue;
+                }
+
+                var order = listener.BackSortingOrder;
+                if (best == null || order > bestOrder || (order == bestOrder && seq > bestSequence))
+                {
+                    best = listener;
+                    bestOrder = order;
+                    bestSequence = seq;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    /// <summary>Registers a listener as enabled now; registering again counts as enabled again (most recent).</summary>
+    public static void Register(IBackKeyListener listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        EventSystem.Ensure();
+        Remove(listener);
+        listeners.Add((listener, ++sequence));
+    }
+
+    public static void Unregister(IBackKeyListener listener) => Remove(listener);
+
+    /// <summary>Delivers one back press now; true when an armed listener took it.</summary>
+    public static bool Dispatch()
+    {
+        var top = Topmost;
+        if (top == null || !top.BackArmed)
+        {
+            return false;
+        }
+
+        try
+        {
+            top.OnBackKey();
+        }
+        catch (Exception ex)
+        {
+            var name = top is Component c ? c.Name : top.GetType().Name;
+            Log.Error($"Back key handler of '{name}' failed: {ex}");
+        }
+
+        return true;
+    }
+
+    /// <summary>Forgets every listener (start state; the event system's reset calls it).</summary>
+    public static void ResetStatics()
+    {
+        listeners.Clear();
+        sequence = 0;
+    }
+
+    private static void Remove(IBackKeyListener listener)
+    {
+        for (var i = listeners.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(listeners[i].Listener, listener))
+            {
+                listeners.RemoveAt(i);
+            }
+        }
+    }
+}

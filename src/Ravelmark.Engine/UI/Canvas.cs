@@ -1,0 +1,230 @@
+using System.Numerics;
+using Ravelmark.Engine.Graphics;
+
+namespace Ravelmark.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree, drawn in screen space at the reference resolution (2048 × 1152; the backend scales the
+/// whole frame to the window). It draws the graphics of its subtree in hierarchy order (parent before children,
+/// siblings in order) under its own sorting layer and order; a canvas nested below another draws its own subtree
+/// with its own sorting, so it can lift part of a tree above other canvases. Canvas groups above a nested canvas
+/// still fade it and masks above it still clip it.
+/// Creating the first canvas registers the <see cref="EventSystem"/>.
+/// </summary>
+public sealed class Canvas : Component, IDrawable
+{
+    /// <summary>The canvas resolution in reference pixels.</summary>
+    public static readonly Vector2 ReferenceSize = new(Camera.NativeWidth, Camera.NativeHeight);
+
+    /// <summary>The tag of the camera overlays attach their canvas to.</summary>
+    public const string UICameraTag = "UICamera";
+
+    private static readonly List<Canvas> active = new();
+
+    private string sortingLayerName = SortingLayers.Default;
+    private RectTransform? rect;
+
+    public Canvas() => EventSystem.Ensure();
+
+    /// <summary>Order within the sorting layer; higher draws on top and gets pointer hits first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The sorting layer by name (see <see cref="SortingLayers"/>); null or empty means "Default".</summary>
+    public string SortingLayerName
+    {
+        get => sortingLayerName;
+        set => sortingLayerName = string.IsNullOrEmpty(value) ? SortingLayers.Default : value;
+    }
+
+    public int SortingLayerIndex => SortingLayers.IndexOf(sortingLayerName);
+
+    /// <summary>Kept for camera-attached canvases; it does not change the picture.</summary>
+    public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>The camera the canvas is attached to; screen-space drawing looks the same with or without one.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>True when no canvas sits above this one.</summary>
+    public bool IsRootCanvas
+    {
+        get
+        {
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<Canvas>() != null)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>The top-most canvas of this tree (this one when it is the root).</summary>
+    public Canvas RootCanvas
+    {
+        get
+        {
+            var root = this;
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+            {
+                var canvas = t.GameObject.GetComponent<Canvas>();
+                if (canvas != null)
+                {
+                    root = canvas;
+                }
+            }
+
+            return root;
+        }
+    }
+
+    public RectTransform RectTransform
+    {
+        get
+        {
+            if (rect == null || !rect.IsAlive)
+            {
+                rect = RectTransform.GetOrAdd(GameObject);
+            }
+
+            return rect;
+        }
+    }
+
+    /// <summary>Enabled canvases on active objects, in the order they were enabled.</summary>
+    internal static List<Canvas> Active => active;
+
+    /// <summary>Attaches to the camera tagged "UICamera"; false (and no camera) when there is none.</summary>
+    public bool AttachToUICamera()
+    {
+        WorldCamera = GameObject.FindWithTag(UICameraTag)?.GetComponent<Camera>();
+        return WorldCamera != null;
+    }
+
+    public void Draw(DrawList list)
+    {
+        var alpha = 1f;
+        var clip = default(Rect);
+        var clipped = false;
+        if (IsRootCanvas)
+        {
+            RectTransform.SyncTree(Transform, includeInactive: false);
+        }
+        else
+        {
+            RectTransform.SyncChain();
+            RectTransform.SyncTree(Transform, includeInactive: false);
+            CanvasGroup.Inherited(Transform.Parent, out alpha, out _);
+            clipped = InheritedClip(Transform.Parent, out clip);
+        }
+
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        list.SetSort(DrawSpace.Screen, SortingLayerIndex, SortingOrder);
+        if (clipped)
+        {
+            list.PushClip(clip);
+        }
+
+        DrawNode(list, GameObject, alpha, clip, clipped, isCanvasObject: true);
+        if (clipped)
+        {
+            list.PopClip();
+        }
+    }
+
+    /// <summary>The intersection of the masks on <paramref name="start"/> and above; false when there are none.</summary>
+    internal static bool InheritedClip(Transform? start, out Rect clip)
+    {
+        clip = default;
+        var clipped = false;
+        for (var t = start; t != null; t = t.Parent)
+        {
+            var mask = t.GameObject.GetComponent<RectMask>();
+            if (mask != null && mask.IsActiveAndEnabled)
+            {
+                var r = mask.RectTransform.ComputeScreenRect();
+                clip = clipped ? Rect.Intersect(clip, r) : r;
+                clipped = true;
+            }
+        }
+
+        return clipped;
+    }
+
+    internal static void ResetStatics() => active.Clear();
+
+    protected override void Awake() => _ = RectTransform;
+
+    protected override void OnEnable() => active.Add(this);
+
+    protected override void OnDisable() => active.Remove(this);
+
+    private static void DrawNode(DrawList list, GameObject obj, float alpha, Rect clip, bool clipped, bool isCanvasObject)
+    {
+        RectMask? mask = null;
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            var c = obj.ComponentAt(i);
+            if (c is Canvas && !isCanvasObject)
+            {
+                return;
+            }
+
+            if (c is CanvasGroup group && group.IsActiveAndEnabled)
+            {
+                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+            }
+            else if (c is RectMask m && m.IsActiveAndEnabled)
+            {
+                mask = m;
+            }
+        }
+
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.ComponentAt(i) is Graphic graphic && graphic.IsActiveAndEnabled)
+            {
+                graphic.DrawInto(list, alpha, clip, clipped);
+            }
+        }
+
+        var t = obj.Transform;
+        if (t.ChildCount == 0)
+        {
+            return;
+        }
+
+        if (mask != null)
+        {
+            var r = mask.RectTransform.ComputeScreenRect();
+            clip = clipped ? Rect.Intersect(clip, r) : r;
+            clipped = true;
+            list.PushClip(clip);
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf && child.IsAlive)
+            {
+                DrawNode(list, child, alpha, clip, clipped, isCanvasObject: false);
+            }
+        }
+
+        if (mask != null)
+        {
+            list.PopClip();
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Ravelmark.Engine.Graphics;
+
+namespace Ravelmark.Engine.UI;
+
+/// <summary>
+/// Something a canvas draws: an image, a text, an invisible touch target. The canvas draws its graphics in
+/// hierarchy order, each tinted by its <see cref="Color"/>, its cross-fade tint and the canvas groups above it.
+/// With <see cref="RaycastTarget"/> set it catches pointer hits over its rectangle; otherwise hits pass through.
+/// </summary>
+public abstract class Graphic : UIBehaviour
+{
+    private Color color = Color.White;
+    private ColorFade colorTint = ColorFade.Steady(Color.White);
+    private ColorFade alphaTint = ColorFade.Steady(Color.White);
+
+    /// <summary>The graphic's own colour.</summary>
+    public Color Color
+    {
+        get => color;
+        set => color = value;
+    }
+
+    /// <summary>The alpha of <see cref="Color"/>.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    /// <summary>Whether pointer hits stop at this graphic (true) or pass through it.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The nearest canvas above (or on) this object, or null outside any canvas.</summary>
+    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+
+    /// <summary>The current cross-fade tint (colour from <see cref="CrossFadeColor"/>, alpha from <see cref="CrossFadeAlpha"/>).</summary>
+    public Color CurrentTint => colorTint.Evaluate() with { A = alphaTint.Evaluate().A };
+
+    /// <summary>Fades the tint's colour (not its alpha) to <paramref name="target"/>; 0 seconds jumps.</summary>
+    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale = true) =>
+        colorTint.Begin(target with { A = 1f }, duration, ignoreTimeScale);
+
+    /// <summary>Fades the tint's alpha to <paramref name="alpha"/>; 0 seconds jumps.</summary>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale = true) =>
+        alphaTint.Begin(Color.White with { A = Math.Clamp(alpha, 0f, 1f) }, duration, ignoreTimeScale);
+
+    /// <summary>
+    /// Whether a pointer hit at <paramref name="screenPoint"/> (already inside <paramref name="screenRect"/>)
+    /// counts. The base accepts every point in the rectangle.
+    /// </summary>
+    protected internal virtual bool IsRaycastLocationValid(Vector2 screenPoint, Rect screenRect) => true;
+
+    /// <summary>Pushes the graphic's primitives; called by its canvas while it is visible.</summary>
+    protected abstract void OnDraw(in GraphicDrawContext context);
+
+    internal void DrawInto(DrawList list, float groupAlpha, Rect clip, bool clipped)
+    {
+        var rect = RectTransform;
+        rect.GetScreenGeometry(out var center, out var size, out var rotation);
+        if (clipped && !TouchesClip(center, size, rotation, clip))
+        {
+            return;
+        }
+
+        var tint = CurrentTint;
+        var own = Color;
+        var alphaFactor = own.A * tint.A * groupAlpha;
+        if (alphaFactor <= 0f)
+        {
+            return;
+        }
+
+        var effective = new Color(own.R * tint.R, own.G * tint.G, own.B * tint.B, alphaFactor);
+
+        var lossy = Transform.LossyScale;
+        var scale = new Vector2(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
+        var context = new GraphicDrawContext(list, center, size, rotation, scale, effective, tint, alphaFactor);
+        OnDraw(in context);
+    }
+
+    private static bool TouchesClip(Vector2 center, Vector2 size, float rotation, Rect clip)
+    {
+        var half = size * 0.5f;
+        if (rotation % 360f != 0f)
+        {
+            // A rotated graphic is tested by the circle around it.
+            half = new Vector2(half.Length());
+        }
+
+        return center.X + half.X >= clip.X && center.X - half.X <= clip.XMax && center.Y + half.Y >= clip.Y && center.Y - half.Y <= clip.YMax;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Ravelmark.Engine.UI;
+
+/// <summary>An invisible graphic that only catches pointer hits over its rectangle.</summary>
+public sealed class TouchTarget : Graphic
+{
+    protected override void OnDraw(in GraphicDrawContext context)
+    {
+    }
+}

@@ -1,0 +1,15 @@
+using Ravelmark.Engine.UI;
+
+namespace Ravelmark.WindowFixtures;
+
+/// <summary>
+/// Scenes that exist only for window screenshots in the tests (engine samples, a battle, a gallery of
+/// figures). Each fixture registers itself here under its own name.
+/// </summary>
+public static class FixtureScenes
+{
+    public static void RegisterAll()
+    {
+        UiSampleScene.Register();
+    }
+}

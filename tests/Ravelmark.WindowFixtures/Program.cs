@@ -1,0 +1,59 @@
+using System.Globalization;
+using Ravelmark.Engine.Platform;
+using Ravelmark.Engine.Raylib.Hosting;
+
+namespace Ravelmark.WindowFixtures;
+
+/// <summary>
+/// Opens the real window on one fixture scene for the window tests:
+/// <c>--scene NAME [--frames N] [--screenshot PATH]</c>. Exit codes: 0 ran, 1 no window, 2 bad arguments.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string? scene = null;
+        string? screenshot = null;
+        var frames = 120;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--scene" when value != null:
+                    scene = value;
+                    i++;
+                    break;
+                case "--screenshot" when value != null:
+                    screenshot = value;
+                    i++;
+                    break;
+                case "--frames" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0:
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: --scene NAME [--frames N] [--screenshot PATH]");
+                    return 2;
+            }
+        }
+
+        if (scene == null)
+        {
+            Console.Error.WriteLine("Usage: --scene NAME [--frames N] [--screenshot PATH]");
+            return 2;
+        }
+
+        Rng.Seed(7);
+        FixtureScenes.RegisterAll();
+        if (!GameBootstrap.Start(scene))
+        {
+            Console.Error.WriteLine($"There is no scene named \"{scene}\".");
+            return 2;
+        }
+
+        var host = new RaylibHost(new HostOptions { MaxFrames = frames, ScreenshotPath = screenshot });
+        var ran = host.Run();
+        GameBootstrap.Shutdown();
+        return ran ? 0 : 1;
+    }
+}
