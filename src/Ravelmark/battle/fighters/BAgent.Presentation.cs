@@ -123,21 +123,6 @@ public abstract partial class BAgent
         playSound(Utilities.RandomElement(clips), pitch, volume);
     }
 
-    /// <summary>The stamina bars follow the new value.</summary>
-    protected virtual void onStaminaChanged(float to)
-    {
-    }
-
-    /// <summary>The health bars go down to <paramref name="to"/>; the lagging bar follows after a hang.</summary>
-    protected void tweenHealthUIDown(float from, float to, float totalDamage, bool willBeDead)
-    {
-    }
-
-    /// <summary>After <paramref name="delay"/>, both health bars rise from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    protected void tweenHealthUIUp(float from, float to, float delay)
-    {
-    }
-
     private void findPresentation()
     {
         skeletonAnim = GameObject.GetComponentInChildren<ClipPlayer>(includeInactive: true);

@@ -1,5 +1,6 @@
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;
+using Ravelmark.Engine.Tweens;
 using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Util;
 
@@ -9,12 +10,21 @@ namespace Ravelmark.Battle.Fighters;
 public abstract partial class BPlayerAgent : BAgent
 {
     private const float ReviveButtonsDelay = 1f;
+    private const float VictoryCatchUpTime = 0.2f;
 
     /// <summary>The lead-in of a battle is over: a battle-start voice line.</summary>
     public void OnBattleStart() => playRandomSound(effectsData?.BattleStartVOClips, 1f, 1f);
 
-    /// <summary>The battle was won: a victory voice line.</summary>
-    public void OnBattleWon() => playRandomSound(effectsData?.VictoryVOClips, 1f, 1f);
+    /// <summary>The battle was won: a victory voice line, and the lagging health bar catches up with the front bar.</summary>
+    public void OnBattleWon()
+    {
+        playRandomSound(effectsData?.VictoryVOClips, 1f, 1f);
+        if (healthSlider != null && healthSliderBacking != null)
+        {
+            DOTween.Kill(healthSliderBacking);
+            slideBar(healthSliderBacking, healthSlider.Value, VictoryCatchUpTime);
+        }
+    }
 
     /// <summary>The health bars run down to empty as if dying; health itself is not changed.</summary>
     public void FakeZeroHealth() => tweenHealthUIDown(Health, 0f, Health, true);
