@@ -115,6 +115,34 @@ public sealed class FighterBaseTests : GameTestBase
     }
 
     [Fact]
+    public void An_attack_in_the_counter_window_lands_a_critical_of_power_two_once_the_freeze_is_over()
+    {
+        Enemy.CountersInWindow = true;
+        battle.StartBattle();
+        Enemy.OnBlockPressed();
+        Frames(3);
+        battle.Hit(Enemy, 10f);
+        Frame();
+        Assert.True(Enemy.IsCounterAttackWindowOpen);
+
+        Enemy.OnAttackPressed();
+        Assert.False(Enemy.IsCounterAttackWindowOpen);
+        Assert.True(Enemy.IsAttacking);
+        Assert.False(Enemy.IsBlocking);
+        BattleFixture.Seconds(0.25f);
+        Assert.Equal(30f, Heroine.Health);
+
+        // Attack stat 1 and power 2: 1.25 × 2 = 2.5, critical × 1.75.
+        BattleFixture.Seconds(0.2f);
+        Assert.Equal(30f - 4.375f, Heroine.Health, 3);
+        Assert.True(Enemy.IsAttacking);
+
+        BattleFixture.Seconds(1.2f);
+        Assert.False(Enemy.IsAttacking);
+        Assert.True(Enemy.CanAttack);
+    }
+
+    [Fact]
     public void No_guard_is_perfect_during_the_first_run_tutorial_unless_the_tutorial_forces_it()
     {
         battle.StartBattle();

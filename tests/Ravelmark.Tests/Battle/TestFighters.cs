@@ -127,6 +127,9 @@ internal sealed class TestEnemy : BEnemyAgent
 
     public float TelegraphTime { get; set; }
 
+    /// <summary>An attack press inside the counter window counters, as enemy kinds that counter do.</summary>
+    public bool CountersInWindow { get; set; }
+
     public void Telegraph(float percent, float total) => sendTelegraphUpdate(percent, total);
 
     public void RunTelegraph() => StartRoutine(telegraphTillPerfectBlockWindow());
@@ -151,7 +154,10 @@ internal sealed class TestEnemy : BEnemyAgent
         Health = MaxHealth;
     }
 
-    protected override IEnumerator doAttack() => TestAttacks.Swing(this, HitFrame, AttackFrames, Power, shouldBreak, endAttack, null);
+    protected override IEnumerator doAttack() =>
+        CountersInWindow && canCounterAttack
+            ? doCounterAttack(0f)
+            : TestAttacks.Swing(this, HitFrame, AttackFrames, Power, shouldBreak, endAttack, null);
 
     private bool shouldBreak() => shouldBreakForTakeDamage(out _);
 
