@@ -1,16 +1,19 @@
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Flow;
+using Ravelmark.Battle.Hud;
 using Ravelmark.Battle.Mods;
 using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.Util;
+using Ravelmark.Screens.Debug;
 using Ravelmark.Screens.Front;
 using Ravelmark.Screens.Run;
 using Ravelmark.Services.Ads;
 using Ravelmark.Services.Platform;
 using Ravelmark.Tutorial;
+using Ravelmark.World.Navigation;
 
 namespace Ravelmark;
 
@@ -49,5 +52,17 @@ public static class GameStatics
         BSponsorshipManager.ResetStatics();
         GameNotifications.ResetStatics();
         BGameCenterManager.ResetStatics();
+
+        // Battle flow and the scene pieces it reaches.
+        BattleHooks.ResetStatics();
+        BTimerHUD.ResetStatics();
+        BPlayerInput.ResetStatics();
+        BGirlPortraitHUD.ResetStatics();
+        BShieldMod.ResetStatics();
+        BDebugOverlay.ResetStatics();
+        BGirlSelectOverlay.ResetStatics();
+        BWorldMapDragger.ResetStatics();
+        BPlayerNavParty.ResetStatics();
+        FreewheelManager.ResetStatics();
     }
 }

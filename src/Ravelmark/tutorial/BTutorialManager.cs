@@ -38,5 +38,6 @@ public partial class BTutorialManager
         ShownCounterAttackTutorial = false;
         BattlesSinceStarted = 0;
         RoomsTillFirstHeartShard = 2;
+        ResetSceneStatics();
     }
 }

@@ -1,0 +1,141 @@
+using System.Collections;
+using Ravelmark.Engine;
+using Ravelmark.Engine.Tweens;
+using Ravelmark.Engine.UI;
+
+namespace Ravelmark.Battle.Fighters;
+
+public abstract partial class BAgent
+{
+    private const float HealthBarSlideTime = 0.2f;
+
+    /// <summary>The front health bar, 0..1 of full health.</summary>
+    protected internal Slider? healthSlider;
+
+    /// <summary>The front stamina bar, 0..1 of full stamina.</summary>
+    protected internal Slider? staminaSlider;
+
+    /// <summary>The health bar behind the front one, which lags to show what a hit took.</summary>
+    protected internal Slider? healthSliderBacking;
+
+    /// <summary>The stamina bar behind the front one, which lags to show what was spent.</summary>
+    protected internal Slider? staminaSliderBacking;
+
+    private Routine? healthBackingRoutine;
+
+    /// <summary>
+    /// The stamina bars follow <paramref name="to"/>: the front bar jumps; the lagging bar jumps too when the bar
+    /// rises, and otherwise slides down over the second half of the refill delay.
+    /// </summary>
+    protected virtual void onStaminaChanged(float to)
+    {
+        var target = share(to, MaxStamina);
+        var front = staminaSlider;
+        var backing = staminaSliderBacking;
+        if (backing != null)
+        {
+            DOTween.Kill(backing);
+            if (front == null || target > front.Value)
+            {
+                backing.Value = target;
+            }
+            else
+            {
+                var half = staminaFillCooldownTime * 0.5f;
+                slideBar(backing, target, half).SetDelay(half);
+            }
+        }
+
+        if (front != null)
+        {
+            DOTween.Kill(front);
+            front.Value = target;
+        }
+    }
+
+    /// <summary>
+    /// The health bars go down: the front bar jumps to <paramref name="to"/> (empty when
+    /// <paramref name="willBeDead"/>); the lagging bar shows at least what <paramref name="totalDamage"/> took,
+    /// hangs for half a second of real time, then slides down in 0.2 s (on real time for a death).
+    /// </summary>
+    protected void tweenHealthUIDown(float from, float to, float totalDamage, bool willBeDead)
+    {
+        var max = MaxHealth;
+        var target = willBeDead ? 0f : share(to, max);
+        if (healthSlider != null)
+        {
+            DOTween.Kill(healthSlider);
+            healthSlider.Value = target;
+        }
+
+        var backing = healthSliderBacking;
+        if (backing == null)
+        {
+            return;
+        }
+
+        DOTween.Kill(backing);
+        backing.Value = MathF.Max(backing.Value, Math.Clamp((totalDamage / max) + target, 0f, 1f));
+        StopRoutine(healthBackingRoutine);
+        healthBackingRoutine = startTracked(lagHealthBacking(backing, target, willBeDead));
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds both health bars show <paramref name="from"/> and rise to <paramref name="to"/> in 0.2 s.</summary>
+    protected void tweenHealthUIUp(float from, float to, float delay)
+    {
+        var max = MaxHealth;
+        StopRoutine(healthBackingRoutine);
+        StartRoutine(raiseBars(healthSlider, healthSliderBacking, share(from, max), share(to, max), delay));
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds both stamina bars show <paramref name="from"/> and rise to <paramref name="to"/> in 0.2 s.</summary>
+    protected void tweenStaminaUIUp(float from, float to, float delay)
+    {
+        var max = MaxStamina;
+        StartRoutine(raiseBars(staminaSlider, staminaSliderBacking, share(from, max), share(to, max), delay));
+    }
+
+    /// <summary>A linear slide of a bar's value on scaled time.</summary>
+    protected static Tweener<float> slideBar(Slider bar, float target, float duration) =>
+        DOTween.To(() => bar.Value, v => bar.Value = v, target, duration)
+            .SetEase(Ease.Linear)
+            .SetTarget(bar);
+
+    private static float share(float value, float max) => max > 0f ? Math.Clamp(value / max, 0f, 1f) : 0f;
+
+    private IEnumerator lagHealthBacking(Slider backing, float target, bool realTime)
+    {
+        try
+        {
+            yield return new WaitForSecondsRealtime(sliderBackingHangTime);
+            slideBar(backing, target, HealthBarSlideTime).SetUpdate(realTime);
+        }
+        finally
+        {
+            healthBackingRoutine = null;
+        }
+    }
+
+    private static IEnumerator raiseBars(Slider? front, Slider? backing, float from, float to, float delay)
+    {
+        if (delay > 0f)
+        {
+            yield return new WaitForSeconds(delay);
+        }
+
+        raise(front, from, to);
+        raise(backing, from, to);
+    }
+
+    private static void raise(Slider? bar, float from, float to)
+    {
+        if (bar == null)
+        {
+            return;
+        }
+
+        DOTween.Kill(bar);
+        bar.Value = from;
+        slideBar(bar, to, HealthBarSlideTime);
+    }
+}

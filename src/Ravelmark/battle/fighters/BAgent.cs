@@ -1,0 +1,284 @@
+using System.Collections;
+using Ravelmark.Battle.Flow;
+using Ravelmark.Engine;
+using Ravelmark.Foundation.Design;
+using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Util;
+
+namespace Ravelmark.Battle.Fighters;
+
+/// <summary>
+/// The fighter shared by heroines and enemies: health and stamina with their bars, the guard with its timed
+/// perfect block, the counterattack window a perfect block opens, the stun an empty stamina bar causes, the
+/// intake of attack packets with hit reactions and hit-stops, and death. Fighters never touch each other: an
+/// attacker hands a packet to <see cref="BattleManager.AttackOpponent"/>, which passes it to the opponent's
+/// <see cref="SetTakeDamagePacket"/>.
+/// A fighter's combat state lives in its routine handles: it is stunned, taking a hit or able to counter exactly
+/// while the matching handle is set, and every routine clears its own handle when it ends or is stopped.
+/// Stats a concrete fighter must supply throw <see cref="NotImplementedException"/> when it forgets one.
+/// </summary>
+public abstract partial class BAgent : Component, IUpdatable
+{
+    /// <summary>Seconds the lagging health bar waits before it follows a loss.</summary>
+    protected const float sliderBackingHangTime = 0.5f;
+
+    /// <summary>Stamina refill per second outside a battle, so a fighter always enters one full.</summary>
+    private const float OutOfBattleFillRate = 100f;
+
+    private const float Tolerance = 1e-5f;
+
+    private float health;
+
+    /// <summary>The wind-up progress of an attack this fighter prepares.</summary>
+    public delegate void OnTelegraphUpdate(float _percent, float _totalTime);
+
+    /// <summary>
+    /// Raised with the wind-up progress of this fighter's attacks: every frame of an enemy's wind-up, once with
+    /// (1, 1) when the heroine's charge attack connects.
+    /// </summary>
+    public event OnTelegraphUpdate? HandleTelegraphUpdate;
+
+    /// <summary>The fighter's shadow on the ground.</summary>
+    protected internal GameObject? shadowObject;
+
+    /// <summary>The fighter's sound and voice set.</summary>
+    protected internal AgentEffectsData? effectsData;
+
+    /// <summary>Purchases of the fighter; a heroine replaces it by her hero slot's record.</summary>
+    protected internal AcquiredStats acquiredStats = new();
+
+    /// <summary>A new attack may start.</summary>
+    protected bool canAttack = true;
+
+    /// <summary>A press during the attack is remembered for the next combo step.</summary>
+    protected bool canQueue;
+
+    /// <summary>Packets are refused while set (an enemy's dodge).</summary>
+    protected internal bool invulnerable;
+
+    /// <summary>The game time the guard went up; -1 while the guard is down.</summary>
+    protected float blockStartTime = -1f;
+
+    /// <summary>The pending packet; at most one.</summary>
+    protected AttackPacket? takeDamagePacket;
+
+    /// <summary>The last intake was a perfect block.</summary>
+    protected bool didPerfectBlock;
+
+    /// <summary>An attack press was queued for the next combo step.</summary>
+    protected bool inputQueued;
+
+    /// <summary>The block input is held.</summary>
+    protected bool holdingBlock;
+
+    /// <summary>The attack input is held.</summary>
+    protected bool attackInputHeldRaw;
+
+    /// <summary>Hits do not interrupt this fighter.</summary>
+    protected internal bool superArmor;
+
+    protected Routine? blockRoutine;
+    protected Routine? stunRoutine;
+    protected Routine? staminaFillDelayRoutine;
+    protected Routine? counterAttackWindowRoutine;
+    protected Routine? takeHitRoutine;
+
+    /// <summary>Current health. Heroines keep theirs in the profile, so it carries over between figures.</summary>
+    public virtual float Health
+    {
+        get => health;
+        set => health = value;
+    }
+
+    /// <summary>Current stamina, 0 to <see cref="MaxStamina"/>.</summary>
+    public float Stamina { get; protected set; }
+
+    /// <summary>Inside an attack, between <see cref="onStartAttack"/> and <see cref="onEndAttack"/>.</summary>
+    public bool IsAttacking { get; protected set; }
+
+    /// <summary>The fighter died; it plays no more clips.</summary>
+    public bool IsDead { get; protected set; }
+
+    /// <summary>The guard is up.</summary>
+    public bool IsBlocking => blockStartTime >= 0f;
+
+    /// <summary>The fighter is stunned (its stun routine runs).</summary>
+    public bool IsStunned => stunRoutine != null;
+
+    /// <summary>A hit reaction plays (its take-hit routine runs).</summary>
+    public bool IsTakingHit => takeHitRoutine != null;
+
+    /// <summary>A new attack may start.</summary>
+    public bool CanAttack => canAttack;
+
+    /// <summary>The counterattack window a perfect block opened is still open.</summary>
+    public bool IsCounterAttackWindowOpen => counterAttackWindowRoutine != null;
+
+    /// <summary>The last intake was a perfect block.</summary>
+    public bool DidPerfectBlock => didPerfectBlock;
+
+    /// <summary>Height above the fighter's origin where its health numbers appear.</summary>
+    public virtual float ImageHeight => 0f;
+
+    /// <summary>Full health: (base health + bought health level) × 5 + 20.</summary>
+    public virtual float MaxHealth => BattleManager.CalculateHealth(baseHealthStat, acquiredStats.Health);
+
+    /// <summary>Full stamina: (bought stamina level + base stamina) × 5 + 20.</summary>
+    public virtual float MaxStamina =>
+        ((acquiredStats.Stamina + baseStaminaStat) * DesignValues.BaseAgentStats.MaxStaminaModifier)
+        + DesignValues.BaseAgentStats.BaseAgentStamina;
+
+    /// <summary>The clip a counterattack plays.</summary>
+    protected virtual string counterAttackAnimation => "Attack";
+
+    /// <summary>The counterattack is available now: the window is open.</summary>
+    protected virtual bool canCounterAttack => counterAttackWindowRoutine != null;
+
+    /// <summary>Scale of the spark a guarded hit shows.</summary>
+    protected virtual float blockHitScale => 1f;
+
+    protected virtual float baseHealthStat => throw missingStat(nameof(baseHealthStat));
+
+    protected virtual float baseStaminaStat => throw missingStat(nameof(baseStaminaStat));
+
+    protected virtual float baseAttackStat => throw missingStat(nameof(baseAttackStat));
+
+    protected virtual float baseShieldStat => throw missingStat(nameof(baseShieldStat));
+
+    /// <summary>Bought attack level + base attack.</summary>
+    protected internal virtual float rawAttackStat => acquiredStats.Attack + baseAttackStat;
+
+    protected virtual float attack1Power => throw missingStat(nameof(attack1Power));
+
+    protected virtual float attack2Power => throw missingStat(nameof(attack2Power));
+
+    protected virtual float attackCooldownTime => throw missingStat(nameof(attackCooldownTime));
+
+    protected virtual float telegraphTime => throw missingStat(nameof(telegraphTime));
+
+    protected virtual float staminaForAttack => DesignValues.BaseAgentStats.StaminaData.Attack;
+
+    /// <summary>Seconds after spending stamina before it refills.</summary>
+    protected virtual float staminaFillCooldownTime => DesignValues.BaseAgentStats.StaminaData.FillCooldownTime;
+
+    protected virtual float staminaFillRatePerSecond => DesignValues.BaseAgentStats.StaminaData.FillRatePerSecond;
+
+    protected virtual float staminaFillRateWhileBlockingPerSecond => DesignValues.BaseAgentStats.StaminaData.FillRateWhileBlocking;
+
+    /// <summary>Seconds a stun lasts after the refill delay.</summary>
+    protected virtual float stunnedTime => DesignValues.BaseAgentStats.StunnedTime;
+
+    protected virtual float stunEffectSize => 1f;
+
+    /// <summary>Speed of the guard's "BlockEnter" clip.</summary>
+    protected virtual float blockStartSpeedScalar => 1f;
+
+    /// <summary>The share of a guarded hit that reaches stamina: 1 − (bought + base shield) / 14, never below 0.</summary>
+    protected float shieldReduction =>
+        MathF.Max(0f, 1f - ((acquiredStats.Shield + baseShieldStat) / DesignValues.BaseAgentStats.ShieldReductionDivisor));
+
+    /// <summary>Game time as the fighters measure it: scaled seconds since start.</summary>
+    protected static float now => (float)Time.Elapsed;
+
+    /// <summary>Stops the guard and drops every wind-up subscriber; the battle has ended.</summary>
+    public void OnBattleEnd()
+    {
+        stopBlocking();
+        HandleTelegraphUpdate = null;
+    }
+
+    /// <summary>Refills stamina each frame; see <see cref="refillStamina"/>.</summary>
+    public virtual void Update() => refillStamina();
+
+    protected override void Start()
+    {
+        Stamina = MaxStamina;
+        blockStartTime = -1f;
+        findPresentation();
+    }
+
+    /// <summary>Raises <see cref="HandleTelegraphUpdate"/> when it has subscribers.</summary>
+    protected internal void sendTelegraphUpdate(float percent, float fullTime) => HandleTelegraphUpdate?.Invoke(percent, fullTime);
+
+    /// <summary>
+    /// Raises the wind-up callback every frame for (<see cref="telegraphTime"/> − 0.1) s with the share of the
+    /// wind-up done, then once with 1; stops early, raising nothing more, once the fighter is dead.
+    /// </summary>
+    protected IEnumerator telegraphTillPerfectBlockWindow()
+    {
+        var total = telegraphTime;
+        var timer = 0f;
+        while (timer < total - DesignValues.PlayerBattleFeel.PerfectBlockTimingWindow)
+        {
+            if (IsDead)
+            {
+                yield break;
+            }
+
+            sendTelegraphUpdate(timer / total, total);
+            yield return null;
+            timer += Time.DeltaTime;
+        }
+
+        if (!IsDead)
+        {
+            sendTelegraphUpdate(1f, total);
+        }
+    }
+
+    /// <summary>An attack starts: no new attack, nothing queued.</summary>
+    protected virtual void onStartAttack()
+    {
+        canAttack = false;
+        IsAttacking = true;
+        inputQueued = false;
+        canQueue = false;
+    }
+
+    /// <summary>A wind-up was cut off before its hit: the fighter may attack again.</summary>
+    protected virtual void onTelegraphInterrupted()
+    {
+        IsAttacking = false;
+        canAttack = true;
+    }
+
+    /// <summary>An attack ends; a packet still pending is dropped.</summary>
+    protected virtual void onEndAttack()
+    {
+        IsAttacking = false;
+        inputQueued = false;
+        canQueue = false;
+        takeDamagePacket = null;
+    }
+
+    /// <summary>The attack routine; the base waits one frame and ends.</summary>
+    protected virtual IEnumerator doAttack()
+    {
+        yield return null;
+    }
+
+    /// <summary>The visual of a heroine's counterattack; nothing in the base.</summary>
+    protected virtual void doCounterAttackVisual(Alien _alien, int _index)
+    {
+    }
+
+    /// <summary>Waits the attack cool-down (game time), then the fighter may attack again.</summary>
+    protected IEnumerator doCooldown()
+    {
+        yield return new WaitForSeconds(attackCooldownTime);
+        canAttack = true;
+    }
+
+    /// <summary>Starts a routine whose body clears its own handle; null when it ended at once.</summary>
+    protected Routine? startTracked(IEnumerator body)
+    {
+        var routine = StartRoutine(body);
+        return routine.IsRunning ? routine : null;
+    }
+
+    private static bool approximately(float a, float b) =>
+        MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Tolerance);
+
+    private NotImplementedException missingStat(string stat) =>
+        new($"{GetType().Name} needs to supply {stat}.");
+}

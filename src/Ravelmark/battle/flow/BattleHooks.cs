@@ -1,0 +1,32 @@
+using Ravelmark.Engine.Platform;
+
+namespace Ravelmark.Battle.Flow;
+
+/// <summary>
+/// The calls the battle flow makes into the overlay framework, which installs its entries when it starts.
+/// An entry left unset takes the safe path stated on it.
+/// </summary>
+internal static class BattleHooks
+{
+    /// <summary>Opens the shared yes/no dialog with a header, a body and a confirm label, and its two actions.</summary>
+    public delegate void ConfirmSpawner(string _header, string _body, string _confirmText, Action? _onConfirm, Action? _onCancel);
+
+    /// <summary>The shared confirm dialog; null until the overlay framework installs it.</summary>
+    public static ConfirmSpawner? SpawnConfirm;
+
+    /// <summary>Opens the confirm dialog; with none installed the question counts as declined.</summary>
+    public static void Confirm(string _header, string _body, string _confirmText, Action? _onConfirm, Action? _onCancel)
+    {
+        var spawn = SpawnConfirm;
+        if (spawn == null)
+        {
+            Log.Warning($"No confirm dialog is installed to ask \"{_header}\"; taking it as declined.");
+            _onCancel?.Invoke();
+            return;
+        }
+
+        spawn(_header, _body, _confirmText, _onConfirm, _onCancel);
+    }
+
+    internal static void ResetStatics() => SpawnConfirm = null;
+}

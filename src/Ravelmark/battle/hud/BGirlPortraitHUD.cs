@@ -1,0 +1,25 @@
+using Ravelmark.Engine;
+
+namespace Ravelmark.Battle.Hud;
+
+/// <summary>The active heroine's portrait button on the HUD, which opens the character pick.</summary>
+public sealed partial class BGirlPortraitHUD : Component
+{
+    /// <summary>The scene's portrait: set when it wakes, cleared when it is destroyed.</summary>
+    public static BGirlPortraitHUD? Instance { get; private set; }
+
+    /// <summary>Set during a battle's lead-in, while the portrait must not be used.</summary>
+    public bool TransitioningToBattle { get; set; }
+
+    internal static void ResetStatics() => Instance = null;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Ravelmark.Screens.Debug;
+
+/// <summary>The developers' panel and the process-wide switches it sets. None is saved.</summary>
+public sealed partial class BDebugOverlay
+{
+    /// <summary>Rewards that need a video ad are granted at once. False at program start.</summary>
+    public static bool SkipAds { get; internal set; }
+
+    /// <summary>
+    /// The next defeat that is not a timer expiry goes straight to the revive offer; the revive clears it.
+    /// False at program start.
+    /// </summary>
+    public static bool ForceReviveOnNextDeath { get; set; }
+
+    internal static void ResetStatics()
+    {
+        SkipAds = false;
+        ForceReviveOnNextDeath = false;
+    }
+}

@@ -1,0 +1,53 @@
+using Ravelmark.Battle.Flow;
+using Ravelmark.Engine;
+using Ravelmark.Engine.Platform;
+using Ravelmark.Foundation.Profile;
+
+namespace Ravelmark.Screens.Run;
+
+/// <summary>
+/// The gameplay scene's character pick. It tells its caller which heroine was picked through
+/// <see cref="Selected"/>; the caller may take over making the pick active. One per gameplay scene.
+/// </summary>
+public sealed partial class BGirlSelectOverlay : Component
+{
+    /// <summary>The scene's pick overlay: set when it wakes, cleared when it is destroyed.</summary>
+    public static BGirlSelectOverlay? Instance { get; private set; }
+
+    /// <summary>The heroine picked in the current showing; <see cref="Alien.None"/> until a pick.</summary>
+    public Alien Selected { get; set; }
+
+    /// <summary>The caller makes the pick active and saves, so the overlay must not.</summary>
+    public bool CallerWillCallSetActiveGirl { get; set; }
+
+    /// <summary>
+    /// Opens the scene's pick overlay (the state becomes <see cref="GameState.CharacterSwap"/> unless the state is
+    /// locked). Without an overlay in the scene the request is logged and nothing opens.
+    /// </summary>
+    public static void SpawnGirlSelect(bool firstTime, bool hideCloseButton)
+    {
+        BattleManager.StartCharacterSwap();
+        var overlay = Instance;
+        if (overlay == null)
+        {
+            Log.Warning("The character pick was asked for, but the scene has none.");
+            return;
+        }
+
+        overlay.GameObject.SetActive(true);
+    }
+
+    internal static void ResetStatics() => Instance = null;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnEnable() => Selected = Alien.None;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

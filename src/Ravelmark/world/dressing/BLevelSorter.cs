@@ -1,0 +1,25 @@
+using System.Numerics;
+using Ravelmark.Engine;
+using Ravelmark.Engine.Graphics;
+
+namespace Ravelmark.World.Dressing;
+
+/// <summary>Depth sorting by height on screen: the lower an object stands, the further in front it draws.</summary>
+public sealed partial class BLevelSorter : Component
+{
+    /// <summary>The sorting order of a viewport height: −trunc(<paramref name="_y"/> × 100).</summary>
+    public static int getSortOrder(float _y) => -(int)(_y * 100f);
+
+    /// <summary>Sorts one renderer by its height: its position read in screen units, as a viewport height.</summary>
+    public static void SetSortOrder(Renderer? _rend)
+    {
+        if (_rend == null)
+        {
+            return;
+        }
+
+        var position = _rend.Transform.Position;
+        var viewport = Camera.ScreenToViewportPoint(new Vector2(position.X, position.Y));
+        _rend.SortingOrder = getSortOrder(viewport.Y);
+    }
+}

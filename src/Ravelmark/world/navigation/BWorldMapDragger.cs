@@ -1,0 +1,26 @@
+using Ravelmark.Engine;
+using Ravelmark.World.Generation;
+
+namespace Ravelmark.World.Navigation;
+
+/// <summary>The navigation controller of the gameplay scene. One per gameplay scene.</summary>
+public sealed partial class BWorldMapDragger : Component
+{
+    /// <summary>The scene's controller: set when it wakes, cleared when it is destroyed.</summary>
+    public static BWorldMapDragger? Instance { get; private set; }
+
+    /// <summary>The room the party stands in; none before the map has started.</summary>
+    public RoomNode? CurrentRoom { get; internal set; }
+
+    internal static void ResetStatics() => Instance = null;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,197 @@
+using System.Collections;
+using Ravelmark.Battle.Enemies;
+using Ravelmark.Battle.Fighters;
+using Ravelmark.Battle.Flow;
+using Ravelmark.Foundation.Profile;
+
+namespace Ravelmark.Tests.Battle;
+
+/// <summary>
+/// A heroine with test stats whose health lives in the profile like a real hero slot's. Its attack winds up for
+/// <see cref="HitFrame"/> frames, lands one hit and ends after <see cref="AttackFrames"/>; a pending packet
+/// taken on the way breaks the attack off.
+/// </summary>
+internal sealed class TestHeroine : BPlayerAgent
+{
+    public Alien Slot { get; set; } = Alien.Halvesk;
+
+    public float BaseHealth { get; set; } = 2f;
+
+    public float BaseStamina { get; set; } = 2f;
+
+    public float BaseAttack { get; set; } = 3f;
+
+    public float BaseShield { get; set; }
+
+    public float Power { get; set; } = 2.9f;
+
+    public int HitFrame { get; set; } = 3;
+
+    public int AttackFrames { get; set; } = 6;
+
+    public int AttacksLanded { get; private set; }
+
+    public override float Health
+    {
+        get => Slot switch
+        {
+            Alien.Zipwick => PlayerManager.ZipwickHealth,
+            Alien.Brackwell => PlayerManager.BrackwellHealth,
+            _ => PlayerManager.HalveskHealth,
+        };
+        set
+        {
+            switch (Slot)
+            {
+                case Alien.Zipwick:
+                    PlayerManager.ZipwickHealth = value;
+                    break;
+                case Alien.Brackwell:
+                    PlayerManager.BrackwellHealth = value;
+                    break;
+                default:
+                    PlayerManager.HalveskHealth = value;
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The pending packet, for tests of the intake order.</summary>
+    public AttackPacket? PendingPacket => takeDamagePacket;
+
+    public bool HoldingBlock => holdingBlock;
+
+    public float ShieldShare => shieldReduction;
+
+    public bool Invulnerable
+    {
+        get => invulnerable;
+        set => invulnerable = value;
+    }
+
+    protected override float baseHealthStat => BaseHealth;
+
+    protected override float baseStaminaStat => BaseStamina;
+
+    protected override float baseAttackStat => BaseAttack;
+
+    protected override float baseShieldStat => BaseShield;
+
+    protected override float attack1Power => Power;
+
+    protected override float attackCooldownTime => 0f;
+
+    protected override float telegraphTime => 0f;
+
+    public void Drain(float amount) => decreaseStaminaByValue(amount);
+
+    protected override IEnumerator doAttack() => TestAttacks.Swing(this, HitFrame, AttackFrames, Power, shouldBreak, endAttack, () => AttacksLanded++);
+
+    private bool shouldBreak() => shouldBreakForTakeDamage(out _);
+
+    private void endAttack()
+    {
+        canAttack = true;
+        onEndAttack();
+    }
+}
+
+/// <summary>An enemy with test stats and the same simple attack as <see cref="TestHeroine"/>.</summary>
+internal sealed class TestEnemy : BEnemyAgent
+{
+    public float BaseHealth { get; set; } = 2f;
+
+    public float BaseStamina { get; set; } = 2f;
+
+    public float BaseAttack { get; set; } = 1f;
+
+    public float BaseShield { get; set; }
+
+    public float Power { get; set; } = 2f;
+
+    public int HitFrame { get; set; } = 3;
+
+    public int AttackFrames { get; set; } = 6;
+
+    public bool Invulnerable
+    {
+        get => invulnerable;
+        set => invulnerable = value;
+    }
+
+    public bool SuperArmor
+    {
+        get => superArmor;
+        set => superArmor = value;
+    }
+
+    public float TelegraphTime { get; set; }
+
+    /// <summary>An attack press inside the counter window counters, as enemy kinds that counter do.</summary>
+    public bool CountersInWindow { get; set; }
+
+    public void Telegraph(float percent, float total) => sendTelegraphUpdate(percent, total);
+
+    public void RunTelegraph() => StartRoutine(telegraphTillPerfectBlockWindow());
+
+    protected override float baseHealthStat => BaseHealth;
+
+    protected override float baseStaminaStat => BaseStamina;
+
+    protected override float baseAttackStat => BaseAttack;
+
+    protected override float baseShieldStat => BaseShield;
+
+    protected override float attack1Power => Power;
+
+    protected override float attackCooldownTime => 0f;
+
+    protected override float telegraphTime => TelegraphTime;
+
+    protected override void Start()
+    {
+        base.Start();
+        Health = MaxHealth;
+    }
+
+    protected override IEnumerator doAttack() =>
+        CountersInWindow && canCounterAttack
+            ? doCounterAttack(0f)
+            : TestAttacks.Swing(this, HitFrame, AttackFrames, Power, shouldBreak, endAttack, null);
+
+    private bool shouldBreak() => shouldBreakForTakeDamage(out _);
+
+    private void endAttack()
+    {
+        canAttack = true;
+        onEndAttack();
+    }
+}
+
+/// <summary>A fighter that forgets every stat it must supply.</summary>
+internal sealed class ForgetfulFighter : BEnemyAgent
+{
+}
+
+internal static class TestAttacks
+{
+    public static IEnumerator Swing(BAgent fighter, int hitFrame, int frames, float power, Func<bool> shouldBreak, Action end, Action? landed)
+    {
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            yield return null;
+            if (shouldBreak())
+            {
+                break;
+            }
+
+            if (frame == hitFrame)
+            {
+                BattleManager.AttackOpponent(new AttackPacket(fighter, AttackPacket.NoAttackStat, power, false));
+                landed?.Invoke();
+            }
+        }
+
+        end();
+    }
+}
