@@ -1,3 +1,4 @@
+using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;
@@ -57,6 +58,8 @@ public static class GameStatics
         BattleHooks.ResetStatics();
         BTimerHUD.ResetStatics();
         BPlayerInput.ResetStatics();
+        BSwipeManager.ResetStatics();
+        BCameraShake.ResetStatics();
         BGirlPortraitHUD.ResetStatics();
         BShieldMod.ResetStatics();
         BDebugOverlay.ResetStatics();

@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Collections.Immutable;
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
+using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Tests.Battle;
@@ -82,6 +84,10 @@ internal sealed class TestHeroine : BPlayerAgent
     protected override float attackCooldownTime => 0f;
 
     protected override float telegraphTime => 0f;
+
+    protected override ImmutableArray<ComboData> comboData => DesignValues.Halvesk.ComboData;
+
+    protected override int comboCount => 2;
 
     public void Drain(float amount) => decreaseStaminaByValue(amount);
 

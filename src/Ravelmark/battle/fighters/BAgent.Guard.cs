@@ -126,6 +126,7 @@ public abstract partial class BAgent
         blockStartTime = start;
         safePlayClip("BlockEnter", "Block", blockStartSpeedScalar);
         playSound(effectsData?.BlockStartSound, 1f, 0.5f);
+        onGuardRaised();
         while (true)
         {
             yield return null;
@@ -151,6 +152,11 @@ public abstract partial class BAgent
                 onTakeDamage();
             }
         }
+    }
+
+    /// <summary>The guard has just gone up; nothing in the base.</summary>
+    protected virtual void onGuardRaised()
+    {
     }
 
     /// <summary>

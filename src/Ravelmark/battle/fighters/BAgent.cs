@@ -29,6 +29,9 @@ public abstract partial class BAgent : Component, IUpdatable
 
     private float health;
 
+    // The cool-down never changes for a fighter, so one wait object serves every attack.
+    private WaitForSeconds? cooldownWait;
+
     /// <summary>The wind-up progress of an attack this fighter prepares.</summary>
     public delegate void OnTelegraphUpdate(float _percent, float _totalTime);
 
@@ -265,7 +268,8 @@ public abstract partial class BAgent : Component, IUpdatable
     /// <summary>Waits the attack cool-down (game time), then the fighter may attack again.</summary>
     protected IEnumerator doCooldown()
     {
-        yield return new WaitForSeconds(attackCooldownTime);
+        cooldownWait ??= new WaitForSeconds(attackCooldownTime);
+        yield return cooldownWait;
         canAttack = true;
     }
 
