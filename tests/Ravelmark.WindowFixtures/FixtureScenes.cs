@@ -8,5 +8,6 @@ public static class FixtureScenes
 {
     public static void RegisterAll()
     {
+        HeroineGallery.Register();
     }
 }
