@@ -136,6 +136,15 @@ internal sealed class TestEnemy : BEnemyAgent
     /// <summary>An attack press inside the counter window counters, as enemy kinds that counter do.</summary>
     public bool CountersInWindow { get; set; }
 
+    /// <summary>Every packet handed to this enemy, with the game and real time it arrived.</summary>
+    public List<(AttackPacket Packet, float GameTime, float RealTime)> Received { get; } = new();
+
+    public override void SetTakeDamagePacket(AttackPacket _packet)
+    {
+        Received.Add((_packet, (float)Ravelmark.Engine.Time.Elapsed, (float)Ravelmark.Engine.Time.UnscaledElapsed));
+        base.SetTakeDamagePacket(_packet);
+    }
+
     public void Telegraph(float percent, float total) => sendTelegraphUpdate(percent, total);
 
     public void RunTelegraph() => StartRoutine(telegraphTillPerfectBlockWindow());

@@ -1,0 +1,35 @@
+using Ravelmark.Engine;
+using Ravelmark.Foundation.Profile;
+using Ravelmark.WindowFixtures.Battle;
+
+namespace Ravelmark.WindowFixtures;
+
+/// <summary>
+/// "Fixture.Battle": Halvesk against the training automaton. The battle starts with its lead-in and she runs
+/// a three-step combo, so about frame 150 catches the third step's smash landing.
+/// </summary>
+public static class BattleFixtureScene
+{
+    public const string Name = "Fixture.Battle";
+
+    public static readonly SparringCue[] Script =
+    {
+        new(1, SparringMove.StartBattle),
+        new(64, SparringMove.AttackDown),
+        new(67, SparringMove.AttackUp),
+        new(82, SparringMove.AttackDown),
+        new(85, SparringMove.AttackUp),
+        new(108, SparringMove.AttackDown),
+        new(111, SparringMove.AttackUp),
+    };
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build()
+    {
+        var stage = SparringStage.Build(Alien.Halvesk);
+        var director = new GameObject("Director").AddComponent<SparringDirector>();
+        director.Stage = stage;
+        director.Cues = Script;
+    }
+}
