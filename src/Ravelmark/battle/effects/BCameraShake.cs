@@ -26,6 +26,7 @@ public sealed class BCameraShake : Component
     private float bigTime;
     private Vector3 positionBeforeShake;
     private Action? restore;
+    private Tween? shake;
 
     /// <summary>The gameplay camera's shake: set when it wakes, cleared when it is destroyed.</summary>
     public static BCameraShake? Instance { get; private set; }
@@ -48,6 +49,15 @@ public sealed class BCameraShake : Component
 
     public float BigTime => bigTime;
 
+    /// <summary>A shake is running.</summary>
+    public bool IsShaking => shake != null && shake.IsActive;
+
+    /// <summary>Strength of the last shake started.</summary>
+    public Vector3 LastStrength { get; private set; }
+
+    /// <summary>Duration of the last shake started.</summary>
+    public float LastTime { get; private set; }
+
     public void SmallShake() => CustomShake(new Vector3(smallMag, smallMag, 0f), smallTime);
 
     public void MediumShake() => CustomShake(new Vector3(mediumMag, mediumMag, 0f), mediumTime);
@@ -63,7 +73,9 @@ public sealed class BCameraShake : Component
         Transform.DOComplete();
         positionBeforeShake = Transform.LocalPosition;
         restore ??= restorePosition;
-        Transform.DOShakePosition(time, shakeAmount, Vibrato, Randomness, fadeOut: true).OnComplete(restore);
+        LastStrength = shakeAmount;
+        LastTime = time;
+        shake = Transform.DOShakePosition(time, shakeAmount, Vibrato, Randomness, fadeOut: true).OnComplete(restore);
     }
 
     /// <summary>A shake between small (no damage) and medium (100 damage and more).</summary>

@@ -238,7 +238,8 @@ public abstract partial class BPlayerAgent : BAgent
     protected override bool onTakeDamage()
     {
         var tutorial = BTutorialManager.Instance;
-        if (BDebugOverlay.Invincible || (tutorial != null && tutorial.InStunTutorial) || BattleManager.EnemyPartyLead == null)
+        var enemy = BattleManager.EnemyPartyLead;
+        if (BDebugOverlay.Invincible || (tutorial != null && tutorial.InStunTutorial) || enemy == null || !enemy.IsAlive)
         {
             ResetTakeDamage();
             return false;
