@@ -11,5 +11,6 @@ public static class FixtureScenes
     public static void RegisterAll()
     {
         UiSampleScene.Register();
+        ConfirmDialogFixture.Register();
     }
 }

@@ -19,10 +19,13 @@ public static class GenericConfirmOverlayTemplate
     public const string DefaultConfirmLabel = "Confirm";
     public const string CancelLabel = "Cancel";
 
-    private static readonly Vector2 PanelSize = new(1120f, 620f);
-    private static readonly Vector2 ButtonSize = new(380f, 108f);
     private const float Inset = 72f;
     private const float ButtonGap = 40f;
+    private const float HeaderSize = 60f;
+    private const float BodySize = 38f;
+    private const float ButtonTextSize = 40f;
+    private static readonly Vector2 PanelSize = new(1120f, 580f);
+    private static readonly Vector2 ButtonSize = new(380f, 108f);
 
     public static void Register() => Resources.Register(BGenericConfirmOverlay.TemplatePath, Build);
 
@@ -38,28 +41,31 @@ public static class GenericConfirmOverlayTemplate
         var panel = UIFactory.CreatePanel(root.Transform, PanelSize, "Container");
         var p = panel.Transform;
 
-        var header = UIFactory.CreateLabel(p, DefaultHeader, style.HeadingSize + 8f, style.TextColor, TextAnchor.MiddleCenter, "Header");
-        header.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(PanelSize.X - (2f * Inset), 96f));
+        var width = PanelSize.X - (2f * Inset);
+        var header = UIFactory.CreateLabel(p, DefaultHeader, HeaderSize, style.TextColor, TextAnchor.MiddleCenter, "Header");
+        header.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -Inset), new Vector2(width, 84f));
         header.WordWrap = false;
         header.AutoSize = true;
 
         var rule = UIFactory.CreateElement("Rule", p);
-        rule.Place(new Vector2(0.5f, 1f), new Vector2(0f, -162f), new Vector2(96f, 6f));
+        rule.Place(new Vector2(0.5f, 1f), new Vector2(0f, -Inset - 104f), new Vector2(96f, 6f));
         var ruleImage = rule.GameObject.AddComponent<Image>();
         ruleImage.Color = style.AccentColor;
         ruleImage.CornerRadius = 3f;
         ruleImage.RaycastTarget = false;
 
-        var body = UIFactory.CreateLabel(p, string.Empty, style.BodySize + 4f, style.MutedTextColor, TextAnchor.MiddleCenter, "Body");
-        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(PanelSize.X - (2f * Inset), 190f));
+        var body = UIFactory.CreateLabel(p, string.Empty, BodySize, style.MutedTextColor, TextAnchor.MiddleCenter, "Body");
+        body.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 16f), new Vector2(width, 150f));
         body.WordWrap = true;
+        body.LineSpacing = 1.15f;
 
-        var buttonY = Inset + (ButtonSize.Y * 0.5f) - 12f;
         var offsetX = (ButtonSize.X + ButtonGap) * 0.5f;
         var cancel = UIFactory.CreateButton(p, CancelLabel, kind: UIButtonKind.Secondary, size: ButtonSize, name: "Cancel");
-        cancel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-offsetX, buttonY), ButtonSize);
+        cancel.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-offsetX, Inset), ButtonSize);
         var confirm = UIFactory.CreateButton(p, DefaultConfirmLabel, kind: UIButtonKind.Primary, size: ButtonSize, name: "Confirm");
-        confirm.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(offsetX, buttonY), ButtonSize);
+        confirm.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(offsetX, Inset), ButtonSize);
+        cancel.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = ButtonTextSize;
+        confirm.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = ButtonTextSize;
 
         var dialog = root.AddComponent<BGenericConfirmOverlay>();
         dialog.bg = backdrop;

@@ -38,7 +38,7 @@ public static class LoadingDisplay
         label.WordWrap = false;
 
         var spinnerRect = UIFactory.CreateElement("Spinner", root.Transform);
-        spinnerRect.Place(new Vector2(0f, 0.5f), new Vector2(SpinnerSize * 0.5f, 0f), new Vector2(SpinnerSize, SpinnerSize));
+        spinnerRect.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(SpinnerSize, SpinnerSize));
         var track = Ring(spinnerRect.Transform, "Track", Track, 1f);
         var arc = Ring(spinnerRect.Transform, "Arc", UIPalette.Amber, 0.28f);
         arc.GameObject.AddComponent<LoadingSpinner>();

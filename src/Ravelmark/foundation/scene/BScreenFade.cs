@@ -174,11 +174,16 @@ public sealed class BScreenFade : Component
     {
         time = sanitize(time);
 
-        // The loading text only ever shows over black: hidden without text, and hidden until the screen is
-        // black on the way in.
+        // The loading text only ever shows over black: hidden without text and until the screen is black on the
+        // way in; on the way out it shows from the start, so a screen that arrives black keeps its text until
+        // the text fades.
         if (!showText || to > from)
         {
             setLoadingAlpha(0f);
+        }
+        else if (to < from)
+        {
+            setLoadingAlpha(1f);
         }
 
         percentCall = float.IsNaN(percentCall) ? 1f : Math.Clamp(percentCall, 0f, 1f);

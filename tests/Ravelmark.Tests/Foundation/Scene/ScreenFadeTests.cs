@@ -144,7 +144,7 @@ public sealed class ScreenFadeTests : SceneTestBase
     }
 
     [Fact]
-    public void With_text_a_fade_to_clear_fades_the_loading_graphics_out_before_the_image()
+    public void With_text_a_fade_to_clear_shows_the_loading_graphics_on_black_and_fades_them_out_before_the_image()
     {
         var start = Time.FrameCount;
         var endedAt = -1;
@@ -152,6 +152,7 @@ public sealed class ScreenFadeTests : SceneTestBase
         var fade = BScreenFade.Instance!;
         var canvas = fade.Transform.Parent!.GameObject;
 
+        Assert.All(fade.loadingGraphics, g => Assert.Equal(1f, g.Alpha));
         Frames(30);
         Assert.All(fade.loadingGraphics, g => Assert.Equal(1f, g.Alpha));
         Frames(12);
