@@ -179,6 +179,21 @@ public sealed class ScreenFadeTests : SceneTestBase
     }
 
     [Fact]
+    public void A_fade_to_black_over_a_self_removing_fade_to_clear_keeps_the_canvas_black()
+    {
+        BScreenFade.StartFadeToClear(0.5f, false, null, 1f);
+        var canvas = BScreenFade.Instance!.Transform.Parent!.GameObject;
+        Frames(40);
+
+        BScreenFade.StartFadeToBlack(0.3f, false, null, 1f);
+        Frames(120);
+
+        Assert.True(canvas.IsAlive);
+        Assert.Equal(1f, FadeAlpha);
+        Assert.True(EventSystem.IsPointerOverUI(ScreenCentre));
+    }
+
+    [Fact]
     public void Stopping_all_fades_abandons_the_running_fade_and_does_nothing_without_one()
     {
         BScreenFade.StopAllFades();
