@@ -6,6 +6,7 @@ using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Scene;
+using Ravelmark.Foundation.UI;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Debug;
 using Ravelmark.Screens.Front;
@@ -13,6 +14,7 @@ using Ravelmark.Screens.Run;
 using Ravelmark.Services.Ads;
 using Ravelmark.Services.Platform;
 using Ravelmark.Tutorial;
+using Ravelmark.World.Generation;
 using Ravelmark.World.Navigation;
 
 namespace Ravelmark;
@@ -40,7 +42,14 @@ public static class GameStatics
 
         // Gameplay scene and difficulty.
         BGameplayInit.ResetStatics();
+        BScreenFade.ResetStatics();
+        BEmptySceneDebug.ResetStatics();
+        BWorldMapGenerator.ResetStatics();
         BDifficultyManager.ResetStatics();
+
+        // Shared UI state.
+        BBaseUI.ResetStatics();
+        CrossPromotionSettings.ResetStatics();
 
         // Saved switches of the other subsystems.
         BAudioManager.ResetStatics();

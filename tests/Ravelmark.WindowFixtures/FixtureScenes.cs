@@ -12,5 +12,6 @@ public static class FixtureScenes
     {
         UiSampleScene.Register();
         HeroineGallery.Register();
+        ConfirmDialogFixture.Register();
     }
 }
