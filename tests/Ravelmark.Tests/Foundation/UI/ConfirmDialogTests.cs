@@ -21,6 +21,20 @@ public sealed class ConfirmDialogTests : SceneTestBase
     private int cancelled;
 
     [Fact]
+    public void The_battle_flows_questions_open_the_shared_dialog()
+    {
+        var declined = 0;
+        Ravelmark.Battle.Flow.BattleHooks.Confirm("Revive!", "Watch an ad to keep playing?", "Watch", null, () => declined++);
+        Frames(FramesToShow);
+
+        var dialog = Dialog()!;
+        Assert.Equal("Revive!", dialog.header!.Value);
+        Assert.Equal("Watch", Label(dialog.confirm!));
+        dialog.cancel!.OnClick.Invoke();
+        Assert.Equal(1, declined);
+    }
+
+    [Fact]
     public void The_dialog_appears_after_its_template_loads_with_the_texts_given_and_on_top_for_the_back_key()
     {
         var below = TestOverlay.Make("Pause", 100);
