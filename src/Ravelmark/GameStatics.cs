@@ -59,6 +59,7 @@ public static class GameStatics
         BTitleOverlay.ResetStatics();
         BPauseOverlay.ResetStatics();
         BSponsorshipManager.ResetStatics();
+        FreeWheelController.ResetStatics();
         GameNotifications.ResetStatics();
         BGameCenterManager.ResetStatics();
 
