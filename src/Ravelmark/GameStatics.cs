@@ -7,6 +7,7 @@ using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Scene;
+using Ravelmark.Foundation.UI;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Debug;
 using Ravelmark.Screens.Front;
@@ -14,6 +15,7 @@ using Ravelmark.Screens.Run;
 using Ravelmark.Services.Ads;
 using Ravelmark.Services.Platform;
 using Ravelmark.Tutorial;
+using Ravelmark.World.Generation;
 using Ravelmark.World.Navigation;
 
 namespace Ravelmark;
@@ -41,7 +43,14 @@ public static class GameStatics
 
         // Gameplay scene and difficulty.
         BGameplayInit.ResetStatics();
+        BScreenFade.ResetStatics();
+        BEmptySceneDebug.ResetStatics();
+        BWorldMapGenerator.ResetStatics();
         BDifficultyManager.ResetStatics();
+
+        // Shared UI state.
+        BBaseUI.ResetStatics();
+        CrossPromotionSettings.ResetStatics();
 
         // Saved switches of the other subsystems.
         BAudioManager.ResetStatics();
@@ -51,6 +60,7 @@ public static class GameStatics
         BTitleOverlay.ResetStatics();
         BPauseOverlay.ResetStatics();
         BSponsorshipManager.ResetStatics();
+        FreeWheelController.ResetStatics();
         GameNotifications.ResetStatics();
         BGameCenterManager.ResetStatics();
 

@@ -13,5 +13,6 @@ public static class FixtureScenes
         UiSampleScene.Register();
         HeroineGallery.Register();
         BattleFixtureScene.Register();
+        ConfirmDialogFixture.Register();
     }
 }

@@ -29,7 +29,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    // The typed table itself; this class adds the file around it.
+    private readonly MemoryPreferenceStore values = new();
 
     /// <summary>Opens the store at <paramref name="path"/>, reading it when it exists.</summary>
     public FilePreferenceStore(string path)
@@ -51,26 +52,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// </summary>
     internal Action<string>? BeforeReplace { get; set; }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
 
-    public void SetInt(string key, int value) => values[key] = PreferenceValue.FromInt(value);
+    public void SetInt(string key, int value) => values.SetInt(key, value);
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => values.GetFloat(key, defaultValue);
 
-    public void SetFloat(string key, float value) => values[key] = PreferenceValue.FromFloat(value);
+    public void SetFloat(string key, float value) => values.SetFloat(key, value);
 
-    public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String! : defaultValue;
+    public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
 
-    public void SetString(string key, string value) => values[key] = PreferenceValue.FromString(value);
+    public void SetString(string key, string value) => values.SetString(key, value);
 
-    public bool HasKey(string key) => values.ContainsKey(key);
+    public bool HasKey(string key) => values.HasKey(key);
 
-    public void DeleteKey(string key) => values.Remove(key);
+    public void DeleteKey(string key) => values.DeleteKey(key);
 
-    public void DeleteAll() => values.Clear();
+    public void DeleteAll() => values.DeleteAll();
 
     /// <summary>Writes the store to disk; a failure is logged and leaves the previous file in place.</summary>
     public void Save() => TrySave();
@@ -215,7 +213,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private void WriteValues(Utf8JsonWriter writer)
     {
         writer.WriteStartObject();
-        foreach (var (key, value) in values)
+        foreach (var (key, value) in values.Entries)
         {
             writer.WriteStartObject(key);
             switch (value.Kind)
@@ -269,7 +267,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         var problem = Parse(bytes);
         if (problem != null)
         {
-            values.Clear();
+            values.DeleteAll();
             SetAside(problem);
         }
     }
@@ -299,7 +297,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
                     return $"the entry \"{member.Name}\" is malformed";
                 }
 
-                values[member.Name] = value;
+                values.Set(member.Name, value);
             }
 
             return null;

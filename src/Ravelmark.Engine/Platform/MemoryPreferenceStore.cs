@@ -9,6 +9,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public IEnumerable<string> Keys => values.Keys;
 
+    /// <summary>Every key with its typed value, for stores that persist this table.</summary>
+    internal IEnumerable<KeyValuePair<string, PreferenceValue>> Entries => values;
+
+    internal void Set(string key, PreferenceValue value) => values[key] = value;
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
 

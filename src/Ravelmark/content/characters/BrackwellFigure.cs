@@ -38,7 +38,6 @@ internal static class BrackwellFigure
         HairRoot = new Vector2(-28f, 74f),
         ExtraRoot = new Vector2(-22f, 6f),
         ExtraOnHips = true,
-        HeadTop = 412f,
         Rest = BrackwellClips.Stance,
     };
 
@@ -78,7 +77,7 @@ internal static class BrackwellFigure
         c.Shape(Box(new Vector2(4f, 22f), new Vector2(42f, 8f), 4f), Gold, 0.6f);
         c.Shape(Box(new Vector2(12f, 22f), new Vector2(9f, 9f), 3f), VioletDeep, 0.4f);
         c.Shape(Ellipse(new Vector2(2f, 128f), new Vector2(42f, 16f)), VioletDeep, 0.6f);
-        c.Flat(p => Sdf.Outline(Sdf.Ellipse(p, new Vector2(2f, 128f), new Vector2(40f, 14f)), 3f), Gold.WithAlpha(0.85f));
+        c.Flat(p => Sdf.Outline(EllipseDistance(p, new Vector2(2f, 128f), new Vector2(40f, 14f)), 3f), Gold.WithAlpha(0.85f));
         return c.Build("brackwell-body");
     }
 
@@ -88,7 +87,7 @@ internal static class BrackwellFigure
 
         // Long hair falls behind the face to the shoulders.
         c.Shape(Rounded(new[] { new Vector2(-50f, 8f), new Vector2(-46f, 92f), new Vector2(0f, 112f), new Vector2(40f, 96f), new Vector2(40f, 56f), new Vector2(10f, 10f), new Vector2(-20f, -20f) }, 10f), RoseDeep);
-        float Skull(Vector2 p) => Sdf.Union(Sdf.Circle(p, new Vector2(6f, 54f), 43f), Sdf.Ellipse(p, new Vector2(16f, 30f), new Vector2(29f, 25f)));
+        float Skull(Vector2 p) => Sdf.Union(Sdf.Circle(p, new Vector2(6f, 54f), 43f), EllipseDistance(p, new Vector2(16f, 30f), new Vector2(29f, 25f)));
         c.Shape(Skull, Skin, 0.7f);
         Face(c, new Vector2(30f, 44f), new Vector2(8f, 44f), 10f, Color.Html("#7B4BD1"), RoseDeep, Skin);
         c.Line(new Vector2(22f, 53f), new Vector2(38f, 55f), 4f, PartCanvas.Ink);

@@ -37,7 +37,6 @@ internal static class HalveskFigure
         ArmLength = 100f,
         HairRoot = new Vector2(-26f, 96f),
         ExtraRoot = new Vector2(-14f, 112f),
-        HeadTop = 392f,
         Rest = HalveskClips.Stance,
     };
 
@@ -89,7 +88,7 @@ internal static class HalveskFigure
 
         // Back hair mass, then the face, then the fringe and spikes over it.
         c.Shape(Rounded(new[] { new Vector2(-44f, 40f), new Vector2(-38f, 92f), new Vector2(0f, 108f), new Vector2(34f, 96f), new Vector2(20f, 50f), new Vector2(-20f, 24f) }, 10f), HairDark);
-        float Skull(Vector2 p) => Sdf.Union(Sdf.Circle(p, new Vector2(6f, 52f), 42f), Sdf.Ellipse(p, new Vector2(18f, 28f), new Vector2(28f, 24f)));
+        float Skull(Vector2 p) => Sdf.Union(Sdf.Circle(p, new Vector2(6f, 52f), 42f), EllipseDistance(p, new Vector2(18f, 28f), new Vector2(28f, 24f)));
         c.Shape(Skull, Skin, 0.7f);
         Face(c, new Vector2(30f, 44f), new Vector2(8f, 44f), 10f, Color.Html("#C76A12"), HairDark, Skin);
 
@@ -141,7 +140,7 @@ internal static class HalveskFigure
         if (front)
         {
             c.Shape(Ellipse(new Vector2(2f, -4f), new Vector2(24f, 19f)), Amber);
-            c.Shape(p => Sdf.Intersect(Sdf.Ellipse(p, new Vector2(2f, -10f), new Vector2(24f, 13f)), -8f - p.Y), AmberDeep, 0.5f);
+            c.Shape(p => Sdf.Intersect(EllipseDistance(p, new Vector2(2f, -10f), new Vector2(24f, 13f)), -8f - p.Y), AmberDeep, 0.5f);
             c.Shape(Circle(new Vector2(6f, 2f), 4f), Gold, 0f);
         }
 

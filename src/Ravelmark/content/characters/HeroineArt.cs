@@ -24,7 +24,24 @@ internal static class HeroineArt
 
     public static Func<Vector2, float> Circle(Vector2 center, float radius) => p => Sdf.Circle(p, center, radius);
 
-    public static Func<Vector2, float> Ellipse(Vector2 center, Vector2 radii) => p => Sdf.Ellipse(p, center, radii);
+    public static Func<Vector2, float> Ellipse(Vector2 center, Vector2 radii) => p => EllipseDistance(p, center, radii);
+
+    /// <summary>
+    /// A fast signed distance to an ellipse, close to exact near its edge (where outlines and shading are
+    /// drawn) and cheaper than the exact one by far; painting many ellipses at load time needs that.
+    /// </summary>
+    public static float EllipseDistance(Vector2 p, Vector2 center, Vector2 radii)
+    {
+        var q = p - center;
+        var k0 = (q / radii).Length();
+        if (k0 <= 1e-6f)
+        {
+            return -MathF.Min(radii.X, radii.Y);
+        }
+
+        var k1 = (q / (radii * radii)).Length();
+        return k0 * (k0 - 1f) / k1;
+    }
 
     public static Func<Vector2, float> Box(Vector2 center, Vector2 half, float round) => p => Sdf.RoundedBox(p, center, half, round);
 
@@ -105,7 +122,7 @@ internal static class HeroineArt
         var irisAt = at + new Vector2(size * 0.12f * squeeze, -size * 0.08f);
         var irisRadii = new Vector2(size * 0.48f * squeeze, size * 0.78f);
         c.Flat(Ellipse(irisAt, irisRadii), iris);
-        c.Flat(p => Sdf.Intersect(Sdf.Ellipse(p, irisAt, irisRadii), (irisAt.Y - (size * 0.1f)) - p.Y), Color.Lerp(iris, Color.White, 0.35f));
+        c.Flat(p => Sdf.Intersect(EllipseDistance(p, irisAt, irisRadii), (irisAt.Y - (size * 0.1f)) - p.Y), Color.Lerp(iris, Color.White, 0.35f));
         c.Flat(Ellipse(irisAt + new Vector2(size * 0.05f, size * 0.05f), irisRadii * 0.5f), PartCanvas.Ink);
         c.Flat(Circle(irisAt + new Vector2(-size * 0.18f * squeeze, size * 0.32f), size * 0.2f), Color.White);
         c.Flat(Circle(irisAt + new Vector2(size * 0.16f * squeeze, -size * 0.36f), size * 0.09f), Color.White.WithAlpha(0.85f));

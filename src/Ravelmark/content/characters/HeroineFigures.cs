@@ -25,7 +25,7 @@ public static class HeroineFigures
     /// <summary>The shadow's order in the layer: behind every figure.</summary>
     public const int ShadowOrder = -1000;
 
-    /// <summary>How far above the head the stun stars sit.</summary>
+    /// <summary>How far above the top of her head picture the stun stars sit.</summary>
     public const float StunHeightAboveHead = 40f;
 
     /// <summary>Registers every heroine's template, art, clips and sounds (again after a reset that forgot them).</summary>
@@ -79,7 +79,20 @@ public static class HeroineFigures
 
         var stun = new GameObject(HeroinePartNames.StunPosition);
         stun.Transform.SetParent(root.Transform, false);
-        stun.Transform.LocalPosition = new Vector3(0f, heroine.Rig.HeadTop + StunHeightAboveHead, 0f);
+        stun.Transform.LocalPosition = new Vector3(0f, HeadTop(figure) + StunHeightAboveHead, 0f);
         return root;
+    }
+
+    // The top edge of the head's picture in the rest pose, measured on the figure just built at the origin.
+    private static float HeadTop(Figure figure)
+    {
+        figure.ApplyPose();
+        var head = figure.FindPart(HeroinePartNames.Head);
+        if (head?.Sprite == null)
+        {
+            return 0f;
+        }
+
+        return head.WorldPosition.Y + ((1f - head.Pivot.Y) * head.Sprite.Size.Y * head.WorldScale.Y);
     }
 }

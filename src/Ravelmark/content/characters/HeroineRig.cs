@@ -51,9 +51,6 @@ public sealed class HeroineRig
     /// <summary>The pose the figure shows with no clip playing; clips key everything relative to it.</summary>
     public required HeroinePose Rest { get; init; }
 
-    /// <summary>Top of the head above the ground in the rest pose (where the stun stars go).</summary>
-    public required float HeadTop { get; init; }
-
     /// <summary>Adds the heroine's parts to <paramref name="figure"/>, in the rest pose.</summary>
     public void Build(Figure figure, HeroineSprites sprites)
     {

@@ -44,20 +44,23 @@ internal sealed class PartCanvas
             return this;
         }
 
+        // The shape's distance is sampled once per pixel; the outline, fill, shade and sheen all read it.
+        var field = new DistanceField(area, 9, canvas.Width, canvas.Height, q => shape(Local(q)));
         if (outline)
         {
-            Fill(p => shape(p) - OutlineWidth, Ink, area);
+            canvas.Fill(q => field[q] - OutlineWidth, area, Ink);
         }
 
         var top = Color.Lerp(color, Color.White, 0.16f);
         var bottom = Color.Lerp(color, ShadeTone, 0.12f);
-        canvas.Fill(q => shape(Local(q)), area, Paint.Vertical(area.Y, area.YMax, top, bottom));
+        canvas.Fill(q => field[q], area, Paint.Vertical(area.Y, area.YMax, top, bottom));
         if (shade > 0f)
         {
-            var away = new Vector2(ShadeDepth, -ShadeDepth);
-            Fill(p => MathF.Max(shape(p) + 1.5f, -shape(p + away)), Color.Lerp(color, ShadeTone, 0.42f * shade).WithAlpha(0.85f), area, 5f);
-            var toward = new Vector2(-SheenDepth, SheenDepth);
-            Fill(p => MathF.Max(shape(p) + 2.5f, -shape(p + toward)), Color.White.WithAlpha(0.28f * shade), area, 4f);
+            // Away from the light is down-right on the canvas, towards it up-left.
+            var away = new Vector2(ShadeDepth, ShadeDepth);
+            canvas.Fill(q => MathF.Max(field[q] + 1.5f, -field[q + away]), area, Color.Lerp(color, ShadeTone, 0.42f * shade).WithAlpha(0.85f), 5f);
+            var toward = new Vector2(-SheenDepth, -SheenDepth);
+            canvas.Fill(q => MathF.Max(field[q] + 2.5f, -field[q + toward]), area, Color.White.WithAlpha(0.28f * shade), 4f);
         }
 
         return this;
@@ -107,7 +110,7 @@ internal sealed class PartCanvas
     // The pixel rectangle a shape covers, found on a coarse grid and grown by the margin; empty when it misses.
     private Rect Bounds(Func<Vector2, float> shape, float margin)
     {
-        const int step = 2;
+        const int step = 3;
         var minX = float.MaxValue;
         var minY = float.MaxValue;
         var maxX = float.MinValue;
@@ -133,5 +136,46 @@ internal sealed class PartCanvas
 
         var pad = margin + step;
         return Rect.FromMinMax(new Vector2(minX - pad, minY - pad), new Vector2(maxX + pad, maxY + pad));
+    }
+
+    // Distances sampled at pixel centres over a rectangle (grown by a margin so offset reads stay inside);
+    // reads outside it, or off the canvas, count as far outside the shape.
+    private sealed class DistanceField
+    {
+        private const float Outside = 1e6f;
+
+        private readonly float[] values;
+        private readonly int x0;
+        private readonly int y0;
+        private readonly int width;
+        private readonly int height;
+
+        public DistanceField(Rect area, int margin, int canvasWidth, int canvasHeight, Func<Vector2, float> distance)
+        {
+            x0 = Math.Max(0, (int)MathF.Floor(area.X) - margin);
+            y0 = Math.Max(0, (int)MathF.Floor(area.Y) - margin);
+            var x1 = Math.Min(canvasWidth, (int)MathF.Ceiling(area.XMax) + margin);
+            var y1 = Math.Min(canvasHeight, (int)MathF.Ceiling(area.YMax) + margin);
+            width = Math.Max(0, x1 - x0);
+            height = Math.Max(0, y1 - y0);
+            values = new float[width * height];
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    values[(y * width) + x] = distance(new Vector2(x0 + x + 0.5f, y0 + y + 0.5f));
+                }
+            }
+        }
+
+        public float this[Vector2 pixelCentre]
+        {
+            get
+            {
+                var x = (int)MathF.Floor(pixelCentre.X) - x0;
+                var y = (int)MathF.Floor(pixelCentre.Y) - y0;
+                return (uint)x < (uint)width && (uint)y < (uint)height ? values[(y * width) + x] : Outside;
+            }
+        }
     }
 }

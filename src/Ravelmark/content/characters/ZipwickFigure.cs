@@ -37,7 +37,6 @@ internal static class ZipwickFigure
         ArmLength = 88f,
         HairRoot = new Vector2(-14f, 104f),
         ExtraRoot = new Vector2(-2f, 106f),
-        HeadTop = 352f,
         Rest = ZipwickClips.Stance,
     };
 
@@ -79,7 +78,7 @@ internal static class ZipwickFigure
     {
         var c = new PartCanvas(-60f, -6f, 66f, 124f);
         c.Shape(Rounded(new[] { new Vector2(-40f, 40f), new Vector2(-34f, 92f), new Vector2(0f, 106f), new Vector2(32f, 94f), new Vector2(22f, 56f), new Vector2(-16f, 30f) }, 10f), HairShade);
-        float Skull(Vector2 p) => Sdf.Union(Sdf.Circle(p, new Vector2(6f, 52f), 40f), Sdf.Ellipse(p, new Vector2(16f, 28f), new Vector2(26f, 23f)));
+        float Skull(Vector2 p) => Sdf.Union(Sdf.Circle(p, new Vector2(6f, 52f), 40f), EllipseDistance(p, new Vector2(16f, 28f), new Vector2(26f, 23f)));
         c.Shape(Skull, Skin, 0.7f);
         Face(c, new Vector2(29f, 44f), new Vector2(8f, 44f), 11f, Color.Html("#1FA89B"), HairShade, Skin);
 
