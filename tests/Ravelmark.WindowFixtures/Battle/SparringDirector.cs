@@ -18,7 +18,7 @@ public sealed class SparringDirector : Component, IUpdatable
     /// <summary>The arena played on.</summary>
     public SparringStage? Stage { get; set; }
 
-    /// <summary>Frames after which the script loops (from its first cue after the battle start); 0 plays it once.</summary>
+    /// <summary>Frames after which the script starts over (without its battle start); 0 plays it once.</summary>
     public int Period { get; set; }
 
     /// <summary>The cues, in frame order.</summary>
@@ -44,9 +44,9 @@ public sealed class SparringDirector : Component, IUpdatable
         frame++;
         if (Period > 0 && next >= cues.Length && frame >= Period)
         {
-            // Loop from the first cue that is not the battle start.
+            // Start over from frame 0, without the battle start.
             next = cues.Length > 0 && cues[0].Move == SparringMove.StartBattle ? 1 : 0;
-            frame = next < cues.Length ? cues[next].Frame : 0;
+            frame = 0;
             play(SparringMove.HealBoth);
         }
     }

@@ -193,7 +193,7 @@ public abstract partial class BAgent
         onStartAttack();
         if (delay > 0f)
         {
-            yield return new WaitForSeconds(delay);
+            yield return waitFor(delay);
         }
 
         StopRoutine(blockRoutine);
@@ -204,7 +204,7 @@ public abstract partial class BAgent
         }
 
         BGameplaySleep.Sleep(DesignValues.PlayerBattleFeel.PerfectBlockSleepTime, 0f);
-        yield return new WaitForSecondsRealtime(DesignValues.PlayerBattleFeel.PerfectBlockSleepTime);
+        yield return waitForReal(DesignValues.PlayerBattleFeel.PerfectBlockSleepTime);
         if (this is BPlayerAgent)
         {
             var slot = PlayerManager.GetActiveAlien();
@@ -216,13 +216,13 @@ public abstract partial class BAgent
             };
             if (before > 0f)
             {
-                yield return new WaitForSeconds(before);
+                yield return waitFor(before);
             }
 
             doCounterAttackVisual(slot, 1);
             if (slot == Alien.Halvesk)
             {
-                yield return new WaitForSeconds(0.1f);
+                yield return waitFor(0.1f);
             }
         }
 
@@ -232,9 +232,9 @@ public abstract partial class BAgent
             DamageLandTime = float.MaxValue,
         };
         BattleManager.AttackOpponent(packet);
-        yield return new WaitForSeconds(getTimeForClip("Attack1"));
+        yield return waitFor(getTimeForClip("Attack1"));
         safePlayClip("Attack1Return", "Idle", 1f);
-        yield return new WaitForSeconds(getTimeForClip("Attack1Return"));
+        yield return waitFor(getTimeForClip("Attack1Return"));
         canAttack = true;
         onEndAttack();
         ResetTakeDamage();
@@ -265,7 +265,7 @@ public abstract partial class BAgent
     {
         try
         {
-            yield return new WaitForSeconds(DesignValues.PlayerBattleFeel.CounterAttackWindow);
+            yield return waitFor(DesignValues.PlayerBattleFeel.CounterAttackWindow);
         }
         finally
         {
