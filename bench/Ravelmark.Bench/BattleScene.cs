@@ -14,24 +14,24 @@ namespace Ravelmark.Bench;
 /// </summary>
 internal static class BattleScene
 {
-    public const int Period = 560;
+    public const int Period = 640;
 
     public static readonly SparringCue[] Script =
     {
         new(0, SparringMove.StartBattle),
         new(70, SparringMove.AttackDown), new(72, SparringMove.AttackUp),
-        new(88, SparringMove.AttackDown), new(90, SparringMove.AttackUp),
-        new(115, SparringMove.AttackDown), new(117, SparringMove.AttackUp),
-        new(190, SparringMove.OpponentAttack),
-        new(200, SparringMove.BlockDown), new(235, SparringMove.BlockUp),
-        new(260, SparringMove.OpponentAttack),
-        new(282, SparringMove.BlockDown), new(289, SparringMove.BlockUp),
-        new(290, SparringMove.AttackDown), new(292, SparringMove.AttackUp),
-        new(340, SparringMove.OpponentBlockDown),
-        new(345, SparringMove.AttackDown), new(347, SparringMove.AttackUp),
-        new(363, SparringMove.AttackDown), new(365, SparringMove.AttackUp),
-        new(395, SparringMove.OpponentBlockUp),
-        new(400, SparringMove.AttackDown), new(470, SparringMove.AttackUp),
+        new(92, SparringMove.AttackDown), new(94, SparringMove.AttackUp),
+        new(124, SparringMove.AttackDown), new(126, SparringMove.AttackUp),
+        new(200, SparringMove.OpponentAttack),
+        new(210, SparringMove.BlockDown), new(245, SparringMove.BlockUp),
+        new(285, SparringMove.OpponentAttack),
+        new(307, SparringMove.BlockDown), new(313, SparringMove.BlockUp),
+        new(314, SparringMove.AttackDown), new(316, SparringMove.AttackUp),
+        new(400, SparringMove.OpponentBlockDown),
+        new(410, SparringMove.AttackDown), new(412, SparringMove.AttackUp),
+        new(432, SparringMove.AttackDown), new(434, SparringMove.AttackUp),
+        new(470, SparringMove.OpponentBlockUp),
+        new(480, SparringMove.AttackDown), new(560, SparringMove.AttackUp),
     };
 
     public static void Build()

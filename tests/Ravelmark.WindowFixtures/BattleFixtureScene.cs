@@ -15,12 +15,12 @@ public static class BattleFixtureScene
     public static readonly SparringCue[] Script =
     {
         new(1, SparringMove.StartBattle),
-        new(64, SparringMove.AttackDown),
-        new(67, SparringMove.AttackUp),
-        new(82, SparringMove.AttackDown),
-        new(85, SparringMove.AttackUp),
-        new(108, SparringMove.AttackDown),
-        new(111, SparringMove.AttackUp),
+        new(66, SparringMove.AttackDown),
+        new(68, SparringMove.AttackUp),
+        new(88, SparringMove.AttackDown),
+        new(90, SparringMove.AttackUp),
+        new(120, SparringMove.AttackDown),
+        new(122, SparringMove.AttackUp),
     };
 
     public static void Register() => SceneManager.Register(Name, Build);

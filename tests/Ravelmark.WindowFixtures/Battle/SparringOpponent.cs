@@ -15,6 +15,9 @@ namespace Ravelmark.WindowFixtures.Battle;
 /// </summary>
 public sealed class SparringOpponent : BEnemyAgent
 {
+    // Where blows land on the automaton: its chest, on the heroine's side.
+    private static readonly System.Numerics.Vector3 ImpactPoint = new(-90f, 190f, 0f);
+
     private readonly Action<TrackEntry, ClipEvent> contactListener;
     private bool contact;
 
@@ -70,6 +73,7 @@ public sealed class SparringOpponent : BEnemyAgent
         if (changed)
         {
             BCameraShake.Instance?.SmallShake();
+            GetComponent<SparringImpact>()?.Flash(Transform.Position + ImpactPoint);
         }
 
         return changed;

@@ -22,9 +22,9 @@ public sealed class SparringStage : Component, IDrawable
     public const float Ground = -250f;
 
     /// <summary>Where each fighter stands.</summary>
-    public const float HeroineX = -380f;
+    public const float HeroineX = -330f;
 
-    public const float OpponentX = 240f;
+    public const float OpponentX = 150f;
 
     private static readonly Color SkyTop = Color.Html("#1B2150");
     private static readonly Color SkyLow = Color.Html("#8A5A8C");
@@ -77,6 +77,7 @@ public sealed class SparringStage : Component, IDrawable
         var body = SparringFigure.Build("Sparring Automaton");
         body.Transform.LocalPosition = new Vector3(OpponentX, Ground, 0f);
         stage.Opponent = body.AddComponent<SparringOpponent>();
+        body.AddComponent<SparringImpact>();
         buildOpponentBars(stage.Opponent);
         return stage;
     }
