@@ -88,6 +88,9 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>Stamina the landed hits of the current combo spent.</summary>
     private float staminaOnAttackStart;
 
+    // Set by the perfect-block reaction during one intake, so the intake knows to skip the shake.
+    private bool perfectBlockInIntake;
+
     /// <summary>The counterattack needs the counter ability and an open window.</summary>
     protected override bool canCounterAttack => acquiredStats.X3Unlocked && base.canCounterAttack;
 
@@ -130,7 +133,7 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>When the component is enabled, the health bars rise from empty to the current health after 0.5 s.</summary>
     public void UpdateHealthUI()
     {
-        if (Enabled && IsActiveAndEnabled)
+        if (IsActiveAndEnabled)
         {
             tweenHealthUIUp(0f, Health, BarsRiseDelay);
         }
@@ -333,9 +336,6 @@ public abstract partial class BPlayerAgent : BAgent
 
         playRandomSound(effectsData?.FaintVOClips, 1f, 1f);
     }
-
-    // Set by the perfect-block reaction during one intake, so the intake knows to skip the shake.
-    private bool perfectBlockInIntake;
 
     private static void enableBattleButtons() => setBattleButtons(true);
 

@@ -31,18 +31,18 @@ internal sealed class BattleInputSources
     }
 
     /// <summary>Attack keys: Space, J; gamepad West (X / square).</summary>
-    public static Key AttackKey1 => Key.Space;
+    public const Key AttackKey1 = Key.Space;
 
-    public static Key AttackKey2 => Key.J;
+    public const Key AttackKey2 = Key.J;
 
-    public static GamepadButton AttackButton => GamepadButton.West;
+    public const GamepadButton AttackButton = GamepadButton.West;
 
     /// <summary>Block keys: Left Shift, K; gamepad right shoulder.</summary>
-    public static Key BlockKey1 => Key.LeftShift;
+    public const Key BlockKey1 = Key.LeftShift;
 
-    public static Key BlockKey2 => Key.K;
+    public const Key BlockKey2 = Key.K;
 
-    public static GamepadButton BlockButton => GamepadButton.RightShoulder;
+    public const GamepadButton BlockButton = GamepadButton.RightShoulder;
 
     public bool AttackHeld => attack != 0;
 
