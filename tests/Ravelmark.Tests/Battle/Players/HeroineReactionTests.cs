@@ -190,4 +190,40 @@ public sealed class HeroineReactionTests : GameTestBase
         arena.Frames(2);
         Assert.NotNull(arena.Heroine.GetComponent<BCritMod>());
     }
+
+    [Fact]
+    public void A_stun_turns_both_buttons_off_until_it_ends()
+    {
+        var arena = new HeroineArena(Alien.Halvesk);
+        arena.StartBattle();
+
+        arena.Heroine.decreaseStaminaByValue(arena.Heroine.Stamina);
+        arena.Frames(1);
+        Assert.True(arena.Heroine.IsStunned);
+        Assert.False(arena.Hud.AttackButtonInteractable);
+        Assert.False(arena.Hud.BlockButtonInteractable);
+
+        arena.Until(() => !arena.Heroine.IsStunned, 400);
+        Assert.True(arena.Hud.AttackButtonInteractable);
+        Assert.True(arena.Hud.BlockButtonInteractable);
+        Assert.Equal(arena.Heroine.MaxStamina, arena.Heroine.Stamina);
+    }
+
+    [Fact]
+    public void Readying_for_a_super_move_ends_a_stun_at_once_with_full_stamina()
+    {
+        var arena = new HeroineArena(Alien.Zipwick);
+        arena.StartBattle();
+        arena.Heroine.decreaseStaminaByValue(arena.Heroine.Stamina);
+        arena.Frames(10);
+
+        arena.Heroine.PrepareForSuper();
+
+        Assert.False(arena.Heroine.IsStunned);
+        Assert.True(arena.Heroine.CanAttack);
+        Assert.Equal(arena.Heroine.MaxStamina, arena.Heroine.Stamina);
+        Assert.True(arena.Hud.AttackButtonInteractable);
+        arena.Frames(1);
+        Assert.Equal("Idle", arena.ClipNames()[^1]);
+    }
 }
