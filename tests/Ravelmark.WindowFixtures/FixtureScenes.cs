@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.WindowFixtures;
 
 /// <summary>
@@ -8,5 +10,6 @@ public static class FixtureScenes
 {
     public static void RegisterAll()
     {
+        SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
     }
 }
