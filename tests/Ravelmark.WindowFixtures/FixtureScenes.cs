@@ -11,5 +11,6 @@ public static class FixtureScenes
     public static void RegisterAll()
     {
         SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
+        SceneManager.Register(EnemyBodiesFixture.Name, EnemyBodiesFixture.Build);
     }
 }
