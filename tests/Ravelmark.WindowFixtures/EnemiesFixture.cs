@@ -32,6 +32,13 @@ public static class EnemiesFixture
             var (attack, windUp, contact) = MainAttack(kind, table);
             Place(kind, attack, windUp, new Vector2(x, GalleryBackdrop.Rows[0]), 0.6f);
             Place(kind, attack, contact, new Vector2(x, GalleryBackdrop.Rows[1]), 0.42f);
+            if (kind == EnemyKind.Tank)
+            {
+                // The big brute's rage: its roar, tinted red as its fighter tints it.
+                var rage = Place(kind, EnemyClipNames.Rage, 0.4f, new Vector2(x + (Column * 0.3f), GalleryBackdrop.Rows[1] + 190f), 0.3f);
+                rage.Color = Color.Lerp(Color.White, Color.Red, 0.7f);
+            }
+
             if (attack == EnemyClipNames.Attack2)
             {
                 // The throw's coal just after release, and where it bursts.
@@ -88,18 +95,13 @@ public static class EnemiesFixture
         figure.ShowClipAt(CoalEffects.Clips.Find(clip), time);
     }
 
-    private static void Place(EnemyKind kind, string clip, float time, Vector2 position, float scale)
+    private static Figure Place(EnemyKind kind, string clip, float time, Vector2 position, float scale)
     {
-        var prefab = Resources.Load(EnemyFigures.PathOf(kind));
-        if (prefab == null)
-        {
-            return;
-        }
-
-        var enemy = prefab.Instantiate();
+        var enemy = Resources.Load(EnemyFigures.PathOf(kind))!.Instantiate();
         enemy.Transform.LocalPosition = new Vector3(position, 0f);
         enemy.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var figure = enemy.GetComponent<Figure>()!;
         figure.ShowClipAt(EnemyClipTables.For(kind).Find(clip), time);
+        return figure;
     }
 }
