@@ -1,3 +1,4 @@
+using Ravelmark.Engine;
 using Ravelmark.Engine.UI;
 
 namespace Ravelmark.WindowFixtures;
@@ -13,5 +14,7 @@ public static class FixtureScenes
         UiSampleScene.Register();
         HeroineGallery.Register();
         ConfirmDialogFixture.Register();
+        SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
+        SceneManager.Register(EnemyBodiesFixture.Name, EnemyBodiesFixture.Build);
     }
 }
