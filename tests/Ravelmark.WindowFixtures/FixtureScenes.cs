@@ -1,3 +1,4 @@
+using Ravelmark.Engine;
 using Ravelmark.Engine.UI;
 
 namespace Ravelmark.WindowFixtures;
@@ -14,5 +15,7 @@ public static class FixtureScenes
         HeroineGallery.Register();
         BattleFixtureScene.Register();
         ConfirmDialogFixture.Register();
+        SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
+        SceneManager.Register(EnemyBodiesFixture.Name, EnemyBodiesFixture.Build);
     }
 }

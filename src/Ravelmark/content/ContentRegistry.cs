@@ -1,5 +1,6 @@
 using Ravelmark.Content.Audio;
 using Ravelmark.Content.Characters;
+using Ravelmark.Content.Enemies;
 using Ravelmark.Content.Scenes;
 using Ravelmark.Content.UI;
 using Ravelmark.Engine;
@@ -18,6 +19,7 @@ public static class ContentRegistry
     {
         GameSounds.Register();
         HeroineFigures.Register();
+        EnemyFigures.Register();
         FadeCanvasTemplate.Register();
         GenericConfirmOverlayTemplate.Register();
 
