@@ -1,5 +1,6 @@
 using Ravelmark.Content.Audio;
 using Ravelmark.Content.Characters;
+using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Profile;
@@ -8,13 +9,13 @@ using Ravelmark.WindowFixtures.Battle;
 namespace Ravelmark.Bench;
 
 /// <summary>
-/// A heroine and the training automaton exchanging blows without end: three-step combos, guarded punches, a
-/// perfect block answered by a counter, combos on the automaton's guard and a held charge attack, with health
+/// A heroine and the diver brute exchanging blows without end: three-step combos, guarded punches, a
+/// perfect block answered by a counter, combos on the brute's guard and a held charge attack, with health
 /// topped up at each loop.
 /// </summary>
 internal static class BattleScene
 {
-    public const int Period = 640;
+    public const int Period = 780;
 
     public static readonly SparringCue[] Script =
     {
@@ -23,15 +24,15 @@ internal static class BattleScene
         new(92, SparringMove.AttackDown), new(94, SparringMove.AttackUp),
         new(124, SparringMove.AttackDown), new(126, SparringMove.AttackUp),
         new(200, SparringMove.OpponentAttack),
-        new(210, SparringMove.BlockDown), new(245, SparringMove.BlockUp),
-        new(285, SparringMove.OpponentAttack),
-        new(307, SparringMove.BlockDown), new(313, SparringMove.BlockUp),
-        new(314, SparringMove.AttackDown), new(316, SparringMove.AttackUp),
-        new(400, SparringMove.OpponentBlockDown),
-        new(410, SparringMove.AttackDown), new(412, SparringMove.AttackUp),
-        new(432, SparringMove.AttackDown), new(434, SparringMove.AttackUp),
-        new(470, SparringMove.OpponentBlockUp),
-        new(480, SparringMove.AttackDown), new(560, SparringMove.AttackUp),
+        new(240, SparringMove.BlockDown), new(290, SparringMove.BlockUp),
+        new(350, SparringMove.OpponentAttack),
+        new(412, SparringMove.BlockDown), new(418, SparringMove.BlockUp),
+        new(419, SparringMove.AttackDown), new(421, SparringMove.AttackUp),
+        new(520, SparringMove.OpponentBlockDown),
+        new(530, SparringMove.AttackDown), new(532, SparringMove.AttackUp),
+        new(552, SparringMove.AttackDown), new(554, SparringMove.AttackUp),
+        new(600, SparringMove.OpponentBlockUp),
+        new(620, SparringMove.AttackDown), new(700, SparringMove.AttackUp),
     };
 
     public static void Build()
@@ -40,6 +41,7 @@ internal static class BattleScene
         Prefs.Store = new MemoryPreferenceStore();
         GameSounds.Register();
         HeroineFigures.Register();
+        EnemyFigures.Register();
         var stage = SparringStage.Build(Alien.Halvesk);
         var director = new GameObject("Director").AddComponent<SparringDirector>();
         director.Stage = stage;

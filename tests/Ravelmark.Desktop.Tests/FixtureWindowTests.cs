@@ -62,13 +62,13 @@ public sealed class FixtureWindowTests
     }
 
     [WindowFact]
-    public void BattleShowsAHeroineMidComboAgainstTheAutomatonWithTheHud()
+    public void BattleShowsAHeroineMidComboAgainstTheDiverWithTheHud()
     {
         var image = DesktopProgram.ShootFixture("Fixture.Battle", "battle.png", 150);
 
         var colours = new HashSet<int>();
         var amber = 0;
-        var plum = 0;
+        var suit = 0;
         for (var y = 0; y < image.Height; y += 2)
         {
             for (var x = 0; x < image.Width; x += 2)
@@ -80,19 +80,20 @@ public sealed class FixtureWindowTests
                     amber++;
                 }
 
-                if (x > image.Width / 3 && x < image.Width * 2 / 3 && r > 80 && r < 130 && g > 55 && g < 95 && b > 130 && b < 190)
+                // The diver's blue suit, in the middle of the screen above the buttons.
+                if (x > image.Width / 3 && x < image.Width * 2 / 3 && y < image.Height * 3 / 5 && r < 110 && g > 60 && g < 140 && b > 140 && b > r + 60)
                 {
-                    plum++;
+                    suit++;
                 }
             }
         }
 
         Assert.True(colours.Count > 300, $"Only {colours.Count} distinct colours: the arena did not draw.");
         Assert.True(amber > 8000, $"Only {amber} amber pixels: the heroine or the attack button is missing.");
-        Assert.True(plum > 4000, $"Only {plum} plum pixels: the automaton is missing.");
+        Assert.True(suit > 1200, $"Only {suit} blue pixels: the diver is missing.");
 
-        // The automaton's health bar empties from its left end: by now the combo has taken a bite out of it.
+        // The diver's health bar empties from its left end: by now the combo has taken a bite out of it.
         var (br, bg, _, _) = image[image.Width * 1630 / 2048, image.Height * 63 / 1152];
-        Assert.False(br > 200 && bg < 120, "The automaton's health bar is still full: no hit landed.");
+        Assert.False(br > 200 && bg < 120, "The diver's health bar is still full: no hit landed.");
     }
 }

@@ -5,7 +5,7 @@ using Ravelmark.WindowFixtures.Battle;
 namespace Ravelmark.WindowFixtures;
 
 /// <summary>
-/// "Fixture.Battle": Halvesk against the training automaton. The battle starts with its lead-in and she runs
+/// "Fixture.Battle": Halvesk sparring with the diver brute (the Scuba enemy). The battle starts with its lead-in and she runs
 /// a three-step combo, so about frame 150 catches the third step's smash landing.
 /// </summary>
 public static class BattleFixtureScene

@@ -6,7 +6,7 @@ namespace Ravelmark.WindowFixtures.Battle;
 
 /// <summary>
 /// Plays a fixed script of presses on an arena: the heroine's through the HUD's press path (as the buttons and
-/// keys do), the automaton's directly. With a <see cref="Period"/> the script starts over every that many
+/// keys do), the enemy's directly. With a <see cref="Period"/> the script starts over every that many
 /// frames, skipping its battle start; health is topped up at each loop so the exchange never ends.
 /// </summary>
 public sealed class SparringDirector : Component, IUpdatable

@@ -5,7 +5,7 @@ using Ravelmark.Engine.Graphics;
 namespace Ravelmark.WindowFixtures.Battle;
 
 /// <summary>
-/// A burst where a blow lands on the automaton: a ring that widens and rays that shoot out, on real time so it
+/// A burst where a blow lands on the sparring enemy: a ring that widens and rays that shoot out, on real time so it
 /// plays through the hit-stop. (The battle's own effects pool stands in for this in the game.)
 /// </summary>
 public sealed class SparringImpact : Component, IDrawable

@@ -10,13 +10,17 @@ using Ravelmark.Engine.UI;
 namespace Ravelmark.WindowFixtures.Battle;
 
 /// <summary>
-/// The training automaton's fighter: sturdy, slow, one telegraphed punch that lands on its clip's contact
-/// event, guarded hits and stuns from the fighter base. A small camera shake marks each hit it takes.
+/// A sparring fighter for an enemy figure made from its real template: sturdy, slow, one telegraphed blow (its
+/// "Attack1" clip) that lands on the clip's contact event, guarded hits and stuns from the fighter base. A small
+/// camera shake and a burst mark each hit it takes.
 /// </summary>
 public sealed class SparringOpponent : BEnemyAgent
 {
-    // Where blows land on the automaton: its chest, on the heroine's side.
+    // Where blows land on the enemy: its middle, on the heroine's side.
     private static readonly System.Numerics.Vector3 ImpactPoint = new(-90f, 190f, 0f);
+
+    private const string AttackClip = "Attack1";
+    private const string ContactEvent = "Attack1Contact";
 
     private readonly Action<TrackEntry, ClipEvent> contactListener;
     private bool contact;
@@ -43,11 +47,18 @@ public sealed class SparringOpponent : BEnemyAgent
 
     protected override float attackCooldownTime => 0.4f;
 
-    protected override float telegraphTime => SparringFigure.AttackContact;
+    protected override float telegraphTime => contactTime;
 
-    public override float ImageHeight => 420f;
+    /// <summary>Height above the origin where health numbers would appear.</summary>
+    public float PopupHeight { get; set; } = 350f;
 
-    /// <summary>The bars the automaton fills: front and lagging health, front and lagging stamina.</summary>
+    public override float ImageHeight => PopupHeight;
+
+    // When the blow connects: its clip's contact event, or half way through when the figure has none.
+    private float contactTime =>
+        skeletonAnim?.Clips?.FindEventWithName(AttackClip, ContactEvent)?.Time ?? (getTimeForClip(AttackClip) * 0.5f);
+
+    /// <summary>The bars the enemy fills: front and lagging health, front and lagging stamina.</summary>
     public void AttachBars(Slider health, Slider healthBacking, Slider stamina, Slider staminaBacking)
     {
         healthSlider = health;
@@ -56,7 +67,7 @@ public sealed class SparringOpponent : BEnemyAgent
         staminaSliderBacking = staminaBacking;
     }
 
-    /// <summary>Gives the automaton a sound set.</summary>
+    /// <summary>Gives the enemy a sound set.</summary>
     public void UseSounds(AgentEffectsData sounds) => effectsData = sounds;
 
     protected override void Start()
@@ -89,13 +100,14 @@ public sealed class SparringOpponent : BEnemyAgent
         }
 
         contact = false;
-        var entry = safePlayClip("Attack1", string.Empty, 1f);
+        var entry = safePlayClip(AttackClip, string.Empty, 1f);
         if (entry != null)
         {
             entry.Event += contactListener;
         }
 
-        var length = getTimeForClip("Attack1");
+        var length = getTimeForClip(AttackClip);
+        var windUp = contactTime;
         var timer = 0f;
         var landed = false;
         var brokeOff = false;
@@ -107,9 +119,9 @@ public sealed class SparringOpponent : BEnemyAgent
                 break;
             }
 
-            if (!landed && timer < SparringFigure.AttackContact)
+            if (!landed && timer < windUp)
             {
-                sendTelegraphUpdate(timer / SparringFigure.AttackContact, SparringFigure.AttackContact);
+                sendTelegraphUpdate(timer / windUp, windUp);
             }
 
             if (contact && !landed)
@@ -132,5 +144,11 @@ public sealed class SparringOpponent : BEnemyAgent
         StartRoutine(doCooldown());
     }
 
-    private void onClipEvent(TrackEntry entry, ClipEvent clipEvent) => contact = true;
+    private void onClipEvent(TrackEntry entry, ClipEvent clipEvent)
+    {
+        if (clipEvent.Name == ContactEvent)
+        {
+            contact = true;
+        }
+    }
 }

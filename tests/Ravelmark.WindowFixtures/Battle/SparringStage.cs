@@ -3,6 +3,7 @@ using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Hud;
 using Ravelmark.Content.Battle;
+using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.UI;
@@ -14,7 +15,7 @@ namespace Ravelmark.WindowFixtures.Battle;
 /// <summary>
 /// A battle arena for fixtures and the benchmark: a dusk sky with hills and a moon, a floor, the gameplay
 /// camera with its shake and battle zoom, the battle HUD, a heroine made from her real template on the left and
-/// the training automaton on the right with its bars in the top-right corner.
+/// an enemy made from its real template on the right, sparring, with its bars in the top-right corner.
 /// </summary>
 public sealed class SparringStage : Component, IDrawable
 {
@@ -38,7 +39,7 @@ public sealed class SparringStage : Component, IDrawable
     /// <summary>The heroine's fighter.</summary>
     public BPlayerAgent? Heroine { get; private set; }
 
-    /// <summary>The training automaton.</summary>
+    /// <summary>The sparring enemy.</summary>
     public SparringOpponent? Opponent { get; private set; }
 
     /// <summary>The HUD controller.</summary>
@@ -46,9 +47,10 @@ public sealed class SparringStage : Component, IDrawable
 
     /// <summary>
     /// Builds the arena with <paramref name="slot"/>'s heroine, who has bought the bigger combo, the charge
-    /// and the counter. The first run counts as over, so the buttons work and guards can be perfect.
+    /// and the counter, against a <paramref name="opponent"/>. The first run counts as over, so the buttons work
+    /// and guards can be perfect. The heroine and enemy templates must be registered.
     /// </summary>
-    public static SparringStage Build(Alien slot)
+    public static SparringStage Build(Alien slot, EnemyKind opponent = EnemyKind.Scuba)
     {
         BTutorialManager.InTutorial = false;
         PlayerManager.UnlockGirl(slot);
@@ -74,9 +76,10 @@ public sealed class SparringStage : Component, IDrawable
         }
 
         stage.Heroine = heroine;
-        var body = SparringFigure.Build("Sparring Automaton");
+        var body = Resources.Load(EnemyFigures.PathOf(opponent))?.Instantiate() ?? new GameObject("Missing " + opponent);
         body.Transform.LocalPosition = new Vector3(OpponentX, Ground, 0f);
         stage.Opponent = body.AddComponent<SparringOpponent>();
+        stage.Opponent.PopupHeight = EnemyFigures.ImageHeightOf(opponent);
         body.AddComponent<SparringImpact>();
         buildOpponentBars(stage.Opponent);
         return stage;
@@ -116,7 +119,7 @@ public sealed class SparringStage : Component, IDrawable
         list.Circle(new Vector2(x, Ground + height - 40f), 48f, color);
     }
 
-    // The automaton's bars mirror the heroine's, in the top-right corner.
+    // The enemy's bars mirror the heroine's, in the top-right corner.
     private static void buildOpponentBars(SparringOpponent opponent)
     {
         var canvas = UIFactory.CreateCanvas("Opponent Bars", BattleHud.SortingOrder, "HUD");
