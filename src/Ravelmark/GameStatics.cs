@@ -59,6 +59,8 @@ public static class GameStatics
         BPlayerInput.ResetStatics();
         BGirlPortraitHUD.ResetStatics();
         BShieldMod.ResetStatics();
+        BSlowMod.ResetStatics();
+        BCameraShake.ResetStatics();
         BDebugOverlay.ResetStatics();
         BGirlSelectOverlay.ResetStatics();
         BWorldMapDragger.ResetStatics();
