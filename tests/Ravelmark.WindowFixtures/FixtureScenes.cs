@@ -1,3 +1,4 @@
+using Ravelmark.Engine;
 using Ravelmark.Engine.UI;
 
 namespace Ravelmark.WindowFixtures;
@@ -11,5 +12,6 @@ public static class FixtureScenes
     public static void RegisterAll()
     {
         UiSampleScene.Register();
+        SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
     }
 }

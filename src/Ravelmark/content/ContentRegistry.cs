@@ -1,4 +1,5 @@
 using Ravelmark.Content.Audio;
+using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 
 namespace Ravelmark.Content;
@@ -13,6 +14,7 @@ public static class ContentRegistry
     public static void RegisterAll()
     {
         GameSounds.Register();
+        EnemyFigures.Register();
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
     }
 }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Ravelmark.Engine.Graphics;
+using static Ravelmark.Content.Enemies.Shapes;
+
+namespace Ravelmark.Content.Enemies;
+
+/// <summary>
+/// The glowing coal the flying kinds throw: a black lump cracked with fire. Painted both as the held coal of a
+/// figure and as the projectile, with its glows and the ground pound's shock ring.
+/// </summary>
+internal static class CoalArt
+{
+    public static readonly Color Ember = Color.Html("#FF6A2B");
+    public static readonly Color Hot = Color.Html("#FFD36E");
+    public static readonly Color Lump = Color.Html("#2A2326");
+    public static readonly Color Ink = Color.Html("#120C0E");
+
+    /// <summary>A coal of <paramref name="radius"/> held at <paramref name="center"/> (figure units).</summary>
+    public static PaintedPart PaintHeld(string name, Vector2 center, float radius)
+    {
+        var c = new PartCanvas(new Rect(center.X - (radius * 2f), center.Y - (radius * 2f), radius * 4f, radius * 4f), Ink, 3f);
+        c.Glow(center, radius * 2f, Ember.WithAlpha(0.6f), 1.6f);
+        PaintLump(c, center, radius);
+        return c.ToPart(name, center);
+    }
+
+    /// <summary>The flare around a held coal while the throw winds up.</summary>
+    public static PaintedPart PaintHeldGlow(string name, Vector2 center, float radius)
+    {
+        var c = new PartCanvas(new Rect(center.X - radius, center.Y - radius, radius * 2f, radius * 2f), Ink, 0f);
+        c.Glow(center, radius, Ember.WithAlpha(0.85f), 1.5f);
+        c.Glow(center, radius * 0.4f, Hot, 1.2f);
+        return c.ToPart(name, center);
+    }
+
+    /// <summary>A flat ring lying on the ground, spread by the ground pound.</summary>
+    public static PaintedPart PaintRing(string name, Vector2 center, Vector2 radii, Color color)
+    {
+        var c = new PartCanvas(new Rect(center.X - radii.X, center.Y - radii.Y, radii.X * 2f, radii.Y * 2f), Ink, 0f);
+        var inner = radii - new Vector2(14f, 7f);
+        c.Flat(p => Subtract(Ellipse(p, center, radii), Ellipse(p, center, inner)), color.WithAlpha(0.85f), softness: 4f);
+        c.Flat(p => Subtract(Ellipse(p, center, inner), Ellipse(p, center, inner - new Vector2(20f, 8f))), color.WithAlpha(0.3f), softness: 6f);
+        return c.ToPart(name, center);
+    }
+
+    /// <summary>The lump itself: dark rock with glowing cracks and a hot core.</summary>
+    public static void PaintLump(PartCanvas c, Vector2 center, float radius)
+    {
+        var corners = new Vector2[7];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var a = (i * MathF.Tau / corners.Length) + 0.3f;
+            var r = radius * (0.82f + (0.18f * MathF.Sin(i * 2.7f)));
+            corners[i] = center + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+
+        float Rock(Vector2 p) => Polygon(p, corners, radius * 0.15f);
+        c.Shape(Rock, Lump, 0.6f);
+        c.Inside(Rock, p => Capsule(p, center + new Vector2(-radius * 0.5f, radius * 0.2f), center + new Vector2(radius * 0.2f, -radius * 0.1f), radius * 0.09f), Ember);
+        c.Inside(Rock, p => Capsule(p, center + new Vector2(radius * 0.2f, -radius * 0.1f), center + new Vector2(radius * 0.45f, radius * 0.4f), radius * 0.08f), Ember);
+        c.Inside(Rock, p => Capsule(p, center + new Vector2(radius * 0.2f, -radius * 0.1f), center + new Vector2(radius * 0.05f, -radius * 0.55f), radius * 0.07f), Hot);
+        c.Inside(Rock, p => Circle(p, center + new Vector2(radius * 0.1f, 0f), radius * 0.18f), Hot);
+    }
+}

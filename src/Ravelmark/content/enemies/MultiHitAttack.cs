@@ -1,0 +1,43 @@
+using Ravelmark.Engine.Clips;
+
+namespace Ravelmark.Content.Enemies;
+
+/// <summary>
+/// Builds the spinner family's "Attack" clip from a <see cref="MultiHitTiming"/> and five poses. The pose at
+/// the blink's end equals the one at its start, and the pose at "AttackOver" equals the one at the rewind
+/// time, so both jumps back are seamless.
+/// </summary>
+internal static class MultiHitAttack
+{
+    /// <summary>
+    /// The clip: from rest into <paramref name="charge"/> at the blink's start, pulsing twice to
+    /// <paramref name="flash"/> and back during the blink, into <paramref name="strike"/> at the rewind time,
+    /// <paramref name="hit"/> at the hit, back to <paramref name="strike"/> at "AttackOver", through
+    /// <paramref name="recover"/> back to <paramref name="rest"/>. <paramref name="extra"/> adds keys of its own
+    /// (spinning parts) after the poses.
+    /// </summary>
+    public static ClipData Build(
+        MultiHitTiming t, EnemyRig rig, PartPose[] rest, PartPose[] charge, PartPose[] flash, PartPose[] strike, PartPose[] hit,
+        PartPose[] recover, Action<ClipBuilder>? extra = null)
+    {
+        var blink = t.BlinkLength;
+        var clip = new ClipBuilder(EnemyClipNames.Attack, t.Length)
+            .Key(0f, PoseEase.EaseOut, rest)
+            .Key(t.BlinkStart, charge)
+            .Key(t.BlinkStart + (blink * 0.25f), flash)
+            .Key(t.BlinkStart + (blink * 0.5f), charge)
+            .Key(t.BlinkStart + (blink * 0.75f), flash)
+            .Key(t.BlinkStop, PoseEase.EaseInOut, charge)
+            .Key(t.Rewind, PoseEase.EaseIn, strike)
+            .Key(t.Hit, PoseEase.EaseInOut, hit)
+            .Key(t.Over, PoseEase.EaseOut, strike)
+            .Key(t.Over + ((t.Length - t.Over) * 0.45f), recover)
+            .Key(t.Length, rest)
+            .Event(EnemyClipNames.BlinkStart, t.BlinkStart)
+            .Event(EnemyClipNames.BlinkStop, t.BlinkStop)
+            .Event(EnemyClipNames.AttackHit, t.Hit, t.Rewind)
+            .Event(EnemyClipNames.AttackOver, t.Over);
+        extra?.Invoke(clip);
+        return clip.Build(rig.Hidden);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Ravelmark.Content.Enemies;
+using Ravelmark.Engine;
+using Ravelmark.Engine.Clips;
+using Ravelmark.Engine.Graphics;
+
+namespace Ravelmark.WindowFixtures;
+
+/// <summary>
+/// Every enemy kind side by side, frozen in the poses that matter in battle: the top row at the height of the
+/// wind-up (the moment before the hit), the next at contact, and small rows of guard, hit, stun and the
+/// lying body below.
+/// </summary>
+public static class EnemiesFixture
+{
+    public const string Name = "Fixture.Enemies";
+
+    private const float Column = 2048f / 9f;
+    private const float Left = -1024f + (Column * 0.5f);
+
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().BackgroundColor = Color.Html("#1A1C2E");
+        new GameObject("Gallery Backdrop").AddComponent<GalleryBackdrop>();
+
+        for (var i = 0; i < EnemyFigures.Kinds.Length; i++)
+        {
+            var kind = EnemyFigures.Kinds[i];
+            var x = Left + (i * Column);
+            var table = EnemyClipTables.For(kind);
+            var (attack, windUp, contact) = MainAttack(kind, table);
+            Place(kind, attack, windUp, new Vector2(x, GalleryBackdrop.Rows[0]), 0.6f);
+            Place(kind, attack, contact, new Vector2(x, GalleryBackdrop.Rows[1]), 0.42f);
+            Place(kind, EnemyClipNames.Block, 0.4f, new Vector2(x - (Column * 0.24f), GalleryBackdrop.Rows[2]), 0.3f);
+            Place(kind, EnemyClipNames.TakeHitNormal, 0.08f, new Vector2(x + (Column * 0.24f), GalleryBackdrop.Rows[2]), 0.3f);
+            // The body lies beside its feet; centre it in the left half of the column (the villain leaves none, so
+            // it shows the middle of its vanishing).
+            const float bodyScale = 0.25f;
+            var body = EnemyFigures.LyingBodyOf(kind);
+            if (body.Width > 0f)
+            {
+                Place(kind, EnemyClipNames.DeathIdle, 0f, new Vector2(x - (Column * 0.2f) - (body.Center.X * bodyScale), GalleryBackdrop.Rows[3]), bodyScale);
+            }
+            else
+            {
+                Place(kind, EnemyClipNames.Death, 0.5f, new Vector2(x - (Column * 0.2f), GalleryBackdrop.Rows[3]), 0.3f);
+            }
+
+            Place(kind, EnemyClipNames.Stun, 0.25f, new Vector2(x + (Column * 0.28f), GalleryBackdrop.Rows[3]), 0.3f);
+        }
+    }
+
+    /// <summary>The kind's signature attack, a moment of its wind-up and the moment it lands (the release for a throw).</summary>
+    private static (string Clip, float WindUp, float Contact) MainAttack(EnemyKind kind, ClipSet table)
+    {
+        if (table.Find(EnemyClipNames.Attack) is { } multi)
+        {
+            // The spinner family's telegraph is its blink: show it at the first flash.
+            var start = multi.FindEventWithName(EnemyClipNames.BlinkStart)!.Value.Time;
+            var stop = multi.FindEventWithName(EnemyClipNames.BlinkStop)!.Value.Time;
+            var hit = multi.FindEventWithName(EnemyClipNames.AttackHit)!.Value.Time;
+            return (EnemyClipNames.Attack, start + ((stop - start) * 0.25f), hit);
+        }
+
+        if (table.FindEventWithName(EnemyClipNames.Attack1, EnemyClipNames.Attack1Contact) is { } contact)
+        {
+            return (EnemyClipNames.Attack1, contact.Time - 0.15f, contact.Time);
+        }
+
+        var release = table.GetTimeForClip(EnemyClipNames.Attack2) * (kind == EnemyKind.BigFlyer ? 0.45f : 0.63f);
+        return (EnemyClipNames.Attack2, release - 0.12f, release);
+    }
+
+    private static void Place(EnemyKind kind, string clip, float time, Vector2 position, float scale)
+    {
+        var prefab = Resources.Load(EnemyFigures.PathOf(kind));
+        if (prefab == null)
+        {
+            return;
+        }
+
+        var enemy = prefab.Instantiate();
+        enemy.Transform.LocalPosition = new Vector3(position, 0f);
+        enemy.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var figure = enemy.GetComponent<Figure>()!;
+        figure.ShowClipAt(EnemyClipTables.For(kind).Find(clip), time);
+    }
+}
