@@ -2,6 +2,7 @@ using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;
 using Ravelmark.Battle.Mods;
+using Ravelmark.Content.Battle;
 using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
@@ -41,6 +42,7 @@ public static class GameStatics
         // Gameplay scene and difficulty.
         BGameplayInit.ResetStatics();
         BDifficultyManager.ResetStatics();
+        EnemyEffects.ResetStatics();
 
         // Saved switches of the other subsystems.
         BAudioManager.ResetStatics();

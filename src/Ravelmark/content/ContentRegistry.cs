@@ -1,5 +1,5 @@
 using Ravelmark.Content.Audio;
-using Ravelmark.Content.Enemies;
+using Ravelmark.Content.Battle;
 using Ravelmark.Engine;
 
 namespace Ravelmark.Content;
@@ -14,7 +14,7 @@ public static class ContentRegistry
     public static void RegisterAll()
     {
         GameSounds.Register();
-        EnemyFigures.Register();
+        EnemyFighterTemplates.Register();
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
     }
 }

@@ -47,6 +47,9 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     /// <summary>Neither a guard nor a guard cool-down runs.</summary>
     public bool CanBlock => canBlock;
 
+    /// <summary>A guard's cool-down runs.</summary>
+    public bool IsBlockCoolingDown => blockCooldownRoutine != null;
+
     /// <summary>The heroine lead whose wind-up this component follows, once it has found her.</summary>
     public BPlayerAgent? ListenedLead => listenedLead;
 
@@ -141,26 +144,37 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
         }
 
         idleRoutine = null;
-        var attack = fighter.AttackWeight;
-        var block = fighter.BlockWeight;
-        var total = attack + block + fighter.DoNothingWeight;
-        if (!(total > 0f))
-        {
-            yield break;
-        }
-
-        var chance = Rng.Value;
-        if (allowAttacking && chance <= attack / total)
+        var choice = Choose(Rng.Value, fighter.AttackWeight, fighter.BlockWeight, fighter.DoNothingWeight, allowAttacking, allowBlocking && canBlock);
+        if (choice == EnemyChoice.First)
         {
             attackRoutine = track(doAttack());
-            yield break;
         }
-
-        chance -= attack / total;
-        if (allowBlocking && chance <= block / total && canBlock)
+        else if (choice == EnemyChoice.Second)
         {
             blockRoutine = track(doBlock(Rng.Range(fighter.MinBlockTime, fighter.MaxBlockTime)));
         }
+    }
+
+    /// <summary>
+    /// The weighted choice for a draw <paramref name="chance"/> in 0..1: an attack when it is at most the attack's
+    /// share of the weights (and attacks are allowed); else, less that share, a guard when it is at most the
+    /// guard's share (and a guard may start now); else nothing. Weights that sum to nothing choose nothing.
+    /// </summary>
+    public static EnemyChoice Choose(float chance, float attackWeight, float blockWeight, float doNothingWeight, bool mayAttack, bool mayBlock)
+    {
+        var total = attackWeight + blockWeight + doNothingWeight;
+        if (!(total > 0f))
+        {
+            return EnemyChoice.Nothing;
+        }
+
+        if (mayAttack && chance <= attackWeight / total)
+        {
+            return EnemyChoice.First;
+        }
+
+        chance -= attackWeight / total;
+        return mayBlock && chance <= blockWeight / total ? EnemyChoice.Second : EnemyChoice.Nothing;
     }
 
     /// <summary>

@@ -41,23 +41,14 @@ public sealed class BFlyerAI : BEnemyAI<BFlyerAgent>
             yield return null;
         }
 
-        var attack = fighter.AttackWeight;
-        var pound = fighter.Attack2Weight;
-        var total = fighter.DoNothingWeight + attack + pound;
-        if (!(total > 0f))
-        {
-            yield break;
-        }
-
-        var chance = Rng.Value;
-        if (allowAttacking && chance <= attack / total)
+        // The ground pound takes the guard's place in the choice, and never falls on a stunned heroine.
+        var mayPound = allowAttacking && BattleManager.PlayerPartyLead is not { IsStunned: true };
+        var choice = Choose(Rng.Value, fighter.AttackWeight, fighter.Attack2Weight, fighter.DoNothingWeight, allowAttacking, mayPound);
+        if (choice == EnemyChoice.First)
         {
             yield return fighter.DoBasicAttack();
-            yield break;
         }
-
-        chance -= attack / total;
-        if (allowAttacking && chance <= pound / total && BattleManager.PlayerPartyLead is not { IsStunned: true })
+        else if (choice == EnemyChoice.Second)
         {
             yield return fighter.DoGroundPound();
         }
