@@ -86,6 +86,9 @@ public abstract partial class BEnemyAgent : BAgent
         }
     }
 
+    /// <summary>Stamina one attack of this enemy costs.</summary>
+    public float StaminaPerAttack => staminaForAttack;
+
     /// <summary>Full health: the fighter base's maximum × the difficulty health factor.</summary>
     public override float MaxHealth => base.MaxHealth * Scaling.Health;
 

@@ -7,12 +7,12 @@ using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Profile;
 
+using static Ravelmark.Tests.Battle.Enemies.EnemyTesting;
+
 namespace Ravelmark.Tests.Battle.Enemies;
 
 public sealed class EnemyClockTests : GameTestBase
 {
-    private const float FrameTime = 1f / 60f;
-
     private readonly EnemyArena arena;
 
     public EnemyClockTests()
@@ -175,21 +175,5 @@ public sealed class EnemyClockTests : GameTestBase
         Assert.Equal(EnemyTestClips.PoundLength, (float)(Time.Elapsed - thawed), 1);
         Assert.True(flyer.CanAttack);
         Assert.True(windUps.AllFinite);
-    }
-
-    private static int FramesIn(float seconds) => (int)MathF.Round(seconds / FrameTime);
-
-    private static int FramesUntil(Func<bool> condition, int maxFrames = 1000)
-    {
-        for (var frame = 1; frame <= maxFrames; frame++)
-        {
-            EngineLoop.Step(Time.FixedStep);
-            if (condition())
-            {
-                return frame;
-            }
-        }
-
-        throw new Xunit.Sdk.XunitException($"The condition did not hold within {maxFrames} frames.");
     }
 }
