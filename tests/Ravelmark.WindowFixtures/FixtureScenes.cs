@@ -13,5 +13,6 @@ public static class FixtureScenes
     {
         UiSampleScene.Register();
         SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
+        EnemiesInBattleFixture.Register();
     }
 }

@@ -7,8 +7,8 @@ namespace Ravelmark.Battle.Enemies;
 
 /// <summary>
 /// The health and stamina display over an enemy, drawn in the world on its object's position: a health bar over
-/// a thinner stamina bar, each with the lagging bar behind it. The four bars are the fighter's sliders (values
-/// 0..1); this component only draws them.
+/// a thinner stamina bar, each with the lagging bar behind it, sized by the object's scale. The four bars are the
+/// fighter's sliders (values 0..1); this component only draws them.
 /// </summary>
 public sealed class BEnemyHealthBar : Component, IDrawable
 {
@@ -49,24 +49,30 @@ public sealed class BEnemyHealthBar : Component, IDrawable
             layer = SortingLayers.IndexOf("Effects");
         }
 
+        var scale = Transform.LossyScale;
+        var size = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var centre = Transform.Position;
+        var width = Width * size.X;
+        var health = HealthHeight * size.Y;
+        var stamina = StaminaHeight * size.Y;
+        var height = health + (Gap * size.Y) + stamina;
+        var border = Border * size.Y;
+        var left = centre.X - (width * 0.5f);
         var top = centre.Y;
-        var left = centre.X - (Width * 0.5f);
-        var height = HealthHeight + Gap + StaminaHeight;
         list.SetSort(DrawSpace.World, layer, 0);
-        list.RoundedRect(new Rect(left - Border, top - height - Border, Width + (Border * 2f), height + (Border * 2f)), Border * 2f, Frame);
-        drawBar(list, left, top - HealthHeight, HealthHeight, HealthBacking, Health, HealthLag, HealthFront);
-        drawBar(list, left, top - height, StaminaHeight, StaminaBacking, Stamina, StaminaLag, StaminaFront);
+        list.RoundedRect(new Rect(left - border, top - height - border, width + (border * 2f), height + (border * 2f)), border * 2f, Frame);
+        drawBar(list, new Rect(left, top - health, width, health), HealthBacking, Health, HealthLag, HealthFront);
+        drawBar(list, new Rect(left, top - height, width, stamina), StaminaBacking, Stamina, StaminaLag, StaminaFront);
     }
 
-    private static void drawBar(DrawList list, float left, float bottom, float height, Slider? backing, Slider? front, Color lagColor, Color frontColor)
+    private static void drawBar(DrawList list, Rect area, Slider? backing, Slider? front, Color lagColor, Color frontColor)
     {
-        list.Rect(new Vector2(left + (Width * 0.5f), bottom + (height * 0.5f)), new Vector2(Width, height), Empty);
-        fill(list, left, bottom, height, backing, lagColor);
-        fill(list, left, bottom, height, front, frontColor);
+        list.Rect(centreOf(area, area.Width), new Vector2(area.Width, area.Height), Empty);
+        fill(list, area, backing, lagColor);
+        fill(list, area, front, frontColor);
     }
 
-    private static void fill(DrawList list, float left, float bottom, float height, Slider? bar, Color color)
+    private static void fill(DrawList list, Rect area, Slider? bar, Color color)
     {
         if (bar == null)
         {
@@ -79,7 +85,10 @@ public sealed class BEnemyHealthBar : Component, IDrawable
             return;
         }
 
-        var width = Width * share;
-        list.Rect(new Vector2(left + (width * 0.5f), bottom + (height * 0.5f)), new Vector2(width, height), color);
+        var width = area.Width * share;
+        list.Rect(centreOf(area, width), new Vector2(width, area.Height), color);
     }
+
+    // The middle of the part of the bar that starts at its left end and is width wide.
+    private static Vector2 centreOf(Rect area, float width) => new(area.X + (width * 0.5f), area.Y + (area.Height * 0.5f));
 }

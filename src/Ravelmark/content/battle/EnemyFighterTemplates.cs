@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.UI;
 
@@ -16,8 +17,11 @@ public static class EnemyFighterTemplates
     /// <summary>Name of the health display child of every template.</summary>
     public const string HealthCanvasName = "HealthCanvas";
 
-    /// <summary>Height of the health display above the figure's health numbers, world units.</summary>
-    public const float HealthBarLift = 70f;
+    /// <summary>Gap between the top of the standing figure and its health display, world units.</summary>
+    public const float HealthBarLift = 60f;
+
+    // How finely the poses that the health display keeps clear of are sampled.
+    private const int ReachSamples = 12;
 
     /// <summary>Registers every enemy template at its resource path (again after a reset that forgot them).</summary>
     public static void Register()
@@ -78,19 +82,74 @@ public static class EnemyFighterTemplates
         agent.effectsData = EnemyEffects.For(kind);
         agent.shadowObject = root.Transform.Find(EnemyFigures.ShadowName)?.GameObject;
         agent.deathShadow = root.Transform.Find(EnemyFigures.DeathShadowName)?.GameObject.GetComponent<SpriteRenderer>();
-        agent.healthCanvas = buildHealthDisplay(root, agent, EnemyFigures.ImageHeightOf(kind) + HealthBarLift);
+        agent.healthCanvas = buildHealthDisplay(root, agent, new Vector2(0f, barHeight(root, kind)));
         root.AddComponent<TDecisions>();
         return agent;
     }
 
+    // Over the highest the figure reaches while idle or winding up an attack, so the bar never hides the wind-up
+    // (or over its health numbers, when those are higher). A flyer's ground pound rises far above the battle and
+    // is left out.
+    private static float barHeight(GameObject root, EnemyKind kind)
+    {
+        var top = EnemyFigures.ImageHeightOf(kind);
+        var figure = root.GetComponent<Figure>();
+        var clips = root.GetComponent<ClipPlayer>()?.Clips;
+        if (figure == null || clips == null)
+        {
+            return top + HealthBarLift;
+        }
+
+        if (clips.Find(EnemyClipNames.Idle) is { } idle)
+        {
+            top = MathF.Max(top, highestPoint(figure, idle, idle.Duration));
+        }
+
+        if (clips.Find(EnemyClipNames.Attack) is { } multiHit)
+        {
+            top = MathF.Max(top, highestPoint(figure, multiHit, eventTime(multiHit, EnemyClipNames.AttackHit)));
+        }
+
+        var thrower = launchPoint(root) != null;
+        if (!thrower && clips.Find(EnemyClipNames.Attack1) is { } first)
+        {
+            top = MathF.Max(top, highestPoint(figure, first, eventTime(first, EnemyClipNames.Attack1Contact)));
+        }
+
+        if (clips.Find(EnemyClipNames.Attack2) is { } second)
+        {
+            var end = thrower ? second.Duration * BFlyerAgent.LaunchShare : eventTime(second, EnemyClipNames.Attack2Contact);
+            top = MathF.Max(top, highestPoint(figure, second, end));
+        }
+
+        figure.ShowClipAt(null, 0f);
+        return top + HealthBarLift;
+    }
+
+    private static float eventTime(ClipData clip, string name) => clip.FindEventWithName(name)?.Time ?? clip.Duration;
+
+    private static float highestPoint(Figure figure, ClipData clip, float until)
+    {
+        var top = float.MinValue;
+        for (var step = 0; step <= ReachSamples; step++)
+        {
+            figure.ShowClipAt(clip, until * step / ReachSamples);
+            var bounds = figure.Bounds;
+            top = MathF.Max(top, bounds.Y + bounds.Height - figure.Transform.Position.Y);
+        }
+
+        return top;
+    }
+
     private static Transform? launchPoint(GameObject root) => root.Transform.Find(EnemyFigures.LaunchPointName);
 
-    // The display and its four bars; each bar's lagging bar is its second child, where the fighter looks for it.
-    private static GameObject buildHealthDisplay(GameObject root, BEnemyAgent agent, float height)
+    // The display, centred over the figure's ground centre, and its four bars; each bar's lagging bar is its
+    // second child, where the fighter looks for it.
+    private static GameObject buildHealthDisplay(GameObject root, BEnemyAgent agent, Vector2 place)
     {
         var canvas = new GameObject(HealthCanvasName);
         canvas.Transform.SetParent(root.Transform, false);
-        canvas.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        canvas.Transform.LocalPosition = new Vector3(place, 0f);
         var display = canvas.AddComponent<BEnemyHealthBar>();
         display.Health = agent.healthSlider = bar(canvas, "HealthBar", out var healthBacking);
         display.HealthBacking = healthBacking;
