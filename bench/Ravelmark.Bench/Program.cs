@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Raylib.Hosting;
@@ -13,14 +14,24 @@ public static class Program
 {
     private const int WarmupFrames = 200;
     private const int MeasuredFrames = 1000;
+    private const int BattleFrames = 10_000;
     private const int WindowFrames = 300;
     private const int WindowWarmupFrames = 30;
 
     // Each scenario is a scene built in code; headless runs measure all of them in turn.
-    private static readonly (string Name, Action Build)[] Scenarios =
+    private static readonly (string Name, Action Build, int Frames)[] Scenarios =
     {
-        ("engine-synthetic", SyntheticScene.Build),
-        ("ui-and-figures", UiAndFiguresScene.Build),
+        ("engine-synthetic", SyntheticScene.Build, MeasuredFrames),
+        ("ui-and-figures", UiAndFiguresScene.Build, MeasuredFrames),
+        ("battle-vs-scuba", EnemyBattleScene.For(EnemyKind.Scuba), BattleFrames),
+        ("battle-vs-spinner", EnemyBattleScene.For(EnemyKind.Spinner), BattleFrames),
+        ("battle-vs-squid", EnemyBattleScene.For(EnemyKind.Squid), BattleFrames),
+        ("battle-vs-tank", EnemyBattleScene.For(EnemyKind.Tank), BattleFrames),
+        ("battle-vs-driller", EnemyBattleScene.For(EnemyKind.Driller), BattleFrames),
+        ("battle-vs-grevil", EnemyBattleScene.For(EnemyKind.Grevil), BattleFrames),
+        ("battle-vs-tutorial", EnemyBattleScene.For(EnemyKind.Tutorial), BattleFrames),
+        ("battle-vs-bigflyer", EnemyBattleScene.For(EnemyKind.BigFlyer), BattleFrames),
+        ("battle-vs-bigflower", EnemyBattleScene.For(EnemyKind.BigFlower), BattleFrames),
     };
 
     public static int Main(string[] args)
@@ -42,13 +53,13 @@ public static class Program
         foreach (var entry in Scenarios)
         {
             Load(entry);
-            RunHeadless(entry.Name);
+            RunHeadless(entry.Name, entry.Frames);
         }
 
         return 0;
     }
 
-    private static void Load((string Name, Action Build) scenario)
+    private static void Load((string Name, Action Build, int Frames) scenario)
     {
         EngineLoop.Reset(forgetContent: true);
         SceneManager.Register(scenario.Name, scenario.Build);
@@ -56,7 +67,7 @@ public static class Program
         Console.WriteLine($"{scenario.Name}: {EngineLoop.ObjectCount} objects, {EngineLoop.RoutineCount} routines");
     }
 
-    private static void RunHeadless(string name)
+    private static void RunHeadless(string name, int frames)
     {
         var list = new DrawList();
         for (var i = 0; i < WarmupFrames; i++)
@@ -66,15 +77,27 @@ public static class Program
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        for (var i = 0; i < MeasuredFrames; i++)
+        var quietFrames = 0;
+        long worstFrame = 0;
+        for (var i = 0; i < frames; i++)
         {
+            var start = GC.GetAllocatedBytesForCurrentThread();
             Frame(list);
+            var spent = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (spent == 0)
+            {
+                quietFrames++;
+            }
+            else
+            {
+                worstFrame = Math.Max(worstFrame, spent);
+            }
         }
 
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{name}: {MeasuredFrames / clock.Elapsed.TotalSeconds:F0} fps headless");
-        Console.WriteLine($"{name}: {allocated / MeasuredFrames} bytes/frame");
+        Console.WriteLine($"{name}: {frames / clock.Elapsed.TotalSeconds:F0} fps headless over {frames} frames");
+        Console.WriteLine($"{name}: {allocated / frames} bytes/frame ({allocated} bytes in all; {frames - quietFrames} frames allocated, at most {worstFrame} bytes in one)");
     }
 
     private static void Frame(DrawList list)

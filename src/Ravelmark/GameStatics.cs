@@ -1,3 +1,4 @@
+using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;

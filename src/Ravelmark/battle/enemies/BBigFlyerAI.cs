@@ -22,7 +22,7 @@ public sealed class BBigFlyerAI : BEnemyAI<BBigFlyerAgent>
     protected override IEnumerator idleThenPerform()
     {
         var fighter = agent!;
-        yield return fighter.WaitOwnTime(fighter.DrawIdleTime());
+        yield return waitIdle(fighter.DrawIdleTime());
         if (fighter.IsDead)
         {
             yield break;

@@ -24,6 +24,8 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     private BPlayerAgent? listenedLead;
     private bool missingAgentLogged;
     private bool started;
+    private OwnClockWait? idleWait;
+    private OwnClockWait? cooldownWait;
     private int anticipateCount;
 
     /// <summary>The fighter on the same object, found when the component wakes.</summary>
@@ -92,7 +94,18 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
         idleRoutine = track(idleThenPerform());
     }
 
-    protected override void Awake() => agent = GetComponent<T>();
+    protected override void Awake()
+    {
+        agent = GetComponent<T>();
+        if (agent != null)
+        {
+            idleWait = new OwnClockWait(agent);
+            cooldownWait = new OwnClockWait(agent);
+        }
+    }
+
+    /// <summary>The idle wait of a cycle, on the fighter's clock; one cycle waits idle at a time.</summary>
+    protected OwnClockWait waitIdle(float seconds) => idleWait!.For(seconds);
 
     protected override void Start()
     {
@@ -127,7 +140,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     protected virtual IEnumerator idleThenPerform()
     {
         var fighter = agent!;
-        yield return fighter.WaitOwnTime(fighter.DrawIdleTime());
+        yield return waitIdle(fighter.DrawIdleTime());
         if (fighter.IsDead)
         {
             yield break;
@@ -232,7 +245,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     /// <summary>Waits the fighter's guard cool-down on its clock.</summary>
     protected IEnumerator doBlockCooldown()
     {
-        yield return agent!.WaitOwnTime(agent.BlockCooldownTime);
+        yield return cooldownWait!.For(agent!.BlockCooldownTime);
         blockCooldownRoutine = null;
     }
 

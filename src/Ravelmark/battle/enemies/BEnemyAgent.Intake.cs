@@ -2,7 +2,6 @@ using System.Numerics;
 using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
-using Ravelmark.Battle.Hud;
 using Ravelmark.Battle.Mods;
 using Ravelmark.Engine.Clips;
 

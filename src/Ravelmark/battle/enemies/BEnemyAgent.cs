@@ -1,4 +1,3 @@
-using System.Collections;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Mods;
 using Ravelmark.Engine;
@@ -18,9 +17,6 @@ namespace Ravelmark.Battle.Enemies;
 /// </summary>
 public abstract partial class BEnemyAgent : BAgent
 {
-    // Frame times summed in single precision drift by a few ulps; a one-second wait must end on frame 60.
-    private const float ClockEpsilon = 1e-5f;
-
     /// <summary>The health and stamina display over the enemy; hidden at death.</summary>
     protected internal GameObject? healthCanvas;
 
@@ -34,6 +30,7 @@ public abstract partial class BEnemyAgent : BAgent
     protected float timeTillLandAttack;
 
     private EnemyScaling? startScaling;
+    private OwnClockWait? clipWait;
 
     /// <summary>A dodge is running.</summary>
     public bool IsDodging { get; set; }
@@ -118,18 +115,10 @@ public abstract partial class BEnemyAgent : BAgent
 
     /// <summary>
     /// Waits <paramref name="seconds"/> of the enemy's clock, at least one frame: a frozen enemy waits until it
-    /// moves again. Yield it from a routine.
+    /// moves again. Yield it from a routine; each call makes a new wait (see <see cref="OwnClockWait"/> for one that
+    /// is set again).
     /// </summary>
-    public IEnumerator WaitOwnTime(float seconds)
-    {
-        var waited = 0f;
-        do
-        {
-            yield return null;
-            waited += DeltaTime;
-        }
-        while (waited < seconds - ClockEpsilon);
-    }
+    public IRoutineWait WaitOwnTime(float seconds) => new OwnClockWait(this).For(seconds);
 
     /// <summary>
     /// Pauses or resumes the decision logic beside this fighter (the first decision component found, in the order
@@ -189,8 +178,20 @@ public abstract partial class BEnemyAgent : BAgent
         return modifier > 0f ? length / modifier : length;
     }
 
-    /// <summary>Waits the clip's own length on the enemy's clock, which is how long it plays on screen.</summary>
-    protected override object waitForClip(string name) => WaitOwnTime(clipLength(name));
+    /// <summary>
+    /// Waits the clip's own length on the enemy's clock, which is how long it plays on screen. One wait serves the
+    /// clips waited for one after another; asked while it still runs (or was left by a stopped routine), a new one
+    /// takes its place, so a running wait is never reset.
+    /// </summary>
+    protected override object waitForClip(string name)
+    {
+        if (clipWait == null || clipWait.IsWaiting)
+        {
+            clipWait = new OwnClockWait(this);
+        }
+
+        return clipWait.For(clipLength(name));
+    }
 
     /// <summary>The named clip's length in clip seconds (the enemy's clock); 0 when the figure lacks it.</summary>
     protected float clipLength(string name) => skeletonAnim?.GetTimeForClip(name) ?? 0f;

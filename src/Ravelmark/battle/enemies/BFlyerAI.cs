@@ -24,7 +24,7 @@ public sealed class BFlyerAI : BEnemyAI<BFlyerAgent>
     protected override IEnumerator idleThenPerform()
     {
         var fighter = agent!;
-        yield return fighter.WaitOwnTime(fighter.DrawIdleTime());
+        yield return waitIdle(fighter.DrawIdleTime());
         if (fighter.IsDead)
         {
             yield break;

@@ -1,9 +1,12 @@
 using Ravelmark.Engine;
 
-namespace Ravelmark.Battle.Hud;
+namespace Ravelmark.Battle.Effects;
 
-/// <summary>The gameplay camera's shake service, reached through <see cref="Instance"/>.</summary>
-public sealed partial class BCameraShake : Component
+/// <summary>
+/// The gameplay camera's shake service, reached through <see cref="Instance"/>. The shakes themselves belong to
+/// the camera effects; here they are accepted and do nothing yet.
+/// </summary>
+public sealed class BCameraShake : Component
 {
     /// <summary>The gameplay camera's shake, or none in a scene without one.</summary>
     public static BCameraShake? Instance { get; private set; }
