@@ -8,6 +8,7 @@ using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Scene;
+using Ravelmark.Foundation.UI;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Debug;
 using Ravelmark.Screens.Front;
@@ -15,6 +16,7 @@ using Ravelmark.Screens.Run;
 using Ravelmark.Services.Ads;
 using Ravelmark.Services.Platform;
 using Ravelmark.Tutorial;
+using Ravelmark.World.Generation;
 using Ravelmark.World.Navigation;
 
 namespace Ravelmark;
@@ -42,8 +44,15 @@ public static class GameStatics
 
         // Gameplay scene and difficulty.
         BGameplayInit.ResetStatics();
+        BScreenFade.ResetStatics();
+        BEmptySceneDebug.ResetStatics();
+        BWorldMapGenerator.ResetStatics();
         BDifficultyManager.ResetStatics();
         EnemyEffects.ResetStatics();
+
+        // Shared UI state.
+        BBaseUI.ResetStatics();
+        CrossPromotionSettings.ResetStatics();
 
         // Saved switches of the other subsystems.
         BAudioManager.ResetStatics();
@@ -53,6 +62,7 @@ public static class GameStatics
         BTitleOverlay.ResetStatics();
         BPauseOverlay.ResetStatics();
         BSponsorshipManager.ResetStatics();
+        FreeWheelController.ResetStatics();
         GameNotifications.ResetStatics();
         BGameCenterManager.ResetStatics();
 

@@ -38,7 +38,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var shot = Path.Combine(dataDir, "never.png");
 
-        var run = DesktopProgram.Run("--headless", "--frames", "30", "--seed", "3", "--data-dir", dataDir, "--screenshot", shot, "--scene", "Placeholder");
+        var run = DesktopProgram.Run("--headless", "--frames", "30", "--seed", "3", "--data-dir", dataDir, "--screenshot", shot, "--scene", "Title");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("no screenshot can be taken", run.Output);

@@ -1,6 +1,9 @@
 namespace Ravelmark.Desktop.Tests;
 
-/// <summary>Opens the real window, runs the start scene and checks the saved frame shows the scene.</summary>
+/// <summary>
+/// Opens the real window on the first scene, lets it pass through the transit scene to the title, and checks
+/// the saved frame shows the title screen.
+/// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "ravelmark-smoke-" + Guid.NewGuid().ToString("N"));
@@ -17,15 +20,15 @@ public sealed class WindowSmokeTests : IDisposable
     private const int MinOrbPixels = 20000;
 
     [WindowFact]
-    public void PlaceholderSceneRendersIntoTheScreenshot()
+    public void TheFirstSceneLeadsToTheTitleScreen()
     {
-        var shot = Path.Combine(DesktopProgram.RepositoryRoot, "artifacts", "screenshots", "placeholder.png");
+        var shot = Path.Combine(DesktopProgram.RepositoryRoot, "artifacts", "screenshots", "title.png");
         if (File.Exists(shot))
         {
             File.Delete(shot);
         }
 
-        var run = DesktopProgram.RunWindowed("--frames", "120", "--seed", "7", "--data-dir", dataDir, "--screenshot", shot);
+        var run = DesktopProgram.RunWindowed("--frames", "240", "--seed", "7", "--data-dir", dataDir, "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
         Assert.True(File.Exists(shot), $"No screenshot was written.\n{run.Output}\n{run.Errors}");
@@ -52,7 +55,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(light > 2000, $"Only {light} near-white pixels: the title text is missing.");
 
         // One orb per heroine, filled in her hue (amber, teal, violet): thousands of pixels each, far more
-        // than the thin arcs, bars and names in the same colours.
+        // than the thin arcs and names in the same colours.
         Assert.True(HuePixels(image, 36f) > MinOrbPixels, $"No amber orb ({HuePixels(image, 36f)} amber pixels).");
         Assert.True(HuePixels(image, 175f) > MinOrbPixels, $"No teal orb ({HuePixels(image, 175f)} teal pixels).");
         Assert.True(HuePixels(image, 266f) > MinOrbPixels, $"No violet orb ({HuePixels(image, 266f)} violet pixels).");

@@ -32,6 +32,20 @@ public static class EnemiesFixture
             var (attack, windUp, contact) = MainAttack(kind, table);
             Place(kind, attack, windUp, new Vector2(x, GalleryBackdrop.Rows[0]), 0.6f);
             Place(kind, attack, contact, new Vector2(x, GalleryBackdrop.Rows[1]), 0.42f);
+            if (kind == EnemyKind.Tank)
+            {
+                // The big brute's rage: its roar, tinted red as its fighter tints it.
+                var rage = Place(kind, EnemyClipNames.Rage, 0.4f, new Vector2(x + (Column * 0.3f), GalleryBackdrop.Rows[1] + 190f), 0.3f);
+                rage.Color = Color.Lerp(Color.White, Color.Red, 0.7f);
+            }
+
+            if (attack == EnemyClipNames.Attack2)
+            {
+                // The throw's coal just after release, and where it bursts.
+                Effect(CoalEffects.FirePath, CoalEffects.Fire, 0.08f, new Vector2(x - (Column * 0.2f), GalleryBackdrop.Rows[1] + 110f), 0.5f);
+                Effect(CoalEffects.ProjectilePath, CoalEffects.Loop, 0f, new Vector2(x - (Column * 0.38f), GalleryBackdrop.Rows[1] + 200f), 0.7f);
+                Effect(CoalEffects.ImpactPath, CoalEffects.Impact, 0.12f, new Vector2(x - (Column * 0.1f), GalleryBackdrop.Rows[1] + 250f), 0.6f);
+            }
             Place(kind, EnemyClipNames.Block, 0.4f, new Vector2(x - (Column * 0.24f), GalleryBackdrop.Rows[2]), 0.3f);
             Place(kind, EnemyClipNames.TakeHitNormal, 0.08f, new Vector2(x + (Column * 0.24f), GalleryBackdrop.Rows[2]), 0.3f);
             // The body lies beside its feet; centre it in the left half of the column (the villain leaves none, so
@@ -72,18 +86,24 @@ public static class EnemiesFixture
         return (EnemyClipNames.Attack2, release - 0.12f, release);
     }
 
-    private static void Place(EnemyKind kind, string clip, float time, Vector2 position, float scale)
+    private static void Effect(string path, string clip, float time, Vector2 position, float scale)
     {
-        var prefab = Resources.Load(EnemyFigures.PathOf(kind));
-        if (prefab == null)
-        {
-            return;
-        }
+        var effect = Resources.Load(path)!.Instantiate();
+        effect.Transform.LocalPosition = new Vector3(position, 0f);
+        effect.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var figure = effect.GetComponentInChildren<Figure>(includeInactive: true)!;
+        figure.ShowClipAt(CoalEffects.Clips.Find(clip), time);
+    }
 
-        var enemy = prefab.Instantiate();
+    private static Figure Place(EnemyKind kind, string clip, float time, Vector2 position, float scale)
+    {
+        // The bare figure: the gallery shows poses, without the fighter and its health bars.
+        var enemy = EnemyFigures.Build(kind);
+        enemy.SetActive(true);
         enemy.Transform.LocalPosition = new Vector3(position, 0f);
         enemy.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var figure = enemy.GetComponent<Figure>()!;
         figure.ShowClipAt(EnemyClipTables.For(kind).Find(clip), time);
+        return figure;
     }
 }

@@ -2,10 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Flow;
-using Ravelmark.Content;
+using Ravelmark.Content.Characters;
+using Ravelmark.Content.Scenes;
 using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.WindowFixtures;
 
@@ -52,11 +54,11 @@ public static class EnemiesInBattleFixture
     private static void BuildStage(EnemyKind kind)
     {
         AddCamera();
-        new GameObject("Backdrop").AddComponent<PlaceholderBackdrop>();
+        new GameObject("Backdrop").AddComponent<SceneBackdrop>();
         new GameObject("Title").AddComponent<StageTitle>().Text = kind.ToString();
-        AddHeroine(new Vector3(-560f, PlaceholderBackdrop.HorizonY + 150f, 0f), true);
+        AddHeroine(new Vector3(-560f, SceneBackdrop.HorizonY, 0f), true);
         var driver = new GameObject("Fight").AddComponent<FixtureFight>();
-        driver.Add(AddEnemy(kind, new Vector3(460f, PlaceholderBackdrop.HorizonY, 0f), StageScale));
+        driver.Add(AddEnemy(kind, new Vector3(460f, SceneBackdrop.HorizonY, 0f), StageScale));
     }
 
     private static void AddCamera()
@@ -67,15 +69,10 @@ public static class EnemiesInBattleFixture
 
     private static void AddHeroine(Vector3 position, bool shown)
     {
-        var heroine = new GameObject("Heroine");
+        var heroine = Resources.Load(HeroineFigures.PathOf(Alien.Halvesk))!.Instantiate();
         heroine.Transform.Position = position;
         heroine.AddComponent<FixtureHeroine>();
-        if (shown)
-        {
-            var orb = heroine.AddComponent<HeroineOrb>();
-            orb.Label = "Halvesk";
-            orb.Tint = Color.Html("#F2A33A");
-        }
+        heroine.SetActive(shown);
     }
 
     private static BEnemyAgent AddEnemy(EnemyKind kind, Vector3 feet, float scale)

@@ -12,7 +12,10 @@ public static class FixtureScenes
     public static void RegisterAll()
     {
         UiSampleScene.Register();
+        HeroineGallery.Register();
+        ConfirmDialogFixture.Register();
         SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
+        SceneManager.Register(EnemyBodiesFixture.Name, EnemyBodiesFixture.Build);
         EnemiesInBattleFixture.Register();
     }
 }

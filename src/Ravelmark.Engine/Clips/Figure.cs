@@ -161,7 +161,9 @@ public sealed class Figure : Renderer
             {
                 var part = parts[i];
                 var sprite = part.Sprite;
-                if (sprite == null || !part.Visible || part.WorldScale.X == 0f || part.WorldScale.Y == 0f)
+                // Parts that draw nothing (hidden, faded out by the pose, scaled to nothing) do not count.
+                if (sprite == null || !part.Visible || part.Pose.Alpha <= 0f || part.Tint.A <= 0f ||
+                    part.WorldScale.X == 0f || part.WorldScale.Y == 0f)
                 {
                     continue;
                 }

@@ -62,6 +62,9 @@ public sealed class AnimationAllocationTests : EngineTestBase
         animator.Play("anim");
 
         var list = new DrawList();
+
+        // A tap in the warm-up too: the first one initialises the UI check behind world taps, once per process.
+        Engine.Input.Script.Tap(30, new Vector2(1030f, 600f));
         for (var i = 0; i < 120; i++)
         {
             Frame();

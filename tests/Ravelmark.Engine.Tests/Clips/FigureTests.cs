@@ -166,6 +166,21 @@ public sealed class FigureTests : EngineTestBase
     }
 
     [Fact]
+    public void Parts_faded_out_by_the_pose_draw_nothing_and_leave_the_bounds()
+    {
+        var (_, figure, _) = ExampleFigures.Fighter("hero", Vector2.Zero);
+        figure.AddPart("flash", figure.FindPart(P.Body)!.Sprite, offset: new Vector2(0f, 900f));
+        Assert.True(figure.Bounds.YMax > 850f);
+
+        var hide = new ClipData("Hide", 1f, keys: new[] { new PoseKey(0f, new PartPose("flash", Alpha: 0f)) });
+        figure.ShowClipAt(hide, 0f);
+        Assert.True(figure.Bounds.YMax < 850f, $"A faded-out part still counts: {figure.Bounds}.");
+        var list = new DrawList();
+        EngineLoop.CollectDraw(list);
+        Assert.Equal(figure.PartCount - 1, list.Count);
+    }
+
+    [Fact]
     public void The_players_tint_and_bounds_are_the_figures()
     {
         var (root, figure, player) = ExampleFigures.Fighter("hero", new Vector2(50f, 0f));

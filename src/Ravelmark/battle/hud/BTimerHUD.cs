@@ -8,5 +8,15 @@ public sealed partial class BTimerHUD : Component
     /// <summary>The run timer has reached zero; the run is ending. False at program start.</summary>
     public static bool TimerRunOut { get; internal set; }
 
-    internal static void ResetStatics() => TimerRunOut = false;
+    /// <summary>
+    /// The next gameplay scene continues the run, so the timer resumes by itself from the first room instead of
+    /// waiting to be started. False at program start.
+    /// </summary>
+    public static bool StartTimerFromFirstRoom { get; set; }
+
+    internal static void ResetStatics()
+    {
+        TimerRunOut = false;
+        StartTimerFromFirstRoom = false;
+    }
 }

@@ -23,9 +23,13 @@ public static class EnemyFighterTemplates
     // How finely the poses that the health display keeps clear of are sampled.
     private const int ReachSamples = 12;
 
-    /// <summary>Registers every enemy template at its resource path (again after a reset that forgot them).</summary>
+    /// <summary>
+    /// Registers everything of the enemies: their sounds and effects and, at each kind's resource path, its whole
+    /// template (again after a reset that forgot them).
+    /// </summary>
     public static void Register()
     {
+        EnemyFigures.Register();
         for (var i = 0; i < EnemyFigures.Kinds.Length; i++)
         {
             var kind = EnemyFigures.Kinds[i];

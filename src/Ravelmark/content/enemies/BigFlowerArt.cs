@@ -37,7 +37,7 @@ internal sealed class BigFlowerArt : EnemyArt
 
     public override Vector2 ShadowSize => new(280f, 56f);
 
-    public override Rect LyingBody => new(-440f, 0f, 470f, 220f);
+    public override Rect LyingBody => new(-466f, 0f, 492f, 300f);
 
     public override Vector2 StunPoint => new(40f, 470f);
 

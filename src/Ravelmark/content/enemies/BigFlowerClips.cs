@@ -29,7 +29,7 @@ internal static class BigFlowerClips
         FrontGuard = 50f,
         BackGuard = -30f,
         LieTilt = 82f,
-        LieLift = 70f,
+        LieLift = 150f,
     };
 
     public static ClipSet Build()

@@ -39,7 +39,7 @@ internal sealed class BigFlyerArt : EnemyArt
 
     public override Vector2 ShadowSize => new(260f, 50f);
 
-    public override Rect LyingBody => new(-280f, 0f, 360f, 200f);
+    public override Rect LyingBody => new(-387f, 0f, 426f, 320f);
 
     public override Vector2 StunPoint => new(20f, 330f);
 

@@ -31,7 +31,9 @@ internal static class BigFlyerClips
         FrontGuard = -110f,
         BackGuard = -40f,
         LieShift = 80f,
-        LieLift = 110f,
+        LieLift = 200f,
+        LieFront = -60f,
+        LieBack = 60f,
     };
 
     public static ClipSet Build()

@@ -144,14 +144,14 @@ internal static class CommonClips
 
     /// <summary>The defeated figure on its back; <paramref name="squash"/> flattens it (world-vertically) for bounces.</summary>
     public static PartPose[] LyingPose(EnemyRig rig, float squash = 1f) =>
-        Roles(rig, new PartPose(EnemyRig.Root, rig.LieTilt, rig.LieShift, rig.LieLift * squash, squash, 2f - squash), R(rig.Body, 0f), 28f, -22f, 14f, 0f);
+        Roles(rig, new PartPose(EnemyRig.Root, rig.LieTilt, rig.LieShift, rig.LieLift * squash, squash, 2f - squash), R(rig.Body, 0f), rig.LieFront, rig.LieBack, rig.LieHead, 0f);
 
     /// <summary>Knocked back, falling over backwards and bouncing once on the ground.</summary>
     public static ClipData Death(EnemyRig rig) => new ClipBuilder(EnemyClipNames.Death, DeathLength)
         .Key(0f, PoseEase.EaseOut, RestPose(rig))
         .Key(0.1f, PoseEase.EaseIn, HitPose(rig, 1.1f))
         .Key(0.5f, PoseEase.EaseOut, LyingPose(rig, 0.86f))
-        .Key(0.62f, PoseEase.EaseInOut, Roles(rig, new PartPose(EnemyRig.Root, rig.LieTilt - 6f, rig.LieShift, rig.LieLift + 24f), R(rig.Body, 0f), 36f, -30f, 18f, 0f))
+        .Key(0.62f, PoseEase.EaseInOut, Roles(rig, new PartPose(EnemyRig.Root, rig.LieTilt - 6f, rig.LieShift, rig.LieLift + 24f), R(rig.Body, 0f), rig.LieFront + 8f, rig.LieBack - 8f, rig.LieHead + 4f, 0f))
         .Key(0.72f, PoseEase.EaseOut, LyingPose(rig, 0.94f))
         .Key(DeathLength, LyingPose(rig))
         .Build(rig.Hidden);

@@ -43,7 +43,7 @@ internal sealed class DrillerArt : EnemyArt
 
     public override Vector2 ShadowSize => new(300f, 56f);
 
-    public override Rect LyingBody => new(-320f, 0f, 360f, 200f);
+    public override Rect LyingBody => new(-356f, 0f, 393f, 290f);
 
     public override Vector2 StunPoint => new(40f, 340f);
 

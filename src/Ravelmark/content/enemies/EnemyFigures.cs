@@ -47,7 +47,10 @@ public static class EnemyFigures
 
     private static readonly EnemyArt?[] arts = new EnemyArt?[KindCount];
 
-    /// <summary>Registers every enemy template at its resource path (again after a reset that forgot them).</summary>
+    /// <summary>
+    /// Registers every enemy template at its resource path, the coal effects (<see cref="CoalEffects"/>) and the
+    /// enemy sounds (<see cref="EnemySounds"/>); again after a reset that forgot them.
+    /// </summary>
     public static void Register()
     {
         for (var i = 0; i < Kinds.Length; i++)
@@ -55,6 +58,9 @@ public static class EnemyFigures
             var kind = Kinds[i];
             Resources.Register(PathOf(kind), () => Build(kind));
         }
+
+        CoalEffects.Register();
+        EnemySounds.Register();
     }
 
     /// <summary>The resource path of a kind's template.</summary>
@@ -67,6 +73,16 @@ public static class EnemyFigures
         _ when IndexOf(kind) < 6 => EnemyTemplates.PathOf((EnemyType)kind),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not an enemy kind."),
     };
+
+    /// <summary>
+    /// Paints a kind's parts and makes its clip table now rather than at its first copy (painting takes a
+    /// noticeable part of a second, so call this while a scene loads).
+    /// </summary>
+    public static void Prepare(EnemyKind kind)
+    {
+        _ = ArtOf(kind).Shadow;
+        EnemyClipTables.For(kind);
+    }
 
     /// <summary>Height above the origin where a kind's health numbers appear.</summary>
     public static float ImageHeightOf(EnemyKind kind) => ArtOf(kind).ImageHeight;
@@ -143,11 +159,15 @@ public static class EnemyFigures
         return arts[index] ??= MakeArt(kind);
     }
 
-    /// <summary>Forgets the painted parts and the clip tables (made again on next use).</summary>
+    /// <summary>
+    /// Forgets the painted parts and the clip tables (made again on next use). They are made from code and never
+    /// change, so a reset between tests is not needed; this is for tests that want a cold start.
+    /// </summary>
     internal static void ResetStatics()
     {
         Array.Clear(arts);
         EnemyClipTables.ResetStatics();
+        CoalEffects.ResetStatics();
     }
 
     private static EnemyArt MakeArt(EnemyKind kind) => kind switch

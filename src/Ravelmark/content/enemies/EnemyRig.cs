@@ -45,6 +45,15 @@ internal sealed class EnemyRig
     /// <summary>Sideways shift of the lying figure (flyers shift their hover height back under them).</summary>
     public float LieShift { get; init; }
 
+    /// <summary>Turn of the front limb on the lying figure (so it rests on the ground rather than sticking up).</summary>
+    public float LieFront { get; init; } = 28f;
+
+    /// <summary>Turn of the back limb on the lying figure.</summary>
+    public float LieBack { get; init; } = -22f;
+
+    /// <summary>Turn of the head on the lying figure.</summary>
+    public float LieHead { get; init; } = 14f;
+
     /// <summary>Lift of the lying figure, so its back rests on the ground instead of sinking into it.</summary>
     public float LieLift { get; init; }
 }

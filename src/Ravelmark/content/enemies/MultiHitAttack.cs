@@ -40,4 +40,23 @@ internal static class MultiHitAttack
         extra?.Invoke(clip);
         return clip.Build(rig.Hidden);
     }
+
+    /// <summary>Length of the single strike "Attack1" (the counterattack) of the spinner family.</summary>
+    public const float SingleLength = 0.8f;
+
+    /// <summary>
+    /// "Attack1": the strike alone, without the blink or events (the counterattack sends its own hit), for the
+    /// clips every fighter must have.
+    /// </summary>
+    public static ClipData Single(EnemyRig rig, PartPose[] rest, PartPose[] strike, PartPose[] hit, PartPose[] recover, Action<ClipBuilder>? extra = null)
+    {
+        var clip = new ClipBuilder(EnemyClipNames.Attack1, SingleLength)
+            .Key(0f, PoseEase.EaseOut, rest)
+            .Key(0.22f, PoseEase.EaseIn, strike)
+            .Key(0.34f, PoseEase.EaseOut, hit)
+            .Key(0.55f, recover)
+            .Key(SingleLength, rest);
+        extra?.Invoke(clip);
+        return clip.Build(rig.Hidden);
+    }
 }

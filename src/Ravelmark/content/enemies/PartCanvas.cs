@@ -41,16 +41,31 @@ internal sealed class PartCanvas
     /// <summary>A filled, outlined and shaded shape.</summary>
     public PartCanvas Shape(Func<Vector2, float> sdf, Color color, float sheen = 1f)
     {
-        var top = FindTop(sdf, out var left, out var right, out var bottom);
         var outline = Outline;
-        builder.Fill(p => sdf(ToFigure(p)) - outline, Ink);
+        var rim = 6f;
+        var area = PixelBounds(sdf, outline + 2f);
+        if (area.Width <= 0f)
+        {
+            return this;
+        }
+
+        // The shape's distances, worked out once: the outline, the fill, the rim and the sheen all read them.
+        var rimRows = (int)MathF.Ceiling(MathF.Max(rim, area.Height * 0.1f));
+        var cache = new DistanceCache(this, sdf, area, rimRows);
+        if (!cache.FindExtent(out var left, out var top, out var right, out var bottom))
+        {
+            return this;
+        }
+
+        rim = MathF.Max(6f, (top - bottom) * 0.1f);
+        var shift = (int)MathF.Round(rim);
+        builder.Fill(p => cache.At(p) - outline, area, Ink);
         var light = Color.Lerp(color, Color.White, 0.2f);
         var dark = Color.Lerp(color, Color.Lerp(Ink, Color.Black, 0.2f), 0.32f);
-        builder.Fill(p => sdf(ToFigure(p)), Paint.Linear(ToPixel(new Vector2(left, top)), ToPixel(new Vector2((left + right) * 0.5f, bottom)), light, dark));
+        builder.Fill(cache.At, area, Paint.Linear(ToPixel(new Vector2(left, top)), ToPixel(new Vector2((left + right) * 0.5f, bottom)), light, dark));
 
         // The lower rim: inside the shape but outside a copy of it moved up a little.
-        var rim = MathF.Max(6f, (top - bottom) * 0.1f);
-        builder.Fill(p => Shapes.Intersect(sdf(ToFigure(p)), -sdf(ToFigure(p) + new Vector2(0f, -rim))), Ink.WithAlpha(0.22f), softness: 5f);
+        builder.Fill(p => Shapes.Intersect(cache.At(p), -cache.At(p + new Vector2(0f, shift))), area, Ink.WithAlpha(0.22f), softness: 5f);
 
         if (sheen > 0f)
         {
@@ -59,7 +74,8 @@ internal sealed class PartCanvas
             var center = new Vector2(left + (width * 0.34f), top - (height * 0.26f));
             var radii = new Vector2(MathF.Max(4f, width * 0.2f), MathF.Max(3f, height * 0.13f));
             builder.Fill(
-                p => Shapes.Intersect(sdf(ToFigure(p)) + 5f, Shapes.Ellipse(ToFigure(p), center, radii)),
+                p => Shapes.Intersect(cache.At(p) + 5f, Shapes.Ellipse(ToFigure(p), center, radii)),
+                area,
                 Color.White.WithAlpha(0.3f * sheen),
                 softness: MathF.Max(4f, MathF.Min(radii.X, radii.Y) * 0.9f));
         }
@@ -70,15 +86,28 @@ internal sealed class PartCanvas
     /// <summary>A flat fill without outline or shading (markings, eyes, stripes).</summary>
     public PartCanvas Flat(Func<Vector2, float> sdf, Color color, float softness = 1f)
     {
-        builder.Fill(p => sdf(ToFigure(p)), color, softness);
+        var area = PixelBounds(sdf, softness);
+        if (area.Width > 0f)
+        {
+            builder.Fill(p => sdf(ToFigure(p)), area, color, softness);
+        }
+
         return this;
     }
 
     /// <summary>A flat fill clipped to <paramref name="clip"/> (a marking that must not spill over its shape's edge).</summary>
     public PartCanvas Inside(Func<Vector2, float> clip, Func<Vector2, float> sdf, Color color, float softness = 1f)
     {
-        builder.Fill(p => Shapes.Intersect(clip(ToFigure(p)), sdf(ToFigure(p))), color, softness);
-        return this;
+        // Where the marking itself is well away, the clip shape need not be worked out.
+        var skip = softness + 8f;
+        return Flat(
+            p =>
+            {
+                var d = sdf(p);
+                return d > skip ? d : Shapes.Intersect(clip(p), d);
+            },
+            color,
+            softness);
     }
 
     /// <summary>An outline-coloured stroke along a segment.</summary>
@@ -116,38 +145,139 @@ internal sealed class PartCanvas
         return new PaintedPart(sprite, pivot);
     }
 
-    // The shape's extent, found on a coarse grid (good enough for placing its shading).
-    private float FindTop(Func<Vector2, float> sdf, out float left, out float right, out float bottom)
+    /// <summary>
+    /// The pixel rectangle a fill of <paramref name="sdf"/> can touch, reaching <paramref name="reach"/> beyond its
+    /// edge: found on a coarse grid (a point of the shape is never farther than the grid step from a sample, and the
+    /// distances never overstate the gap), then widened by a step. Empty when the shape misses the canvas.
+    /// </summary>
+    private Rect PixelBounds(Func<Vector2, float> sdf, float reach)
     {
-        var top = float.MinValue;
-        left = float.MaxValue;
-        right = float.MinValue;
-        bottom = float.MaxValue;
-        for (var y = 0; y < builder.Height; y += 3)
+        const int step = 6;
+        var near = step + reach;
+        var minX = int.MaxValue;
+        var minY = int.MaxValue;
+        var maxX = int.MinValue;
+        var maxY = int.MinValue;
+        for (var y = 0; y < builder.Height + step; y += step)
         {
-            for (var x = 0; x < builder.Width; x += 3)
+            for (var x = 0; x < builder.Width + step; x += step)
             {
-                var f = ToFigure(new Vector2(x + 0.5f, y + 0.5f));
-                if (sdf(f) <= 0f)
+                var cx = Math.Min(x, builder.Width - 1);
+                var cy = Math.Min(y, builder.Height - 1);
+                if (sdf(ToFigure(new Vector2(cx + 0.5f, cy + 0.5f))) < near)
                 {
-                    top = MathF.Max(top, f.Y);
-                    bottom = MathF.Min(bottom, f.Y);
-                    left = MathF.Min(left, f.X);
-                    right = MathF.Max(right, f.X);
+                    minX = Math.Min(minX, cx);
+                    minY = Math.Min(minY, cy);
+                    maxX = Math.Max(maxX, cx);
+                    maxY = Math.Max(maxY, cy);
                 }
             }
         }
 
-        if (top == float.MinValue)
+        if (minX == int.MaxValue)
         {
-            var a = ToFigure(Vector2.Zero);
-            var b = ToFigure(new Vector2(builder.Width, builder.Height));
-            top = a.Y;
-            bottom = b.Y;
-            left = a.X;
-            right = b.X;
+            return default;
         }
 
-        return top;
+        var pad = step + reach + 2f;
+        var x0 = MathF.Max(0f, minX - pad);
+        var y0 = MathF.Max(0f, minY - pad);
+        var x1 = MathF.Min(builder.Width, maxX + 1 + pad);
+        var y1 = MathF.Min(builder.Height, maxY + 1 + pad);
+        return new Rect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>One shape's distances over a pixel area (and some rows below it, for the rim), looked up by pixel.</summary>
+    private sealed class DistanceCache
+    {
+        private const float Far = 1e4f;
+        private const int Block = 8;
+
+        // Distances matter up to the outline and the softest edge beyond the shape, and to the depth of the rim
+        // and the sheen inside it; past those any value of the right sign will do.
+        private const float EdgeBand = 16f;
+        private const float DeepInside = 48f;
+
+        private readonly PartCanvas canvas;
+        private readonly float[] values;
+        private readonly int x0;
+        private readonly int y0;
+        private readonly int width;
+        private readonly int height;
+
+        public DistanceCache(PartCanvas canvas, Func<Vector2, float> sdf, Rect area, int extraRows)
+        {
+            this.canvas = canvas;
+            x0 = (int)area.X;
+            y0 = (int)area.Y;
+            width = Math.Max(1, (int)MathF.Ceiling(area.XMax) - x0);
+            height = Math.Max(1, Math.Min(canvas.builder.Height, (int)MathF.Ceiling(area.YMax) + extraRows) - y0);
+            values = new float[width * height];
+
+            // Block by block: a block far outside the shape (or deep inside it) takes one value for all its
+            // pixels; only blocks near the edge are worked out pixel by pixel.
+            for (var by = 0; by < height; by += Block)
+            {
+                for (var bx = 0; bx < width; bx += Block)
+                {
+                    var w = Math.Min(Block, width - bx);
+                    var h = Math.Min(Block, height - by);
+                    var center = canvas.ToFigure(new Vector2(x0 + bx + (w * 0.5f), y0 + by + (h * 0.5f)));
+                    var d = sdf(center);
+                    var reach = MathF.Sqrt((w * w) + (h * h)) * 0.75f;
+                    if (d - reach > EdgeBand || d + reach < -DeepInside)
+                    {
+                        var value = d > 0f ? Far : d + reach;
+                        for (var y = by; y < by + h; y++)
+                        {
+                            Array.Fill(values, value, (y * width) + bx, w);
+                        }
+
+                        continue;
+                    }
+
+                    for (var y = by; y < by + h; y++)
+                    {
+                        for (var x = bx; x < bx + w; x++)
+                        {
+                            values[(y * width) + x] = sdf(canvas.ToFigure(new Vector2(x0 + x + 0.5f, y0 + y + 0.5f)));
+                        }
+                    }
+                }
+            }
+        }
+
+        /// <summary>The distance at a pixel centre; far outside for pixels the cache does not hold.</summary>
+        public float At(Vector2 pixel)
+        {
+            var x = (int)MathF.Floor(pixel.X) - x0;
+            var y = (int)MathF.Floor(pixel.Y) - y0;
+            return (uint)x < (uint)width && (uint)y < (uint)height ? values[(y * width) + x] : Far;
+        }
+
+        /// <summary>The shape's extent in figure units; false when no pixel lies inside it.</summary>
+        public bool FindExtent(out float left, out float top, out float right, out float bottom)
+        {
+            left = float.MaxValue;
+            right = float.MinValue;
+            top = float.MinValue;
+            bottom = float.MaxValue;
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    if (values[(y * width) + x] <= 0f)
+                    {
+                        var f = canvas.ToFigure(new Vector2(x0 + x + 0.5f, y0 + y + 0.5f));
+                        left = MathF.Min(left, f.X);
+                        right = MathF.Max(right, f.X);
+                        top = MathF.Max(top, f.Y);
+                        bottom = MathF.Min(bottom, f.Y);
+                    }
+                }
+            }
+
+            return left <= right;
+        }
     }
 }

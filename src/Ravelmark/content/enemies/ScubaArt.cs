@@ -44,7 +44,7 @@ internal sealed class ScubaArt : EnemyArt
 
     public override Vector2 ShadowSize => new(300f, 60f);
 
-    public override Rect LyingBody => new(-330f, 0f, 360f, 170f);
+    public override Rect LyingBody => new(-370f, 0f, 390f, 250f);
 
     public override Vector2 StunPoint => new(10f, 350f);
 
@@ -90,7 +90,7 @@ internal sealed class ScubaArt : EnemyArt
         c.Flat(p => Box(p, new Vector2(18f, 112f), new Vector2(17f, 14f), 4f) - 3f, Ink);
         c.Flat(p => Box(p, new Vector2(18f, 112f), new Vector2(17f, 14f), 4f), Steel);
         c.Flat(p => Box(p, new Vector2(18f, 112f), new Vector2(8f, 6f), 2f), Iron);
-        c.Inside(Torso, p => Ellipse(p, new Vector2(34f, 182f), new Vector2(48f, 54f)) , Color.Lerp(Suit, Color.White, 0.1f));
+        c.Inside(Torso, p => Ellipse(p, new Vector2(34f, 182f), new Vector2(48f, 54f)), Color.Lerp(Suit, Color.White, 0.1f));
         c.Inside(Torso, p => Ring(p, new Vector2(34f, 182f), 50f, 3f), Ink.WithAlpha(0.45f));
         for (var i = 0; i < 4; i++)
         {

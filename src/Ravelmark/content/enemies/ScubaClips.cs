@@ -33,7 +33,9 @@ internal static class ScubaClips
         FrontGuard = 80f,
         WeaponGuard = -75f,
         BackGuard = 60f,
-        LieLift = 95f,
+        LieLift = 130f,
+        LieFront = 0f,
+        LieBack = 0f,
     };
 
     public static ClipSet Build()

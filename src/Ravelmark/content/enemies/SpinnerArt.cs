@@ -30,7 +30,7 @@ internal sealed class SpinnerArt : EnemyArt
 
     public override Vector2 ShadowSize => new(220f, 50f);
 
-    public override Rect LyingBody => new(-310f, 0f, 330f, 250f);
+    public override Rect LyingBody => new(-335f, 0f, 360f, 300f);
 
     public override Vector2 StunPoint => new(0f, 330f);
 

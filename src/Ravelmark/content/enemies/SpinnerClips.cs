@@ -27,8 +27,20 @@ internal static class SpinnerClips
         Head = Head,
         Hidden = [Glow],
         LieTilt = 96f,
-        LieLift = 118f,
+        LieLift = 198f,
     };
+
+    private static readonly PartPose[] RestPose = [Rest(Root), R(Body, 0f), R(Head, 0f), A(Glow, 0f)];
+
+    private static readonly PartPose[] ChargePose = [S(Root, 1.05f, 0.93f), R(Body, 14f, -20f), R(Head, -6f, 0f, -10f), A(Glow, 0.15f, 0.9f)];
+
+    private static readonly PartPose[] FlashPose = [S(Root, 1.07f, 0.9f), R(Body, 18f, -26f), R(Head, -8f, 0f, -12f), A(Glow, 0.95f, 1.1f)];
+
+    private static readonly PartPose[] StrikePose = [S(Root, 1.06f, 0.92f), R(Body, 12f, -16f), R(Head, -4f, 0f, -8f), A(Glow, 0.6f, 1f)];
+
+    private static readonly PartPose[] HitPose = [S(Root, 0.95f, 1.05f, 0f, 24f), R(Body, -24f, 70f, 10f), R(Head, -8f), A(Glow, 1f, 1.35f)];
+
+    private static readonly PartPose[] RecoverPose = [S(Root, 1.01f, 0.99f), R(Body, -5f, 10f), R(Head, 2f), A(Glow, 0f)];
 
     public static ClipSet Build()
     {
@@ -36,6 +48,7 @@ internal static class SpinnerClips
         set.Add(Idle());
         CommonClips.AddTo(set, Rig, withIdle: false);
         set.Add(Attack());
+        set.Add(Attack1());
         return set;
     }
 
@@ -66,13 +79,7 @@ internal static class SpinnerClips
     }
 
     private static ClipData Attack() => MultiHitAttack.Build(
-        Timing,
-        Rig,
-        rest: [Rest(Root), R(Body, 0f), R(Head, 0f), A(Glow, 0f)],
-        charge: [S(Root, 1.05f, 0.93f), R(Body, 14f, -20f), R(Head, -6f, 0f, -10f), A(Glow, 0.15f, 0.9f)],
-        flash: [S(Root, 1.07f, 0.9f), R(Body, 18f, -26f), R(Head, -8f, 0f, -12f), A(Glow, 0.95f, 1.1f)],
-        strike: [S(Root, 1.06f, 0.92f), R(Body, 12f, -16f), R(Head, -4f, 0f, -8f), A(Glow, 0.3f, 1f)],
-        hit: [S(Root, 0.95f, 1.05f, 0f, 24f), R(Body, -24f, 70f, 10f), R(Head, -8f), A(Glow, 1f, 1.35f)],
-        recover: [S(Root, 1.01f, 0.99f), R(Body, -5f, 10f), R(Head, 2f), A(Glow, 0f)],
-        extra: clip => Spin(clip, Blades, Timing.Length, SpinPeriod * 0.5f));
+        Timing, Rig, RestPose, ChargePose, FlashPose, StrikePose, HitPose, RecoverPose, extra: clip => Spin(clip, Blades, Timing.Length, SpinPeriod * 0.5f));
+
+    private static ClipData Attack1() => MultiHitAttack.Single(Rig, RestPose, StrikePose, HitPose, RecoverPose, extra: clip => Spin(clip, Blades, MultiHitAttack.SingleLength, SpinPeriod * 0.5f));
 }

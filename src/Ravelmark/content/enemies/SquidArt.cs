@@ -41,7 +41,7 @@ internal sealed class SquidArt : EnemyArt
 
     public override Vector2 ShadowSize => new(200f, 44f);
 
-    public override Rect LyingBody => new(-180f, 0f, 300f, 190f);
+    public override Rect LyingBody => new(-176f, 0f, 255f, 260f);
 
     public override Vector2 StunPoint => new(0f, 250f);
 

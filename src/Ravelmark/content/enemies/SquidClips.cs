@@ -32,7 +32,7 @@ internal static class SquidClips
         FrontGuard = 70f,
         BackGuard = -50f,
         LieShift = 80f,
-        LieLift = 120f,
+        LieLift = 180f,
     };
 
     public static ClipSet Build()

@@ -40,7 +40,7 @@ internal sealed class TankArt : EnemyArt
 
     public override Vector2 ShadowSize => new(440f, 70f);
 
-    public override Rect LyingBody => new(-240f, 0f, 440f, 250f);
+    public override Rect LyingBody => new(-296f, 0f, 544f, 300f);
 
     public override Vector2 StunPoint => new(40f, 345f);
 
@@ -56,7 +56,7 @@ internal sealed class TankArt : EnemyArt
         finger = PaintFinger();
         var g = new PartCanvas(new Rect(220f, 150f, 160f, 160f), Ink, 0f);
         g.Glow(new Vector2(300f, 230f), 80f, GlowColor.WithAlpha(0.9f), 1.5f);
-        g.Glow(new Vector2(300f, 230f), 30f, Color.White.WithAlpha(0.8f), 1.3f);
+        g.Glow(new Vector2(300f, 230f), 40f, Color.White, 1.1f);
         glow = g.ToPart("tank-glow", new Vector2(300f, 230f));
     }
 

@@ -36,7 +36,9 @@ internal static class TankClips
         WeaponGuard = 40f,
         BackGuard = 30f,
         LieTilt = 180f,
-        LieLift = 262f,
+        LieLift = 291f,
+        LieHead = -100f,
+        LieFront = -70f,
     };
 
     public static ClipSet Build()

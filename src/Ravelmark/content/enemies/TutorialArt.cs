@@ -36,7 +36,7 @@ internal sealed class TutorialArt : EnemyArt
 
     public override Vector2 ShadowSize => new(200f, 46f);
 
-    public override Rect LyingBody => new(-300f, 0f, 320f, 170f);
+    public override Rect LyingBody => new(-327f, 0f, 338f, 250f);
 
     public override Vector2 StunPoint => new(0f, 320f);
 

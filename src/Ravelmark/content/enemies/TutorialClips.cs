@@ -34,24 +34,34 @@ internal static class TutorialClips
         Hidden = [Glow],
         FrontGuard = 110f,
         BackGuard = 80f,
-        LieLift = 70f,
+        LieLift = 117f,
+        LieFront = 0f,
+        LieBack = 0f,
     };
+
+    private static readonly PartPose[] RestPose = [Rest(Root), R(Body, 0f), R(Head, 0f), R(Front, 0f), R(Back, 0f), A(Glow, 0f)];
+
+    private static readonly PartPose[] ChargePose = [S(Root, 1f, 1f), R(Body, 10f, -6f), R(Head, 4f), R(Front, -60f), R(Back, 30f), A(Glow, 0.2f, 0.8f)];
+
+    private static readonly PartPose[] FlashPose = [S(Root, 0.99f, 1.02f), R(Body, 13f, -8f), R(Head, 6f), R(Front, -70f), R(Back, 34f), A(Glow, 1f, 1.1f)];
+
+    private static readonly PartPose[] StrikePose = [S(Root, 1f, 1f), R(Body, 15f, -10f), R(Head, 6f), R(Front, -80f), R(Back, 36f), A(Glow, 0.6f, 1f)];
+
+    private static readonly PartPose[] HitPose = [S(Root, 1.02f, 0.98f, 0f, 20f), R(Body, -16f, 16f), R(Head, -8f), R(Front, 95f), R(Back, -20f), A(Glow, 1f, 1.3f)];
+
+    private static readonly PartPose[] RecoverPose = [Rest(Root), R(Body, -3f), R(Head, 0f), R(Front, 10f), R(Back, 0f), A(Glow, 0f)];
 
     public static ClipSet Build()
     {
         var set = new ClipSet(nameof(EnemyKind.Tutorial));
         CommonClips.AddTo(set, Rig);
         set.Add(Attack());
+        set.Add(Attack1());
         return set;
     }
 
     private static ClipData Attack() => MultiHitAttack.Build(
-        Timing,
-        Rig,
-        rest: [Rest(Root), R(Body, 0f), R(Head, 0f), R(Front, 0f), R(Back, 0f), A(Glow, 0f)],
-        charge: [S(Root, 1f, 1f), R(Body, 10f, -6f), R(Head, 4f), R(Front, -60f), R(Back, 30f), A(Glow, 0.2f, 0.8f)],
-        flash: [S(Root, 0.99f, 1.02f), R(Body, 13f, -8f), R(Head, 6f), R(Front, -70f), R(Back, 34f), A(Glow, 1f, 1.1f)],
-        strike: [S(Root, 1f, 1f), R(Body, 15f, -10f), R(Head, 6f), R(Front, -80f), R(Back, 36f), A(Glow, 0.6f, 1f)],
-        hit: [S(Root, 1.02f, 0.98f, 0f, 20f), R(Body, -16f, 16f), R(Head, -8f), R(Front, 95f), R(Back, -20f), A(Glow, 1f, 1.3f)],
-        recover: [Rest(Root), R(Body, -3f), R(Head, 0f), R(Front, 10f), R(Back, 0f), A(Glow, 0f)]);
+        Timing, Rig, RestPose, ChargePose, FlashPose, StrikePose, HitPose, RecoverPose);
+
+    private static ClipData Attack1() => MultiHitAttack.Single(Rig, RestPose, StrikePose, HitPose, RecoverPose);
 }

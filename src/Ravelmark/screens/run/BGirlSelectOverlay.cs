@@ -20,6 +20,9 @@ public sealed partial class BGirlSelectOverlay : Component
     /// <summary>The caller makes the pick active and saves, so the overlay must not.</summary>
     public bool CallerWillCallSetActiveGirl { get; set; }
 
+    /// <summary>The caller closes the overlay, so the overlay must not close itself after a pick.</summary>
+    public bool CallerWillCloseOverlay { get; set; }
+
     /// <summary>
     /// Opens the scene's pick overlay (the state becomes <see cref="GameState.CharacterSwap"/> unless the state is
     /// locked). Without an overlay in the scene the request is logged and nothing opens.

@@ -2,6 +2,7 @@ using Ravelmark.Battle.Enemies;
 using Ravelmark.Content.Battle;
 using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Audio;
 using Ravelmark.Engine.UI;
 
 namespace Ravelmark.Tests.Battle.Enemies;
@@ -40,6 +41,32 @@ public sealed class EnemyFighterTemplatesTests : GameTestBase
         Assert.Equal(1f, agent.healthSlider!.Value);
         Assert.Equal(1f, agent.staminaSliderBacking!.Value);
         Assert.False(agent.healthSlider.Interactable);
+    }
+
+    [Theory]
+    [InlineData(EnemyKind.Scuba, false)]
+    [InlineData(EnemyKind.Spinner, false)]
+    [InlineData(EnemyKind.Squid, true)]
+    [InlineData(EnemyKind.Grevil, true)]
+    [InlineData(EnemyKind.BigFlyer, true)]
+    public void The_kind_sounds_fill_the_fighter_sound_set(EnemyKind kind, bool flies)
+    {
+        EnemyFighterTemplates.Register();
+        var sounds = EnemySoundSet.For(kind);
+
+        var effects = EnemyEffects.For(kind);
+
+        Assert.Same(Resources.LoadAsset<AudioClip>(sounds.Telegraph), effects.TelegraphSound);
+        Assert.Same(Resources.LoadAsset<AudioClip>(flies ? sounds.ProjectileLaunch! : sounds.Impact), Assert.Single(effects.AttackSounds));
+        Assert.Same(Resources.LoadAsset<AudioClip>(sounds.Hurt), Assert.Single(effects.TakehitNormalSounds));
+        Assert.Same(Resources.LoadAsset<AudioClip>(sounds.HurtVoice), Assert.Single(effects.TakeHitVOClips));
+        Assert.Same(Resources.LoadAsset<AudioClip>(sounds.Death), effects.DeathSound);
+        Assert.NotNull(effects.ShieldBreakSound);
+        Assert.Equal(flies, effects.GroundPoundSounds.Length == 1);
+        Assert.Equal(flies, effects.BlockStartSound == null);
+        Assert.Equal(kind != EnemyKind.Grevil, effects.LootRattle != null);
+        Assert.Equal(kind == EnemyKind.Spinner, effects.AttackCooldown != null);
+        Assert.Same(effects, EnemyEffects.For(kind));
     }
 
     [Theory]

@@ -2,10 +2,13 @@ using System.Numerics;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 
-namespace Ravelmark.Content;
+namespace Ravelmark.Content.Scenes;
 
-/// <summary>A dusk sky: a vertical gradient, a soft glow behind the heroines, faint stars and a horizon line.</summary>
-public sealed class PlaceholderBackdrop : Component, IDrawable
+/// <summary>
+/// A dusk sky behind the menu screens: a vertical gradient, a soft glow in the middle, faint stars and a
+/// horizon line.
+/// </summary>
+public sealed class SceneBackdrop : Component, IDrawable
 {
     /// <summary>World height of the line the heroines stand over.</summary>
     public const float HorizonY = -235f;

@@ -3,7 +3,7 @@ using System.Numerics;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 
-namespace Ravelmark.Content;
+namespace Ravelmark.Content.Scenes;
 
 /// <summary>
 /// A heroine stand-in: a shaded orb in her colour that bobs over its shadow, a slowly turning arc around
@@ -38,7 +38,7 @@ public sealed class HeroineOrb : Component, IDrawable
     {
         var p = Transform.Position;
         var center = new Vector2(p.X, p.Y);
-        var ground = PlaceholderBackdrop.HorizonY;
+        var ground = SceneBackdrop.HorizonY;
 
         list.SetSort(DrawSpace.World, SortingLayers.IndexOf("Characters"), 0);
         var shadowWidth = 200f * (1f - (0.18f * Lift));

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
+
+namespace Ravelmark.Content.Characters;
+
+/// <summary>
+/// Pieces every heroine is drawn with (legs, boots, arms, eyes, the ground shadow), sized and coloured by the
+/// caller. Coordinates are the part's own (see <see cref="PartCanvas"/>). Build-time only.
+/// </summary>
+internal static class HeroineArt
+{
+    /// <summary>A round-ended limb that narrows from <paramref name="r0"/> at <paramref name="a"/> to <paramref name="r1"/> at <paramref name="b"/>.</summary>
+    public static float Taper(Vector2 p, Vector2 a, Vector2 b, float r0, float r1)
+    {
+        var ab = b - a;
+        var lengthSquared = ab.LengthSquared();
+        var t = lengthSquared <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f);
+        return Vector2.Distance(p, a + (ab * t)) - (r0 + ((r1 - r0) * t));
+    }
+
+    /// <summary>A closed polygon with its corners rounded by <paramref name="round"/>.</summary>
+    public static Func<Vector2, float> Rounded(Vector2[] corners, float round) => p => Sdf.Polygon(p, corners) - round;
+
+    public static Func<Vector2, float> Circle(Vector2 center, float radius) => p => Sdf.Circle(p, center, radius);
+
+    public static Func<Vector2, float> Ellipse(Vector2 center, Vector2 radii) => p => EllipseDistance(p, center, radii);
+
+    /// <summary>
+    /// A fast signed distance to an ellipse, close to exact near its edge (where outlines and shading are
+    /// drawn) and cheaper than the exact one by far; painting many ellipses at load time needs that.
+    /// </summary>
+    public static float EllipseDistance(Vector2 p, Vector2 center, Vector2 radii)
+    {
+        var q = p - center;
+        var k0 = (q / radii).Length();
+        if (k0 <= 1e-6f)
+        {
+            return -MathF.Min(radii.X, radii.Y);
+        }
+
+        var k1 = (q / (radii * radii)).Length();
+        return k0 * (k0 - 1f) / k1;
+    }
+
+    public static Func<Vector2, float> Box(Vector2 center, Vector2 half, float round) => p => Sdf.RoundedBox(p, center, half, round);
+
+    /// <summary>A thigh hanging from the hip: <paramref name="length"/> long, <paramref name="radius"/> thick, with an optional stripe down its side.</summary>
+    public static Sprite Thigh(string name, float length, float radius, Color cloth, Color? stripe = null)
+    {
+        var c = new PartCanvas(-radius - 8f, -length - radius - 8f, radius + 8f, radius + 8f);
+        c.Shape(p => Taper(p, Vector2.Zero, new Vector2(0f, -length), radius, radius * 0.86f), cloth);
+        if (stripe is { } s)
+        {
+            c.Line(new Vector2(radius * 0.45f, -4f), new Vector2(radius * 0.4f, -length + 4f), 4f, s);
+        }
+
+        return c.Build(name);
+    }
+
+    /// <summary>
+    /// A shin from the knee down to the ankle, the lower <paramref name="bootHeight"/> of it inside a boot shaft
+    /// with a cuff in <paramref name="cuff"/>.
+    /// </summary>
+    public static Sprite Shin(string name, float length, float knee, float ankle, Color cloth, Color boot, Color cuff, float bootHeight)
+    {
+        var c = new PartCanvas(-knee - 10f, -length - ankle - 10f, knee + 10f, knee + 8f);
+        var kneePoint = Vector2.Zero;
+        var anklePoint = new Vector2(0f, -length);
+        c.Shape(p => Taper(p, kneePoint, anklePoint, knee, ankle), cloth);
+        var shaftTop = new Vector2(0f, -length + bootHeight);
+        var shaftRadius = knee - ((knee - ankle) * (1f - (bootHeight / length))) + 2f;
+        c.Shape(p => Taper(p, shaftTop, anklePoint, shaftRadius, ankle + 2f), boot);
+        c.Shape(Box(shaftTop + new Vector2(0f, -3f), new Vector2(shaftRadius + 2f, 6f), 4f), cuff, 0.5f);
+        return c.Build(name);
+    }
+
+    /// <summary>A boot foot from the ankle, toe forward, its sole <paramref name="ankleHeight"/> below the ankle.</summary>
+    public static Sprite Foot(string name, float ankleHeight, float toe, float height, Color boot, Color sole)
+    {
+        var soleY = -ankleHeight;
+        var c = new PartCanvas(-height - 12f, soleY - 10f, toe + height + 8f, height + 6f);
+        float Shoe(Vector2 p) => Sdf.Intersect(
+            Sdf.Union(Sdf.Circle(p, new Vector2(-2f, soleY + height), height), Sdf.Capsule(p, new Vector2(0f, soleY + (height * 0.85f)), new Vector2(toe, soleY + (height * 0.7f)), height * 0.75f)),
+            soleY - p.Y);
+        c.Shape(Shoe, boot);
+        c.Flat(p => Sdf.Intersect(Shoe(p), p.Y - (soleY + 5f)), sole);
+        return c.Build(name);
+    }
+
+    /// <summary>
+    /// An arm hanging from the shoulder: upper arm and forearm (each in its own colour), a cuff or bracer, and a
+    /// fist at <paramref name="length"/> (the grip).
+    /// </summary>
+    public static PartCanvas Arm(float length, float upper, float fore, Color upperColor, Color foreColor, Color skin, Color? bracer = null, float fist = 13f)
+    {
+        var c = new PartCanvas(-upper - 26f, -length - fist - 10f, upper + 26f, upper + 24f);
+        var elbow = new Vector2(0f, -length * 0.5f);
+        var wrist = new Vector2(0f, -length + (fist * 0.8f));
+        c.Shape(p => Taper(p, Vector2.Zero, elbow, upper, upper * 0.88f), upperColor);
+        c.Shape(p => Taper(p, elbow, wrist, fore, fore * 0.82f), foreColor);
+        if (bracer is { } b)
+        {
+            c.Shape(p => Taper(p, elbow + new Vector2(0f, -length * 0.16f), wrist, fore + 2f, (fore * 0.82f) + 2f), b, 0.8f);
+        }
+
+        var hand = new Vector2(0f, -length);
+        c.Shape(p => Sdf.RoundedBox(p, hand, new Vector2(fist * 0.85f, fist), fist * 0.7f), skin);
+        c.Line(hand + new Vector2(-fist * 0.5f, 2f), hand + new Vector2(fist * 0.45f, 2f), 2.5f, Color.Lerp(skin, PartCanvas.Ink, 0.35f));
+        return c;
+    }
+
+    /// <summary>
+    /// A big bright eye looking forward: white, iris in <paramref name="iris"/>, pupil and two catch-lights.
+    /// <paramref name="squeeze"/> below 1 narrows it (the far eye of a three-quarter face).
+    /// </summary>
+    public static void Eye(PartCanvas c, Vector2 at, float size, Color iris, float squeeze = 1f)
+    {
+        var radii = new Vector2(size * 0.62f * squeeze, size);
+        c.Flat(Ellipse(at, radii + new Vector2(2.5f)), PartCanvas.Ink);
+        c.Flat(Ellipse(at, radii), Color.Html("#FFFDF8"));
+        var irisAt = at + new Vector2(size * 0.12f * squeeze, -size * 0.08f);
+        var irisRadii = new Vector2(size * 0.48f * squeeze, size * 0.78f);
+        c.Flat(Ellipse(irisAt, irisRadii), iris);
+        c.Flat(p => Sdf.Intersect(EllipseDistance(p, irisAt, irisRadii), (irisAt.Y - (size * 0.1f)) - p.Y), Color.Lerp(iris, Color.White, 0.35f));
+        c.Flat(Ellipse(irisAt + new Vector2(size * 0.05f, size * 0.05f), irisRadii * 0.5f), PartCanvas.Ink);
+        c.Flat(Circle(irisAt + new Vector2(-size * 0.18f * squeeze, size * 0.32f), size * 0.2f), Color.White);
+        c.Flat(Circle(irisAt + new Vector2(size * 0.16f * squeeze, -size * 0.36f), size * 0.09f), Color.White.WithAlpha(0.85f));
+        c.Line(at + new Vector2(-radii.X - 1f, radii.Y * 0.7f), at + new Vector2(radii.X + 2f, radii.Y * 0.95f), 3.5f, PartCanvas.Ink);
+    }
+
+    /// <summary>The face details around the eyes: brows, nose, mouth and blush, for a face turned to the right.</summary>
+    public static void Face(PartCanvas c, Vector2 frontEye, Vector2 backEye, float eyeSize, Color iris, Color brow, Color skin)
+    {
+        Eye(c, backEye, eyeSize * 0.92f, iris, 0.62f);
+        Eye(c, frontEye, eyeSize, iris);
+        c.Line(frontEye + new Vector2(-eyeSize * 0.5f, eyeSize * 1.45f), frontEye + new Vector2(eyeSize * 0.7f, eyeSize * 1.6f), 3.5f, brow);
+        c.Line(backEye + new Vector2(-eyeSize * 0.35f, eyeSize * 1.5f), backEye + new Vector2(eyeSize * 0.35f, eyeSize * 1.55f), 3f, brow);
+        var mouth = frontEye + new Vector2(eyeSize * 0.05f, -eyeSize * 2.1f);
+        c.Line(mouth, mouth + new Vector2(eyeSize * 0.6f, eyeSize * 0.12f), 3f, Color.Lerp(skin, PartCanvas.Ink, 0.6f));
+        var blush = Color.Html("#FF7A8A").WithAlpha(0.35f);
+        c.Flat(Ellipse(frontEye + new Vector2(-eyeSize * 0.2f, -eyeSize * 1.3f), new Vector2(eyeSize * 0.7f, eyeSize * 0.35f)), blush, 3f);
+    }
+
+    /// <summary>The soft oval shadow a heroine casts on the ground, <paramref name="width"/> across.</summary>
+    public static Sprite Shadow(string name, int width)
+    {
+        var height = Math.Max(8, width / 4);
+        var texture = ShapePainter.SoftShadow(width, height, Color.Black.WithAlpha(0.42f));
+        return new Sprite(texture, name, new Vector2(0.5f, 0.5f));
+    }
+}

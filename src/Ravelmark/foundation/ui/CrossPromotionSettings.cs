@@ -1,0 +1,20 @@
+namespace Ravelmark.Foundation.UI;
+
+/// <summary>
+/// The cross-promotion target: the maker's video app (its Android package id) and the show in it. Both are
+/// unset at start; with no package id the cross-promotion link opens nothing.
+/// </summary>
+public static class CrossPromotionSettings
+{
+    /// <summary>The video app's Android package id, or null.</summary>
+    public static string? PackageId { get; set; }
+
+    /// <summary>The show's series id inside the video app, or null.</summary>
+    public static string? SeriesId { get; set; }
+
+    internal static void ResetStatics()
+    {
+        PackageId = null;
+        SeriesId = null;
+    }
+}

@@ -1,0 +1,156 @@
+using Ravelmark.Content;
+using Ravelmark.Content.Scenes;
+using Ravelmark.Content.UI;
+using Ravelmark.Engine;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Platform;
+using Ravelmark.Engine.UI;
+using Ravelmark.Foundation.Save;
+using Ravelmark.Foundation.Scene;
+using Ravelmark.Foundation.UI;
+using Ravelmark.Tests.Foundation.Scene;
+using Ravelmark.Tutorial;
+
+namespace Ravelmark.Tests.Content;
+
+/// <summary>The game's scenes as registered, the bootstrap that opens and closes them, and the title's buttons.</summary>
+public sealed class SceneRegistryTests : SceneTestBase
+{
+    public override void Dispose()
+    {
+        AppServices.ResetStatics();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Start_opens_the_first_scene_which_leads_to_the_title_and_unknown_scenes_are_refused()
+    {
+        Assert.False(GameBootstrap.Start("NoSuchScene"));
+        Assert.Equal(string.Empty, SceneManager.ActiveSceneName);
+
+        Assert.True(GameBootstrap.Start());
+        Assert.Equal(SceneNames.Main, SceneManager.ActiveSceneName);
+        Assert.NotNull(Camera.Main);
+
+        FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Title);
+        Assert.Equal(new[] { SceneNames.Main, SceneNames.EmptyDebug, SceneNames.Title }, LoadedScenes);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Banner, BannerScene.Title)]
+    [InlineData(SceneNames.Title, TitleScene.Title)]
+    [InlineData(SceneNames.ToS, TosScene.Title)]
+    [InlineData(SceneNames.Upgrade, UpgradeScene.Title)]
+    [InlineData(SceneNames.Gameplay, GameplayScene.Title)]
+    [InlineData(SceneNames.Credits, CreditsScene.Title)]
+    [InlineData(SceneNames.EmptyDebug, LoadingDisplay.Text)]
+    public void Every_scene_builds_with_a_camera_and_shows_its_title_once_faded_in(string scene, string title)
+    {
+        Assert.Equal(SceneNames.All.Length, SceneNames.All.Count(SceneManager.HasScene));
+        BEmptySceneDebug.nextScene = SceneNames.Credits;
+
+        SceneManager.LoadScene(scene);
+
+        Assert.NotNull(Camera.Main);
+        Assert.Contains(title, DrawnTexts());
+        Frames(90);
+        Assert.Null(BScreenFade.Instance);
+        Assert.DoesNotContain(LogLines.Lines, l => l.Level >= LogLevel.Warning && !l.Message.Contains("character pick", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true, SceneNames.Gameplay)]
+    [InlineData(false, SceneNames.Upgrade)]
+    public void Play_saves_and_starts_a_run_while_the_tutorial_is_pending_else_opens_the_upgrades(bool inTutorial, string target)
+    {
+        BTutorialManager.InTutorial = inTutorial;
+        SceneManager.LoadScene(SceneNames.Title);
+        Frames(90);
+        Assert.Equal(0, Prefs.GetInt(SaveLoadManager.lengthKey));
+
+        Tap(GameObject.Find(TitleScreen.PlayLabel)!.GetComponent<Button>()!);
+        FramesUntil(() => SceneManager.ActiveSceneName == target);
+
+        Assert.True(Prefs.GetInt(SaveLoadManager.lengthKey) > 0);
+        Assert.Equal(new[] { SceneNames.Title, SceneNames.EmptyDebug, target }, LoadedScenes);
+    }
+
+    [Fact]
+    public void Credits_open_from_the_title_and_back_returns_to_it()
+    {
+        SceneManager.LoadScene(SceneNames.Title);
+        Frames(90);
+        Tap(GameObject.Find(TitleScreen.CreditsLabel)!.GetComponent<Button>()!);
+        FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Credits);
+        Frames(90);
+
+        PressEscapeNextFrame();
+        FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Title);
+        Frames(90);
+        Tap(GameObject.Find(TitleScreen.CreditsLabel)!.GetComponent<Button>()!);
+        FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Credits);
+        Frames(90);
+        Tap(GameObject.Find(StubScreen.BackLabel)!.GetComponent<Button>()!);
+        FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Title);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_title_asks_before_quitting_and_cancel_keeps_the_game()
+    {
+        SceneManager.LoadScene(SceneNames.Title);
+        Frames(90);
+
+        PressEscapeNextFrame();
+        Frames(30);
+        var dialog = GameObject.FindObjectOfType<BGenericConfirmOverlay>()!;
+        Assert.Equal(TitleScreen.QuitHeader, dialog.header!.Value);
+        PressEscapeNextFrame();
+        Frames(40);
+        Assert.False(AppServices.QuitRequested);
+        Assert.False(dialog.IsAlive);
+
+        PressEscapeNextFrame();
+        Frames(30);
+        Tap(GameObject.FindObjectOfType<BGenericConfirmOverlay>()!.confirm!);
+        Frames(3);
+        Assert.True(AppServices.QuitRequested);
+    }
+
+    [Fact]
+    public void Shutdown_runs_the_destroy_hooks_of_every_object_and_saves_a_run_in_progress()
+    {
+        GameBootstrap.Start(SceneNames.Gameplay);
+        var probe = new GameObject("Probe").AddComponent<DestroyProbe>();
+        GameObject.DontDestroyOnLoad(probe.GameObject);
+        Frames(4);
+
+        GameBootstrap.Shutdown();
+
+        Assert.True(probe.Destroyed);
+        Assert.Null(GameObject.FindObjectOfType<BGameplayInit>(includeInactive: true));
+        Assert.True(Prefs.GetInt(SaveLoadManager.lengthKey) > 0);
+    }
+
+    private static List<string> DrawnTexts()
+    {
+        var list = new DrawList();
+        EngineLoop.CollectDraw(list);
+        var texts = new List<string>();
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Kind == DrawKind.Text)
+            {
+                texts.Add(list[i].Text!);
+            }
+        }
+
+        return texts;
+    }
+
+    private sealed class DestroyProbe : Component
+    {
+        public bool Destroyed { get; private set; }
+
+        protected override void OnDestroy() => Destroyed = true;
+    }
+}
