@@ -1,9 +1,9 @@
 using System.Numerics;
 using Ravelmark.Battle.Enemies;
-using Ravelmark.Content.Characters;
-using Ravelmark.Content.Scenes;
 using Ravelmark.Content.Battle;
+using Ravelmark.Content.Characters;
 using Ravelmark.Content.Enemies;
+using Ravelmark.Content.Scenes;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Foundation.Profile;
