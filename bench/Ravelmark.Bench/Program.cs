@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Raylib.Hosting;
@@ -23,6 +24,15 @@ public static class Program
         ("engine-synthetic", SyntheticScene.Build, MeasuredFrames),
         ("ui-and-figures", UiAndFiguresScene.Build, MeasuredFrames),
         ("battle", BattleScene.Build, BattleFrames),
+        ("battle-vs-scuba", EnemyBattleScene.For(EnemyKind.Scuba), BattleFrames),
+        ("battle-vs-spinner", EnemyBattleScene.For(EnemyKind.Spinner), BattleFrames),
+        ("battle-vs-squid", EnemyBattleScene.For(EnemyKind.Squid), BattleFrames),
+        ("battle-vs-tank", EnemyBattleScene.For(EnemyKind.Tank), BattleFrames),
+        ("battle-vs-driller", EnemyBattleScene.For(EnemyKind.Driller), BattleFrames),
+        ("battle-vs-grevil", EnemyBattleScene.For(EnemyKind.Grevil), BattleFrames),
+        ("battle-vs-tutorial", EnemyBattleScene.For(EnemyKind.Tutorial), BattleFrames),
+        ("battle-vs-bigflyer", EnemyBattleScene.For(EnemyKind.BigFlyer), BattleFrames),
+        ("battle-vs-bigflower", EnemyBattleScene.For(EnemyKind.BigFlower), BattleFrames),
     };
 
     public static int Main(string[] args)

@@ -3,6 +3,7 @@ using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;
 using Ravelmark.Battle.Mods;
+using Ravelmark.Content.Battle;
 using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
@@ -47,6 +48,7 @@ public static class GameStatics
         BEmptySceneDebug.ResetStatics();
         BWorldMapGenerator.ResetStatics();
         BDifficultyManager.ResetStatics();
+        EnemyEffects.ResetStatics();
 
         // Shared UI state.
         BBaseUI.ResetStatics();
@@ -72,6 +74,8 @@ public static class GameStatics
         BCameraShake.ResetStatics();
         BGirlPortraitHUD.ResetStatics();
         BShieldMod.ResetStatics();
+        BSlowMod.ResetStatics();
+        BCameraShake.ResetStatics();
         BDebugOverlay.ResetStatics();
         BGirlSelectOverlay.ResetStatics();
         BWorldMapDragger.ResetStatics();

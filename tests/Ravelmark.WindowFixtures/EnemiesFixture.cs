@@ -97,7 +97,9 @@ public static class EnemiesFixture
 
     private static Figure Place(EnemyKind kind, string clip, float time, Vector2 position, float scale)
     {
-        var enemy = Resources.Load(EnemyFigures.PathOf(kind))!.Instantiate();
+        // The bare figure: the gallery shows poses, without the fighter and its health bars.
+        var enemy = EnemyFigures.Build(kind);
+        enemy.SetActive(true);
         enemy.Transform.LocalPosition = new Vector3(position, 0f);
         enemy.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var figure = enemy.GetComponent<Figure>()!;

@@ -29,8 +29,9 @@ public static class EnemyBodiesFixture
         {
             var row = i / 3;
             var column = i % 3;
-            var prefab = Resources.Load(EnemyFigures.PathOf(kinds[i]))!;
-            var body = prefab.Instantiate();
+            // The bare figure: the gallery shows bodies, without the fighter and its health bars.
+            var body = EnemyFigures.Build(kinds[i]);
+            body.SetActive(true);
             var lying = EnemyFigures.LyingBodyOf(kinds[i]);
             var x = -1024f + (2048f / 3f * (column + 0.5f)) - (lying.Center.X * Scale);
             body.Transform.LocalPosition = new Vector3(x, 280f - (row * 330f), 0f);

@@ -17,5 +17,6 @@ public static class FixtureScenes
         ConfirmDialogFixture.Register();
         SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
         SceneManager.Register(EnemyBodiesFixture.Name, EnemyBodiesFixture.Build);
+        EnemiesInBattleFixture.Register();
     }
 }

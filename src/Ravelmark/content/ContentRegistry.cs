@@ -1,6 +1,6 @@
 using Ravelmark.Content.Audio;
+using Ravelmark.Content.Battle;
 using Ravelmark.Content.Characters;
-using Ravelmark.Content.Enemies;
 using Ravelmark.Content.Scenes;
 using Ravelmark.Content.UI;
 using Ravelmark.Engine;
@@ -19,7 +19,7 @@ public static class ContentRegistry
     {
         GameSounds.Register();
         HeroineFigures.Register();
-        EnemyFigures.Register();
+        EnemyFighterTemplates.Register();
         FadeCanvasTemplate.Register();
         GenericConfirmOverlayTemplate.Register();
 

@@ -163,10 +163,14 @@ internal sealed class TestEnemy : BEnemyAgent
 
     protected override float telegraphTime => TelegraphTime;
 
+    /// <summary>Whether the enemy wears super armor from its start; the fighter-base tests start it without.</summary>
+    public bool ArmoredAtStart { get; set; }
+
     protected override void Start()
     {
         base.Start();
         Health = MaxHealth;
+        superArmor = ArmoredAtStart;
     }
 
     protected override IEnumerator doAttack() =>

@@ -76,8 +76,10 @@ public sealed class SparringStage : Component, IDrawable
         }
 
         stage.Heroine = heroine;
-        var body = Resources.Load(EnemyFigures.PathOf(opponent))?.Instantiate() ?? new GameObject("Missing " + opponent);
+        // The bare figure: the sparring opponent stands in for the kind's own fighter and decisions.
+        var body = EnemyFigures.Build(opponent);
         body.Transform.LocalPosition = new Vector3(OpponentX, Ground, 0f);
+        body.SetActive(true);
         stage.Opponent = body.AddComponent<SparringOpponent>();
         stage.Opponent.PopupHeight = EnemyFigures.ImageHeightOf(opponent);
         body.AddComponent<SparringImpact>();

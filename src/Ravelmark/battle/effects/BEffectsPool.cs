@@ -12,6 +12,23 @@ public sealed partial class BEffectsPool : Component
     /// <summary>A floating health number: the change × 10 truncated, "+" for gains, critical style when asked.</summary>
     public static GameObject? CreateHealthChangeEffectAtPos(float change, Vector3 pos, bool critical) => null;
 
+    /// <summary>The slash of an unguarded hit.</summary>
+    public static GameObject? CreateNormalHitEffectAtPos(Vector3 pos) => null;
+
+    /// <summary>The flash where a flying enemy's projectile starts.</summary>
+    public static GameObject? CreateCoalFireEffectAtPos(Vector3 pos) => null;
+
+    /// <summary>A flying enemy's projectile; the caller moves it and hands it back with <see cref="ReleaseCoalProjectileEffect"/>.</summary>
+    public static GameObject? CreateCoalProjectileEffectAtPos(Vector3 pos) => null;
+
+    /// <summary>The burst where a projectile ends.</summary>
+    public static GameObject? CreateCoalImpactEffectAtPos(Vector3 pos) => null;
+
+    /// <summary>Sends a projectile back to its pool.</summary>
+    public static void ReleaseCoalProjectileEffect(GameObject effect)
+    {
+    }
+
     /// <summary>The spark of a guarded hit, scaled by <paramref name="scale"/>.</summary>
     public static GameObject? CreateNormalBlockEffectAtPos(Vector3 pos, float scale) => null;
 

@@ -248,7 +248,7 @@ public abstract partial class BAgent
                 BEffectsPool.CreateNormalBlockEffectAtPos(skeletonPosition, blockHitScale);
             }
 
-            yield return waitFor(getTimeForClip(clip));
+            yield return waitForClip(clip);
             if (IsBlocking)
             {
                 yield break;

@@ -232,9 +232,9 @@ public abstract partial class BAgent
             DamageLandTime = float.MaxValue,
         };
         BattleManager.AttackOpponent(packet);
-        yield return waitFor(getTimeForClip("Attack1"));
+        yield return waitForClip("Attack1");
         safePlayClip("Attack1Return", "Idle", 1f);
-        yield return waitFor(getTimeForClip("Attack1Return"));
+        yield return waitForClip("Attack1Return");
         canAttack = true;
         onEndAttack();
         ResetTakeDamage();

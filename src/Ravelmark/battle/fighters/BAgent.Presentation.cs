@@ -48,6 +48,12 @@ public abstract partial class BAgent
     protected virtual float getTimeForClip(string name) => skeletonAnim?.GetTimeForClip(name) ?? 0f;
 
     /// <summary>
+    /// What a routine yields to wait while the named clip plays: <see cref="getTimeForClip"/> seconds of game
+    /// time. A fighter whose clips run on a clock of its own waits on that clock instead.
+    /// </summary>
+    protected virtual object waitForClip(string name) => new WaitForSeconds(getTimeForClip(name));
+
+    /// <summary>
     /// Plays <paramref name="name"/> on track 0 at <paramref name="speedScalar"/>, then <paramref name="next"/>,
     /// then "Idle" when <paramref name="next"/> does not loop; "Block", "Idle", "Stun" and "DeathIdle" loop. A dead
     /// fighter plays nothing, so no clip replaces the death pose. A missing clip is logged and skipped. Returns

@@ -43,6 +43,9 @@ public abstract partial class BAgent : Component, IUpdatable
     /// </summary>
     public event OnTelegraphUpdate? HandleTelegraphUpdate;
 
+    /// <summary>How many listeners follow this fighter's wind-up.</summary>
+    internal int TelegraphListenerCount => HandleTelegraphUpdate?.GetInvocationList().Length ?? 0;
+
     /// <summary>The fighter's shadow on the ground.</summary>
     protected internal GameObject? shadowObject;
 

@@ -1,0 +1,123 @@
+using System.Collections;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Tweens;
+using Ravelmark.Foundation.Design;
+using Ravelmark.Foundation.Util;
+
+namespace Ravelmark.Battle.Enemies;
+
+/// <summary>
+/// The big brute (kind <see cref="EnemyType.Tank"/>): the brute's blows, harder, and a rage that its decision
+/// logic turns on after every fourth counted attack. In rage it flashes red, runs 1.5 times as fast, attacks with
+/// the rage attack stat and decides by the rage weights; the next attack's end, or death, ends the rage.
+/// </summary>
+public sealed class BBigBruteAgent : BBruteAgent
+{
+    /// <summary>Speed factor on top of the time modifier while in rage.</summary>
+    public const float RageSpeedFactor = 1.5f;
+
+    /// <summary>Seconds of one swing of the rage tint from white to red.</summary>
+    public const float RageFlashTime = 0.2f;
+
+    private const string RageClip = "Rage";
+
+    /// <summary>The running rage tint loop; the big brute is in rage exactly while it is set.</summary>
+    private Tween? rageTween;
+
+    private float ragePhase;
+
+    /// <summary>The big brute is in rage.</summary>
+    public bool InRage => rageTween != null;
+
+    /// <inheritdoc/>
+    public override float MinBlockTime => DesignValues.Tank.MinBlockTime / blockSpeed;
+
+    /// <inheritdoc/>
+    public override float MaxBlockTime => DesignValues.Tank.MaxBlockTime / blockSpeed;
+
+    /// <summary>The attack weight, or the rage attack weight in rage.</summary>
+    public override float AttackWeight => weights[InRage ? AgentActions.RageAttack : AgentActions.Attack];
+
+    /// <summary>The do-nothing weight, or the rage do-nothing weight in rage.</summary>
+    public override float DoNothingWeight => weights[InRage ? AgentActions.RageDoNothing : AgentActions.DoNothing];
+
+    /// <summary>The enemy's time modifier, × 1.5 in rage.</summary>
+    public override float TimeModifier => InRage ? base.TimeModifier * RageSpeedFactor : base.TimeModifier;
+
+    protected override BaseStats stats => DesignValues.Tank.Stats;
+
+    protected override HiddenBaseStats hiddenStats => DesignValues.Tank.HiddenStats;
+
+    protected override WeightTable<AgentActions> weights => DesignValues.Tank.Weights;
+
+    /// <summary>The base attack stat, or the rage attack in rage.</summary>
+    protected override float baseAttackStat => InRage ? DesignValues.Tank.RageAttack : stats.Attack;
+
+    protected override float attack1Power => DesignValues.Tank.Attack1Power;
+
+    protected override float attack2Power => DesignValues.Tank.Attack2Power;
+
+    protected override float idleTime => DesignValues.Tank.IdleTime;
+
+    /// <summary>
+    /// Turns the rage on, when not on already: a red flash looping without end and, when the big brute stands
+    /// idle, its roar.
+    /// </summary>
+    public void StartRage()
+    {
+        if (InRage || IsDead)
+        {
+            return;
+        }
+
+        ragePhase = 0f;
+        rageTween = DOTween.To(() => ragePhase, setRagePhase, 1f, RageFlashTime)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Yoyo)
+            .SetTarget(this);
+        if (!IsAttacking && !IsBlocking && !IsTakingHit && !IsStunned && hasClip(RageClip))
+        {
+            safePlayClip(RageClip, "Idle", 1f);
+        }
+    }
+
+    /// <summary>Ends the rage: the flash stops and the tint is white again.</summary>
+    public void StopRage()
+    {
+        if (rageTween == null)
+        {
+            return;
+        }
+
+        rageTween.Kill();
+        rageTween = null;
+        ragePhase = 0f;
+        if (skeletonAnim != null)
+        {
+            skeletonAnim.Color = Color.White;
+        }
+    }
+
+    /// <summary>The brute's blow, then the rage is over.</summary>
+    protected override IEnumerator doAttack()
+    {
+        yield return base.doAttack();
+        StopRage();
+    }
+
+    /// <summary>The common death, then the rage is over.</summary>
+    protected override void onDeath()
+    {
+        base.onDeath();
+        StopRage();
+    }
+
+    private void setRagePhase(float phase)
+    {
+        ragePhase = phase;
+        if (skeletonAnim != null)
+        {
+            skeletonAnim.Color = Color.Lerp(Color.White, Color.Red, phase);
+        }
+    }
+}

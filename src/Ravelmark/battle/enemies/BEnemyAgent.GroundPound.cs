@@ -1,0 +1,73 @@
+using System.Collections;
+using Ravelmark.Battle.Fighters;
+using Ravelmark.Battle.Flow;
+
+namespace Ravelmark.Battle.Enemies;
+
+public abstract partial class BEnemyAgent
+{
+    /// <summary>Share of the "Attack1" clip at which a ground pound lands.</summary>
+    public const float GroundPoundLandShare = 0.6f;
+
+    private const string GroundPoundClip = "Attack1";
+
+    /// <summary>
+    /// The stamina-breaking attack of the flying kinds: nothing when the fighter may not attack. Plays a
+    /// ground-pound sound and "Attack1"; on the enemy's clock it lands at 0.6 of the clip's length (a stamina
+    /// blow of the second attack's power, costing the stamina of an attack) and ends with the clip. A hit that
+    /// breaks the super armor ends it early. No cool-down follows. Timing on the enemy's own clock keeps the blow
+    /// on its frame of the clip at any speed, and a freeze only holds the pound where it is.
+    /// </summary>
+    public IEnumerator DoGroundPound()
+    {
+        if (!canAttack)
+        {
+            yield break;
+        }
+
+        onStartAttack();
+        playRandomSound(effectsData?.GroundPoundSounds, 1f, 0.5f);
+        safePlayClip(GroundPoundClip, string.Empty, 1f);
+        var length = clipLength(GroundPoundClip);
+        var land = GroundPoundLandShare * length;
+        var timer = 0f;
+        var landed = false;
+        var first = true;
+        while (true)
+        {
+            if (!first)
+            {
+                timer += DeltaTime;
+                if (shouldBreakForTakeDamage(out _))
+                {
+                    break;
+                }
+            }
+
+            first = false;
+            if (timer >= length && landed)
+            {
+                break;
+            }
+
+            sendTelegraphUpdate(windUpShare(timer, land), land);
+            if (!landed && timer >= land)
+            {
+                landed = true;
+                BattleManager.AttackOpponent(new StaminaDamagePacket(this, rawAttackStat, attack2Power));
+                decreaseStaminaByValue(staminaForAttack);
+            }
+
+            // A frame long enough to pass the whole clip still lands the blow first.
+            if (timer >= length)
+            {
+                break;
+            }
+
+            yield return null;
+        }
+
+        onEndAttack();
+        canAttack = true;
+    }
+}

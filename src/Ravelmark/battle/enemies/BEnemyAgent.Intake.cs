@@ -1,0 +1,126 @@
+using System.Numerics;
+using Ravelmark.Battle.Effects;
+using Ravelmark.Battle.Fighters;
+using Ravelmark.Battle.Flow;
+using Ravelmark.Battle.Mods;
+using Ravelmark.Engine.Clips;
+
+namespace Ravelmark.Battle.Enemies;
+
+public abstract partial class BEnemyAgent
+{
+    private const string ShieldHitClip = "BlockHit";
+    private const string ShieldHoldClip = "BlockHold";
+    private const string AttackEndClip = "AttackEnd";
+    private const string IdleClipName = "Idle";
+
+    /// <summary>
+    /// Takes the pending packet. With no heroine lead the packet is dropped and nothing is taken. Otherwise the
+    /// fighter base's intake, then, unless this enemy perfect-blocked: a guarded hit shows on the shield effect
+    /// and shakes the camera lightly; an unguarded hit (not a poison tick) shakes the camera by the health lost,
+    /// lets the slow and poison mods react and shows a hit slash at the middle of the figure.
+    /// Returns true when health changed.
+    /// </summary>
+    protected override bool onTakeDamage()
+    {
+        if (BattleManager.PlayerPartyLead == null)
+        {
+            takeDamagePacket = null;
+            return false;
+        }
+
+        var packet = takeDamagePacket;
+        var guarded = IsBlocking;
+        var before = Health;
+        var changed = base.onTakeDamage();
+        if (packet == null || didPerfectBlock)
+        {
+            return changed;
+        }
+
+        if (guarded)
+        {
+            showShieldHit();
+            BCameraShake.Instance?.SmallShake();
+        }
+        else if (packet is not PoisonAttackPacket)
+        {
+            BCameraShake.Instance?.GameShake(before - Health);
+            BSlowMod.SetSpeedModifier();
+            BPoisonMod.ApplyPosion(this);
+            BEffectsPool.CreateNormalHitEffectAtPos(hitEffectPosition);
+        }
+
+        return changed;
+    }
+
+    /// <summary>The fighter base's end of an attack; then, unless a hit reaction plays, "AttackEnd" (when the figure has it) and "Idle".</summary>
+    protected override void onEndAttack()
+    {
+        base.onEndAttack();
+        if (IsTakingHit)
+        {
+            return;
+        }
+
+        if (hasClip(AttackEndClip))
+        {
+            safePlayClip(AttackEndClip, IdleClipName, 1f);
+        }
+        else
+        {
+            safePlayClip(IdleClipName, string.Empty, 1f);
+        }
+    }
+
+    /// <summary>
+    /// After an attack: attacking is allowed again at once when a skip was asked for (the request is used up) or
+    /// when the enemy was hit during the attack and still wears its super armor; otherwise after the attack
+    /// cool-down, in game seconds.
+    /// </summary>
+    protected void allowNextAttack(bool tookDamage)
+    {
+        if (forceSkipCooldown || (tookDamage && superArmor))
+        {
+            canAttack = true;
+            forceSkipCooldown = false;
+            return;
+        }
+
+        StartRoutine(doCooldown());
+    }
+
+    /// <summary>Ends an attack that may not start (dead, or no battle running): the fighter may attack again.</summary>
+    protected void abandonAttack() => onTelegraphInterrupted();
+
+    /// <summary>The wind-up share of an attack <paramref name="timer"/> seconds in, landing at <paramref name="landTime"/>; 1 for an attack that lands at once.</summary>
+    protected static float windUpShare(float timer, float landTime) => landTime > 0f ? timer / landTime : 1f;
+
+    private Vector3 hitEffectPosition
+    {
+        get
+        {
+            if (rend == null)
+            {
+                return Transform.Position;
+            }
+
+            return rend.Transform.Position + new Vector3(0f, rend.Bounds.Height * 0.5f, 0f);
+        }
+    }
+
+    private void showShieldHit()
+    {
+        var shield = shieldEffect?.GetComponentInChildren<ClipPlayer>(includeInactive: true);
+        if (shield == null || !shield.HasClip(ShieldHitClip))
+        {
+            return;
+        }
+
+        shield.SetAnimation(0, ShieldHitClip, false);
+        if (shield.HasClip(ShieldHoldClip))
+        {
+            shield.AddAnimation(0, ShieldHoldClip, true, 0f);
+        }
+    }
+}

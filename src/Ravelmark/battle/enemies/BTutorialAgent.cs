@@ -1,0 +1,29 @@
+using Ravelmark.Foundation.Design;
+using Ravelmark.Foundation.Util;
+
+namespace Ravelmark.Battle.Enemies;
+
+/// <summary>The tutorial enemy of the first run: a gentle spinner that lands one light hit per attack.</summary>
+public sealed class BTutorialAgent : BSpinnerAgent
+{
+    /// <inheritdoc/>
+    public override float ImageHeight => 300f;
+
+    /// <inheritdoc/>
+    public override float MinBlockTime => 2f;
+
+    /// <inheritdoc/>
+    public override float MaxBlockTime => 4f;
+
+    protected override RandomRangedValue hitCountRange => DesignValues.Tutorial.LoopHitRange;
+
+    protected override BaseStats stats => DesignValues.Tutorial.Stats;
+
+    protected override HiddenBaseStats hiddenStats => DesignValues.Tutorial.HiddenStats;
+
+    protected override WeightTable<AgentActions> weights => DesignValues.Tutorial.Weights;
+
+    protected override float attack1Power => DesignValues.Tutorial.Attack1Power;
+
+    protected override float idleTime => DesignValues.Tutorial.IdleTime;
+}

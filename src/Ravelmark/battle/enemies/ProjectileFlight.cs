@@ -1,0 +1,186 @@
+using System.Numerics;
+using Ravelmark.Battle.Effects;
+using Ravelmark.Battle.Fighters;
+using Ravelmark.Battle.Flow;
+using Ravelmark.Battle.Mods;
+using Ravelmark.Engine;
+using Ravelmark.Engine.Tweens;
+
+namespace Ravelmark.Battle.Enemies;
+
+/// <summary>
+/// One projectile of a flying enemy on its way: the projectile object, the tween that carries it, the spins
+/// beside that tween and the hit it delivers. On every update of the tween the flight checks its early cut-off;
+/// however the tween ends, the projectile bursts and goes back where it came from. An enemy keeps its flights
+/// and reuses them, so a flight's callbacks are made once.
+/// </summary>
+public sealed class ProjectileFlight
+{
+    private readonly Action onUpdate;
+    private readonly Action onArrive;
+    private readonly Action onEnd;
+    private readonly BEnemyAgent agent;
+    private readonly Tween?[] spins = new Tween?[2];
+    private GameObject? standIn;
+    private bool fromEffectsPool;
+    private float attackStat;
+    private float attackPower;
+    private float regularPercent;
+    private float guardPercent;
+    private Tween? tween;
+
+    internal ProjectileFlight(BEnemyAgent owner)
+    {
+        agent = owner;
+        onUpdate = checkCutoff;
+        onArrive = arrive;
+        onEnd = end;
+    }
+
+    /// <summary>The projectile object while the flight is in use.</summary>
+    public GameObject? Projectile { get; private set; }
+
+    /// <summary>The flight carries a projectile now.</summary>
+    public bool InUse => Projectile != null;
+
+    /// <summary>Hits this flight has delivered since it was taken (0 or 1).</summary>
+    public int HitsDelivered { get; private set; }
+
+    /// <summary>The tween carrying the projectile, once one is attached.</summary>
+    public Tween? Tween => tween;
+
+    /// <summary>
+    /// Takes a projectile at <paramref name="position"/>: one from the effects pool, or else this flight's own
+    /// stand-in (an object without a look of its own), and readies the flight.
+    /// </summary>
+    internal void Take(Vector3 position)
+    {
+        HitsDelivered = 0;
+        tween = null;
+        spins[0] = null;
+        spins[1] = null;
+        var pooled = BEffectsPool.CreateCoalProjectileEffectAtPos(position);
+        fromEffectsPool = pooled != null;
+        if (pooled == null)
+        {
+            standIn ??= new GameObject("CoalProjectile");
+            standIn.SetActive(true);
+            pooled = standIn;
+        }
+
+        pooled.Transform.Position = position;
+        pooled.Transform.LocalRotation = 0f;
+        Projectile = pooled;
+    }
+
+    /// <summary>
+    /// Attaches the flight to <paramref name="carrier"/>: the early cut-off on every update (a heroine lead
+    /// guarding past <paramref name="regular"/> of the flight, or the shield mod defending past
+    /// <paramref name="guard"/>, takes a plain hit at once and ends the flight), the end burst, and, when the
+    /// tween completes, a hit of <paramref name="power"/> (critical while the heroine lead is stunned).
+    /// </summary>
+    internal Tween Attach(Tween carrier, float stat, float power, float regular, float guard)
+    {
+        tween = carrier;
+        attackStat = stat;
+        attackPower = power;
+        regularPercent = regular;
+        guardPercent = guard;
+        carrier.OnUpdate(onUpdate).OnComplete(onArrive).OnKill(onEnd);
+        return carrier;
+    }
+
+    /// <summary>Keeps a spin of the projectile beside its flight; it stops when the flight ends.</summary>
+    internal void AddSpin(Tween spin)
+    {
+        var slot = spins[0] == null ? 0 : 1;
+        spins[slot]?.Kill();
+        spins[slot] = spin;
+    }
+
+    /// <summary>Ends the flight now, without a hit (its enemy is going).</summary>
+    internal void Abort()
+    {
+        if (tween is { IsActive: true })
+        {
+            tween.Kill();
+        }
+        else if (InUse)
+        {
+            end();
+        }
+    }
+
+    /// <summary>Destroys the stand-in projectile with its owner.</summary>
+    internal void DestroyStandIn()
+    {
+        if (standIn != null)
+        {
+            GameObject.Destroy(standIn);
+            standIn = null;
+        }
+    }
+
+    private static bool leadGone(BPlayerAgent? lead) => lead == null || !lead.IsAlive || lead.IsDead;
+
+    private void checkCutoff()
+    {
+        var lead = BattleManager.PlayerPartyLead;
+        if (agent.IsDead || !agent.IsAlive || leadGone(lead))
+        {
+            tween?.Kill();
+            return;
+        }
+
+        var share = tween?.ElapsedPercentage ?? 0f;
+        if ((lead!.IsBlocking && share > regularPercent) || (BShieldMod.IsDefending && share > guardPercent))
+        {
+            deliver(false);
+            tween?.Kill();
+        }
+    }
+
+    private void arrive()
+    {
+        var lead = BattleManager.PlayerPartyLead;
+        if (agent.IsDead || leadGone(lead))
+        {
+            return;
+        }
+
+        deliver(lead!.IsStunned);
+    }
+
+    private void deliver(bool critical)
+    {
+        HitsDelivered++;
+        BattleManager.AttackOpponent(new AttackPacket(agent, attackStat, attackPower, critical));
+    }
+
+    private void end()
+    {
+        for (var i = 0; i < spins.Length; i++)
+        {
+            spins[i]?.Kill();
+            spins[i] = null;
+        }
+
+        var projectile = Projectile;
+        Projectile = null;
+        tween = null;
+        if (projectile == null || !projectile.IsAlive)
+        {
+            return;
+        }
+
+        BEffectsPool.CreateCoalImpactEffectAtPos(projectile.Transform.Position);
+        if (fromEffectsPool)
+        {
+            BEffectsPool.ReleaseCoalProjectileEffect(projectile);
+        }
+        else
+        {
+            projectile.SetActive(false);
+        }
+    }
+}

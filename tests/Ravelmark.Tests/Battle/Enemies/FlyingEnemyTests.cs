@@ -1,0 +1,225 @@
+using Ravelmark.Battle.Enemies;
+using Ravelmark.Battle.Mods;
+using Ravelmark.Content.Enemies;
+using Ravelmark.Engine;
+using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Design;
+using static Ravelmark.Tests.Battle.Enemies.EnemyTesting;
+
+namespace Ravelmark.Tests.Battle.Enemies;
+
+public sealed class FlyingEnemyTests : GameTestBase
+{
+    private const float FrameTime = 1f / 60f;
+
+    private readonly EnemyArena arena;
+
+    public FlyingEnemyTests()
+    {
+        arena = new EnemyArena();
+        arena.Heroine.BaseHealth = 100f;
+        arena.Heroine.BaseStamina = 100f;
+        BattleFixture.SetHealth(arena.Heroine.Slot, arena.Heroine.MaxHealth);
+        arena.Heroine.IncreaseStamina(arena.Heroine.MaxStamina);
+    }
+
+    public override void Dispose()
+    {
+        arena.Dispose();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(EnemyKind.Squid, 0.63f, 0.8f, 1.2f)]
+    [InlineData(EnemyKind.Grevil, 0.63f, 0.5f, 0.7f)]
+    [InlineData(EnemyKind.BigFlyer, 0.45f, 0.5f, 0.7f)]
+    public void A_flyer_throws_at_its_share_of_the_throw_clip_and_the_shot_hits_after_its_flight(EnemyKind kind, float share, float shortest, float longest)
+    {
+        var flyer = arena.Spawn<BEnemyAgent>(kind);
+        flyer.SetAIPause(true);
+        arena.StartBattleNow();
+        var length = flyer.GetComponent<ClipPlayer>()!.GetTimeForClip("Attack2");
+        var health = arena.Heroine.Health;
+        var pressed = Time.Elapsed;
+        flyer.StartRoutine(Throw(flyer));
+
+        FramesUntil(() => flyer.FlightsInUse == 1);
+        var thrown = Time.Elapsed;
+        Assert.Equal(share * length, (float)(thrown - pressed), 1.5f * FrameTime);
+        Assert.Equal(flyer.MaxStamina - flyer.StaminaPerAttack, flyer.Stamina, 3);
+
+        FramesUntil(() => arena.Heroine.Health < health);
+        Assert.InRange((float)(Time.Elapsed - thrown), shortest - FrameTime, longest + (2f * FrameTime));
+        Assert.Equal(0, flyer.FlightsInUse);
+        FramesUntil(() => !flyer.IsAttacking, 200);
+        Assert.True(flyer.CanAttack);
+    }
+
+    [Theory]
+    [InlineData(EnemyKind.Squid, 5f)]
+    [InlineData(EnemyKind.Grevil, 6.5f)]
+    [InlineData(EnemyKind.BigFlyer, 6.5f)]
+    public void A_ground_pound_lands_a_stamina_blow_at_six_tenths_of_its_clip(EnemyKind kind, float power)
+    {
+        var flyer = arena.Spawn<BEnemyAgent>(kind);
+        flyer.SetAIPause(true);
+        arena.StartBattleNow();
+        arena.Heroine.OnBlockPressed();
+        Frames(30);
+        var length = flyer.GetComponent<ClipPlayer>()!.GetTimeForClip("Attack1");
+        var stamina = arena.Heroine.Stamina;
+        var health = arena.Heroine.Health;
+        var pressed = Time.Elapsed;
+        flyer.StartRoutine(flyer.DoGroundPound());
+
+        // The pound costs the flyer its stamina as it lands; the guard takes the blow a frame later.
+        FramesUntil(() => flyer.Stamina < flyer.MaxStamina);
+        Assert.Equal(0.6f * length, (float)(Time.Elapsed - pressed), 1.5f * FrameTime);
+        Frame();
+        var blow = new Ravelmark.Battle.Fighters.StaminaDamagePacket(flyer, flyer.rawAttackStat, power).Damage;
+        Assert.Equal(stamina - blow, arena.Heroine.Stamina, 2);
+        Assert.Equal(health, arena.Heroine.Health);
+        FramesUntil(() => !flyer.IsAttacking, 200);
+        Assert.Equal(length, (float)(Time.Elapsed - pressed), 2f * FrameTime);
+    }
+
+    [Fact]
+    public void A_heroine_guarding_late_in_the_flight_takes_the_hit_at_once()
+    {
+        var flyer = arena.Spawn<BFlyerAgent>(EnemyKind.Squid);
+        flyer.SetAIPause(true);
+        arena.StartBattleNow();
+        var stamina = arena.Heroine.Stamina;
+        flyer.StartRoutine(flyer.DoBasicAttack());
+        FramesUntil(() => flyer.FlightsInUse == 1);
+        var flight = FlightOf(flyer);
+
+        FramesUntil(() => flight.Tween!.ElapsedPercentage > 0.7f);
+        arena.Heroine.OnBlockPressed();
+        var share = 0f;
+        FramesUntil(
+            () =>
+            {
+                share = flight.Tween?.ElapsedPercentage ?? share;
+                return !flight.InUse;
+            },
+            200);
+
+        // Cut off short of its end: the last share seen before the cut lies below the completion.
+        Assert.InRange(share, 0.7f, 0.99f);
+        Assert.Equal(1, flight.HitsDelivered);
+        Frame();
+        Assert.True(arena.Heroine.IsBlocking);
+        Assert.True(arena.Heroine.Stamina < stamina);
+        Assert.Equal(arena.Heroine.MaxHealth, arena.Heroine.Health);
+    }
+
+    [Fact]
+    public void The_shield_mod_takes_the_hit_at_once_past_eight_tenths_of_the_flight()
+    {
+        var flyer = arena.Spawn<BFlyerAgent>(EnemyKind.Squid);
+        flyer.SetAIPause(true);
+        arena.StartBattleNow();
+        flyer.StartRoutine(flyer.DoBasicAttack());
+        FramesUntil(() => flyer.FlightsInUse == 1);
+        var flight = FlightOf(flyer);
+        BShieldMod.IsDefending = true;
+        var health = arena.Heroine.Health;
+
+        FramesUntil(() => !flight.InUse, 200);
+
+        Assert.Equal(1, flight.HitsDelivered);
+        Assert.True(arena.Heroine.Health < health || arena.Heroine.Stamina < arena.Heroine.MaxStamina);
+    }
+
+    [Fact]
+    public void A_flyer_killed_while_its_shot_flies_loses_the_shot_without_a_hit()
+    {
+        var flyer = arena.Spawn<BFlyerAgent>(EnemyKind.Squid);
+        flyer.SetAIPause(true);
+        arena.StartBattleNow();
+        var health = arena.Heroine.Health;
+        flyer.StartRoutine(flyer.DoBasicAttack());
+        FramesUntil(() => flyer.FlightsInUse == 1);
+        var flight = FlightOf(flyer);
+        var projectile = flight.Projectile!;
+
+        arena.Battle.KillEnemy();
+        Frames(2);
+
+        Assert.False(flight.InUse);
+        Assert.Equal(0, flight.HitsDelivered);
+        Assert.False(projectile.ActiveSelf);
+        Frames(120);
+        Assert.Equal(health, arena.Heroine.Health);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_big_flyer_curved_shots_reach_the_heroine_with_one_hit(int pattern)
+    {
+        var flyer = arena.Spawn<BBigFlyerAgent>(EnemyKind.BigFlyer);
+        flyer.SetAIPause(true);
+        arena.StartBattleNow();
+        var health = arena.Heroine.Health;
+        flyer.StartRoutine(flyer.DoBasicAttack(pattern));
+        FramesUntil(() => flyer.FlightsInUse == 1);
+        var flight = FlightOf(flyer);
+
+        FramesUntil(() => !flight.InUse, 200);
+
+        Assert.Equal(1, flight.HitsDelivered);
+        Assert.True(arena.Heroine.Health < health);
+    }
+
+    [Fact]
+    public void A_stunned_heroine_gets_no_idle_wait_and_no_ground_pound_only_throws()
+    {
+        var flyer = arena.Spawn<BFlyerAgent>(EnemyKind.Squid);
+        arena.StartBattleNow();
+        arena.Heroine.Drain(arena.Heroine.Stamina);
+        Assert.True(arena.Heroine.IsStunned);
+
+        Assert.Equal(0f, flyer.DrawIdleTime());
+        Assert.Equal(1f, flyer.AttackWeight);
+        Assert.Equal(0f, flyer.Attack2Weight);
+        Assert.Equal(0f, flyer.DoNothingWeight);
+        FramesUntil(() => flyer.IsAttacking, 5);
+        Assert.Equal("Attack2", flyer.GetComponent<ClipPlayer>()!.GetCurrent(0)!.Animation.Name);
+    }
+
+    [Fact]
+    public void The_villain_leaves_no_body_once_its_death_clip_ends()
+    {
+        var villain = arena.Spawn<BGrevilAgent>(EnemyKind.Grevil);
+        var body = villain.GameObject;
+        arena.StartBattleNow();
+        var defeated = 0;
+        Ravelmark.Battle.Flow.BattleManager.HandleDefeatEnemy += _ => defeated++;
+
+        arena.Battle.KillEnemy();
+        Frame();
+        Assert.True(villain.IsDead);
+        Assert.Equal(1, defeated);
+        Assert.DoesNotContain(villain, arena.Room.Enemies);
+        Assert.True(body.IsAlive);
+
+        var death = body.GetComponent<ClipPlayer>()!.GetTimeForClip("Death");
+        FramesUntil(() => !body.IsAlive, FramesIn(death) + 3);
+        Assert.Null(GameObject.FindObjectOfType<Ravelmark.World.Pickups.BLootable>());
+    }
+
+    private static System.Collections.IEnumerator Throw(BEnemyAgent flyer) => flyer switch
+    {
+        BBigFlyerAgent big => big.DoBasicAttack(1),
+        BFlyerAgent small => small.DoBasicAttack(),
+        _ => throw new ArgumentException("Not a flying kind.", nameof(flyer)),
+    };
+
+    private static ProjectileFlight FlightOf(BEnemyAgent flyer)
+    {
+        var projectile = GameObject.Find("CoalProjectile")!;
+        return flyer.FlightOf(projectile)!;
+    }
+}
