@@ -23,6 +23,7 @@ public static class Program
     {
         ("engine-synthetic", SyntheticScene.Build, MeasuredFrames),
         ("ui-and-figures", UiAndFiguresScene.Build, MeasuredFrames),
+        ("battle", BattleScene.Build, BattleFrames),
         ("battle-vs-scuba", EnemyBattleScene.For(EnemyKind.Scuba), BattleFrames),
         ("battle-vs-spinner", EnemyBattleScene.For(EnemyKind.Spinner), BattleFrames),
         ("battle-vs-squid", EnemyBattleScene.For(EnemyKind.Squid), BattleFrames),

@@ -70,6 +70,8 @@ public static class GameStatics
         BattleHooks.ResetStatics();
         BTimerHUD.ResetStatics();
         BPlayerInput.ResetStatics();
+        BSwipeManager.ResetStatics();
+        BCameraShake.ResetStatics();
         BGirlPortraitHUD.ResetStatics();
         BShieldMod.ResetStatics();
         BSlowMod.ResetStatics();

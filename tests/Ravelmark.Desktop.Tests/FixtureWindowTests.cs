@@ -60,4 +60,40 @@ public sealed class FixtureWindowTests
         var corner = image[40, 40];
         Assert.True(corner.R + corner.G + corner.B < 120, "The backdrop does not dim the screen.");
     }
+
+    [WindowFact]
+    public void BattleShowsAHeroineMidComboAgainstTheDiverWithTheHud()
+    {
+        var image = DesktopProgram.ShootFixture("Fixture.Battle", "battle.png", 150);
+
+        var colours = new HashSet<int>();
+        var amber = 0;
+        var suit = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var (r, g, b, _) = image[x, y];
+                colours.Add((r << 16) | (g << 8) | b);
+                if (r > 200 && g > 130 && g < 190 && b < 90)
+                {
+                    amber++;
+                }
+
+                // The diver's blue suit, in the middle of the screen above the buttons.
+                if (x > image.Width / 3 && x < image.Width * 2 / 3 && y < image.Height * 3 / 5 && r < 110 && g > 60 && g < 140 && b > 140 && b > r + 60)
+                {
+                    suit++;
+                }
+            }
+        }
+
+        Assert.True(colours.Count > 300, $"Only {colours.Count} distinct colours: the arena did not draw.");
+        Assert.True(amber > 8000, $"Only {amber} amber pixels: the heroine or the attack button is missing.");
+        Assert.True(suit > 1200, $"Only {suit} blue pixels: the diver is missing.");
+
+        // The diver's health bar empties from its left end: by now the combo has taken a bite out of it.
+        var (br, bg, _, _) = image[image.Width * 1630 / 2048, image.Height * 63 / 1152];
+        Assert.False(br > 200 && bg < 120, "The diver's health bar is still full: no hit landed.");
+    }
 }

@@ -13,6 +13,7 @@ public static class FixtureScenes
     {
         UiSampleScene.Register();
         HeroineGallery.Register();
+        BattleFixtureScene.Register();
         ConfirmDialogFixture.Register();
         SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
         SceneManager.Register(EnemyBodiesFixture.Name, EnemyBodiesFixture.Build);

@@ -32,6 +32,7 @@ public partial class BTutorialManager : Component
     protected override void Awake()
     {
         Instance = this;
+        AllowedToPause = true;
         ForcePerfectBlock = false;
     }
 
@@ -51,6 +52,7 @@ public partial class BTutorialManager : Component
     private static void ResetSceneStatics()
     {
         Instance = null;
+        AllowedToPause = true;
         ForcePerfectBlock = false;
     }
 }

@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Collections.Immutable;
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
+using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Tests.Battle;
@@ -83,6 +85,10 @@ internal sealed class TestHeroine : BPlayerAgent
 
     protected override float telegraphTime => 0f;
 
+    protected override ImmutableArray<ComboData> comboData => DesignValues.Halvesk.ComboData;
+
+    protected override int comboCount => 2;
+
     public void Drain(float amount) => decreaseStaminaByValue(amount);
 
     protected override IEnumerator doAttack() => TestAttacks.Swing(this, HitFrame, AttackFrames, Power, shouldBreak, endAttack, () => AttacksLanded++);
@@ -129,6 +135,15 @@ internal sealed class TestEnemy : BEnemyAgent
 
     /// <summary>An attack press inside the counter window counters, as enemy kinds that counter do.</summary>
     public bool CountersInWindow { get; set; }
+
+    /// <summary>Every packet handed to this enemy, with the game and real time it arrived.</summary>
+    public List<(AttackPacket Packet, float GameTime, float RealTime)> Received { get; } = new();
+
+    public override void SetTakeDamagePacket(AttackPacket _packet)
+    {
+        Received.Add((_packet, (float)Ravelmark.Engine.Time.Elapsed, (float)Ravelmark.Engine.Time.UnscaledElapsed));
+        base.SetTakeDamagePacket(_packet);
+    }
 
     public void Telegraph(float percent, float total) => sendTelegraphUpdate(percent, total);
 

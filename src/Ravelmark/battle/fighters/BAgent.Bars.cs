@@ -23,6 +23,9 @@ public abstract partial class BAgent
 
     private Routine? healthBackingRoutine;
 
+    // The getter and setter of each bar's value, made once per bar so its slides allocate no delegates.
+    private readonly Dictionary<Slider, BarAccess> barAccess = new();
+
     /// <summary>
     /// The stamina bars follow <paramref name="to"/>: the front bar jumps; the lagging bar jumps too when the bar
     /// rises, and otherwise slides down over the second half of the refill delay.
@@ -96,10 +99,18 @@ public abstract partial class BAgent
     }
 
     /// <summary>A linear slide of a bar's value on scaled time.</summary>
-    protected static Tweener<float> slideBar(Slider bar, float target, float duration) =>
-        DOTween.To(() => bar.Value, v => bar.Value = v, target, duration)
+    protected Tweener<float> slideBar(Slider bar, float target, float duration)
+    {
+        if (!barAccess.TryGetValue(bar, out var access))
+        {
+            access = new BarAccess(bar);
+            barAccess[bar] = access;
+        }
+
+        return DOTween.To(access.Get, access.Set, target, duration)
             .SetEase(Ease.Linear)
             .SetTarget(bar);
+    }
 
     private static float share(float value, float max) => max > 0f ? Math.Clamp(value / max, 0f, 1f) : 0f;
 
@@ -107,7 +118,7 @@ public abstract partial class BAgent
     {
         try
         {
-            yield return new WaitForSecondsRealtime(sliderBackingHangTime);
+            yield return waitForReal(sliderBackingHangTime);
             slideBar(backing, target, HealthBarSlideTime).SetUpdate(realTime);
         }
         finally
@@ -116,18 +127,18 @@ public abstract partial class BAgent
         }
     }
 
-    private static IEnumerator raiseBars(Slider? front, Slider? backing, float from, float to, float delay)
+    private IEnumerator raiseBars(Slider? front, Slider? backing, float from, float to, float delay)
     {
         if (delay > 0f)
         {
-            yield return new WaitForSeconds(delay);
+            yield return waitFor(delay);
         }
 
         raise(front, from, to);
         raise(backing, from, to);
     }
 
-    private static void raise(Slider? bar, float from, float to)
+    private void raise(Slider? bar, float from, float to)
     {
         if (bar == null)
         {
@@ -137,5 +148,18 @@ public abstract partial class BAgent
         DOTween.Kill(bar);
         bar.Value = from;
         slideBar(bar, to, HealthBarSlideTime);
+    }
+
+    private sealed class BarAccess
+    {
+        public BarAccess(Slider bar)
+        {
+            Get = () => bar.Value;
+            Set = v => bar.Value = v;
+        }
+
+        public Func<float> Get { get; }
+
+        public Action<float> Set { get; }
     }
 }

@@ -126,6 +126,7 @@ public abstract partial class BAgent
         blockStartTime = start;
         safePlayClip("BlockEnter", "Block", blockStartSpeedScalar);
         playSound(effectsData?.BlockStartSound, 1f, 0.5f);
+        onGuardRaised();
         while (true)
         {
             yield return null;
@@ -151,6 +152,11 @@ public abstract partial class BAgent
                 onTakeDamage();
             }
         }
+    }
+
+    /// <summary>The guard has just gone up; nothing in the base.</summary>
+    protected virtual void onGuardRaised()
+    {
     }
 
     /// <summary>
@@ -187,7 +193,7 @@ public abstract partial class BAgent
         onStartAttack();
         if (delay > 0f)
         {
-            yield return new WaitForSeconds(delay);
+            yield return waitFor(delay);
         }
 
         StopRoutine(blockRoutine);
@@ -198,7 +204,7 @@ public abstract partial class BAgent
         }
 
         BGameplaySleep.Sleep(DesignValues.PlayerBattleFeel.PerfectBlockSleepTime, 0f);
-        yield return new WaitForSecondsRealtime(DesignValues.PlayerBattleFeel.PerfectBlockSleepTime);
+        yield return waitForReal(DesignValues.PlayerBattleFeel.PerfectBlockSleepTime);
         if (this is BPlayerAgent)
         {
             var slot = PlayerManager.GetActiveAlien();
@@ -210,13 +216,13 @@ public abstract partial class BAgent
             };
             if (before > 0f)
             {
-                yield return new WaitForSeconds(before);
+                yield return waitFor(before);
             }
 
             doCounterAttackVisual(slot, 1);
             if (slot == Alien.Halvesk)
             {
-                yield return new WaitForSeconds(0.1f);
+                yield return waitFor(0.1f);
             }
         }
 
@@ -259,7 +265,7 @@ public abstract partial class BAgent
     {
         try
         {
-            yield return new WaitForSeconds(DesignValues.PlayerBattleFeel.CounterAttackWindow);
+            yield return waitFor(DesignValues.PlayerBattleFeel.CounterAttackWindow);
         }
         finally
         {

@@ -22,6 +22,10 @@ public abstract partial class BAgent
     /// <summary>The stun effect over the head while it shows.</summary>
     protected GameObject? stunEffect;
 
+    // The shield effect playing its exit, and the cached listener that sends it back when the exit ends.
+    private GameObject? leavingShield;
+    private Action<TrackEntry>? shieldExitDone;
+
     /// <summary>The pool the current shield effect goes back to; set by the effects pool.</summary>
     public ObjectPool? ShieldPool { get; set; }
 
@@ -47,7 +51,7 @@ public abstract partial class BAgent
     /// What a routine yields to wait while the named clip plays: <see cref="getTimeForClip"/> seconds of game
     /// time. A fighter whose clips run on a clock of its own waits on that clock instead.
     /// </summary>
-    protected virtual object waitForClip(string name) => new WaitForSeconds(getTimeForClip(name));
+    protected virtual object waitForClip(string name) => waitFor(getTimeForClip(name));
 
     /// <summary>
     /// Plays <paramref name="name"/> on track 0 at <paramref name="speedScalar"/>, then <paramref name="next"/>,
@@ -148,11 +152,14 @@ public abstract partial class BAgent
         }
     }
 
-    // The shield plays its exit, then goes back to its pool; with no exit clip it goes back at once.
-    private void releaseShieldEffect()
+    /// <summary>
+    /// The shield effect plays its exit and then goes back to its pool; with no exit clip it goes back at once.
+    /// Asking again while the exit plays changes nothing.
+    /// </summary>
+    protected void releaseShieldEffect()
     {
         var effect = shieldEffect;
-        if (effect == null)
+        if (effect == null || effect == leavingShield)
         {
             return;
         }
@@ -164,7 +171,19 @@ public abstract partial class BAgent
             return;
         }
 
-        exit.Complete += _ => returnShieldEffect(effect);
+        leavingShield = effect;
+        shieldExitDone ??= onShieldExitDone;
+        exit.Complete += shieldExitDone;
+    }
+
+    private void onShieldExitDone(TrackEntry _)
+    {
+        var effect = leavingShield;
+        leavingShield = null;
+        if (effect != null)
+        {
+            returnShieldEffect(effect);
+        }
     }
 
     private void returnShieldEffect(GameObject effect)

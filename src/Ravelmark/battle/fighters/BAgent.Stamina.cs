@@ -7,6 +7,9 @@ namespace Ravelmark.Battle.Fighters;
 
 public abstract partial class BAgent
 {
+    // Frame times summed in single precision drift by a few ulps; a one-second delay must end on frame 60.
+    private const float FillDelayTolerance = 1e-5f;
+
     /// <summary>Adds stamina, clamped to 0..<see cref="MaxStamina"/>, and updates the bars.</summary>
     public void IncreaseStamina(float amount)
     {
@@ -32,8 +35,7 @@ public abstract partial class BAgent
             onStaminaChanged(Stamina);
         }
 
-        StopRoutine(staminaFillDelayRoutine);
-        staminaFillDelayRoutine = startTracked(runStaminaFillDelay());
+        staminaFillDelayLeft = staminaFillCooldownTime;
         if (approximately(Stamina, 0f))
         {
             stopBlocking();
@@ -58,7 +60,7 @@ public abstract partial class BAgent
         var baseTime = stunnedTime - getTimeForClip("StunExit");
         playSound(effectsData?.ShieldBreakSound, 1f, 0.5f);
         showStunEffect(baseTime);
-        yield return new WaitForSeconds(staminaFillCooldownTime);
+        yield return waitFor(staminaFillCooldownTime);
 
         var timer = 0f;
         while (timer <= baseTime)
@@ -95,8 +97,20 @@ public abstract partial class BAgent
     /// </summary>
     protected void refillStamina()
     {
+        if (staminaFillDelayLeft > 0f)
+        {
+            // The delay counts down in the frames after the spend, the frame it ends included.
+            staminaFillDelayLeft -= Time.DeltaTime;
+            if (staminaFillDelayLeft <= FillDelayTolerance)
+            {
+                staminaFillDelayLeft = 0f;
+            }
+
+            return;
+        }
+
         var max = MaxStamina;
-        if (IsStunned || Stamina >= max || staminaFillDelayRoutine != null)
+        if (IsStunned || Stamina >= max)
         {
             return;
         }
@@ -138,15 +152,4 @@ public abstract partial class BAgent
         }
     }
 
-    private IEnumerator runStaminaFillDelay()
-    {
-        try
-        {
-            yield return new WaitForSeconds(staminaFillCooldownTime);
-        }
-        finally
-        {
-            staminaFillDelayRoutine = null;
-        }
-    }
 }

@@ -29,6 +29,11 @@ public abstract partial class BAgent : Component, IUpdatable
 
     private float health;
 
+    // One wait object of each clock serves every routine of the fighter: a routine reads the seconds the moment
+    // it yields the wait, so setting them again later never changes a wait already running.
+    private readonly WaitForSeconds scaledWait = new(0f);
+    private readonly WaitForSecondsRealtime realWait = new(0f);
+
     /// <summary>The wind-up progress of an attack this fighter prepares.</summary>
     public delegate void OnTelegraphUpdate(float _percent, float _totalTime);
 
@@ -82,7 +87,9 @@ public abstract partial class BAgent : Component, IUpdatable
 
     protected Routine? blockRoutine;
     protected Routine? stunRoutine;
-    protected Routine? staminaFillDelayRoutine;
+
+    /// <summary>Game seconds left before spent stamina starts to refill; 0 when it may refill.</summary>
+    protected float staminaFillDelayLeft;
     protected Routine? counterAttackWindowRoutine;
     protected Routine? takeHitRoutine;
 
@@ -268,8 +275,22 @@ public abstract partial class BAgent : Component, IUpdatable
     /// <summary>Waits the attack cool-down (game time), then the fighter may attack again.</summary>
     protected IEnumerator doCooldown()
     {
-        yield return new WaitForSeconds(attackCooldownTime);
+        yield return waitFor(attackCooldownTime);
         canAttack = true;
+    }
+
+    /// <summary>A wait of <paramref name="seconds"/> of game time, to yield at once (the fighter's one scaled wait).</summary>
+    protected WaitForSeconds waitFor(float seconds)
+    {
+        scaledWait.Seconds = seconds;
+        return scaledWait;
+    }
+
+    /// <summary>A wait of <paramref name="seconds"/> of real time, to yield at once (the fighter's one real-time wait).</summary>
+    protected WaitForSecondsRealtime waitForReal(float seconds)
+    {
+        realWait.Seconds = seconds;
+        return realWait;
     }
 
     /// <summary>Starts a routine whose body clears its own handle; null when it ended at once.</summary>

@@ -1,20 +1,76 @@
+using System.Collections;
+using System.Numerics;
+using Ravelmark.Battle.Fighters;
+using Ravelmark.Battle.Flow;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Tweens;
+using Ravelmark.Engine.UI;
+using Ravelmark.Screens.Run;
+using Ravelmark.Tutorial;
 
 namespace Ravelmark.Battle.Hud;
 
 /// <summary>
-/// The controller of the gameplay scene's HUD: the attack and block buttons and the layouts of the button
-/// groups for navigation, battle and super moves. One per gameplay scene.
+/// The controller of the gameplay scene's HUD canvas. It turns the attack and block buttons into fighter input
+/// for the heroine lead (the keyboard and a gamepad feed the same press and release path as the buttons:
+/// attack = Space, J or the gamepad's West button, block = Left Shift, K or the right shoulder), slides the
+/// button groups between the navigation, battle and super-move layouts, opens the character pick, and offers
+/// anchor points for the tutorial's pointing hand. One per gameplay scene.
 /// </summary>
-public sealed partial class BPlayerInput : Component
+public sealed partial class BPlayerInput : Component, IUpdatable
 {
+    private const float GroupSlideTime = 0.2f;
+    private const float LabelPulseScale = 1.05f;
+    private const float LabelPulseTime = 0.05f;
+    private const float SuperFadeTime = 0.2f;
+    private const string EnemyHealthCanvasName = "Health Canvas";
+    private const string AuraText = "Aura!";
+
+    /// <summary>The navigation-only button group.</summary>
+    internal RectTransform? navOnlyHUD;
+
+    /// <summary>The battle-only button group; its first child's height is how far it hides below the screen.</summary>
+    internal RectTransform? battleOnlyHUD;
+
+    /// <summary>The group along the top edge (hidden for a super move).</summary>
+    internal RectTransform? topButtonGroup;
+
+    /// <summary>The group along the bottom edge (hidden for a super move).</summary>
+    internal RectTransform? bottomButonGroup;
+
+    internal Button? blockButton;
+    internal Button? attackButton;
+    internal RichText? attackText;
+    internal RichText? blockText;
+    internal GameObject? blockGlow;
+    internal GameObject? attackGlow;
+    internal GameObject? staminaPointerLocation;
+    internal GameObject? characterSwapPointerLocation;
+    internal GameObject? timerPointerLocation;
+
+    /// <summary>The attack label's pulse while it runs.</summary>
+    private Tween? textTween;
+
+    /// <summary>The alpha each graphic of the enemy's health display had before a super move hid it.</summary>
+    private readonly Dictionary<Graphic, float> uiAlphaMapping = new();
+
+    private readonly BattleInputSources sources;
+    private readonly List<Graphic> graphicsScratch = new();
+    private bool buttonsBound;
+
+    /// <summary>Makes the controller with its press sources wired to the press and release operations.</summary>
+    public BPlayerInput()
+    {
+        sources = new BattleInputSources(pressAttackFromDevice, OnAttackReleased, pressBlockFromDevice, OnBlockReleased);
+    }
+
     /// <summary>The scene's HUD controller: set when it wakes, cleared when it is destroyed.</summary>
     public static BPlayerInput? Instance { get; private set; }
 
-    /// <summary>Whether the attack button takes presses.</summary>
+    /// <summary>Whether the attack button takes presses (from the pointer, the keyboard or a gamepad).</summary>
     public bool AttackButtonInteractable { get; private set; } = true;
 
-    /// <summary>Whether the block button takes presses.</summary>
+    /// <summary>Whether the block button takes presses (from the pointer, the keyboard or a gamepad).</summary>
     public bool BlockButtonInteractable { get; private set; } = true;
 
     /// <summary>True while the battle layout shows (battle group in, navigation group out).</summary>
@@ -23,31 +79,263 @@ public sealed partial class BPlayerInput : Component
     /// <summary>True while the super-move layout hides both button groups.</summary>
     public bool ShowsSuperLayout { get; private set; }
 
-    public void EnableAttackButton() => AttackButtonInteractable = true;
+    /// <summary>The attack button of the HUD, when it has one.</summary>
+    public Button? AttackButton => attackButton;
 
-    public void DisableAttackButton() => AttackButtonInteractable = false;
+    /// <summary>The block button of the HUD, when it has one.</summary>
+    public Button? BlockButton => blockButton;
 
-    public void EnableBlockButton() => BlockButtonInteractable = true;
+    /// <summary>The attack input is held through any source.</summary>
+    public bool AttackHeld => sources.AttackHeld;
 
-    public void DisableBlockButton() => BlockButtonInteractable = false;
+    /// <summary>The block input is held through any source.</summary>
+    public bool BlockHeld => sources.BlockHeld;
 
-    /// <summary>Slides the navigation group out and the battle group in; with <paramref name="now"/> at once.</summary>
-    public void SwitchToBattleUI(bool now) => ShowsBattleLayout = true;
+    /// <summary>
+    /// The attack input went down. The tutorial learns of every press; unless it refuses attacks or the state is
+    /// not <see cref="GameState.Battle"/>, the heroine lead attacks.
+    /// </summary>
+    public void OnAttackPressed()
+    {
+        var tutorial = BTutorialManager.Instance;
+        if (tutorial != null)
+        {
+            tutorial.InputPressed = true;
+        }
 
-    /// <summary>Slides the battle group out and the navigation group in; with <paramref name="now"/> at once.</summary>
-    public void SwitchToNavUI(bool now) => ShowsBattleLayout = false;
+        if ((tutorial != null && tutorial.ForceDisableAttack) || !BattleManager.InBattle)
+        {
+            return;
+        }
 
-    /// <summary>Hides both button groups for a super move.</summary>
-    public void SwitchToSuperUI() => ShowsSuperLayout = true;
+        if (tutorial != null)
+        {
+            tutorial.AttackInputPressed = true;
+        }
 
-    /// <summary>Brings both button groups back after a super move.</summary>
-    public void SwitchFromSuperUI() => ShowsSuperLayout = false;
+        BattleManager.PlayerPartyLead?.OnAttackPressed();
+    }
+
+    /// <summary>
+    /// The attack input went up. The heroine always learns of it, so an input held across the end of a battle
+    /// is not still held when the next one begins.
+    /// </summary>
+    public void OnAttackReleased()
+    {
+        var tutorial = BTutorialManager.Instance;
+        if (tutorial != null && BattleManager.InBattle)
+        {
+            tutorial.AttackInputPressed = false;
+        }
+
+        heroine()?.OnAttackReleased();
+    }
+
+    /// <summary>
+    /// The block input went down. The tutorial learns of every press; unless it refuses blocks or the state is not
+    /// <see cref="GameState.Battle"/>, the heroine lead raises her guard.
+    /// </summary>
+    public void OnBlockPressed()
+    {
+        var tutorial = BTutorialManager.Instance;
+        if (tutorial != null)
+        {
+            tutorial.InputPressed = true;
+        }
+
+        if ((tutorial != null && tutorial.ForceDisableBlock) || !BattleManager.InBattle)
+        {
+            return;
+        }
+
+        if (tutorial != null)
+        {
+            tutorial.BlockInputIsDown = true;
+        }
+
+        BattleManager.PlayerPartyLead?.OnBlockPressed();
+    }
+
+    /// <summary>
+    /// The block input went up. The heroine always learns of it: a guard still marked as held after a battle ended
+    /// would otherwise come back up by itself after her first attack of the next battle.
+    /// </summary>
+    public void OnBlockReleased()
+    {
+        var tutorial = BTutorialManager.Instance;
+        if (tutorial != null && BattleManager.InBattle)
+        {
+            tutorial.BlockInputIsDown = false;
+        }
+
+        heroine()?.OnBlockReleased();
+    }
+
+    /// <summary>The character swap button: a swap in battle, otherwise the character pick.</summary>
+    public void LaunchGirlSelectOverlay()
+    {
+        if (BattleManager.InBattle)
+        {
+            BattleManager.SwitchPlayerMidBattle();
+        }
+        else
+        {
+            BGirlSelectOverlay.SpawnGirlSelect(false, false);
+        }
+    }
+
+    public void EnableAttackButton() => setAttackInteractable(true);
+
+    public void DisableAttackButton() => setAttackInteractable(false);
+
+    public void EnableBlockButton() => setBlockInteractable(true);
+
+    public void DisableBlockButton() => setBlockInteractable(false);
+
+    /// <summary>Slides the navigation group up out of view and the battle group in; with <paramref name="now"/> at once.</summary>
+    public void SwitchToBattleUI(bool now)
+    {
+        ShowsBattleLayout = true;
+        if (navOnlyHUD != null)
+        {
+            moveButtonGroupTo(navOnlyHUD, navOnlyHUD.RectHeight, Ease.InBack, now);
+        }
+
+        if (battleOnlyHUD != null)
+        {
+            moveButtonGroupTo(battleOnlyHUD, 0f, Ease.OutBack, now);
+        }
+    }
+
+    /// <summary>
+    /// Slides the navigation group in and the battle group down by the height of its first child; with
+    /// <paramref name="now"/> at once.
+    /// </summary>
+    public void SwitchToNavUI(bool now)
+    {
+        ShowsBattleLayout = false;
+        if (navOnlyHUD != null)
+        {
+            moveButtonGroupTo(navOnlyHUD, 0f, Ease.OutBack, now);
+        }
+
+        if (battleOnlyHUD != null)
+        {
+            var depth = battleOnlyHUD.Transform.ChildCount > 0
+                ? battleOnlyHUD.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()?.RectHeight ?? 0f
+                : 0f;
+            moveButtonGroupTo(battleOnlyHUD, -depth, Ease.InBack, now);
+        }
+    }
+
+    /// <summary>
+    /// Hides both button groups and fades the enemy lead's health display out, remembering each graphic's alpha.
+    /// </summary>
+    public void SwitchToSuperUI()
+    {
+        ShowsSuperLayout = true;
+        if (topButtonGroup != null)
+        {
+            moveButtonGroupTo(topButtonGroup, topButtonGroup.RectHeight, Ease.InBack, false);
+        }
+
+        if (bottomButonGroup != null)
+        {
+            moveButtonGroupTo(bottomButonGroup, -bottomButonGroup.RectHeight, Ease.InBack, false);
+        }
+
+        var display = BattleManager.EnemyPartyLead?.Transform.Find(EnemyHealthCanvasName);
+        if (display == null)
+        {
+            return;
+        }
+
+        graphicsScratch.Clear();
+        display.GameObject.GetComponentsInChildren(graphicsScratch, includeInactive: true);
+        for (var i = 0; i < graphicsScratch.Count; i++)
+        {
+            var graphic = graphicsScratch[i];
+            uiAlphaMapping[graphic] = graphic.Alpha;
+            fadeGraphic(graphic, 0f);
+        }
+
+        graphicsScratch.Clear();
+    }
+
+    /// <summary>Brings both button groups back and fades the remembered graphics back to their alphas.</summary>
+    public void SwitchFromSuperUI()
+    {
+        ShowsSuperLayout = false;
+        if (topButtonGroup != null)
+        {
+            moveButtonGroupTo(topButtonGroup, 0f, Ease.OutBack, false);
+        }
+
+        if (bottomButonGroup != null)
+        {
+            moveButtonGroupTo(bottomButonGroup, 0f, Ease.OutBack, false);
+        }
+
+        foreach (var (graphic, alpha) in uiAlphaMapping)
+        {
+            if (graphic.IsAlive)
+            {
+                fadeGraphic(graphic, alpha);
+            }
+        }
+
+        uiAlphaMapping.Clear();
+    }
+
+    /// <summary>After <paramref name="delay"/> seconds of game time, hides (or shows again) the navigation, battle and top groups.</summary>
+    public IEnumerator DisableHUDForGiftOverlay(bool disable, float delay)
+    {
+        if (delay > 0f)
+        {
+            yield return new WaitForSeconds(delay);
+        }
+
+        navOnlyHUD?.GameObject.SetActive(!disable);
+        battleOnlyHUD?.GameObject.SetActive(!disable);
+        topButtonGroup?.GameObject.SetActive(!disable);
+    }
+
+    /// <summary>The attack label reads "Aura!" and pulses with its glow.</summary>
+    public void SetAttackTextForAura() => setAttackText(AuraText, true);
+
+    /// <summary>World position of the stamina bar's anchor, for the tutorial's hand.</summary>
+    public Vector3 StaminaBarPosition() => anchorPosition(staminaPointerLocation);
+
+    /// <summary>World position of the character swap button's anchor, for the tutorial's hand.</summary>
+    public Vector3 CharacterSwapPosition() => anchorPosition(characterSwapPointerLocation);
+
+    /// <summary>World position of the run timer's anchor, for the tutorial's hand.</summary>
+    public Vector3 TimerPosition() => anchorPosition(timerPointerLocation);
+
+    /// <summary>Reads the keyboard and gamepad into the same press and release path as the buttons.</summary>
+    public void Update() => sources.Poll();
 
     internal static void ResetStatics() => Instance = null;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        var canvas = GetComponent<Canvas>();
+        if (canvas != null)
+        {
+            canvas.AttachToUICamera();
+            canvas.SortingLayerName = "HUD";
+            canvas.PlaneDistance = 100f;
+        }
+    }
 
-    protected override void Start() => SwitchToNavUI(true);
+    protected override void Start()
+    {
+        bindButtons();
+        SwitchToNavUI(true);
+    }
+
+    protected override void OnDisable() => sources.ReleaseAll();
 
     protected override void OnDestroy()
     {
@@ -55,5 +343,126 @@ public sealed partial class BPlayerInput : Component
         {
             Instance = null;
         }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="text"/> on the attack label, ending a running pulse (which puts the label's scale
+    /// back and hides the glow); with <paramref name="shake"/> the glow shows and the label pulses without end.
+    /// </summary>
+    private void setAttackText(string text, bool shake)
+    {
+        attackGlow?.SetActive(false);
+        if (attackText != null)
+        {
+            attackText.Value = text;
+        }
+
+        if (textTween != null && textTween.IsActive)
+        {
+            textTween.Complete();
+        }
+
+        textTween = null;
+        if (attackText != null)
+        {
+            attackText.Transform.LocalScale = Vector3.One;
+        }
+
+        if (!shake || attackText == null)
+        {
+            return;
+        }
+
+        attackGlow?.SetActive(true);
+        textTween = attackText.Transform.DOScale(LabelPulseScale, LabelPulseTime)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Yoyo);
+    }
+
+    // Binds pointer down and up on each button to the press path; a button that is not interactable takes no
+    // press, while a release always goes through so an input is never left held.
+    private void bindButtons()
+    {
+        if (buttonsBound)
+        {
+            return;
+        }
+
+        buttonsBound = true;
+        if (attackButton != null)
+        {
+            var trigger = attackButton.GetComponent<EventTrigger>() ?? attackButton.GameObject.AddComponent<EventTrigger>();
+            trigger.AddListener(EventTriggerType.PointerDown, _ => sources.PointerAttackDown());
+            trigger.AddListener(EventTriggerType.PointerUp, _ => sources.PointerAttackUp());
+            attackButton.Interactable = AttackButtonInteractable;
+        }
+
+        if (blockButton != null)
+        {
+            var trigger = blockButton.GetComponent<EventTrigger>() ?? blockButton.GameObject.AddComponent<EventTrigger>();
+            trigger.AddListener(EventTriggerType.PointerDown, _ => sources.PointerBlockDown());
+            trigger.AddListener(EventTriggerType.PointerUp, _ => sources.PointerBlockUp());
+            blockButton.Interactable = BlockButtonInteractable;
+        }
+    }
+
+    private void pressAttackFromDevice()
+    {
+        if (AttackButtonInteractable)
+        {
+            OnAttackPressed();
+        }
+    }
+
+    private void pressBlockFromDevice()
+    {
+        if (BlockButtonInteractable)
+        {
+            OnBlockPressed();
+        }
+    }
+
+    private void setAttackInteractable(bool on)
+    {
+        AttackButtonInteractable = on;
+        if (attackButton != null)
+        {
+            attackButton.Interactable = on;
+        }
+    }
+
+    private void setBlockInteractable(bool on)
+    {
+        BlockButtonInteractable = on;
+        if (blockButton != null)
+        {
+            blockButton.Interactable = on;
+        }
+    }
+
+    // A release reaches the heroine even after the battle let its leads go: her figure lives on between battles.
+    private static BPlayerAgent? heroine() =>
+        BattleManager.PlayerPartyLead ?? GameObject.FindObjectOfType<BPlayerAgent>();
+
+    private static Vector3 anchorPosition(GameObject? anchor) => anchor != null ? anchor.Transform.Position : Vector3.Zero;
+
+    private static void moveButtonGroupTo(RectTransform group, float y, Ease ease, bool now)
+    {
+        DOTween.Kill(group);
+        var tween = DOTween.To(() => group.AnchoredPosition.Y, v => group.AnchoredPosition = new Vector2(group.AnchoredPosition.X, v), y, GroupSlideTime)
+            .SetEase(ease)
+            .SetTarget(group);
+        if (now)
+        {
+            tween.Complete();
+        }
+    }
+
+    private static void fadeGraphic(Graphic graphic, float alpha)
+    {
+        DOTween.Kill(graphic);
+        DOTween.To(() => graphic.Alpha, a => graphic.Alpha = a, alpha, SuperFadeTime)
+            .SetEase(Ease.Linear)
+            .SetTarget(graphic);
     }
 }

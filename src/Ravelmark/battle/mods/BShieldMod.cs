@@ -1,8 +1,12 @@
+using Ravelmark.Foundation.Profile;
+
 namespace Ravelmark.Battle.Mods;
 
 /// <summary>The shield mod: a guard that raises itself against some enemy attacks.</summary>
-public sealed partial class BShieldMod
+public sealed partial class BShieldMod : BBaseMod
 {
+    public override ModType ModType => ModType.Shield;
+
     /// <summary>The mod guards the heroine against the current enemy attack. False without the mod.</summary>
     public static bool IsDefending { get; internal set; }
 

@@ -12,8 +12,12 @@ public sealed partial class BDebugOverlay
     /// </summary>
     public static bool ForceReviveOnNextDeath { get; set; }
 
+    /// <summary>The heroine takes no damage at all. False at program start.</summary>
+    public static bool Invincible { get; set; }
+
     internal static void ResetStatics()
     {
+        Invincible = false;
         SkipAds = false;
         ForceReviveOnNextDeath = false;
     }

@@ -1,0 +1,154 @@
+using System.Collections;
+using Ravelmark.Battle.Effects;
+using Ravelmark.Battle.Enemies;
+using Ravelmark.Battle.Fighters;
+using Ravelmark.Battle.Flow;
+using Ravelmark.Engine;
+using Ravelmark.Engine.Clips;
+using Ravelmark.Engine.UI;
+
+namespace Ravelmark.WindowFixtures.Battle;
+
+/// <summary>
+/// A sparring fighter for an enemy figure made from its real template: sturdy, slow, one telegraphed blow (its
+/// "Attack1" clip) that lands on the clip's contact event, guarded hits and stuns from the fighter base. A small
+/// camera shake and a burst mark each hit it takes.
+/// </summary>
+public sealed class SparringOpponent : BEnemyAgent
+{
+    // Where blows land on the enemy: its middle, on the heroine's side.
+    private static readonly System.Numerics.Vector3 ImpactPoint = new(-90f, 190f, 0f);
+
+    private const string AttackClip = "Attack1";
+    private const string ContactEvent = "Attack1Contact";
+
+    private readonly Action<TrackEntry, ClipEvent> contactListener;
+    private bool contact;
+
+    public SparringOpponent()
+    {
+        contactListener = onClipEvent;
+    }
+
+    /// <summary>Punches that reached the heroine (guarded or not).</summary>
+    public int PunchesThrown { get; private set; }
+
+    public float BaseHealth { get; set; } = 6f;
+
+    protected override float baseHealthStat => BaseHealth;
+
+    protected override float baseStaminaStat => 4f;
+
+    protected override float baseAttackStat => 2f;
+
+    protected override float baseShieldStat => 6f;
+
+    protected override float attack1Power => 2f;
+
+    protected override float attackCooldownTime => 0.4f;
+
+    protected override float telegraphTime => contactTime;
+
+    /// <summary>Height above the origin where health numbers would appear.</summary>
+    public float PopupHeight { get; set; } = 350f;
+
+    public override float ImageHeight => PopupHeight;
+
+    // When the blow connects: its clip's contact event, or half way through when the figure has none.
+    private float contactTime =>
+        skeletonAnim?.Clips?.FindEventWithName(AttackClip, ContactEvent)?.Time ?? (getTimeForClip(AttackClip) * 0.5f);
+
+    /// <summary>The bars the enemy fills: front and lagging health, front and lagging stamina.</summary>
+    public void AttachBars(Slider health, Slider healthBacking, Slider stamina, Slider staminaBacking)
+    {
+        healthSlider = health;
+        healthSliderBacking = healthBacking;
+        staminaSlider = stamina;
+        staminaSliderBacking = staminaBacking;
+    }
+
+    /// <summary>Gives the enemy a sound set.</summary>
+    public void UseSounds(AgentEffectsData sounds) => effectsData = sounds;
+
+    protected override void Start()
+    {
+        base.Start();
+        Health = MaxHealth;
+        tweenHealthUIUp(0f, Health, 0.5f);
+        tweenStaminaUIUp(0f, Stamina, 0.5f);
+    }
+
+    protected override bool onTakeDamage()
+    {
+        var changed = base.onTakeDamage();
+        if (changed)
+        {
+            BCameraShake.Instance?.SmallShake();
+            GetComponent<SparringImpact>()?.Flash(Transform.Position + ImpactPoint);
+        }
+
+        return changed;
+    }
+
+    /// <summary>The punch: winds up while telegraphing, lands at the contact event, returns; a hit breaks it off.</summary>
+    protected override IEnumerator doAttack()
+    {
+        if (canCounterAttack)
+        {
+            yield return doCounterAttack(0f);
+            yield break;
+        }
+
+        contact = false;
+        var entry = safePlayClip(AttackClip, string.Empty, 1f);
+        if (entry != null)
+        {
+            entry.Event += contactListener;
+        }
+
+        var length = getTimeForClip(AttackClip);
+        var windUp = contactTime;
+        var timer = 0f;
+        var landed = false;
+        var brokeOff = false;
+        while (timer < length)
+        {
+            if (IsDead || !BattleManager.InBattle || shouldBreakForTakeDamage(out _))
+            {
+                brokeOff = true;
+                break;
+            }
+
+            if (!landed && timer < windUp)
+            {
+                sendTelegraphUpdate(timer / windUp, windUp);
+            }
+
+            if (contact && !landed)
+            {
+                landed = true;
+                PunchesThrown++;
+                BattleManager.AttackOpponent(new AttackPacket(this, rawAttackStat, attack1Power, false));
+            }
+
+            yield return null;
+            timer += Time.DeltaTime;
+        }
+
+        if (!brokeOff)
+        {
+            safePlayClip("Attack1Return", "Idle", 1f);
+        }
+
+        onEndAttack();
+        StartRoutine(doCooldown());
+    }
+
+    private void onClipEvent(TrackEntry entry, ClipEvent clipEvent)
+    {
+        if (clipEvent.Name == ContactEvent)
+        {
+            contact = true;
+        }
+    }
+}
