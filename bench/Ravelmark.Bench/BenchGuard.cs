@@ -1,4 +1,5 @@
 using Ravelmark.Battle.Enemies;
+using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Engine;
 
@@ -6,7 +7,8 @@ namespace Ravelmark.Bench;
 
 /// <summary>
 /// Starts the battle on its first frame and then plays the heroine's side without allocating: she raises her
-/// guard late in each of the enemy's wind-ups and lowers it when the attack is over.
+/// guard late in each of the enemy's wind-ups and lowers it when the attack is over, and is healed whenever she
+/// falls below half her health, so the battle never ends.
 /// </summary>
 internal sealed class BenchGuard : Component, IUpdatable
 {
@@ -15,7 +17,7 @@ internal sealed class BenchGuard : Component, IUpdatable
     private BAgentWindUp? windUp;
     private bool started;
 
-    public BenchHeroine? Heroine { get; set; }
+    public BPlayerAgent? Heroine { get; set; }
 
     public BEnemyAgent? Enemy { get; set; }
 
@@ -35,6 +37,11 @@ internal sealed class BenchGuard : Component, IUpdatable
             BattleManager.StartNavigation();
             BattleManager.StartBattle(true);
             return;
+        }
+
+        if (heroine.Health < heroine.MaxHealth * 0.5f)
+        {
+            heroine.UpdateHealthAndUpdateUI(float.MaxValue);
         }
 
         if (enemy.IsAttacking && windUp!.Share >= GuardAt)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ravelmark.Battle.Enemies;
+using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Content.Characters;
 using Ravelmark.Content.Enemies;
@@ -8,6 +9,7 @@ using Ravelmark.Content.Scenes;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Foundation.Profile;
+using Ravelmark.Tutorial;
 
 namespace Ravelmark.WindowFixtures;
 
@@ -42,7 +44,7 @@ public static class EnemiesInBattleFixture
         new GameObject("Stages").AddComponent<StageGridBackdrop>();
 
         // The heroine stands off screen: the enemies need a lead to aim at, the pictures need only them.
-        AddHeroine(new Vector3(-4000f, StageGridBackdrop.CellGround(0), 0f), false);
+        AddHeroine(new Vector3(-4000f, StageGridBackdrop.CellGround(0), 0f));
         var driver = new GameObject("Fight").AddComponent<FixtureFight>();
         for (var i = 0; i < EnemyFigures.Kinds.Length; i++)
         {
@@ -56,7 +58,7 @@ public static class EnemiesInBattleFixture
         AddCamera();
         new GameObject("Backdrop").AddComponent<SceneBackdrop>();
         new GameObject("Title").AddComponent<StageTitle>().Text = kind.ToString();
-        AddHeroine(new Vector3(-560f, SceneBackdrop.HorizonY, 0f), true);
+        AddHeroine(new Vector3(-560f, SceneBackdrop.HorizonY, 0f));
         var driver = new GameObject("Fight").AddComponent<FixtureFight>();
         driver.Add(AddEnemy(kind, new Vector3(460f, SceneBackdrop.HorizonY, 0f), StageScale));
     }
@@ -67,12 +69,14 @@ public static class EnemiesInBattleFixture
         camera.AddComponent<Camera>().BackgroundColor = Color.Html("#1A1C2E");
     }
 
-    private static void AddHeroine(Vector3 position, bool shown)
+    private static void AddHeroine(Vector3 position)
     {
-        var heroine = Resources.Load(HeroineFigures.PathOf(Alien.Halvesk))!.Instantiate();
+        BTutorialManager.InTutorial = false;
+        PlayerManager.UnlockGirl(Alien.Halvesk);
+        PlayerManager.SetActiveGirl(Alien.Halvesk);
+        var heroine = HeroineFighters.Spawn(Alien.Halvesk)!;
         heroine.Transform.Position = position;
-        heroine.AddComponent<FixtureHeroine>();
-        heroine.SetActive(shown);
+        PlayerManager.HalveskHealth = heroine.MaxHealth;
     }
 
     private static BEnemyAgent AddEnemy(EnemyKind kind, Vector3 feet, float scale)

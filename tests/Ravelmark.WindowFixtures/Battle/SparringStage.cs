@@ -76,10 +76,10 @@ public sealed class SparringStage : Component, IDrawable
         }
 
         stage.Heroine = heroine;
-        // The bare figure: the sparring opponent stands in for the kind's own fighter and decisions.
+        // The bare figure: the enemy templates carry a fighter of their own, and this stage brings its sparring one.
         var body = EnemyFigures.Build(opponent);
-        body.Transform.LocalPosition = new Vector3(OpponentX, Ground, 0f);
         body.SetActive(true);
+        body.Transform.LocalPosition = new Vector3(OpponentX, Ground, 0f);
         stage.Opponent = body.AddComponent<SparringOpponent>();
         stage.Opponent.PopupHeight = EnemyFigures.ImageHeightOf(opponent);
         body.AddComponent<SparringImpact>();

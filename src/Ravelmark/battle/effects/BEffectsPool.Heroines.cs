@@ -6,6 +6,9 @@ namespace Ravelmark.Battle.Effects;
 
 public sealed partial class BEffectsPool
 {
+    /// <summary>The spark of an unguarded hit.</summary>
+    public static GameObject? CreateNormalHitEffectAtPos(Vector3 pos) => null;
+
     /// <summary>
     /// The shield of a raised guard, placed 100 units below <paramref name="pos"/>; the pool it goes back to is
     /// stored in the fighter's <see cref="BAgent.ShieldPool"/>.

@@ -12,9 +12,6 @@ public sealed partial class BEffectsPool : Component
     /// <summary>A floating health number: the change × 10 truncated, "+" for gains, critical style when asked.</summary>
     public static GameObject? CreateHealthChangeEffectAtPos(float change, Vector3 pos, bool critical) => null;
 
-    /// <summary>The slash of an unguarded hit.</summary>
-    public static GameObject? CreateNormalHitEffectAtPos(Vector3 pos) => null;
-
     /// <summary>The flash where a flying enemy's projectile starts.</summary>
     public static GameObject? CreateCoalFireEffectAtPos(Vector3 pos) => null;
 

@@ -32,7 +32,7 @@ public abstract partial class BEnemyAgent : BAgent
     private EnemyScaling? startScaling;
     private OwnClockWait? clipWait;
 
-    /// <summary>A dodge is running.</summary>
+    /// <summary>A dodge is running: the enemy refuses hits, and the heroine's swings make no sound.</summary>
     public bool IsDodging { get; set; }
 
     /// <summary>

@@ -6,14 +6,20 @@ namespace Ravelmark.Battle.Enemies;
 /// <summary>The tutorial enemy of the first run: a gentle spinner that lands one light hit per attack.</summary>
 public sealed class BTutorialAgent : BSpinnerAgent
 {
+    /// <summary>Shortest guard, seconds of the enemy's clock.</summary>
+    public const float ShortestGuard = 2f;
+
+    /// <summary>Longest guard, seconds of the enemy's clock.</summary>
+    public const float LongestGuard = 4f;
+
     /// <inheritdoc/>
     public override float ImageHeight => 300f;
 
     /// <inheritdoc/>
-    public override float MinBlockTime => 2f;
+    public override float MinBlockTime => ShortestGuard;
 
     /// <inheritdoc/>
-    public override float MaxBlockTime => 4f;
+    public override float MaxBlockTime => LongestGuard;
 
     protected override RandomRangedValue hitCountRange => DesignValues.Tutorial.LoopHitRange;
 

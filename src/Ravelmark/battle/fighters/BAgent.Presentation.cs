@@ -51,7 +51,7 @@ public abstract partial class BAgent
     /// What a routine yields to wait while the named clip plays: <see cref="getTimeForClip"/> seconds of game
     /// time. A fighter whose clips run on a clock of its own waits on that clock instead.
     /// </summary>
-    protected virtual object waitForClip(string name) => new WaitForSeconds(getTimeForClip(name));
+    protected virtual object waitForClip(string name) => waitFor(getTimeForClip(name));
 
     /// <summary>
     /// Plays <paramref name="name"/> on track 0 at <paramref name="speedScalar"/>, then <paramref name="next"/>,

@@ -44,6 +44,23 @@ public sealed class EnemyDecisionTests : GameTestBase
         Assert.Equal(EnemyChoice.Nothing, BEnemyAI<BBruteAgent>.Choose(0.5f, float.NaN, 1f, 1f, true, true));
     }
 
+    [Fact]
+    public void A_kind_that_forgets_a_tunable_fails_loudly_and_the_flying_kinds_never_guard()
+    {
+        var forgetful = new GameObject("Forgetful").AddComponent<ForgetfulFighter>();
+        Assert.Throws<NotImplementedException>(() => forgetful.AttackWeight);
+        Assert.Throws<NotImplementedException>(() => forgetful.BlockWeight);
+        Assert.Throws<NotImplementedException>(() => forgetful.DoNothingWeight);
+        Assert.Throws<NotImplementedException>(() => forgetful.BlockCooldownTime);
+        Assert.Throws<NotImplementedException>(() => forgetful.MinBlockTime);
+        var error = Assert.Throws<NotImplementedException>(() => forgetful.DrawIdleTime());
+        Assert.Contains(nameof(ForgetfulFighter), error.Message);
+
+        var flyer = arena.Spawn<BFlyerAgent>(EnemyKind.Squid);
+        Assert.Throws<NotImplementedException>(() => flyer.BlockWeight);
+        Assert.Throws<NotImplementedException>(() => flyer.MaxBlockTime);
+    }
+
     [Theory]
     [InlineData(GameState.CharacterSwap)]
     [InlineData(GameState.Navigation)]

@@ -1,32 +1,39 @@
 using Ravelmark.Battle.Enemies;
+using Ravelmark.Battle.Fighters;
+using Ravelmark.Battle.Hud;
 using Ravelmark.Engine;
 
 namespace Ravelmark.Tests.Battle.Enemies;
 
 /// <summary>
-/// Plays the heroine's side of a battle: raises her guard when the enemy's wind-up nears its end, lowers it
-/// when the enemy stops attacking, and otherwise swings every few frames.
+/// Plays the heroine's side of a battle through the HUD's press path, as the buttons and keys do: raises her
+/// guard when the enemy's wind-up nears its end, lowers it when the enemy stops attacking, and otherwise taps
+/// attack every few frames.
 /// </summary>
 internal sealed class ScriptedHeroinePlayer : Component, IUpdatable
 {
-    private const int FramesBetweenSwings = 30;
+    private const int FramesBetweenTaps = 30;
+    private const int TapFrames = 2;
     private const float GuardAt = 0.7f;
 
-    private int sinceSwing;
+    private int sinceTap;
+    private int holdingAttack;
+    private bool holdingBlock;
+    private bool enemyWasAttacking;
     private float windUp;
     private int windUpFrame = -1;
 
-    public TestHeroine? Heroine { get; set; }
+    public BPlayerInput? Hud { get; set; }
+
+    public BPlayerAgent? Heroine { get; set; }
 
     public BEnemyAgent? Enemy { get; private set; }
 
-    public int Swings { get; private set; }
+    public int Taps { get; private set; }
 
     public int Guards { get; private set; }
 
     public int EnemyAttacksSeen { get; private set; }
-
-    private bool enemyWasAttacking;
 
     public void Face(BEnemyAgent enemy)
     {
@@ -40,9 +47,10 @@ internal sealed class ScriptedHeroinePlayer : Component, IUpdatable
 
     public void Update()
     {
+        var hud = Hud;
         var heroine = Heroine;
         var enemy = Enemy;
-        if (heroine == null || enemy == null || !enemy.IsAlive || heroine.IsDead)
+        if (hud == null || heroine == null || enemy == null || !enemy.IsAlive || heroine.IsDead)
         {
             return;
         }
@@ -53,29 +61,36 @@ internal sealed class ScriptedHeroinePlayer : Component, IUpdatable
         }
 
         enemyWasAttacking = enemy.IsAttacking;
+        if (holdingAttack > 0 && --holdingAttack == 0)
+        {
+            hud.OnAttackReleased();
+        }
+
         var threatened = enemy.IsAttacking && windUpFrame >= Time.FrameCount - 1 && windUp >= GuardAt;
         if (threatened)
         {
-            if (!heroine.HoldingBlock)
+            if (!holdingBlock)
             {
-                heroine.OnBlockPressed();
+                hud.OnBlockPressed();
+                holdingBlock = true;
                 Guards++;
             }
 
             return;
         }
 
-        if (heroine.HoldingBlock && !enemy.IsAttacking)
+        if (holdingBlock && !enemy.IsAttacking)
         {
-            heroine.OnBlockReleased();
+            hud.OnBlockReleased();
+            holdingBlock = false;
         }
 
-        if (++sinceSwing >= FramesBetweenSwings && heroine.CanAttack && !heroine.HoldingBlock)
+        if (++sinceTap >= FramesBetweenTaps && holdingAttack == 0 && !holdingBlock)
         {
-            sinceSwing = 0;
-            heroine.OnAttackPressed();
-            heroine.OnAttackReleased();
-            Swings++;
+            sinceTap = 0;
+            hud.OnAttackPressed();
+            holdingAttack = TapFrames;
+            Taps++;
         }
     }
 }
