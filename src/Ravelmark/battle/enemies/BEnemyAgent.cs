@@ -120,39 +120,12 @@ public abstract partial class BEnemyAgent : BAgent
     /// </summary>
     public IRoutineWait WaitOwnTime(float seconds) => new OwnClockWait(this).For(seconds);
 
-    /// <summary>
-    /// Pauses or resumes the decision logic beside this fighter (the first decision component found, in the order
-    /// big brute, brute, spinner, big flower, flyer, big flyer, tutorial enemy). Nothing without one.
-    /// </summary>
+    /// <summary>Pauses or resumes the decision logic beside this fighter; nothing without one.</summary>
     public void SetAIPause(bool _pause)
     {
-        if (GetComponent<BBigBruteAI>() is { } bigBrute)
+        if (GetComponent<IEnemyDecisions>() is { } decisions)
         {
-            bigBrute.PauseAI = _pause;
-        }
-        else if (GetComponent<BBruteAI>() is { } brute)
-        {
-            brute.PauseAI = _pause;
-        }
-        else if (GetComponent<BSpinnerAI>() is { } spinner)
-        {
-            spinner.PauseAI = _pause;
-        }
-        else if (GetComponent<BBigFlowerAI>() is { } flower)
-        {
-            flower.PauseAI = _pause;
-        }
-        else if (GetComponent<BFlyerAI>() is { } flyer)
-        {
-            flyer.PauseAI = _pause;
-        }
-        else if (GetComponent<BBigFlyerAI>() is { } bigFlyer)
-        {
-            bigFlyer.PauseAI = _pause;
-        }
-        else if (GetComponent<BTutorialAI>() is { } tutorial)
-        {
-            tutorial.PauseAI = _pause;
+            decisions.PauseAI = _pause;
         }
     }
 

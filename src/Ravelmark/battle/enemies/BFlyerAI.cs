@@ -1,60 +1,16 @@
 using System.Collections;
-using Ravelmark.Battle.Flow;
-using Ravelmark.Engine.Platform;
 
 namespace Ravelmark.Battle.Enemies;
 
-/// <summary>
-/// The flyer's (and villain's) decision logic: never guards; after the idle wait it chooses between the throw,
-/// the ground pound (never while the heroine lead is stunned) and nothing. It clears its idle handle before the
-/// chosen attack runs, so the next idle wait counts down while a projectile is still flying; a choice that falls
-/// while the previous attack still runs is lost.
-/// </summary>
-public sealed class BFlyerAI : BEnemyAI<BFlyerAgent>
+/// <summary>The flyer's (and villain's) decision logic: the flying choice, waiting out a stun.</summary>
+public sealed class BFlyerAI : BFlyingAI<BFlyerAgent>
 {
     /// <summary>Seconds between dodges, kept for a dodge that nothing starts.</summary>
     public const float DodgeCooldown = 1.5f;
 
-    protected override bool listenToPlayerTelegraph => true;
+    protected override bool holdsChoice(BFlyerAgent fighter) => fighter.IsStunned;
 
-    protected override int maxAnticipateCount => 4;
+    protected override float poundWeight(BFlyerAgent fighter) => fighter.Attack2Weight;
 
-    protected override bool allowBlocking => false;
-
-    protected override IEnumerator idleThenPerform()
-    {
-        var fighter = agent!;
-        yield return waitIdle(fighter.DrawIdleTime());
-        if (fighter.IsDead)
-        {
-            yield break;
-        }
-
-        while (!BattleManager.InBattle || BattleManager.PlayerPartyLead is not { IsDead: false } || fighter.IsStunned)
-        {
-            yield return null;
-        }
-
-        idleRoutine = null;
-        while (fighter.IsTakingHit)
-        {
-            yield return null;
-        }
-
-        // The ground pound takes the guard's place in the choice, and never falls on a stunned heroine.
-        var mayPound = allowAttacking && BattleManager.PlayerPartyLead is not { IsStunned: true };
-        var choice = Choose(Rng.Value, fighter.AttackWeight, fighter.Attack2Weight, fighter.DoNothingWeight, allowAttacking, mayPound);
-        if (choice == EnemyChoice.First)
-        {
-            yield return fighter.DoBasicAttack();
-        }
-        else if (choice == EnemyChoice.Second)
-        {
-            yield return fighter.DoGroundPound();
-        }
-    }
-
-    protected override void onTelegraphProgressChanged(float _percent, float _totalTime)
-    {
-    }
+    protected override IEnumerator throwAttack(BFlyerAgent fighter) => fighter.DoBasicAttack();
 }
