@@ -23,8 +23,7 @@ public sealed class RaylibHost
     private readonly List<IHostModule> modules = new();
     private readonly DrawList drawList = new();
     private readonly RaylibInputReader input = new();
-    private int timeFrameRate;
-    private int appFrameRate;
+    private int frameRate;
     private int appliedFrameRate = -1;
 
     public RaylibHost(HostOptions options)
@@ -65,9 +64,8 @@ public sealed class RaylibHost
         var font = GameFont.Load();
         var renderer = new RaylibRenderer(font);
         TextMetrics.Measurer = font.Measurer;
-        timeFrameRate = Time.TargetFrameRate;
-        appFrameRate = AppServices.TargetFrameRate;
-        ApplyFrameRate(timeFrameRate);
+        frameRate = AppServices.TargetFrameRate;
+        ApplyFrameRate(frameRate);
         try
         {
             RunFrames(renderer);
@@ -124,18 +122,13 @@ public sealed class RaylibHost
         }
     }
 
-    // The frame rate can be set from two places; whichever changed last is honoured.
+    // The game may change its target frame rate at any time (Time.TargetFrameRate is the same setting).
     private void UpdateFrameRate()
     {
-        if (Time.TargetFrameRate != timeFrameRate)
+        if (AppServices.TargetFrameRate != frameRate)
         {
-            timeFrameRate = Time.TargetFrameRate;
-            ApplyFrameRate(timeFrameRate);
-        }
-        else if (AppServices.TargetFrameRate != appFrameRate)
-        {
-            appFrameRate = AppServices.TargetFrameRate;
-            ApplyFrameRate(appFrameRate);
+            frameRate = AppServices.TargetFrameRate;
+            ApplyFrameRate(frameRate);
         }
     }
 
