@@ -38,11 +38,18 @@ public static class Program
     public static int Main(string[] args)
     {
         var window = args.Length >= 1 && args[0] == "--window";
-        var scenario = window && args.Length == 2 ? args[1] : Scenarios[0].Name;
-        if ((args.Length > 0 && !window) || args.Length > 2 || Array.FindIndex(Scenarios, s => s.Name == scenario) < 0)
+        var sample = args.Length == 2 && args[0] == "--allocations";
+        var scenario = (window || sample) && args.Length == 2 ? args[1] : Scenarios[0].Name;
+        if ((args.Length > 0 && !window && !sample) || args.Length > 2 || Array.FindIndex(Scenarios, s => s.Name == scenario) < 0)
         {
-            Console.Error.WriteLine("Usage: Ravelmark.Bench [--window [SCENARIO]]  (scenarios: " + string.Join(", ", Scenarios.Select(s => s.Name)) + ")");
+            Console.Error.WriteLine("Usage: Ravelmark.Bench [--window [SCENARIO] | --allocations SCENARIO]  (scenarios: " + string.Join(", ", Scenarios.Select(s => s.Name)) + ")");
             return 2;
+        }
+
+        if (sample)
+        {
+            Load(Scenarios[Array.FindIndex(Scenarios, s => s.Name == scenario)]);
+            return RunSampled(scenario);
         }
 
         if (window)
@@ -99,6 +106,33 @@ public static class Program
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{name}: {frames / clock.Elapsed.TotalSeconds:F0} fps headless over {frames} frames");
         Console.WriteLine($"{name}: {allocated / frames} bytes/frame ({allocated} bytes in all; {frames - quietFrames} frames allocated, at most {worstFrame} bytes in one)");
+    }
+
+    // Long enough that even a few bytes per frame cross the runtime's 100 KB sampling mark many times.
+    private static int RunSampled(string name)
+    {
+        const int SampledFrames = 1_000_000;
+        var list = new DrawList();
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            Frame(list);
+        }
+
+        using var sampler = new AllocationSampler();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < SampledFrames; i++)
+        {
+            Frame(list);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"{name}: {allocated / SampledFrames} bytes/frame over {SampledFrames} frames; sampled types:");
+        foreach (var (type, samples, bytes) in sampler.Report())
+        {
+            Console.WriteLine($"  {samples,5} samples  {bytes / 1024,8} KB  {type}");
+        }
+
+        return 0;
     }
 
     private static void Frame(DrawList list)
