@@ -105,6 +105,12 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component; it runs to its first yield at once.</summary>
     public Routine StartRoutine(IEnumerator body) => RoutineScheduler.Start(this, body);
 
+    /// <summary>
+    /// Starts a reusable routine body owned by this component (ending its previous run first); returns the body's
+    /// one handle, the same object for every run.
+    /// </summary>
+    public Routine StartRoutine(RoutineBody body) => RoutineScheduler.Start(this, body);
+
     /// <summary>Stops a routine of this component; a finished or foreign routine is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -8,17 +8,24 @@ namespace Ravelmark.Engine;
 /// an <see cref="IRoutineWait"/>, another <see cref="Routine"/> (waits for it to finish) or an
 /// <see cref="IEnumerator"/> (runs it nested, in place). It ends with its owner.
 /// </summary>
+/// <remarks>
+/// A routine started from a <see cref="RoutineBody"/> keeps one handle for every run of that body: starting the
+/// body again ends the previous run and re-arms the same handle, so nothing is allocated per run.
+/// </remarks>
 public sealed class Routine : IRoutineWait
 {
-    private readonly List<IEnumerator> stack = new(2);
+    // The outermost iterator; nested iterators stack above it (rare, so the list is made on first use).
+    private IEnumerator? bottom;
+    private List<IEnumerator>? nested;
+    private int runSerial;
 
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Add(body);
+        bottom = body;
     }
 
-    public Component Owner { get; }
+    public Component Owner { get; private set; }
 
     /// <summary>True while the routine has not finished or been stopped.</summary>
     public bool IsRunning { get; private set; } = true;
@@ -29,6 +36,12 @@ public sealed class Routine : IRoutineWait
     internal float waitRemaining;
     internal IRoutineWait? waitTarget;
     internal int startedFrame;
+
+    /// <summary>True while the routine sits in the scheduler's list (running, or stopped and not yet swept).</summary>
+    internal bool scheduled;
+
+    /// <summary>True while one of the routine's iterators is being advanced.</summary>
+    internal bool stepping;
 
     /// <summary>Stops the routine; stopping a finished routine does nothing.</summary>
     public void Stop()
@@ -43,44 +56,84 @@ public sealed class Routine : IRoutineWait
         DisposeStack();
     }
 
+    /// <summary>Starts a finished routine over with a new owner and body, reusing this handle.</summary>
+    internal void Rearm(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        bottom = body;
+        IsRunning = true;
+        waitKind = WaitKind.NextFrame;
+        waitRemaining = 0f;
+        waitTarget = null;
+        runSerial++;
+    }
+
     // Disposing runs the iterators' finally blocks, so a routine can always clear its own handle.
     private void DisposeStack()
     {
-        for (var i = stack.Count - 1; i >= 0; i--)
+        while (Pop() is { } top)
         {
-            var top = stack[i];
-            stack.RemoveAt(i);
             (top as IDisposable)?.Dispose();
         }
+    }
+
+    private IEnumerator? Top => nested is { Count: > 0 } ? nested[^1] : bottom;
+
+    private IEnumerator? Pop()
+    {
+        if (nested is { Count: > 0 })
+        {
+            var top = nested[^1];
+            nested.RemoveAt(nested.Count - 1);
+            return top;
+        }
+
+        var last = bottom;
+        bottom = null;
+        return last;
+    }
+
+    private void Push(IEnumerator iterator)
+    {
+        if (iterator is RoutineBody body)
+        {
+            body.Begin();
+        }
+
+        (nested ??= new List<IEnumerator>(2)).Add(iterator);
     }
 
     /// <summary>Runs the routine until its next yield, then records what it waits for.</summary>
     internal void Step()
     {
-        while (IsRunning)
+        var serial = runSerial;
+        while (IsRunning && serial == runSerial)
         {
-            var top = stack[^1];
+            var top = Top!;
             bool moved;
+            stepping = true;
             try
             {
                 moved = top.MoveNext();
             }
             catch
             {
+                stepping = false;
                 Stop();
                 throw;
             }
 
-            if (!IsRunning)
+            stepping = false;
+            if (!IsRunning || serial != runSerial)
             {
                 return;
             }
 
             if (!moved)
             {
-                stack.RemoveAt(stack.Count - 1);
+                Pop();
                 (top as IDisposable)?.Dispose();
-                if (stack.Count == 0)
+                if (Top == null)
                 {
                     IsRunning = false;
                     return;
@@ -117,8 +170,8 @@ public sealed class Routine : IRoutineWait
                 waitKind = WaitKind.Condition;
                 waitTarget = wait;
                 return true;
-            case IEnumerator nested:
-                stack.Add(nested);
+            case IEnumerator inner:
+                Push(inner);
                 return false;
             default:
                 waitKind = WaitKind.NextFrame;

@@ -12,6 +12,11 @@ internal static class RoutineScheduler
 
     public static Routine Start(Component owner, IEnumerator body)
     {
+        if (body is RoutineBody reusable)
+        {
+            return Start(owner, reusable);
+        }
+
         var routine = new Routine(owner, body) { startedFrame = Time.FrameCount };
         if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
         {
@@ -20,9 +25,53 @@ internal static class RoutineScheduler
             return routine;
         }
 
-        running.Add(routine);
+        Schedule(routine);
         RunStep(routine);
         return routine;
+    }
+
+    /// <summary>Starts a reusable body: its previous run ends and its one handle is re-armed.</summary>
+    public static Routine Start(Component owner, RoutineBody body)
+    {
+        var routine = body.Handle;
+        if (routine != null && routine.stepping)
+        {
+            Log.Error($"Routine of '{owner.Name}' tried to start itself again from inside its own step; ignored.");
+            return routine;
+        }
+
+        routine?.Stop();
+        if (routine == null)
+        {
+            routine = new Routine(owner, body);
+            body.Handle = routine;
+        }
+        else
+        {
+            routine.Rearm(owner, body);
+        }
+
+        routine.startedFrame = Time.FrameCount;
+        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+        {
+            Log.Warning($"Routine not started: '{owner.Name}' is inactive or destroyed.");
+            routine.Stop();
+            return routine;
+        }
+
+        body.Begin();
+        Schedule(routine);
+        RunStep(routine);
+        return routine;
+    }
+
+    private static void Schedule(Routine routine)
+    {
+        if (!routine.scheduled)
+        {
+            routine.scheduled = true;
+            running.Add(routine);
+        }
     }
 
     public static void StopAll(Component owner)
@@ -61,10 +110,38 @@ internal static class RoutineScheduler
             }
         }
 
-        running.RemoveAll(static r => !r.IsRunning);
+        Sweep();
     }
 
-    public static void Reset() => running.Clear();
+    public static void Reset()
+    {
+        foreach (var routine in running)
+        {
+            routine.scheduled = false;
+        }
+
+        running.Clear();
+    }
+
+    // Drops finished routines in place, keeping start order; a re-armed one stays where it was.
+    private static void Sweep()
+    {
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var routine = running[i];
+            if (routine.IsRunning)
+            {
+                running[kept++] = routine;
+            }
+            else
+            {
+                routine.scheduled = false;
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
+    }
 
     private static void RunStep(Routine routine)
     {

@@ -1,0 +1,169 @@
+namespace Ravelmark.Engine.Tests.Routines;
+
+public sealed class RoutineBodyTests : EngineTestBase
+{
+    private sealed class Host : Component
+    {
+    }
+
+    /// <summary>Waits <see cref="Seconds"/> of scaled time, counts the frames it waited and logs begin/end.</summary>
+    private sealed class Countdown : RoutineBody
+    {
+        private readonly WaitForSeconds wait = new(0f);
+        private readonly List<string>? log;
+
+        public Countdown(List<string>? log) => this.log = log;
+
+        public float Seconds { get; set; }
+
+        public Host? Restarter { get; set; }
+
+        protected override void OnBegin() => Note("begin");
+
+        protected override void OnEnd() => Note("end");
+
+        private void Note(string what)
+        {
+            if (log != null)
+            {
+                log.Add($"{what}@{Time.FrameCount}");
+            }
+        }
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    wait.Seconds = Seconds;
+                    return Wait(wait, 1);
+                case 1:
+                    Note("done");
+                    Restarter?.StartRoutine(this);
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
+    }
+
+    private readonly List<string> log = new();
+
+    private static Host MakeHost() => new GameObject("host").AddComponent<Host>();
+
+    [Fact]
+    public void Every_run_reuses_one_handle_and_runs_its_steps_again()
+    {
+        var host = MakeHost();
+        var body = new Countdown(log) { Seconds = 0.5f };
+        var first = host.StartRoutine(body);
+        Frames(40);
+        var second = host.StartRoutine(body);
+        Frames(40);
+
+        Assert.Same(first, second);
+        Assert.False(second.IsRunning);
+        Assert.Equal(new[] { "begin@0", "done@30", "end@30", "begin@40", "done@70", "end@70" }, log);
+    }
+
+    [Fact]
+    public void Starting_again_mid_run_ends_the_old_run_first_and_the_routine_is_stepped_once_per_frame()
+    {
+        var host = MakeHost();
+        var body = new Countdown(log) { Seconds = 0.5f };
+        host.StartRoutine(body);
+        Frames(10);
+        host.StartRoutine(body);
+        Frames(40);
+
+        // The restarted run waits its full half second from frame 10, not from frame 0, and ends only once.
+        Assert.Equal(new[] { "begin@0", "end@10", "begin@10", "done@40", "end@40" }, log);
+    }
+
+    [Fact]
+    public void Stopped_and_started_in_one_frame_it_still_runs_once_per_frame()
+    {
+        var host = MakeHost();
+        var body = new Countdown(log) { Seconds = 0.1f };
+        var handle = host.StartRoutine(body);
+        Frame();
+        handle.Stop();
+        host.StartRoutine(body);
+        Frames(20);
+
+        Assert.Equal(new[] { "begin@0", "end@1", "begin@1", "done@7", "end@7" }, log);
+        Assert.Equal(0, EngineLoop.RoutineCount);
+    }
+
+    [Fact]
+    public void Stopping_ends_the_run_once_and_a_destroyed_owner_ends_it()
+    {
+        var host = MakeHost();
+        var body = new Countdown(log) { Seconds = 1f };
+        var handle = host.StartRoutine(body);
+        handle.Stop();
+        handle.Stop();
+        Assert.Equal(new[] { "begin@0", "end@0" }, log);
+
+        log.Clear();
+        host.StartRoutine(body);
+        GameObject.Destroy(host.GameObject);
+        Frames(3);
+        Assert.Equal(new[] { "begin@0", "end@1" }, log);
+        Assert.False(body.IsRunning);
+    }
+
+    [Fact]
+    public void A_body_cannot_restart_itself_from_its_own_step()
+    {
+        var host = MakeHost();
+        var body = new Countdown(log) { Seconds = 0f, Restarter = host };
+        host.StartRoutine(body);
+        Frames(3);
+
+        Assert.Equal(new[] { "begin@0", "done@1", "end@1" }, log);
+    }
+
+    [Fact]
+    public void A_body_started_as_a_plain_iterator_or_nested_reuses_itself_too()
+    {
+        var host = MakeHost();
+        var body = new Countdown(log) { Seconds = 0f };
+        System.Collections.IEnumerator asIterator = body;
+        var first = host.StartRoutine(asIterator);
+        Frames(2);
+        host.StartRoutine(Outer(body));
+        Frames(3);
+
+        Assert.Same(first, body.Handle);
+        Assert.Equal(new[] { "begin@0", "done@1", "end@1", "outer", "begin@2", "done@3", "end@3", "after" }, log);
+    }
+
+    [Fact]
+    public void Repeated_runs_allocate_nothing()
+    {
+        var host = MakeHost();
+        var body = new Countdown(null) { Seconds = 0f };
+        for (var i = 0; i < 8; i++)
+        {
+            host.StartRoutine(body);
+            Frames(2);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            host.StartRoutine(body);
+            Frames(2);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private System.Collections.IEnumerator Outer(Countdown body)
+    {
+        log.Add("outer");
+        yield return body;
+        log.Add("after");
+    }
+}
