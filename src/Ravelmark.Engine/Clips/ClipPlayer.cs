@@ -20,7 +20,13 @@ public sealed class ClipPlayer : Component
     private const int MaxHandOversPerAdvance = 64;
     private const int MaxLoopsPerAdvance = 1000;
 
+    // Retired entries wait here two frames before reuse, so a listener or routine that still holds one sees it
+    // is no longer current before it can become another clip.
+    private const int ReuseAfterFrames = 2;
+    private const int MaxRetired = 16;
+
     private readonly TrackEntry?[] tracks = new TrackEntry?[MaxTracks];
+    private readonly List<TrackEntry> retired = new(MaxRetired);
     private float timeScale = 1f;
     private Renderer? renderer;
     private Color localColor = Color.White;
@@ -130,12 +136,10 @@ public sealed class ClipPlayer : Component
         }
 
         var old = tracks[track];
-        if (old != null)
-        {
-            old.Next = null;
-        }
+        tracks[track] = null;
+        RetireChain(old);
 
-        var entry = new TrackEntry(this, track, clip, loop);
+        var entry = Obtain(track, clip, loop);
         tracks[track] = entry;
         MarkChanged();
         return entry;
@@ -182,7 +186,8 @@ public sealed class ClipPlayer : Component
             last = last.Next;
         }
 
-        var entry = new TrackEntry(this, track, clip, loop) { Delay = last.HandOverTime(delay) };
+        var entry = Obtain(track, clip, loop);
+        entry.Delay = last.HandOverTime(delay);
         last.Next = entry;
         return entry;
     }
@@ -198,8 +203,8 @@ public sealed class ClipPlayer : Component
         var old = tracks[track];
         if (old != null)
         {
-            old.Next = null;
             tracks[track] = null;
+            RetireChain(old);
             MarkChanged();
         }
     }
@@ -236,6 +241,48 @@ public sealed class ClipPlayer : Component
     }
 
     internal void MarkChanged() => Version++;
+
+    /// <summary>A fresh entry: a retired one old enough to reuse, or a new one.</summary>
+    private TrackEntry Obtain(int track, ClipData clip, bool loop)
+    {
+        var frame = Time.FrameCount;
+        for (var i = 0; i < retired.Count; i++)
+        {
+            var spare = retired[i];
+            if (frame - spare.RetiredFrame >= ReuseAfterFrames)
+            {
+                retired[i] = retired[^1];
+                retired.RemoveAt(retired.Count - 1);
+                spare.RetiredFrame = -1;
+                spare.Reuse(track, clip, loop);
+                return spare;
+            }
+        }
+
+        return new TrackEntry(this, track, clip, loop);
+    }
+
+    private void RetireChain(TrackEntry? first)
+    {
+        while (first != null)
+        {
+            var next = first.Next;
+            first.Next = null;
+            Retire(first);
+            first = next;
+        }
+    }
+
+    private void Retire(TrackEntry entry)
+    {
+        if (entry.RetiredFrame >= 0 || retired.Count >= MaxRetired)
+        {
+            return;
+        }
+
+        entry.RetiredFrame = Time.FrameCount;
+        retired.Add(entry);
+    }
 
     protected override void OnEnable() => ClipSystem.Register(this);
 
@@ -287,6 +334,7 @@ public sealed class ClipPlayer : Component
             delta -= allowed / entry.TimeScale;
             entry.Next = null;
             tracks[track] = next;
+            Retire(entry);
         }
     }
 

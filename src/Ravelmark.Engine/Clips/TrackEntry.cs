@@ -6,6 +6,11 @@ namespace Ravelmark.Engine.Clips;
 /// playback crosses, in (previous time, new time], then <see cref="Complete"/> when it reaches its end (at every
 /// loop end when looping; once per pass for a one-shot). An entry that is replaced or cleared fires nothing more.
 /// </summary>
+/// <remarks>
+/// The player reuses entries: one that was replaced, cleared or handed over to its successor may be handed out
+/// again for a later clip from the second frame after that on. Keep a reference only while the entry is current
+/// or queued, and check <see cref="IsCurrent"/> each frame before using a reference held across frames.
+/// </remarks>
 public sealed class TrackEntry
 {
     private bool loop;
@@ -19,6 +24,29 @@ public sealed class TrackEntry
         this.loop = loop;
     }
 
+    /// <summary>Makes a retired entry a fresh one for <paramref name="clip"/>: every setting and listener is reset.</summary>
+    internal void Reuse(int trackIndex, ClipData clip, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = clip;
+        this.loop = loop;
+        timeScale = 1f;
+        Delay = 0f;
+        Next = null;
+        LoopsDone = 0;
+        LocalTime = 0f;
+        Cursor = -1f;
+        StartDelay = 0f;
+        Event = null;
+        Complete = null;
+
+        // The move stamp only ever grows, so an advance that began on the old clip never mistakes this one for it.
+        MoveStamp++;
+    }
+
+    /// <summary>The frame the entry stopped being current or queued; -1 while it is in use.</summary>
+    internal int RetiredFrame = -1;
+
     /// <summary>Raised for each event playback crosses, before the player's own <see cref="ClipPlayer.Event"/>.</summary>
     public event Action<TrackEntry, ClipEvent>? Event;
 
@@ -27,10 +55,10 @@ public sealed class TrackEntry
 
     public ClipPlayer Player { get; }
 
-    public int TrackIndex { get; }
+    public int TrackIndex { get; private set; }
 
     /// <summary>The clip played (name and duration).</summary>
-    public ClipData Animation { get; }
+    public ClipData Animation { get; private set; }
 
     /// <summary>Whether the clip starts over at its end. Changing it keeps the track time.</summary>
     public bool Loop
