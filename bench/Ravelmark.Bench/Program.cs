@@ -13,6 +13,10 @@ namespace Ravelmark.Bench;
 public static class Program
 {
     private const int WarmupFrames = 200;
+
+    // A battle's first exchanges make what later ones reuse (pooled sounds, clip entries, routine bodies); warm
+    // up over a few full exchanges so the measure is the steady state.
+    private const int BattleWarmupFrames = 2_000;
     private const int MeasuredFrames = 1000;
     private const int BattleFrames = 10_000;
     private const int WindowFrames = 300;
@@ -78,7 +82,8 @@ public static class Program
     private static void RunHeadless(string name, int frames)
     {
         var list = new DrawList();
-        for (var i = 0; i < WarmupFrames; i++)
+        var warmup = frames == BattleFrames ? BattleWarmupFrames : WarmupFrames;
+        for (var i = 0; i < warmup; i++)
         {
             Frame(list);
         }
@@ -113,7 +118,7 @@ public static class Program
     {
         const int SampledFrames = 1_000_000;
         var list = new DrawList();
-        for (var i = 0; i < WarmupFrames; i++)
+        for (var i = 0; i < BattleWarmupFrames; i++)
         {
             Frame(list);
         }
