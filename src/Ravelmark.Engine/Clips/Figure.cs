@@ -96,6 +96,22 @@ public sealed class Figure : Renderer
         return -1;
     }
 
+    /// <summary>
+    /// Makes the white copies of every part's texture now, which a blink or white flash draws over the figure, so
+    /// the first flash in a battle does not have to make them mid-frame. Copies are shared by every figure that
+    /// uses the same textures.
+    /// </summary>
+    public void PrepareSilhouettes()
+    {
+        foreach (var part in parts)
+        {
+            if (part.Sprite is { } sprite)
+            {
+                Silhouettes.Get(sprite.Texture);
+            }
+        }
+    }
+
     /// <summary>The first part named <paramref name="name"/>, or null.</summary>
     public FigurePart? FindPart(string name)
     {

@@ -84,4 +84,21 @@ public sealed class AnimationAllocationTests : EngineTestBase
         Assert.True(events > 100 && completions > 100);
         Assert.True(list.Count > 50 * 7);
     }
+
+    [Fact]
+    public void A_figure_whose_silhouettes_were_prepared_flashes_white_without_allocating()
+    {
+        var camera = new GameObject("camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        var (_, figure, player) = ExampleFigures.Fighter("flasher", Vector2.Zero);
+        figure.PrepareSilhouettes();
+        var list = new DrawList();
+        EngineLoop.CollectDraw(list);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        player.SetFloat(Renderer.BlinkProperty, 1f);
+        EngineLoop.CollectDraw(list);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

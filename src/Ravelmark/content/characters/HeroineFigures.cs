@@ -67,6 +67,7 @@ public static class HeroineFigures
         }
 
         heroine.Rig.Build(figure, sprites);
+        figure.PrepareSilhouettes();
         player.Clips = clips;
         player.SetAnimation(0, HeroineClipNames.Idle, true);
 

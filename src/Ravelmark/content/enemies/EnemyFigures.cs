@@ -113,6 +113,7 @@ public static class EnemyFigures
         figure.SortingLayerName = SortingLayer;
         figure.FlipX = true;
         art.Assemble(figure);
+        figure.PrepareSilhouettes();
 
         var player = root.AddComponent<ClipPlayer>();
         player.Clips = EnemyClipTables.For(kind);
