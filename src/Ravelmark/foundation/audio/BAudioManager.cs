@@ -11,8 +11,10 @@ namespace Ravelmark.Foundation.Audio;
 /// The game's sound service: short-lived sound objects for effects and stings, two looping music channels
 /// with an optional intro, an ambience loop, fades on real time (they go on while game time is frozen), and the
 /// player's two mute switches, saved with the game and kept by a data reset.
+/// A one-shot's object is kept when its clip is over and serves a later sound, so steady play makes no garbage;
+/// kept objects belong to the scene like any sound and go with it.
 /// </summary>
-public sealed partial class BAudioManager : Component
+public sealed partial class BAudioManager : Component, IUpdatable
 {
     /// <summary>The number of music channels (0 and 1).</summary>
     public const int maxMusicChannels = 2;
@@ -42,6 +44,7 @@ public sealed partial class BAudioManager : Component
     private readonly int[] musicGenerations = new int[maxMusicChannels];
     private readonly Routine?[] musicFades = new Routine?[maxMusicChannels];
     private readonly List<AudioSource> sourceBuffer = new();
+    private readonly SoundPool pool = new();
     private AudioSource? currentSongIntroSource;
     private AudioSource? currentAmbienceSource;
     private Routine? introFade;
@@ -84,58 +87,19 @@ public sealed partial class BAudioManager : Component
     public static bool IsMuted(AudioType _type) => _type == AudioType.Music ? MusicMuted : SfxMuted;
 
     /// <summary>
-    /// Plays a clip on a new sound object of kind <paramref name="_type"/> and returns its source. A looping
+    /// Plays a clip on a sound object of kind <paramref name="_type"/> and returns its source. A looping
     /// sound starts <paramref name="_delay"/> seconds later on the audio clock and stays until removed; a
-    /// one-shot starts now (the delay is not used) and removes its object when the clip has ended, on real
-    /// time. A positioned sound (<paramref name="_3DSound"/>) follows <paramref name="_3DTarget"/> and fades
-    /// out over <see cref="maxDistance3D"/>; without a target it plays flat after a warning.
+    /// one-shot starts now (the delay is not used) and its object is put away when the clip has had its length
+    /// (divided by the pitch) in real time and has stopped. A put-away object is inactive and serves a later
+    /// sound, so a caller must not keep a one-shot's source past its end. A positioned sound
+    /// (<paramref name="_3DSound"/>) follows <paramref name="_3DTarget"/> and fades out over
+    /// <see cref="maxDistance3D"/>; without a target it plays flat after a warning.
     /// </summary>
-    public AudioSource CreateAndPlayAudio(AudioClip? _clip, bool _loop, float _volume, float _pitch, bool _3DSound, GameObject? _3DTarget, AudioType _type, double _delay)
-    {
-        if (_clip == null)
-        {
-            Log.Warning($"A {_type} sound was asked for without a clip; it stays silent.");
-        }
+    public AudioSource CreateAndPlayAudio(AudioClip? _clip, bool _loop, float _volume, float _pitch, bool _3DSound, GameObject? _3DTarget, AudioType _type, double _delay) =>
+        playSound(_clip, _loop, _volume, _pitch, _3DSound, _3DTarget, _type, _delay, true);
 
-        var soundObject = new GameObject(_type == AudioType.Music ? musicObjectName : sfxObjectName);
-        soundObject.AddComponent<BAudioType>().Type = _type;
-        var source = soundObject.AddComponent<AudioSource>();
-        source.Clip = _clip;
-        source.Volume = _volume;
-        source.Pitch = _pitch;
-
-        if (_3DSound)
-        {
-            if (_3DTarget != null && _3DTarget.IsAlive)
-            {
-                source.SpatialBlend = 1f;
-                source.Rolloff = AudioRolloff.Linear;
-                source.MaxDistance = maxDistance3D;
-                soundObject.Transform.Position = _3DTarget.Transform.Position;
-                soundObject.AddComponent<BAudioTargetFollower>().Target = _3DTarget;
-            }
-            else
-            {
-                Log.Warning("You must provide a parenting Target for 3D Sounds");
-            }
-        }
-
-        source.Mute = IsMuted(_type);
-
-        if (_loop)
-        {
-            source.Loop = true;
-            source.PlayScheduled(AudioSystem.DspTime + Math.Max(_delay, 0.0));
-        }
-        else
-        {
-            source.Play();
-            var length = _clip == null ? 0f : _clip.Length / source.Pitch;
-            StartRoutine(removeWhenDone(source, length));
-        }
-
-        return source;
-    }
+    /// <summary>Called by the engine each frame: puts away the one-shots that are over.</summary>
+    public void Update() => pool.Tick(Time.FrameCount, Time.UnscaledDeltaTime);
 
     /// <summary>
     /// Starts a looping song on channel 0 or 1 and returns the channel's source (null for a channel out of
@@ -169,7 +133,8 @@ public sealed partial class BAudioManager : Component
             }
             else
             {
-                currentSongIntroSource = CreateAndPlayAudio(_songIntro, false, _volume, 1f, false, null, AudioType.Music, 0.0);
+                // The intro stays this manager's to restart, fade and stop, so it is removed when over, not reused.
+                currentSongIntroSource = playSound(_songIntro, false, _volume, 1f, false, null, AudioType.Music, 0.0, false);
             }
 
             delay = _songIntro.Length * Math.Clamp(_introPercentToStartLoop, 0f, 1f);
@@ -457,20 +422,50 @@ public sealed partial class BAudioManager : Component
         }
     }
 
-    private static IEnumerator removeWhenDone(AudioSource source, float seconds)
+    private AudioSource playSound(AudioClip? clip, bool loop, float volume, float pitch, bool positioned, GameObject? target, AudioType type, double delay, bool recycle)
     {
-        yield return new WaitForSecondsRealtime(seconds);
-
-        // A reused intro source plays its new clip from the start; it goes when that one is over.
-        while (source.IsAlive && source.IsPlaying)
+        if (clip == null)
         {
-            yield return null;
+            Log.Warning($"A {type} sound was asked for without a clip; it stays silent.");
         }
 
-        if (source.IsAlive)
+        var sound = pool.Take(type == AudioType.Music ? musicObjectName : sfxObjectName, type);
+        var soundObject = sound.GameObject;
+        var source = sound.Source;
+        source.Clip = clip;
+        source.Volume = volume;
+        source.Pitch = pitch;
+
+        if (positioned)
         {
-            GameObject.Destroy(source.GameObject);
+            if (target != null && target.IsAlive)
+            {
+                source.SpatialBlend = 1f;
+                source.Rolloff = AudioRolloff.Linear;
+                source.MaxDistance = maxDistance3D;
+                soundObject.Transform.Position = target.Transform.Position;
+                sound.Follower.Target = target;
+            }
+            else
+            {
+                Log.Warning("You must provide a parenting Target for 3D Sounds");
+            }
         }
+
+        source.Mute = IsMuted(type);
+
+        if (loop)
+        {
+            source.Loop = true;
+            source.PlayScheduled(AudioSystem.DspTime + Math.Max(delay, 0.0));
+        }
+        else
+        {
+            source.Play();
+            pool.Watch(sound, clip == null ? 0f : clip.Length / source.Pitch, recycle);
+        }
+
+        return source;
     }
 
     private Routine? startFade(Routine? running, AudioSource source, float target, float duration)

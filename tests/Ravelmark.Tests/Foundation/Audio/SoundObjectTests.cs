@@ -28,7 +28,7 @@ public sealed class SoundObjectTests : GameTestBase
     [InlineData(1f, 60)]
     [InlineData(0.5f, 120)]
     [InlineData(2f, 30)]
-    public void A_one_shot_removes_itself_when_its_clip_ends_even_with_game_time_frozen(float pitch, int frames)
+    public void A_one_shot_is_put_away_when_its_clip_ends_even_with_game_time_frozen(float pitch, int frames)
     {
         Time.TimeScale = 0f;
         var source = Audio.CreateAndPlayAudio(TestClips.Seconds(1f), false, 1f, pitch, false, null, AudioType.Sfx, 5.0);
@@ -37,7 +37,8 @@ public sealed class SoundObjectTests : GameTestBase
         Assert.True(source.IsPlaying);
         // The audio clock sums frame times in single precision, so the end may land a frame late.
         Frames(4);
-        Assert.False(source.IsAlive);
+        Assert.False(source.GameObject.ActiveInHierarchy);
+        Assert.False(source.IsPlaying);
     }
 
     [Fact]
@@ -93,7 +94,7 @@ public sealed class SoundObjectTests : GameTestBase
         var source = Audio.CreateAndPlayAudio(null, false, 1f, 1f, false, null, AudioType.Sfx, 0.0);
         Assert.True(LogLines.Contains("without a clip"));
         Frames(2);
-        Assert.False(source.IsAlive);
+        Assert.False(source.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
