@@ -1,4 +1,5 @@
 using System.Collections;
+using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Tweens;
 using Ravelmark.Foundation.Design;
@@ -25,6 +26,11 @@ public sealed class BBigBruteAgent : BBruteAgent
     private Tween? rageTween;
 
     private float ragePhase;
+
+    // The rage tint's tween reads and writes the phase through these, made once.
+    private Func<float>? ragePhaseGetter;
+    private Action<float>? ragePhaseSetter;
+    private RageAttackRun? rageAttackRun;
 
     /// <summary>The big brute is in rage.</summary>
     public bool InRage => rageTween != null;
@@ -71,7 +77,9 @@ public sealed class BBigBruteAgent : BBruteAgent
         }
 
         ragePhase = 0f;
-        rageTween = DOTween.To(() => ragePhase, setRagePhase, 1f, RageFlashTime)
+        ragePhaseGetter ??= () => ragePhase;
+        ragePhaseSetter ??= setRagePhase;
+        rageTween = DOTween.To(ragePhaseGetter, ragePhaseSetter, 1f, RageFlashTime)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Yoyo)
             .SetTarget(this);
@@ -98,11 +106,12 @@ public sealed class BBigBruteAgent : BBruteAgent
         }
     }
 
-    /// <summary>The brute's blow, then the rage is over.</summary>
+    /// <summary>The brute's blow, then the rage is over. One reusable run serves every attack.</summary>
     protected override IEnumerator doAttack()
     {
-        yield return base.doAttack();
-        StopRage();
+        var run = rageAttackRun ??= new RageAttackRun(this);
+        run.Blow = base.doAttack();
+        return run;
     }
 
     /// <summary>The common death, then the rage is over.</summary>
@@ -118,6 +127,31 @@ public sealed class BBigBruteAgent : BBruteAgent
         if (skeletonAnim != null)
         {
             skeletonAnim.Color = Color.Lerp(Color.White, Color.Red, phase);
+        }
+    }
+
+    /// <summary>Runs the brute's blow, then ends the rage.</summary>
+    private sealed class RageAttackRun : RoutineBody
+    {
+        private readonly BBigBruteAgent owner;
+
+        public RageAttackRun(BBigBruteAgent owner) => this.owner = owner;
+
+        /// <summary>The blow the next run plays.</summary>
+        public IEnumerator? Blow { get; set; }
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    return Wait(Blow, 1);
+                case 1:
+                    owner.StopRage();
+                    return Finish();
+                default:
+                    return Finish();
+            }
         }
     }
 }

@@ -28,6 +28,13 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     private OwnClockWait? cooldownWait;
     private int anticipateCount;
 
+    // Each routine is one reusable run: at most one of each runs at a time, so starting one again restarts it.
+    private readonly IdleRun idleRun;
+    private readonly AttackRun attackRun;
+    private readonly BlockRun blockRun;
+    private readonly BlockCooldownRun blockCooldownRun;
+    private readonly AnticipateRun anticipateRun;
+
     /// <summary>The fighter on the same object, found when the component wakes.</summary>
     protected T? agent;
 
@@ -36,6 +43,15 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     protected Routine? blockRoutine;
     protected Routine? blockCooldownRoutine;
     protected Routine? anticipateRoutine;
+
+    protected BEnemyAI()
+    {
+        idleRun = new IdleRun(this);
+        attackRun = new AttackRun(this);
+        blockRun = new BlockRun(this);
+        blockCooldownRun = new BlockCooldownRun(this);
+        anticipateRun = new AnticipateRun(this);
+    }
 
     /// <summary>While set, no new decision starts; a running one finishes. False at creation.</summary>
     public bool PauseAI { get; set; }
@@ -137,26 +153,11 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     /// then waits while no battle runs, the heroine lead is missing or dead or the fighter dodges, and while it
     /// takes a hit; then chooses by the weights: attack, guard (when no guard or cool-down runs) or nothing.
     /// </summary>
-    protected virtual IEnumerator idleThenPerform()
+    protected virtual IEnumerator idleThenPerform() => idleRun;
+
+    /// <summary>The choice at the end of an idle wait: attack, guard (when no guard or cool-down runs) or nothing.</summary>
+    private void decide(T fighter)
     {
-        var fighter = agent!;
-        yield return waitIdle(fighter.DrawIdleTime());
-        if (fighter.IsDead)
-        {
-            yield break;
-        }
-
-        while (!BattleManager.InBattle || !leadAlive || fighter.IsDodging)
-        {
-            yield return null;
-        }
-
-        while (fighter.IsTakingHit)
-        {
-            yield return null;
-        }
-
-        idleRoutine = null;
         var choice = Choose(Rng.Value, fighter.AttackWeight, fighter.BlockWeight, fighter.DoNothingWeight, allowAttacking, allowBlocking && canBlock);
         if (choice == EnemyChoice.First)
         {
@@ -194,24 +195,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     /// Presses attack (the fighter refuses while it may not attack), then from the next frame on waits until the
     /// fighter no longer attacks. A refused press therefore ends one frame later with nothing done.
     /// </summary>
-    protected virtual IEnumerator doAttack()
-    {
-        var fighter = agent!;
-        if (fighter.IsDead)
-        {
-            yield break;
-        }
-
-        anticipateCount = 0;
-        fighter.OnAttackPressed();
-        do
-        {
-            yield return null;
-        }
-        while (fighter.IsAttacking);
-
-        attackRoutine = null;
-    }
+    protected virtual IEnumerator doAttack() => attackRun;
 
     /// <summary>
     /// Guards for <paramref name="duration"/> seconds of the fighter's clock, or until it is stunned; then, when
@@ -219,35 +203,12 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     /// </summary>
     protected IEnumerator doBlock(float duration)
     {
-        var fighter = agent!;
-        if (fighter.IsDead)
-        {
-            yield break;
-        }
-
-        fighter.OnBlockPressed();
-        var timer = 0f;
-        do
-        {
-            yield return null;
-            timer += fighter.DeltaTime;
-        }
-        while (timer < duration && !fighter.IsStunned);
-
-        if (fighter.IsAlive && !fighter.IsDead)
-        {
-            fighter.OnBlockReleased();
-            blockCooldownRoutine = track(doBlockCooldown());
-            blockRoutine = null;
-        }
+        blockRun.Duration = duration;
+        return blockRun;
     }
 
     /// <summary>Waits the fighter's guard cool-down on its clock.</summary>
-    protected IEnumerator doBlockCooldown()
-    {
-        yield return cooldownWait!.For(agent!.BlockCooldownTime);
-        blockCooldownRoutine = null;
-    }
+    protected IEnumerator doBlockCooldown() => blockCooldownRun;
 
     /// <summary>
     /// A guard against the heroine's wind-up of <paramref name="totalTime"/> seconds: from the next frame, when
@@ -255,13 +216,8 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     /// </summary>
     protected virtual IEnumerator doAnticipate(float totalTime)
     {
-        yield return null;
-        if (canBlock)
-        {
-            blockRoutine = track(doBlock(AnticipateBlockFactor * totalTime));
-        }
-
-        anticipateRoutine = null;
+        anticipateRun.TotalTime = totalTime;
+        return anticipateRun;
     }
 
     /// <summary>
@@ -343,6 +299,188 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
         {
             StopRoutine(routine);
             routine = null;
+        }
+    }
+
+    /// <summary>
+    /// The idle wait of a cycle, then the wait for a fight to decide in, then the choice. A dead fighter ends it
+    /// before the choice, leaving its handle set.
+    /// </summary>
+    private sealed class IdleRun : RoutineBody
+    {
+        private readonly BEnemyAI<T> owner;
+        private T? fighter;
+
+        public IdleRun(BEnemyAI<T> owner) => this.owner = owner;
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    fighter = owner.agent!;
+                    return Wait(owner.waitIdle(fighter.DrawIdleTime()), 1);
+                case 1:
+                    if (fighter!.IsDead)
+                    {
+                        return Finish();
+                    }
+
+                    goto case 2;
+                case 2:
+                    if (!BattleManager.InBattle || !owner.leadAlive || fighter!.IsDodging)
+                    {
+                        return Wait(null, 2);
+                    }
+
+                    goto case 3;
+                case 3:
+                    if (fighter!.IsTakingHit)
+                    {
+                        return Wait(null, 3);
+                    }
+
+                    owner.idleRoutine = null;
+                    owner.decide(fighter);
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
+    }
+
+    /// <summary>Presses attack, then waits from the next frame on until the fighter no longer attacks.</summary>
+    private sealed class AttackRun : RoutineBody
+    {
+        private readonly BEnemyAI<T> owner;
+        private T? fighter;
+
+        public AttackRun(BEnemyAI<T> owner) => this.owner = owner;
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    fighter = owner.agent!;
+                    if (fighter.IsDead)
+                    {
+                        return Finish();
+                    }
+
+                    owner.anticipateCount = 0;
+                    fighter.OnAttackPressed();
+                    return Wait(null, 1);
+                case 1:
+                    if (fighter!.IsAttacking)
+                    {
+                        return Wait(null, 1);
+                    }
+
+                    owner.attackRoutine = null;
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
+    }
+
+    /// <summary>Holds the guard for <see cref="Duration"/> on the fighter's clock or until a stun, then its cool-down.</summary>
+    private sealed class BlockRun : RoutineBody
+    {
+        private readonly BEnemyAI<T> owner;
+        private T? fighter;
+        private float timer;
+
+        public BlockRun(BEnemyAI<T> owner) => this.owner = owner;
+
+        /// <summary>Seconds of the fighter's clock the next run guards.</summary>
+        public float Duration { get; set; }
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    fighter = owner.agent!;
+                    if (fighter.IsDead)
+                    {
+                        return Finish();
+                    }
+
+                    fighter.OnBlockPressed();
+                    timer = 0f;
+                    return Wait(null, 1);
+                case 1:
+                    timer += fighter!.DeltaTime;
+                    if (timer < Duration && !fighter.IsStunned)
+                    {
+                        return Wait(null, 1);
+                    }
+
+                    if (fighter.IsAlive && !fighter.IsDead)
+                    {
+                        fighter.OnBlockReleased();
+                        owner.blockCooldownRoutine = owner.track(owner.doBlockCooldown());
+                        owner.blockRoutine = null;
+                    }
+
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
+    }
+
+    /// <summary>Waits the guard cool-down on the fighter's clock.</summary>
+    private sealed class BlockCooldownRun : RoutineBody
+    {
+        private readonly BEnemyAI<T> owner;
+
+        public BlockCooldownRun(BEnemyAI<T> owner) => this.owner = owner;
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    return Wait(owner.cooldownWait!.For(owner.agent!.BlockCooldownTime), 1);
+                case 1:
+                    owner.blockCooldownRoutine = null;
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
+    }
+
+    /// <summary>From the next frame, when the guard is free, a guard 1.1 times as long as the heroine's wind-up.</summary>
+    private sealed class AnticipateRun : RoutineBody
+    {
+        private readonly BEnemyAI<T> owner;
+
+        public AnticipateRun(BEnemyAI<T> owner) => this.owner = owner;
+
+        /// <summary>Seconds of the heroine's wind-up the next run answers.</summary>
+        public float TotalTime { get; set; }
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    return Wait(null, 1);
+                case 1:
+                    if (owner.canBlock)
+                    {
+                        owner.blockRoutine = owner.track(owner.doBlock(AnticipateBlockFactor * TotalTime));
+                    }
+
+                    owner.anticipateRoutine = null;
+                    return Finish();
+                default:
+                    return Finish();
+            }
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
+using Ravelmark.Engine;
 
 namespace Ravelmark.Battle.Enemies;
 
@@ -11,6 +12,10 @@ public abstract partial class BEnemyAgent
 
     private const string GroundPoundClip = "Attack1";
 
+    // Runs are kept and reused. Two can be asked for at once (the flying decisions may choose again while a pound
+    // still plays; the second then ends at once), so a run still going is never taken for the next.
+    private readonly List<GroundPoundRun> groundPoundRuns = new(1);
+
     /// <summary>
     /// The stamina-breaking attack of the flying kinds: nothing when the fighter may not attack. Plays a
     /// ground-pound sound and "Attack1"; on the enemy's clock it lands at 0.6 of the clip's length (a stamina
@@ -18,56 +23,101 @@ public abstract partial class BEnemyAgent
     /// breaks the super armor ends it early. No cool-down follows. Timing on the enemy's own clock keeps the blow
     /// on its frame of the clip at any speed, and a freeze only holds the pound where it is.
     /// </summary>
+    /// <remarks>Yield or start the answer at once: it is a reusable run, free again when its run has ended.</remarks>
     public IEnumerator DoGroundPound()
     {
-        if (!canAttack)
+        for (var i = 0; i < groundPoundRuns.Count; i++)
         {
-            yield break;
+            if (!groundPoundRuns[i].InRun)
+            {
+                return groundPoundRuns[i];
+            }
         }
 
-        onStartAttack();
-        playRandomSound(effectsData?.GroundPoundSounds, 1f, 0.5f);
-        safePlayClip(GroundPoundClip, string.Empty, 1f);
-        var length = clipLength(GroundPoundClip);
-        var land = GroundPoundLandShare * length;
-        var timer = 0f;
-        var landed = false;
-        var first = true;
-        while (true)
-        {
-            if (!first)
-            {
-                timer += DeltaTime;
-                if (shouldBreakForTakeDamage(out _))
-                {
-                    break;
-                }
-            }
+        var made = new GroundPoundRun(this);
+        groundPoundRuns.Add(made);
+        return made;
+    }
 
-            first = false;
+    /// <summary>One ground pound, frame by frame on the enemy's clock until the clip's length has passed.</summary>
+    private sealed class GroundPoundRun : RoutineBody
+    {
+        private readonly BEnemyAgent owner;
+        private float length;
+        private float land;
+        private float timer;
+        private bool landed;
+
+        public GroundPoundRun(BEnemyAgent owner) => this.owner = owner;
+
+        /// <summary>Between the start of a run and its end (nested in another routine too).</summary>
+        public bool InRun { get; private set; }
+
+        protected override void OnBegin() => InRun = true;
+
+        protected override void OnEnd() => InRun = false;
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (!owner.canAttack)
+                    {
+                        return Finish();
+                    }
+
+                    owner.onStartAttack();
+                    owner.playRandomSound(owner.effectsData?.GroundPoundSounds, 1f, 0.5f);
+                    owner.safePlayClip(GroundPoundClip, string.Empty, 1f);
+                    length = owner.clipLength(GroundPoundClip);
+                    land = GroundPoundLandShare * length;
+                    timer = 0f;
+                    landed = false;
+                    return pound();
+                case 1:
+                    timer += owner.DeltaTime;
+                    if (owner.shouldBreakForTakeDamage(out _))
+                    {
+                        return end();
+                    }
+
+                    return pound();
+                default:
+                    return Finish();
+            }
+        }
+
+        // One frame of the pound: the wind-up report, the blow once the land time has come, the end with the clip.
+        private bool pound()
+        {
             if (timer >= length && landed)
             {
-                break;
+                return end();
             }
 
-            sendTelegraphUpdate(windUpShare(timer, land), land);
+            owner.sendTelegraphUpdate(windUpShare(timer, land), land);
             if (!landed && timer >= land)
             {
                 landed = true;
-                BattleManager.AttackOpponent(new StaminaDamagePacket(this, rawAttackStat, attack2Power));
-                decreaseStaminaByValue(staminaForAttack);
+                BattleManager.AttackOpponent(new StaminaDamagePacket(owner, owner.rawAttackStat, owner.attack2Power));
+                owner.decreaseStaminaByValue(owner.staminaForAttack);
             }
 
             // A frame long enough to pass the whole clip still lands the blow first.
             if (timer >= length)
             {
-                break;
+                return end();
             }
 
-            yield return null;
+            return Wait(null, 1);
         }
 
-        onEndAttack();
-        canAttack = true;
+        private bool end()
+        {
+            owner.onEndAttack();
+            owner.canAttack = true;
+            return Finish();
+        }
     }
 }

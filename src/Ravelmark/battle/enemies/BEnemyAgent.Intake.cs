@@ -87,7 +87,7 @@ public abstract partial class BEnemyAgent
             return;
         }
 
-        StartRoutine(doCooldown());
+        StartRoutine(takeCooldownRun());
     }
 
     /// <summary>Ends an attack that may not start (dead, or no battle running): the fighter may attack again.</summary>

@@ -165,5 +165,26 @@ public sealed class EnemyAttackTests : GameTestBase
         Assert.Equal(heroineHealth, arena.Heroine.Health);
     }
 
+    [Fact]
+    public void An_attack_started_in_the_counter_window_leaves_the_running_cool_down_to_end_on_its_own_time()
+    {
+        var brute = arena.SpawnOnTestClips<CounteringBrute, BBruteAI>();
+        brute.SetAIPause(true);
+        arena.StartBattleNow();
+        brute.OnAttackPressed();
+        FramesUntil(() => !brute.IsAttacking, 120);
+        var firstEnd = Time.Elapsed;
+        Assert.False(brute.CanAttack);
+
+        brute.OpenCounterWindow();
+        brute.OnAttackPressed();
+        Assert.True(brute.IsAttacking);
+        FramesUntil(() => !brute.IsAttacking, 120);
+
+        // The second attack's cool-down runs beside the first, which still ends on its own time.
+        FramesUntil(() => brute.CanAttack, FramesIn(CounteringBrute.Cooldown) + 10);
+        Assert.Equal(CounteringBrute.Cooldown, (float)(Time.Elapsed - firstEnd), 1.5f * FrameTime);
+    }
+
     private int HitsTaken(float startHealth) => arena.Heroine.Health < startHealth ? 1 : 0;
 }

@@ -84,6 +84,47 @@ public sealed class FlyingEnemyTests : GameTestBase
     }
 
     [Fact]
+    public void A_flyer_whose_idle_wait_is_shorter_than_its_throw_decides_again_while_the_shot_flies_and_the_shot_still_lands()
+    {
+        var flyer = arena.SpawnOnTestClips<HastyFlyer, BFlyerAI>(EnemyTestClips.FlyerClips);
+        var decisions = flyer.GetComponent<BFlyerAI>()!;
+        arena.StartBattleNow();
+        var health = arena.Heroine.Health;
+        FramesUntil(() => flyer.IsAttacking, 60);
+
+        // The next cycle waits and chooses while the throw runs; its throw is refused and it ends.
+        FramesUntil(() => decisions.IsInState, 30);
+        Assert.True(flyer.IsAttacking);
+        FramesUntil(() => arena.Heroine.Health < health, 200);
+        FramesUntil(() => !flyer.IsAttacking, 30);
+        Assert.True(flyer.CanAttack);
+
+        // Nothing was left stuck: the flyer throws again.
+        FramesUntil(() => flyer.IsAttacking, 60);
+    }
+
+    [Fact]
+    public void A_ground_pound_asked_for_while_one_plays_ends_at_once_and_the_first_still_lands()
+    {
+        var flyer = arena.Spawn<BEnemyAgent>(EnemyKind.Squid);
+        flyer.SetAIPause(true);
+        arena.StartBattleNow();
+        var length = flyer.GetComponent<ClipPlayer>()!.GetTimeForClip("Attack1");
+        var pressed = Time.Elapsed;
+        var first = flyer.StartRoutine(flyer.DoGroundPound());
+        Frames(5);
+        var second = flyer.StartRoutine(flyer.DoGroundPound());
+
+        Assert.False(second.IsRunning);
+        Assert.True(first.IsRunning);
+        FramesUntil(() => flyer.Stamina < flyer.MaxStamina);
+        Assert.Equal(0.6f * length, (float)(Time.Elapsed - pressed), 1.5f * FrameTime);
+        FramesUntil(() => !flyer.IsAttacking, 200);
+        Assert.Equal(length, (float)(Time.Elapsed - pressed), 2f * FrameTime);
+        Assert.True(flyer.CanAttack);
+    }
+
+    [Fact]
     public void A_heroine_guarding_late_in_the_flight_takes_the_hit_at_once()
     {
         var flyer = arena.Spawn<BFlyerAgent>(EnemyKind.Squid);

@@ -50,3 +50,27 @@ internal sealed class WindUpLog
 
     public bool AllFinite => Entries.TrueForAll(e => float.IsFinite(e.Percent) && float.IsFinite(e.Total));
 }
+
+/// <summary>A brute with a long attack cool-down, whose counter window a test can open as a perfect block does.</summary>
+internal sealed class CounteringBrute : BBruteAgent
+{
+    public const float Cooldown = 3f;
+
+    protected override float attackCooldownTime => Cooldown;
+
+    public void OpenCounterWindow() => onPerfectBlock(true);
+}
+
+/// <summary>A flyer that always throws and waits only a short idle time, shorter than its throw.</summary>
+internal sealed class HastyFlyer : BFlyerAgent
+{
+    public const float Idle = 0.1f;
+
+    public override float AttackWeight => 1f;
+
+    public override float Attack2Weight => 0f;
+
+    public override float DoNothingWeight => 0f;
+
+    protected override float calmIdleTime => Idle;
+}

@@ -1,0 +1,101 @@
+using Ravelmark.Battle.Enemies;
+using Ravelmark.Content.Enemies;
+using Ravelmark.Engine;
+
+namespace Ravelmark.Tests.Battle.Enemies;
+
+/// <summary>
+/// A ground enemy from its template, left to its own decisions against a heroine who lets every blow pass
+/// (so only the enemy's side is counted): once each of its paths has run, further attacks, guards and idle
+/// waits allocate nothing.
+/// </summary>
+public sealed class EnemyDecisionAllocationTests : GameTestBase
+{
+    private const int FrameLimit = 60 * 120;
+
+    // What still allocates lies outside the enemies' own routines; take the skip away once it is gone.
+    private const string StillAllocating =
+        "Each clip the enemy plays makes a TrackEntry, each guard runs the fighter base's runBlock/doBlock iterators, " +
+        "spent stamina tweens its bar, each sound makes a one-shot source, and each blow makes its AttackPacket: the " +
+        "heroine may hold a packet past the call, so it cannot be reused until the fighter base tells when she lets go.";
+
+    private readonly EnemyArena arena;
+
+    public EnemyDecisionAllocationTests()
+    {
+        arena = new EnemyArena();
+    }
+
+    public override void Dispose()
+    {
+        arena.Dispose();
+        base.Dispose();
+    }
+
+    [Theory(Skip = StillAllocating)]
+    [InlineData(EnemyKind.Scuba)]
+    [InlineData(EnemyKind.Spinner)]
+    [InlineData(EnemyKind.Tank)]
+    [InlineData(EnemyKind.Driller)]
+    [InlineData(EnemyKind.Tutorial)]
+    [InlineData(EnemyKind.BigFlower)]
+    public void Attacks_guards_and_idle_waits_after_a_warm_up_allocate_nothing(EnemyKind kind)
+    {
+        var enemy = arena.Spawn<BEnemyAgent>(kind);
+
+        // She refuses every packet, so her hit reactions are not counted with the enemy's side.
+        arena.Heroine.invulnerable = true;
+        arena.StartBattleNow();
+
+        // The warm-up runs every path: attacks, guards with their cool-downs, and idle waits between them.
+        var warm = new DecisionCount();
+        Assert.True(warm.RunUntil(enemy, attacks: 4, guards: 2), $"{kind} attacked {warm.Attacks} and guarded {warm.Guards} times in the warm-up.");
+        Frames(120);
+
+        var measured = new DecisionCount();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var done = measured.RunUntil(enemy, attacks: 3, guards: 2);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(done, $"{kind} attacked {measured.Attacks} and guarded {measured.Guards} times while measured.");
+        Assert.Equal(0, allocated);
+        Assert.False(enemy.IsDead);
+    }
+
+    /// <summary>Counts the attacks and guards an enemy starts, frame by frame, without allocating.</summary>
+    private sealed class DecisionCount
+    {
+        public int Attacks { get; private set; }
+
+        public int Guards { get; private set; }
+
+        /// <summary>Steps frames until the enemy has started this many attacks and guards; false past the frame limit.</summary>
+        public bool RunUntil(BEnemyAgent enemy, int attacks, int guards)
+        {
+            var wasAttacking = enemy.IsAttacking;
+            var wasBlocking = enemy.IsBlocking;
+            for (var frame = 0; frame < FrameLimit; frame++)
+            {
+                EngineLoop.Step(Time.FixedStep);
+                if (enemy.IsAttacking && !wasAttacking)
+                {
+                    Attacks++;
+                }
+
+                if (enemy.IsBlocking && !wasBlocking)
+                {
+                    Guards++;
+                }
+
+                wasAttacking = enemy.IsAttacking;
+                wasBlocking = enemy.IsBlocking;
+                if (Attacks >= attacks && Guards >= guards && !enemy.IsAttacking && !enemy.IsBlocking)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+}
