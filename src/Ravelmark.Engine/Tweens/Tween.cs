@@ -21,6 +21,11 @@ namespace Ravelmark.Engine.Tweens;
 /// callbacks at all. A routine can <c>yield return</c> a tween: it resumes in the first routine pass
 /// after the tween completes or is killed (routines run before tweens, so that is the next frame).
 /// </para>
+/// <para>
+/// Recycling: after <c>SetRecyclable()</c> the object is reused for a later tween of the same kind once this
+/// one has ended, so its reference must be dropped when the tween ends (see
+/// <see cref="TweenSettingsExtensions.SetRecyclable{T}(T, bool)"/>). Tweens not set recyclable are never reused.
+/// </para>
 /// </summary>
 public abstract class Tween : IRoutineWait
 {

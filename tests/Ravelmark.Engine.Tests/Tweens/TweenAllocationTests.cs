@@ -75,8 +75,8 @@ public sealed class TweenAllocationTests : TweenTestBase
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
-        Assert.True(dones >= 20 || call.StartsWith("relative", StringComparison.Ordinal) || call == "bar slide", $"callbacks ran {dones} times");
-        Assert.Equal(0, TweenManager.ListedCount - DOTween.TotalPlayingTweens());
+        Assert.True(dones >= 20, $"callbacks ran {dones} times");
+        Assert.Equal(DOTween.TotalPlayingTweens(), TweenManager.ListedCount);
     }
 
     private void Round(string call, Transform t, int round)
@@ -92,7 +92,7 @@ public sealed class TweenAllocationTests : TweenTestBase
                 break;
             case "bar slide":
                 DOTween.Kill(bar);
-                DOTween.To(barGetter, barSetter, round % 2, 0.25f).SetEase(Ease.Linear).SetTarget(bar).SetUpdate(round % 2 == 0).SetRecyclable();
+                DOTween.To(barGetter, barSetter, round % 2, 0.25f).SetEase(Ease.Linear).SetTarget(bar).SetUpdate(round % 2 == 0).SetRecyclable().OnKill(done);
                 Frames(10);
                 break;
             case "scale pulse":
@@ -104,7 +104,7 @@ public sealed class TweenAllocationTests : TweenTestBase
                 Frames(10);
                 break;
             case "relative endless spin, killed":
-                var spin = t.DOLocalRotate(-180f, 0.1f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetRecyclable();
+                var spin = t.DOLocalRotate(-180f, 0.1f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetRecyclable().OnKill(done);
                 Frames(15);
                 spin.Kill();
                 Frame();
