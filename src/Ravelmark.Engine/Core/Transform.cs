@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Engine.Tweens;
 
 namespace Ravelmark.Engine;
 
@@ -11,6 +12,7 @@ public sealed class Transform
 {
     private readonly List<Transform> children = new();
     private Transform? parent;
+    private TransformTweenAccess? tweenAccess;
 
     internal Transform(GameObject gameObject)
     {
@@ -47,6 +49,9 @@ public sealed class Transform
 
     /// <summary>World scale (the product of the scales up the chain; rotation is not folded in).</summary>
     public Vector3 LossyScale => parent == null ? LocalScale : parent.LossyScale * LocalScale;
+
+    /// <summary>The getters and setters tweens on this transform use; made on the first tween and kept.</summary>
+    internal TransformTweenAccess TweenAccess => tweenAccess ??= new TransformTweenAccess(this);
 
     /// <summary>Maps a point in this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)

@@ -15,19 +15,19 @@ public static class DOTween
 {
     /// <summary>Tweens a float from its current value (read when the tween starts) to <paramref name="endValue"/>.</summary>
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        new FloatTweener(getter, setter, endValue, duration);
+        FloatTweener.Create(getter, setter, endValue, duration);
 
     /// <summary>Tweens a Vector2 from its current value to <paramref name="endValue"/>.</summary>
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        new Vector2Tweener(getter, setter, endValue, duration);
+        Vector2Tweener.Create(getter, setter, endValue, duration);
 
     /// <summary>Tweens a Vector3 from its current value to <paramref name="endValue"/>.</summary>
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
-        new Vector3Tweener(getter, setter, endValue, duration);
+        Vector3Tweener.Create(getter, setter, endValue, duration);
 
     /// <summary>Tweens all four channels of a colour from its current value to <paramref name="endValue"/>.</summary>
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        new ColorTweener(getter, setter, endValue, duration);
+        ColorTweener.Create(getter, setter, endValue, duration);
 
     /// <summary>
     /// Tweens only the alpha of a colour to <paramref name="endAlpha"/>; the other channels are read fresh on
@@ -37,11 +37,11 @@ public static class DOTween
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return new FloatTweener(() => getter().A, a => setter(getter().WithAlpha(a)), endAlpha, duration);
+        return FloatTweener.Create(() => getter().A, a => setter(getter().WithAlpha(a)), endAlpha, duration);
     }
 
     /// <summary>A new, empty sequence; build it this frame, it plays from the next.</summary>
-    public static Sequence Sequence() => new();
+    public static Sequence Sequence() => Ravelmark.Engine.Tweens.Sequence.Create();
 
     /// <summary>Kills every top-level tween with this target or id (optionally completing it first); returns how many.</summary>
     public static int Kill(object targetOrId, bool complete = false) => TweenManager.Kill(targetOrId, complete);

@@ -8,15 +8,32 @@ namespace Ravelmark.Engine.Tweens;
 /// </summary>
 internal sealed class JumpTweener : Vector3Tweener
 {
-    private readonly float jumpPower;
-    private readonly int jumps;
+    private float jumpPower;
+    private int jumps;
 
-    public JumpTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float jumpPower, int jumps, float duration)
-        : base(getter, setter, endValue, duration)
+    private JumpTweener()
     {
-        this.jumpPower = float.IsFinite(jumpPower) ? jumpPower : 0f;
-        this.jumps = Math.Max(1, jumps);
     }
+
+    /// <summary>A jump from the pool, or a new one when the pool is empty.</summary>
+    public static JumpTweener Create(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float jumpPower, int jumps, float duration)
+    {
+        CheckAccess(getter, setter);
+        var tween = TweenPools.Jumps.Take() ?? new JumpTweener();
+        tween.Setup(getter, setter, endValue, duration, Ease.OutQuad);
+        tween.jumpPower = float.IsFinite(jumpPower) ? jumpPower : 0f;
+        tween.jumps = Math.Max(1, jumps);
+        return tween;
+    }
+
+    private protected override void ClearForReuse()
+    {
+        base.ClearForReuse();
+        jumpPower = 0f;
+        jumps = 0;
+    }
+
+    private protected override void ReturnToPool() => TweenPools.Jumps.Return(this);
 
     private protected override Vector3 ValueAt(float eased, float linear, int loop)
     {

@@ -28,13 +28,23 @@ public sealed class Sequence : Tween
     private double cursor;
     private bool loopStartPending = true;
 
-    internal Sequence()
-        : base(Ease.Linear)
+    private Sequence()
     {
     }
 
     /// <summary>Seconds of one loop of the timeline.</summary>
     public override float Duration => (float)duration;
+
+    /// <summary>Entries placed on the timeline (tweens and callbacks).</summary>
+    internal int ItemCount => items.Count;
+
+    /// <summary>An empty sequence from the pool, or a new one when the pool is empty.</summary>
+    internal static Sequence Create()
+    {
+        var sequence = TweenPools.Sequences.Take() ?? new Sequence();
+        sequence.Launch(Ease.Linear);
+        return sequence;
+    }
 
     /// <summary>Places <paramref name="tween"/> at the current end of the timeline.</summary>
     public Sequence Append(Tween tween) => Place(duration, tween);
@@ -198,6 +208,28 @@ public sealed class Sequence : Tween
     {
         Log.Warning("From does not apply to a sequence; set it on the nested tweens.");
     }
+
+    private protected override void ReleaseChildren()
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            items[i].Tween?.Release();
+        }
+    }
+
+    // The list keeps its capacity, so a recycled sequence places its entries without growing it again.
+    private protected override void ClearForReuse()
+    {
+        base.ClearForReuse();
+        items.Clear();
+        duration = 0;
+        lastPlacedAt = 0;
+        currentLoop = 0;
+        cursor = 0;
+        loopStartPending = true;
+    }
+
+    private protected override void ReturnToPool() => TweenPools.Sequences.Return(this);
 
     internal override void ApplyRelative(bool value)
     {

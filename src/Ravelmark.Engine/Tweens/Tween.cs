@@ -21,6 +21,11 @@ namespace Ravelmark.Engine.Tweens;
 /// callbacks at all. A routine can <c>yield return</c> a tween: it resumes in the first routine pass
 /// after the tween completes or is killed (routines run before tweens, so that is the next frame).
 /// </para>
+/// <para>
+/// Recycling: after <c>SetRecyclable()</c> the object is reused for a later tween of the same kind once this
+/// one has ended, so its reference must be dropped when the tween ends (see
+/// <see cref="TweenSettingsExtensions.SetRecyclable{T}(T, bool)"/>). Tweens not set recyclable are never reused.
+/// </para>
 /// </summary>
 public abstract class Tween : IRoutineWait
 {
@@ -31,7 +36,7 @@ public abstract class Tween : IRoutineWait
     private Action? onUpdate;
     private Action? onComplete;
     private Action? onKill;
-    private TweenState state = TweenState.Active;
+    private TweenState state = TweenState.Killed;
     private GameObject? ownerObject;
     private Component? ownerComponent;
     private float delay;
@@ -41,12 +46,11 @@ public abstract class Tween : IRoutineWait
     private bool playing = true;
     private bool started;
     private bool reachedEnd;
+    private bool recyclable;
 
-    private protected Tween(Ease ease)
+    // A tween is set up by its kind's factory (fresh or from the pool), which then calls Launch.
+    private protected Tween()
     {
-        Ease = ease;
-        CreatedFrame = Time.FrameCount;
-        TweenManager.Add(this);
     }
 
     /// <summary>A key for <see cref="DOTween.Kill"/> and friends (compared with Equals), or null.</summary>
@@ -126,7 +130,10 @@ public abstract class Tween : IRoutineWait
 
     bool IRoutineWait.KeepWaiting => IsActive && !IsComplete;
 
-    internal int CreatedFrame { get; }
+    internal int CreatedFrame { get; private set; }
+
+    /// <summary>True after <c>SetRecyclable()</c>: once ended and swept, this object goes back to its kind's pool.</summary>
+    internal bool IsRecyclable => recyclable;
 
     internal bool IsStarted => started;
 
@@ -237,6 +244,8 @@ public abstract class Tween : IRoutineWait
 
     internal void AssignDelay(float seconds) => delay = seconds;
 
+    internal void AssignRecyclable(bool value) => recyclable = value;
+
     internal void AssignLoops(int count, LoopType type)
     {
         loops = count;
@@ -339,6 +348,76 @@ public abstract class Tween : IRoutineWait
 
     /// <summary>Ends the tween with no callbacks (its object was destroyed, a callback failed, or the engine reset).</summary>
     internal void KillSilently() => End(TweenState.Killed, withCallbacks: false, childCallbacks: false);
+
+    /// <summary>
+    /// Called once when the manager drops this ended top-level tween (or the sequence holding it is dropped):
+    /// recyclable tweens nested in it are released with it, then, when recyclable, this object is cleared
+    /// back to a fresh tween's state and put in its kind's pool. Runs no callbacks; ignored on a live tween.
+    /// </summary>
+    internal void Release()
+    {
+        if (state == TweenState.Active)
+        {
+            return;
+        }
+
+        ReleaseChildren();
+        if (!recyclable)
+        {
+            return;
+        }
+
+        ClearForReuse();
+        ReturnToPool();
+    }
+
+    /// <summary>Starts the life of a tween just set up by its factory: it becomes active and joins the manager's list.</summary>
+    private protected void Launch(Ease ease)
+    {
+        Ease = ease;
+        CreatedFrame = Time.FrameCount;
+        state = TweenState.Active;
+        playing = true;
+        TweenManager.Add(this);
+    }
+
+    /// <summary>
+    /// Puts every setting and every bit of progress back to what a newly made tween has (the kinds clear their
+    /// own fields and call this). The state stays ended: a pooled tween is inactive until <see cref="Launch"/>.
+    /// </summary>
+    private protected virtual void ClearForReuse()
+    {
+        onStart = null;
+        onUpdate = null;
+        onComplete = null;
+        onKill = null;
+        ownerObject = null;
+        ownerComponent = null;
+        Target = null;
+        Id = null;
+        Ease = default;
+        delay = 0f;
+        delayElapsed = 0f;
+        position = 0;
+        loops = 1;
+        LoopType = LoopType.Restart;
+        IsRealTime = false;
+        Parent = null;
+        playing = true;
+        started = false;
+        reachedEnd = false;
+        recyclable = false;
+        CreatedFrame = 0;
+        state = TweenState.Killed;
+    }
+
+    /// <summary>Hands this cleared object to the pool of its own kind (every concrete kind overrides this).</summary>
+    private protected abstract void ReturnToPool();
+
+    /// <summary>Releases nested tweens along with this one (see <see cref="Release"/>).</summary>
+    private protected virtual void ReleaseChildren()
+    {
+    }
 
     /// <summary>Takes the start value (the first time the tween plays). Runs before <c>OnStart</c>.</summary>
     private protected abstract void Startup();

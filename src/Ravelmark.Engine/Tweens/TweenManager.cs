@@ -13,7 +13,8 @@ namespace Ravelmark.Engine.Tweens;
 /// </summary>
 public static class TweenManager
 {
-    private static readonly List<Tween> tweens = new();
+    // Sized for a busy battle; the list keeps its capacity when swept, so it grows only past the largest count seen.
+    private static readonly List<Tween> tweens = new(256);
     private static bool sweepNeeded;
     private static bool ticking;
 
@@ -121,6 +122,7 @@ public static class TweenManager
         }
 
         tweens.Clear();
+        TweenPools.ResetStatics();
         sweepNeeded = false;
         ticking = false;
     }
@@ -218,7 +220,10 @@ public static class TweenManager
     private static bool Matches(Tween tween, object targetOrId) =>
         tween.IsActive && tween.Parent == null && (ReferenceEquals(tween.Target, targetOrId) || Equals(tween.Id, targetOrId));
 
-    /// <summary>Drops ended and nested tweens in one pass, keeping the order of the rest.</summary>
+    /// <summary>
+    /// Drops ended and nested tweens in one pass, keeping the order of the rest. An ended tween is released
+    /// here: a recyclable one (and the recyclable tweens nested in an ended sequence) goes back to its pool.
+    /// </summary>
     private static void Sweep()
     {
         if (!sweepNeeded)
@@ -231,9 +236,18 @@ public static class TweenManager
         for (var i = 0; i < tweens.Count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsActive && tween.Parent == null)
+            if (tween.Parent != null)
+            {
+                continue;
+            }
+
+            if (tween.IsActive)
             {
                 tweens[kept++] = tween;
+            }
+            else
+            {
+                tween.Release();
             }
         }
 

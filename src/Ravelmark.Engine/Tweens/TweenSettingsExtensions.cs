@@ -95,6 +95,26 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
+    /// <summary>
+    /// Lets this tween object be reused (default: not). Once the tween has ended (completed or killed), the
+    /// tween pass that follows puts it back in a pool, cleared to a fresh tween's state (no delay, loops,
+    /// ease, relative or from setting, real-time clock, target, id or callbacks, not recyclable), and the next
+    /// tween made of the same kind is this same object. A sequence releases the recyclable tweens placed in
+    /// it when it goes. The tween's own callbacks, <c>OnKill</c> included, all run before that.
+    /// <para>
+    /// The caller must not use its reference after the tween has ended: by then the object may already belong
+    /// to another tween, so a kept reference would read, pause, kill or complete that other tween. Clear any
+    /// field holding it in <c>OnKill</c> (or reach the tween by target or id instead), and do not
+    /// <c>yield return</c> it in a routine.
+    /// </para>
+    /// </summary>
+    public static T SetRecyclable<T>(this T tween, bool recyclable = true)
+        where T : Tween
+    {
+        tween.AssignRecyclable(recyclable);
+        return tween;
+    }
+
     /// <summary>Called once when the tween starts, after its delay, with its start value taken.</summary>
     public static T OnStart<T>(this T tween, Action? callback)
         where T : Tween

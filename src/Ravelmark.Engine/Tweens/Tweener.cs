@@ -11,23 +11,17 @@ namespace Ravelmark.Engine.Tweens;
 public abstract class Tweener<T> : Tween
     where T : struct
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
-    private readonly T givenEnd;
-    private readonly float duration;
+    private Func<T> getter = null!;
+    private Action<T> setter = null!;
+    private T givenEnd;
+    private float duration;
     private T startValue;
     private T endValue;
     private bool relative;
     private bool fromApplied;
 
-    private protected Tweener(Func<T> getter, Action<T> setter, T endValue, float duration, Ease ease = Ease.OutQuad)
-        : base(CheckedEase(getter, setter, ease))
+    private protected Tweener()
     {
-        this.getter = getter;
-        this.setter = setter;
-        givenEnd = endValue;
-        this.endValue = endValue;
-        this.duration = SanitizeDuration(duration);
     }
 
     public override float Duration => duration;
@@ -47,6 +41,30 @@ public abstract class Tweener<T> : Tween
     internal override void ApplyRelative(bool value)
     {
         relative = value;
+    }
+
+    /// <summary>Sets up a fresh or recycled tweener and starts its life.</summary>
+    private protected void Setup(Func<T> getter, Action<T> setter, T endValue, float duration, Ease ease)
+    {
+        this.getter = getter;
+        this.setter = setter;
+        givenEnd = endValue;
+        this.endValue = endValue;
+        this.duration = SanitizeDuration(duration);
+        Launch(ease);
+    }
+
+    private protected override void ClearForReuse()
+    {
+        base.ClearForReuse();
+        getter = null!;
+        setter = null!;
+        givenEnd = default;
+        duration = 0f;
+        startValue = default;
+        endValue = default;
+        relative = false;
+        fromApplied = false;
     }
 
     internal override void ApplyFrom(bool fromRelative)
@@ -108,12 +126,11 @@ public abstract class Tweener<T> : Tween
         setter(ValueAt(EaseFunctions.Evaluate(Ease, t), t, loop));
     }
 
-    // Runs before the base constructor registers the tween, so bad arguments never leave a tween behind.
-    private static Ease CheckedEase(Func<T> getter, Action<T> setter, Ease ease)
+    /// <summary>Checks a getter and setter; a kind's factory calls this before it takes or makes an object, so bad arguments never leave a tween behind.</summary>
+    private protected static void CheckAccess(Func<T> getter, Action<T> setter)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
-        return ease;
     }
 
     private static float SanitizeDuration(float seconds)
