@@ -58,7 +58,7 @@ public sealed partial class BEffectsPool
 
         var item = pool.Acquire();
         item.Transform.Position = pos;
-        item.GetComponentInChildren<ClipPlayer>(includeInactive: true)?.SetAnimation(0, CoalLoopClip, true);
+        playFromStart(item, CoalLoopClip, true);
         return item;
     }
 
@@ -101,7 +101,7 @@ public sealed partial class BEffectsPool
 
         var item = pool.Acquire();
         item.Transform.Position = pos;
-        var entry = item.GetComponentInChildren<ClipPlayer>(includeInactive: true)?.SetAnimation(0, clip, false);
+        var entry = playFromStart(item, clip, false);
         if (entry == null || done == null)
         {
             // Nothing would ever end it: a figure without the clip goes straight back.
@@ -109,8 +109,33 @@ public sealed partial class BEffectsPool
             return null;
         }
 
+        // Once only, however often the same entry is played again.
+        entry.Complete -= done;
         entry.Complete += done;
         return item;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> from its start on track 0 of the effect's figure. An effect that last played
+    /// the same clip is rewound rather than given a new entry, so playing a pooled effect again allocates nothing
+    /// and keeps the entry's listener. None without a figure or the clip.
+    /// </summary>
+    private static TrackEntry? playFromStart(GameObject effect, string clip, bool loop)
+    {
+        var player = effect.GetComponentInChildren<ClipPlayer>(includeInactive: true);
+        if (player == null)
+        {
+            return null;
+        }
+
+        var entry = player.GetCurrent(0);
+        if (entry != null && entry.Next == null && entry.Loop == loop && string.Equals(entry.Animation.Name, clip, StringComparison.Ordinal))
+        {
+            entry.TrackTime = 0f;
+            return entry;
+        }
+
+        return player.SetAnimation(0, clip, loop);
     }
 
     // The object a pooled effect was handed out as: pooled objects have no parent.

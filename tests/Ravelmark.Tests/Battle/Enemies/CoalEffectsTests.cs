@@ -77,6 +77,32 @@ public sealed class CoalEffectsTests : GameTestBase
     }
 
     [Fact]
+    public void Showing_the_coal_effects_again_allocates_nothing_and_the_flash_still_goes_back_by_itself()
+    {
+        var pool = BattleEffects.Build();
+        var at = new Vector3(-80f, 10f, 0f);
+        void ShowAll()
+        {
+            for (var i = 0; i < BEffectsPool.CoalPoolFill; i++)
+            {
+                BEffectsPool.CreateCoalFireEffectAtPos(at);
+                BEffectsPool.CreateCoalImpactEffectAtPos(at);
+                BEffectsPool.ReleaseCoalProjectileEffect(BEffectsPool.CreateCoalProjectileEffectAtPos(at)!);
+            }
+        }
+
+        ShowAll();
+        FramesUntil(() => pool.CoalIdleCounts == (3, 3, 3), FramesIn(CoalEffects.ImpactLength) + 5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ShowAll();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal((0, 3, 0), pool.CoalIdleCounts);
+        var frames = FramesUntil(() => pool.CoalIdleCounts == (3, 3, 3), FramesIn(CoalEffects.ImpactLength) + 5);
+        Assert.Equal(FramesIn(CoalEffects.ImpactLength), frames, 1f);
+    }
+
+    [Fact]
     public void Without_the_pool_nothing_is_shown()
     {
         var pool = BattleEffects.Build();
