@@ -41,6 +41,7 @@ internal static class EnemyBattleScene
         camera.AddComponent<BCameraShake>();
         new GameObject("Backdrop").AddComponent<SceneBackdrop>();
         BattleHud.Build();
+        BattleEffects.Build();
 
         var heroine = HeroineFighters.Spawn(Alien.Halvesk)!;
         heroine.Transform.Position = new Vector3(-560f, SceneBackdrop.HorizonY, 0f);

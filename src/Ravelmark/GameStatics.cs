@@ -75,6 +75,8 @@ public static class GameStatics
         BGirlPortraitHUD.ResetStatics();
         BShieldMod.ResetStatics();
         BSlowMod.ResetStatics();
+        BEffectsPool.ResetStatics();
+        ProjectileFlight.ResetStatics();
         BCameraShake.ResetStatics();
         BDebugOverlay.ResetStatics();
         BGirlSelectOverlay.ResetStatics();

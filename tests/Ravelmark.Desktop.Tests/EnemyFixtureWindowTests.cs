@@ -31,6 +31,37 @@ public sealed class EnemyFixtureWindowTests
         }
     }
 
+    [WindowFact]
+    public void A_thrown_coal_glows_on_its_way_between_the_flyer_and_the_heroine()
+    {
+        foreach (var kind in new[] { "Squid", "Grevil", "BigFlyer" })
+        {
+            var image = DesktopProgram.ShootFixture("Fixture.Throw." + kind, $"throw-{kind.ToLowerInvariant()}.png", 200);
+
+            // The coal's ember glow and flame tail: warm orange in the open space between the two fighters.
+            var warm = CountWarm(image, 0.38f, 0.62f, 0.35f, 0.7f);
+            Assert.True(warm > 500, $"{kind}: only {warm} glowing pixels between the fighters; the coal is not showing.");
+        }
+    }
+
+    private static int CountWarm(PngImage image, float left, float right, float top, float bottom)
+    {
+        var count = 0;
+        for (var y = (int)(image.Height * top); y < (int)(image.Height * bottom); y++)
+        {
+            for (var x = (int)(image.Width * left); x < (int)(image.Width * right); x++)
+            {
+                var (r, g, b, _) = image[x, y];
+                if (r > 200 && g > 70 && g < 215 && b < 110)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
     private static int ColoursIn(PngImage image, int column, int row, int columns, int rows)
     {
         var width = image.Width / columns;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
+using Ravelmark.Content.Battle;
 using Ravelmark.Content.Characters;
 using Ravelmark.Content.Enemies;
 using Ravelmark.Content.Scenes;
@@ -16,13 +17,21 @@ namespace Ravelmark.WindowFixtures;
 /// <summary>
 /// Enemies fighting, held at the height of their wind-up: "Fixture.EnemiesInBattle" shows every kind on a
 /// small stage of its own, three by three; "Fixture.Enemy.{Kind}" shows one kind at full size facing a heroine.
-/// Each enemy is the kind's whole template (fighter, decisions, health bars) in a real battle; the fixture
-/// only presses its attack and holds the pose.
+/// "Fixture.Throw.{Kind}" shows a flying kind's coal on its way to the heroine (the whole scene holds once the
+/// shot has flown most of its time), "Fixture.ThrowLaunch.{Kind}" its flare as it leaves and
+/// "Fixture.ThrowImpact.{Kind}" its burst. Each enemy is the kind's whole template (fighter, decisions, health bars)
+/// in a real battle with the battle effects pool; the fixture only presses its attack and holds the moment.
 /// </summary>
 public static class EnemiesInBattleFixture
 {
     public const string GridName = "Fixture.EnemiesInBattle";
     public const string StagePrefix = "Fixture.Enemy.";
+    public const string ThrowPrefix = "Fixture.Throw.";
+    public const string LaunchPrefix = "Fixture.ThrowLaunch.";
+    public const string ImpactPrefix = "Fixture.ThrowImpact.";
+
+    /// <summary>The flying kinds, whose throws have a stage of their own.</summary>
+    public static readonly EnemyKind[] Throwers = { EnemyKind.Squid, EnemyKind.Grevil, EnemyKind.BigFlyer };
 
     private const float GridScale = 0.55f;
     private const float StageScale = 1f;
@@ -34,13 +43,22 @@ public static class EnemiesInBattleFixture
         for (var i = 0; i < EnemyFigures.Kinds.Length; i++)
         {
             var kind = EnemyFigures.Kinds[i];
-            SceneManager.Register(StagePrefix + kind, () => BuildStage(kind));
+            SceneManager.Register(StagePrefix + kind, () => BuildStage(kind, null));
+        }
+
+        for (var i = 0; i < Throwers.Length; i++)
+        {
+            var kind = Throwers[i];
+            SceneManager.Register(ThrowPrefix + kind, () => BuildStage(kind, ThrowMoment.InFlight));
+            SceneManager.Register(LaunchPrefix + kind, () => BuildStage(kind, ThrowMoment.Launch));
+            SceneManager.Register(ImpactPrefix + kind, () => BuildStage(kind, ThrowMoment.Impact));
         }
     }
 
     private static void BuildGrid()
     {
         AddCamera();
+        BattleEffects.Build();
         new GameObject("Stages").AddComponent<StageGridBackdrop>();
 
         // The heroine stands off screen: the enemies need a lead to aim at, the pictures need only them.
@@ -53,14 +71,21 @@ public static class EnemiesInBattleFixture
         }
     }
 
-    private static void BuildStage(EnemyKind kind)
+    private static void BuildStage(EnemyKind kind, ThrowMoment? moment)
     {
         AddCamera();
+        BattleEffects.Build();
         new GameObject("Backdrop").AddComponent<SceneBackdrop>();
         new GameObject("Title").AddComponent<StageTitle>().Text = kind.ToString();
         AddHeroine(new Vector3(-560f, SceneBackdrop.HorizonY, 0f));
         var driver = new GameObject("Fight").AddComponent<FixtureFight>();
-        driver.Add(AddEnemy(kind, new Vector3(460f, SceneBackdrop.HorizonY, 0f), StageScale));
+        var enemy = AddEnemy(kind, new Vector3(460f, SceneBackdrop.HorizonY, 0f), StageScale, holdWindUp: moment == null);
+        if (moment is { } held)
+        {
+            enemy.GameObject.AddComponent<FlightFreeze>().Moment = held;
+        }
+
+        driver.Add(enemy);
     }
 
     private static void AddCamera()
@@ -79,12 +104,16 @@ public static class EnemiesInBattleFixture
         PlayerManager.HalveskHealth = heroine.MaxHealth;
     }
 
-    private static BEnemyAgent AddEnemy(EnemyKind kind, Vector3 feet, float scale)
+    private static BEnemyAgent AddEnemy(EnemyKind kind, Vector3 feet, float scale, bool holdWindUp = true)
     {
         var body = Resources.Load(EnemyFigures.PathOf(kind))!.Instantiate();
         body.Transform.Position = feet;
         body.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        body.AddComponent<WindUpFreeze>().Kind = kind;
+        if (holdWindUp)
+        {
+            body.AddComponent<WindUpFreeze>().Kind = kind;
+        }
+
         return body.GetComponent<BEnemyAgent>()!;
     }
 

@@ -67,6 +67,7 @@ public sealed class SparringStage : Component, IDrawable
 
         var stage = new GameObject("Stage").AddComponent<SparringStage>();
         stage.Hud = BattleHud.Build();
+        BattleEffects.Build();
 
         var heroine = HeroineFighters.Spawn(slot);
         if (heroine != null)

@@ -66,8 +66,8 @@ public sealed class BBigBruteAgent : BBruteAgent
     protected override float idleTime => DesignValues.Tank.IdleTime;
 
     /// <summary>
-    /// Turns the rage on, when not on already: a red flash looping without end and, when the big brute stands
-    /// idle, its roar.
+    /// Turns the rage on, when not on already: a red flash looping without end, the rage roar and, when the big
+    /// brute stands idle, its roaring clip.
     /// </summary>
     public void StartRage()
     {
@@ -83,6 +83,7 @@ public sealed class BBigBruteAgent : BBruteAgent
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Yoyo)
             .SetTarget(this);
+        playSound(effectsData?.RageRoarSound, 1f, 0.5f);
         if (!IsAttacking && !IsBlocking && !IsTakingHit && !IsStunned && hasClip(RageClip))
         {
             safePlayClip(RageClip, "Idle", 1f);

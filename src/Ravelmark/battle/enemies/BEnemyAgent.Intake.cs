@@ -18,7 +18,8 @@ public abstract partial class BEnemyAgent
     /// Takes the pending packet. With no heroine lead the packet is dropped and nothing is taken. Otherwise the
     /// fighter base's intake, then, unless this enemy perfect-blocked: a guarded hit shows on the shield effect
     /// and shakes the camera lightly; an unguarded hit (not a poison tick) shakes the camera by the health lost,
-    /// lets the slow and poison mods react and shows a hit slash at the middle of the figure.
+    /// lets the slow and poison mods react and shows a hit slash at the middle of the figure. A hit that took
+    /// health from an enemy that is not stunned is then sapped by the heroine's sap mod, when she has one.
     /// Returns true when health changed.
     /// </summary>
     protected override bool onTakeDamage()
@@ -49,6 +50,11 @@ public abstract partial class BEnemyAgent
             BSlowMod.SetSpeedModifier();
             BPoisonMod.ApplyPosion(this);
             BEffectsPool.CreateNormalHitEffectAtPos(hitEffectPosition);
+        }
+
+        if (changed && !IsStunned)
+        {
+            sapStamina(packet);
         }
 
         return changed;
@@ -107,6 +113,27 @@ public abstract partial class BEnemyAgent
 
             return rend.Transform.Position + new Vector3(0f, rend.Bounds.Height * 0.5f, 0f);
         }
+    }
+
+    /// <summary>
+    /// The sap mod on the heroine lead takes its share of the hit's damage off this enemy's stamina (when the
+    /// share is above 0) and shows its burst; nothing without the mod.
+    /// </summary>
+    private void sapStamina(AttackPacket packet)
+    {
+        var sap = BattleManager.PlayerPartyLead?.GetComponent<BSapMod>();
+        if (sap == null)
+        {
+            return;
+        }
+
+        var share = sap.StaminaDamagePercent;
+        if (share > 0f)
+        {
+            decreaseStaminaByValue(packet.Damage * share);
+        }
+
+        BEffectsPool.CreateSapFX();
     }
 
     private void showShieldHit()

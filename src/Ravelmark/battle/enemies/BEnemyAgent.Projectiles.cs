@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Platform;
 
 namespace Ravelmark.Battle.Enemies;
 
@@ -26,8 +27,28 @@ public abstract partial class BEnemyAgent
         }
     }
 
+    /// <summary>The first of this enemy's flights that carries a projectile now, or none.</summary>
+    public ProjectileFlight? FlightInUse
+    {
+        get
+        {
+            for (var i = 0; i < flights.Count; i++)
+            {
+                if (flights[i].InUse)
+                {
+                    return flights[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
     /// <summary>Where the enemy's figure is drawn from: its renderer's position, or its own.</summary>
     public Vector3 FigurePosition => rend != null ? rend.Transform.Position : Transform.Position;
+
+    /// <summary>The sound of one of this enemy's projectiles bursting: random pitch 0.9..1.1, volume 0.5.</summary>
+    internal void PlayProjectileImpactSound() => playSound(effectsData?.ProjectileImpactSound, Rng.Range(0.9f, 1.1f), 0.5f);
 
     /// <summary>A free flight of this enemy, carrying a projectile placed at <paramref name="position"/>.</summary>
     internal ProjectileFlight TakeFlight(Vector3 position)

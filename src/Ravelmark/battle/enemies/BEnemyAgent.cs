@@ -129,10 +129,14 @@ public abstract partial class BEnemyAgent : BAgent
         }
     }
 
-    /// <summary>The fighter base's step, then the skeleton's time scale follows <see cref="TimeModifier"/>.</summary>
+    /// <summary>
+    /// The fighter base's step, a running dodge's step, then the skeleton's time scale follows
+    /// <see cref="TimeModifier"/>.
+    /// </summary>
     public override void Update()
     {
         base.Update();
+        stepDodge();
         if (skeletonAnim != null)
         {
             skeletonAnim.TimeScale = TimeModifier;

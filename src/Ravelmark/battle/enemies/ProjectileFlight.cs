@@ -4,6 +4,7 @@ using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Mods;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Tweens;
 
 namespace Ravelmark.Battle.Enemies;
@@ -16,6 +17,8 @@ namespace Ravelmark.Battle.Enemies;
 /// </summary>
 public sealed class ProjectileFlight
 {
+    private static bool standInReported;
+
     private readonly Action onUpdate;
     private readonly Action onArrive;
     private readonly Action onEnd;
@@ -50,8 +53,9 @@ public sealed class ProjectileFlight
     public Tween? Tween => tween;
 
     /// <summary>
-    /// Takes a projectile at <paramref name="position"/>: one from the effects pool, or else this flight's own
-    /// stand-in (an object without a look of its own), and readies the flight.
+    /// Takes a projectile at <paramref name="position"/>: a coal from the effects pool, or, in a scene without
+    /// one, this flight's own stand-in (an object without a look of its own, said once in the log), and readies
+    /// the flight.
     /// </summary>
     internal void Take(Vector3 position)
     {
@@ -63,6 +67,7 @@ public sealed class ProjectileFlight
         fromEffectsPool = pooled != null;
         if (pooled == null)
         {
+            reportStandIn();
             standIn ??= new GameObject("CoalProjectile");
             standIn.SetActive(true);
             pooled = standIn;
@@ -121,6 +126,20 @@ public sealed class ProjectileFlight
         }
     }
 
+    /// <summary>Forgets that the stand-in was reported, so a new process reports it again.</summary>
+    internal static void ResetStatics() => standInReported = false;
+
+    private static void reportStandIn()
+    {
+        if (standInReported)
+        {
+            return;
+        }
+
+        standInReported = true;
+        Log.Warning("No effects pool in the scene: the flying enemies throw an unseen stand-in instead of their coal.");
+    }
+
     private static bool leadGone(BPlayerAgent? lead) => lead == null || !lead.IsAlive || lead.IsDead;
 
     private void checkCutoff()
@@ -174,6 +193,7 @@ public sealed class ProjectileFlight
         }
 
         BEffectsPool.CreateCoalImpactEffectAtPos(projectile.Transform.Position);
+        agent.PlayProjectileImpactSound();
         if (fromEffectsPool)
         {
             BEffectsPool.ReleaseCoalProjectileEffect(projectile);

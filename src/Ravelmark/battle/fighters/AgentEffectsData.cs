@@ -39,7 +39,14 @@ public sealed class AgentEffectsData
 
     public AudioClip[] GroundPoundSounds { get; set; } = Array.Empty<AudioClip>();
 
+    /// <summary>The enemy slipping away from the heroine's attacks.</summary>
     public AudioClip? DodgeSound { get; set; }
+
+    /// <summary>The big brute's roar as its rage starts.</summary>
+    public AudioClip? RageRoarSound { get; set; }
+
+    /// <summary>A flying enemy's projectile bursting, on arrival or cut short.</summary>
+    public AudioClip? ProjectileImpactSound { get; set; }
 
     public AudioClip[] BattleStartVOClips { get; set; } = Array.Empty<AudioClip>();
 

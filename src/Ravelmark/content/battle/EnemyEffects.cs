@@ -8,8 +8,8 @@ namespace Ravelmark.Content.Battle;
 /// <summary>
 /// The sound set every fighter of an enemy kind shares, read from the kind's <see cref="EnemySoundSet"/>: the
 /// wind-up cue, the blow landing (for the flying kinds the coal thrown), the guard going up and being hit, the
-/// hurt sound and cry, the stun, the death, the body's rattle, the ground pound and the dodge. Sounds the kind
-/// does not make stay empty.
+/// hurt sound and cry, the stun, the death, the body's rattle, the ground pound, the dodge, the big brute's rage
+/// roar and the burst of a thrown coal. Sounds the kind does not make stay empty.
 /// </summary>
 public static class EnemyEffects
 {
@@ -44,6 +44,8 @@ public static class EnemyEffects
             LootRattle = clip(sounds.LootRattle),
             GroundPoundSounds = clips(sounds.GroundPound),
             DodgeSound = clip(sounds.Dodge),
+            RageRoarSound = clip(sounds.RageRoar),
+            ProjectileImpactSound = clip(sounds.ProjectileImpact),
         };
     }
 

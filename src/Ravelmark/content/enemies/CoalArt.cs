@@ -43,7 +43,10 @@ internal static class CoalArt
         return c.ToPart(name, center);
     }
 
-    /// <summary>The lump itself: dark rock with glowing cracks and a hot core.</summary>
+    /// <summary>
+    /// The lump itself: dark rock warmed from inside, split by a forking line of glowing cracks with white-hot
+    /// seams and hot spots where they meet.
+    /// </summary>
     public static void PaintLump(PartCanvas c, Vector2 center, float radius)
     {
         var corners = new Vector2[7];
@@ -54,11 +57,36 @@ internal static class CoalArt
             corners[i] = center + new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
         }
 
+        Vector2 At(float x, float y) => center + new Vector2(x * radius, y * radius);
         float Rock(Vector2 p) => Polygon(p, corners, radius * 0.15f);
         c.Shape(Rock, Lump, 0.6f);
-        c.Inside(Rock, p => Capsule(p, center + new Vector2(-radius * 0.5f, radius * 0.2f), center + new Vector2(radius * 0.2f, -radius * 0.1f), radius * 0.09f), Ember);
-        c.Inside(Rock, p => Capsule(p, center + new Vector2(radius * 0.2f, -radius * 0.1f), center + new Vector2(radius * 0.45f, radius * 0.4f), radius * 0.08f), Ember);
-        c.Inside(Rock, p => Capsule(p, center + new Vector2(radius * 0.2f, -radius * 0.1f), center + new Vector2(radius * 0.05f, -radius * 0.55f), radius * 0.07f), Hot);
-        c.Inside(Rock, p => Circle(p, center + new Vector2(radius * 0.1f, 0f), radius * 0.18f), Hot);
+        c.Inside(Rock, p => Circle(p, At(0.2f, -0.15f), radius * 0.75f), Ember.WithAlpha(0.3f), softness: radius * 0.7f);
+
+        // One crack runs across the lump with two forks; each glows ember-red with a hot seam down its middle.
+        var main = new[] { At(-0.7f, 0.28f), At(-0.22f, 0.06f), At(0.12f, 0.2f), At(0.62f, -0.08f) };
+        var forkDown = new[] { At(-0.22f, 0.06f), At(-0.06f, -0.34f), At(0.16f, -0.62f) };
+        var forkUp = new[] { At(0.12f, 0.2f), At(0.3f, 0.56f) };
+        Crack(c, Rock, main, radius * 0.09f);
+        Crack(c, Rock, forkDown, radius * 0.07f);
+        Crack(c, Rock, forkUp, radius * 0.06f);
+        c.Inside(Rock, p => Circle(p, At(-0.22f, 0.06f), radius * 0.13f), Hot);
+        c.Inside(Rock, p => Circle(p, At(0.12f, 0.2f), radius * 0.09f), Hot);
+    }
+
+    private static void Crack(PartCanvas c, Func<Vector2, float> rock, Vector2[] path, float width)
+    {
+        for (var i = 1; i < path.Length; i++)
+        {
+            var a = path[i - 1];
+            var b = path[i];
+            c.Inside(rock, p => Capsule(p, a, b, width), Ember);
+        }
+
+        for (var i = 1; i < path.Length; i++)
+        {
+            var a = path[i - 1];
+            var b = path[i];
+            c.Inside(rock, p => Capsule(p, a, b, width * 0.4f), Hot);
+        }
     }
 }

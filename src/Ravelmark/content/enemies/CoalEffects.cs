@@ -84,15 +84,16 @@ public static class CoalEffects
         return root;
     }
 
-    /// <summary>The coal bursting on arrival: a flash, a shock ring and flying shards, embers all round.</summary>
+    /// <summary>The coal bursting on arrival: a flash in a burst of flame, a shock ring and flying shards, embers all round.</summary>
     public static GameObject BuildImpact()
     {
         var p = Painted();
         var root = new GameObject(Impact, active: false);
         var figure = AddFigure(root, Impact, loop: false);
         figure.AddPart(RingPart, p.Ring.Sprite, order: 0);
-        figure.AddPart(FlashPart, p.Flash.Sprite, order: 1);
-        figure.AddPart(ShardsPart, p.Shards.Sprite, order: 2);
+        figure.AddPart(BurstPart, p.Burst.Sprite, order: 1);
+        figure.AddPart(FlashPart, p.Flash.Sprite, order: 2);
+        figure.AddPart(ShardsPart, p.Shards.Sprite, order: 3);
         AddEmbers(root, burst: 22, rate: 0f, speed: new FloatRange(150f, 480f), direction: 90f, spread: 360f, gravity: -500f);
         return root;
     }
@@ -158,10 +159,12 @@ public static class CoalEffects
             .Key(LoopLength * 0.66f, PoseEase.Linear, S(TailPart, 0.9f, 1.08f))
             .Key(LoopLength, PoseEase.Linear, R(CoalPart, -360f), A(GlowPart, 1f, 1f), S(TailPart, 1f, 1f))
             .Build(none));
+        // The burst flares at once and holds its heat a moment before it fades, so it reads even over a figure.
         set.Add(new ClipBuilder(Impact, ImpactLength)
-            .Key(0f, PoseEase.EaseOut, A(FlashPart, 1f, 0.5f), A(RingPart, 1f, 0.3f), A(ShardsPart, 1f, 0.4f))
-            .Key(0.2f, A(FlashPart, 0f, 1.3f))
-            .Key(ImpactLength, A(RingPart, 0f, 1.8f), new PartPose(ShardsPart, -30f, 0f, 0f, 1.5f, 1.5f, 0f))
+            .Key(0f, PoseEase.EaseOut, A(FlashPart, 1f, 0.6f), A(RingPart, 1f, 0.3f), A(ShardsPart, 1f, 0.4f), new PartPose(BurstPart, 0f, 0f, 0f, 0.5f, 0.5f, 1f))
+            .Key(0.12f, PoseEase.EaseIn, A(FlashPart, 0.9f, 1.25f), new PartPose(BurstPart, 15f, 0f, 0f, 1.1f, 1.1f, 1f))
+            .Key(0.3f, A(FlashPart, 0f, 1.5f))
+            .Key(ImpactLength, A(RingPart, 0f, 1.9f), new PartPose(ShardsPart, -30f, 0f, 0f, 1.6f, 1.6f, 0f), new PartPose(BurstPart, 30f, 0f, 0f, 1.35f, 1.35f, 0f))
             .Build(none));
         return set;
     }
@@ -193,8 +196,9 @@ public static class CoalEffects
         var inner = Engine.Graphics.Procedural.Polygons.Star(Vector2.Zero, 44f, 18f, 7, 20f);
         burst.Flat(p => Polygon(p, inner, 2f), CoalArt.Hot, softness: 3f);
 
-        var ring = new PartCanvas(new Rect(-80f, -80f, 160f, 160f), ink, 0f);
-        ring.Flat(p => Shapes.Ring(p, Vector2.Zero, 66f, 12f), CoalArt.Hot.WithAlpha(0.9f), softness: 5f);
+        var ring = new PartCanvas(new Rect(-84f, -84f, 168f, 168f), ink, 0f);
+        ring.Flat(p => Shapes.Ring(p, Vector2.Zero, 68f, 16f), CoalArt.Ember.WithAlpha(0.7f), softness: 7f);
+        ring.Flat(p => Shapes.Ring(p, Vector2.Zero, 66f, 8f), CoalArt.Hot.WithAlpha(0.95f), softness: 4f);
 
         var shards = new PartCanvas(new Rect(-90f, -90f, 180f, 180f), ink, 3f);
         for (var i = 0; i < 6; i++)

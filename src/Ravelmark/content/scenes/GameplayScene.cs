@@ -1,3 +1,4 @@
+using Ravelmark.Content.Battle;
 using Ravelmark.Engine;
 using Ravelmark.Foundation.Scene;
 
@@ -5,7 +6,8 @@ namespace Ravelmark.Content.Scenes;
 
 /// <summary>
 /// The scene "Gameplay": the run's set-up and tear-down (<see cref="BGameplayInit"/>), which also fades the
-/// scene in. The room chain, party and battle come with their own builders; for now a titled screen.
+/// scene in, and the battle effects pool. The room chain, party and battle come with their own builders; for
+/// now a titled screen.
 /// </summary>
 public static class GameplayScene
 {
@@ -15,5 +17,6 @@ public static class GameplayScene
     {
         StubScreen.Build(Title, fadesIn: false);
         new GameObject("Gameplay Init").AddComponent<BGameplayInit>();
+        BattleEffects.Build();
     }
 }

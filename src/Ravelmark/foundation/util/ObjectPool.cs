@@ -6,10 +6,13 @@ namespace Ravelmark.Foundation.Util;
 /// <summary>
 /// Inactive copies of one template, handed out first-in first-out; it makes a new copy when empty.
 /// Objects made by the pool have no parent; whoever acquires one places it and owns it until it is released.
+/// Handing an object out and taking it back allocates nothing once the pool has held that many objects: the
+/// list's links are kept and reused.
 /// </summary>
 public sealed class ObjectPool
 {
     private readonly LinkedList<GameObject> pool = new();
+    private readonly Stack<LinkedListNode<GameObject>> spareLinks = new();
     private readonly Func<GameObject> creator;
     private readonly Action<GameObject, Prefab>? initializer;
     private readonly Prefab defaultMimic;
@@ -68,8 +71,11 @@ public sealed class ObjectPool
                 Release(creator());
             }
 
-            item = pool.First!.Value;
+            var link = pool.First!;
             pool.RemoveFirst();
+            item = link.Value;
+            link.Value = null!;
+            spareLinks.Push(link);
         }
         while (!item.IsAlive);
 
@@ -86,7 +92,16 @@ public sealed class ObjectPool
             return;
         }
 
-        pool.AddLast(_item);
+        if (spareLinks.TryPop(out var link))
+        {
+            link.Value = _item;
+            pool.AddLast(link);
+        }
+        else
+        {
+            pool.AddLast(_item);
+        }
+
         _item.SetActive(false);
     }
 

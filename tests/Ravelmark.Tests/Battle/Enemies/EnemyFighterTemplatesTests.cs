@@ -46,6 +46,7 @@ public sealed class EnemyFighterTemplatesTests : GameTestBase
     [Theory]
     [InlineData(EnemyKind.Scuba, false)]
     [InlineData(EnemyKind.Spinner, false)]
+    [InlineData(EnemyKind.Tank, false)]
     [InlineData(EnemyKind.Squid, true)]
     [InlineData(EnemyKind.Grevil, true)]
     [InlineData(EnemyKind.BigFlyer, true)]
@@ -66,6 +67,14 @@ public sealed class EnemyFighterTemplatesTests : GameTestBase
         Assert.Equal(flies, effects.BlockStartSound == null);
         Assert.Equal(kind != EnemyKind.Grevil, effects.LootRattle != null);
         Assert.Equal(kind == EnemyKind.Spinner, effects.AttackCooldown != null);
+        Assert.Same(Resources.LoadAsset<AudioClip>(sounds.Dodge), effects.DodgeSound);
+        Assert.Equal(kind == EnemyKind.Tank, effects.RageRoarSound != null);
+        Assert.Equal(flies, effects.ProjectileImpactSound != null);
+        if (flies)
+        {
+            Assert.Same(Resources.LoadAsset<AudioClip>(sounds.ProjectileImpact!), effects.ProjectileImpactSound);
+        }
+
         Assert.Same(effects, EnemyEffects.For(kind));
     }
 

@@ -63,4 +63,34 @@ public sealed class ObjectPoolTests : GameTestBase
         Assert.False(old.IsAlive);
         Assert.Equal(1, pool.Count);
     }
+
+    [Fact]
+    public void Handing_out_and_taking_back_a_filled_pool_allocates_nothing()
+    {
+        var pool = new ObjectPool(Template());
+        pool.Fill(3);
+        var held = new GameObject[3];
+        void Cycle()
+        {
+            for (var i = 0; i < held.Length; i++)
+            {
+                held[i] = pool.Acquire();
+            }
+
+            for (var i = 0; i < held.Length; i++)
+            {
+                pool.Release(held[i]);
+            }
+        }
+
+        Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 10; round++)
+        {
+            Cycle();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, pool.Count);
+    }
 }
