@@ -95,8 +95,15 @@ public abstract partial class BAgent
     private void setStunStamina(float from, float t)
     {
         var share = float.IsFinite(t) ? Math.Clamp(t, 0f, 1f) : 1f;
-        Stamina = from + ((MaxStamina - from) * share);
-        onStaminaChanged(Stamina);
+        var next = from + ((MaxStamina - from) * share);
+
+        // As with the per-frame refill, the bars hear only of a change: the refill often sits on one value for
+        // frames at its end, and each call would start the lagging bar's slide over.
+        if (next != Stamina)
+        {
+            Stamina = next;
+            onStaminaChanged(Stamina);
+        }
     }
 
     /// <summary>The stun routine: runs the stun; the fighter is stunned while this runs, and its end clears the handle.</summary>
