@@ -80,7 +80,7 @@ public sealed class QuietFrameAllocationTests : GameTestBase
     [InlineData(Alien.Halvesk, Surroundings.FightersOnly)]
     [InlineData(Alien.Brackwell, Surroundings.FightersOnly)]
     [InlineData(Alien.Zipwick, Surroundings.FightersOnly, Skip = EnemyClipWaitSkip)]
-    [InlineData(Alien.Halvesk, Surroundings.Sounds, Skip = SoundsSkip)]
+    [InlineData(Alien.Halvesk, Surroundings.Sounds)]
     [InlineData(Alien.Halvesk, Surroundings.Bars, Skip = TweensSkip)]
     [InlineData(Alien.Halvesk, Surroundings.Shake, Skip = TweensSkip)]
     public void Combos_guarded_hits_a_countered_perfect_block_a_stun_and_a_charge_allocate_nothing_once_each_has_run(Alien slot, Surroundings surroundings)
@@ -140,10 +140,6 @@ public sealed class QuietFrameAllocationTests : GameTestBase
         "Zipwick's second hit of a step restarts the enemy's hit reaction while its clip wait still counts, and the " +
         "enemy then makes a new clip wait (BEnemyAgent.waitForClip, 32 bytes a hit); run this once the reaction keeps " +
         "a wait of its own.";
-
-    private const string SoundsSkip =
-        "Each sound still makes a source object with its components and a removal routine " +
-        "(BAudioManager.CreateAndPlayAudio); run this once sounds are pooled.";
 
     private const string TweensSkip =
         "Each bar slide, the low-stamina pulse and each camera shake still make an engine tweener (the pulse and the " +
