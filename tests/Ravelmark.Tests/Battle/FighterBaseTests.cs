@@ -46,6 +46,32 @@ public sealed class FighterBaseTests : GameTestBase
         Assert.Contains(nameof(ForgetfulFighter), error.Message);
     }
 
+    [Fact]
+    public void A_packet_held_as_the_pending_hit_cannot_be_refilled_until_it_has_been_taken()
+    {
+        battle.StartBattle();
+        Heroine.OnAttackPressed();
+        var packet = new AttackPacket(Enemy, AttackPacket.NoAttackStat, 3f, false);
+        BattleManager.AttackOpponent(packet);
+        Assert.Same(packet, Heroine.PendingPacket);
+        Assert.True(packet.InUse);
+
+        // A sender refilling it now would change the hit the heroine has yet to take.
+        Assert.False(packet.Refill(Enemy, AttackPacket.NoAttackStat, 9f, true));
+        Assert.True(LogLines.Contains("refilled while a fighter still holds it"));
+        Assert.Equal(3f, packet.Damage);
+        Assert.False(packet.Critical);
+
+        Frame();
+        Assert.Null(Heroine.PendingPacket);
+        Assert.Equal(27f, Heroine.Health);
+        Assert.False(packet.InUse);
+        Assert.True(packet.Refill(Enemy, AttackPacket.NoAttackStat, 9f, true));
+        Assert.Equal(9f, packet.Damage);
+        Assert.True(packet.Critical);
+        Assert.Equal((float)Time.Elapsed, packet.DamageLandTime);
+    }
+
     [Theory]
     [InlineData(0f, 10f)]
     [InlineData(3.5f, 7.5f)]

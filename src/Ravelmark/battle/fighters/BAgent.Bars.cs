@@ -1,7 +1,7 @@
-using System.Collections;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Tweens;
 using Ravelmark.Engine.UI;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Battle.Fighters;
 
@@ -79,8 +79,12 @@ public abstract partial class BAgent
 
         DOTween.Kill(backing);
         backing.Value = MathF.Max(backing.Value, Math.Clamp((totalDamage / max) + target, 0f, 1f));
-        StopRoutine(healthBackingRoutine);
-        healthBackingRoutine = startTracked(lagHealthBacking(backing, target, willBeDead));
+        // Starting the lag again ends the running one first, which clears its handle.
+        var lag = healthBackingRun;
+        lag.Backing = backing;
+        lag.Target = target;
+        lag.RealTime = willBeDead;
+        healthBackingRoutine = startTracked(lag);
     }
 
     /// <summary>After <paramref name="delay"/> seconds both health bars show <paramref name="from"/> and rise to <paramref name="to"/> in 0.2 s.</summary>
@@ -88,14 +92,14 @@ public abstract partial class BAgent
     {
         var max = MaxHealth;
         StopRoutine(healthBackingRoutine);
-        StartRoutine(raiseBars(healthSlider, healthSliderBacking, share(from, max), share(to, max), delay));
+        startRaise(healthSlider, healthSliderBacking, share(from, max), share(to, max), delay);
     }
 
     /// <summary>After <paramref name="delay"/> seconds both stamina bars show <paramref name="from"/> and rise to <paramref name="to"/> in 0.2 s.</summary>
     protected void tweenStaminaUIUp(float from, float to, float delay)
     {
         var max = MaxStamina;
-        StartRoutine(raiseBars(staminaSlider, staminaSliderBacking, share(from, max), share(to, max), delay));
+        startRaise(staminaSlider, staminaSliderBacking, share(from, max), share(to, max), delay);
     }
 
     /// <summary>A linear slide of a bar's value on scaled time.</summary>
@@ -114,28 +118,15 @@ public abstract partial class BAgent
 
     private static float share(float value, float max) => max > 0f ? Math.Clamp(value / max, 0f, 1f) : 0f;
 
-    private IEnumerator lagHealthBacking(Slider backing, float target, bool realTime)
+    private void startRaise(Slider? front, Slider? backing, float from, float to, float delay)
     {
-        try
-        {
-            yield return waitForReal(sliderBackingHangTime);
-            slideBar(backing, target, HealthBarSlideTime).SetUpdate(realTime);
-        }
-        finally
-        {
-            healthBackingRoutine = null;
-        }
-    }
-
-    private IEnumerator raiseBars(Slider? front, Slider? backing, float from, float to, float delay)
-    {
-        if (delay > 0f)
-        {
-            yield return waitFor(delay);
-        }
-
-        raise(front, from, to);
-        raise(backing, from, to);
+        var run = raiseBarsRuns.Take();
+        run.Front = front;
+        run.Backing = backing;
+        run.From = from;
+        run.To = to;
+        run.Delay = delay;
+        StartRoutine(run);
     }
 
     private void raise(Slider? bar, float from, float to)
@@ -161,5 +152,78 @@ public abstract partial class BAgent
         public Func<float> Get { get; }
 
         public Action<float> Set { get; }
+    }
+
+    /// <summary>The lagging health bar hangs for half a second of real time, then slides down to its target.</summary>
+    private sealed class HealthBackingRun : RoutineBody
+    {
+        private readonly BAgent owner;
+
+        public HealthBackingRun(BAgent owner) => this.owner = owner;
+
+        public Slider? Backing { get; set; }
+
+        public float Target { get; set; }
+
+        /// <summary>The slide runs on real time (for a death, which the hit-stop must not hold).</summary>
+        public bool RealTime { get; set; }
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    return Wait(owner.waitForReal(sliderBackingHangTime), 1);
+                case 1:
+                    if (Backing != null)
+                    {
+                        owner.slideBar(Backing, Target, HealthBarSlideTime).SetUpdate(RealTime);
+                    }
+
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
+
+        protected override void OnEnd() => owner.healthBackingRoutine = null;
+    }
+
+    /// <summary>After its delay (game time) both bars of a pair show the start value and rise to the end value.</summary>
+    private sealed class RaiseBarsRun : PooledRoutineBody
+    {
+        private readonly BAgent owner;
+
+        public RaiseBarsRun(BAgent owner) => this.owner = owner;
+
+        public Slider? Front { get; set; }
+
+        public Slider? Backing { get; set; }
+
+        public float From { get; set; }
+
+        public float To { get; set; }
+
+        public float Delay { get; set; }
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (Delay > 0f)
+                    {
+                        return Wait(owner.waitFor(Delay), 1);
+                    }
+
+                    goto case 1;
+                case 1:
+                    owner.raise(Front, From, To);
+                    owner.raise(Backing, From, To);
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Mods;
@@ -84,16 +83,30 @@ public abstract partial class BAgent
     protected virtual bool onTakeDamage()
     {
         var packet = takeDamagePacket;
-        takeDamagePacket = null;
         if (packet == null)
         {
             return false;
         }
 
+        // The packet counts as in use until the intake is over, so its sender cannot refill it meanwhile.
+        packet.Hold();
+        takeDamagePacket = null;
+        try
+        {
+            return takePacket(packet);
+        }
+        finally
+        {
+            packet.Release();
+        }
+    }
+
+    private bool takePacket(AttackPacket packet)
+    {
         if (packet.Critical && superArmor)
         {
             superArmor = false;
-            StartRoutine(restoreSuperArmorNextFrame());
+            StartRoutine(superArmorRestoreRun);
         }
 
         var perfect = isPerfectBlock(packet);
@@ -211,8 +224,8 @@ public abstract partial class BAgent
 
         if (IsBlocking || !superArmor)
         {
-            StopRoutine(takeHitRoutine);
-            takeHitRoutine = startTracked(runTakeHit());
+            // Starting the reaction again ends the running one first, which clears its handle.
+            takeHitRoutine = startTracked(takeHitRun);
         }
     }
 
@@ -235,47 +248,78 @@ public abstract partial class BAgent
         return sinceGuard > 0f && sinceGuard < DesignValues.PlayerBattleFeel.PerfectBlockTimingWindow;
     }
 
-    private IEnumerator runTakeHit()
+    /// <summary>
+    /// The hit reaction: the reaction clip (with the guard's clip and spark for a guarded hit), then, unless the
+    /// guard is up by then, the stun pose, the reaction's end or idle. The reaction lasts while its handle is set.
+    /// </summary>
+    private sealed class TakeHitRun : RoutineBody
     {
-        try
+        private readonly BAgent owner;
+
+        public TakeHitRun(BAgent owner) => this.owner = owner;
+
+        protected override bool Resume()
         {
-            var guarding = IsBlocking;
-            var clip = guarding ? "TakeHitBlock" : "TakeHitNormal";
-            safePlayClip(clip, string.Empty, 1f);
-            if (guarding)
+            switch (Step)
             {
-                safePlayClip("Block", string.Empty, 1f);
-                BEffectsPool.CreateNormalBlockEffectAtPos(skeletonPosition, blockHitScale);
-            }
+                case 0:
+                    var guarding = owner.IsBlocking;
+                    var clip = guarding ? "TakeHitBlock" : "TakeHitNormal";
+                    owner.safePlayClip(clip, string.Empty, 1f);
+                    if (guarding)
+                    {
+                        owner.safePlayClip("Block", string.Empty, 1f);
+                        BEffectsPool.CreateNormalBlockEffectAtPos(owner.skeletonPosition, owner.blockHitScale);
+                    }
 
-            yield return waitForClip(clip);
-            if (IsBlocking)
-            {
-                yield break;
-            }
+                    return Wait(owner.waitForClip(clip), 1);
+                case 1:
+                    if (owner.IsBlocking)
+                    {
+                        return Finish();
+                    }
 
-            if (IsStunned)
-            {
-                safePlayClip("StunEnter", "Stun", 1f);
-            }
-            else if (hasClip("TakeHitEnd"))
-            {
-                safePlayClip("TakeHitEnd", "Idle", 1f);
-            }
-            else
-            {
-                safePlayClip("Idle", string.Empty, 1f);
+                    if (owner.IsStunned)
+                    {
+                        owner.safePlayClip("StunEnter", "Stun", 1f);
+                    }
+                    else if (owner.hasClip("TakeHitEnd"))
+                    {
+                        owner.safePlayClip("TakeHitEnd", "Idle", 1f);
+                    }
+                    else
+                    {
+                        owner.safePlayClip("Idle", string.Empty, 1f);
+                    }
+
+                    return Finish();
+                default:
+                    return Finish();
             }
         }
-        finally
-        {
-            takeHitRoutine = null;
-        }
+
+        protected override void OnEnd() => owner.takeHitRoutine = null;
     }
 
-    private IEnumerator restoreSuperArmorNextFrame()
+    /// <summary>A critical hit broke the super armor: it comes back on the next frame.</summary>
+    private sealed class SuperArmorRestoreRun : RoutineBody
     {
-        yield return null;
-        superArmor = true;
+        private readonly BAgent owner;
+
+        public SuperArmorRestoreRun(BAgent owner) => this.owner = owner;
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    return Wait(null, 1);
+                case 1:
+                    owner.superArmor = true;
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
     }
 }

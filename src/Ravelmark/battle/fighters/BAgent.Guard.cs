@@ -76,7 +76,7 @@ public abstract partial class BAgent
         }
 
         blockRestartRequested = false;
-        blockRoutine = startTracked(runBlock());
+        blockRoutine = startTracked(blockRun);
     }
 
     /// <summary>
@@ -105,54 +105,7 @@ public abstract partial class BAgent
     /// then takes every pending packet as a guarded hit until the guard comes down, a stun starts or the battle
     /// ends.
     /// </summary>
-    protected virtual IEnumerator doBlock()
-    {
-        while (IsAttacking || IsTakingHit || IsStunned)
-        {
-            if (!holdingBlock || !BattleManager.InBattle)
-            {
-                break;
-            }
-
-            yield return null;
-        }
-
-        if (!holdingBlock || !BattleManager.InBattle)
-        {
-            yield break;
-        }
-
-        var start = now;
-        blockStartTime = start;
-        safePlayClip("BlockEnter", "Block", blockStartSpeedScalar);
-        playSound(effectsData?.BlockStartSound, 1f, 0.5f);
-        onGuardRaised();
-        while (true)
-        {
-            yield return null;
-            if (blockStartTime < 0f || IsStunned || !BattleManager.InBattle)
-            {
-                if (takeDamagePacket != null)
-                {
-                    blockStartTime = start;
-                    onTakeDamage();
-                    stopBlocking();
-                }
-
-                if (!IsStunned && !IsAttacking)
-                {
-                    safePlayClip("BlockExit", "Idle", 1f);
-                }
-
-                yield break;
-            }
-
-            if (takeDamagePacket != null)
-            {
-                onTakeDamage();
-            }
-        }
-    }
+    protected virtual IEnumerator doBlock() => guardRun;
 
     /// <summary>The guard has just gone up; nothing in the base.</summary>
     protected virtual void onGuardRaised()
@@ -176,11 +129,11 @@ public abstract partial class BAgent
             }
 
             Effects.BEffectsPool.CreatePerfectBlockEffectAtPos(Transform.Position);
-            StartRoutine(clearPerfectBlockNextFrame());
+            StartRoutine(perfectBlockClearRuns.Take());
         }
 
-        StopRoutine(counterAttackWindowRoutine);
-        counterAttackWindowRoutine = startTracked(runCounterAttackWindow());
+        // Opening the window again ends the running one first, which clears its handle.
+        counterAttackWindowRoutine = startTracked(counterAttackWindowRun);
     }
 
     /// <summary>
@@ -189,93 +142,155 @@ public abstract partial class BAgent
     /// </summary>
     protected IEnumerator doCounterAttack(float delay)
     {
-        StopRoutine(counterAttackWindowRoutine);
-        onStartAttack();
-        if (delay > 0f)
-        {
-            yield return waitFor(delay);
-        }
+        var run = counterAttackRuns.Take();
+        run.Delay = delay;
+        return run;
+    }
 
-        StopRoutine(blockRoutine);
-        safePlayClip("Attack1", string.Empty, 1f);
-        while (Time.TimeScale < 1f)
-        {
-            yield return null;
-        }
+    /// <summary>
+    /// The guard routine: runs the guard, and again while it was asked for meanwhile. The guard is up only while
+    /// this runs; its end lowers the guard and clears the handle.
+    /// </summary>
+    private sealed class BlockRun : RoutineBody
+    {
+        private readonly BAgent owner;
 
-        BGameplaySleep.Sleep(DesignValues.PlayerBattleFeel.PerfectBlockSleepTime, 0f);
-        yield return waitForReal(DesignValues.PlayerBattleFeel.PerfectBlockSleepTime);
-        if (this is BPlayerAgent)
-        {
-            var slot = PlayerManager.GetActiveAlien();
-            var before = slot switch
-            {
-                Alien.Halvesk => 0.15f,
-                Alien.Brackwell => 0.3f,
-                _ => 0f,
-            };
-            if (before > 0f)
-            {
-                yield return waitFor(before);
-            }
+        public BlockRun(BAgent owner) => this.owner = owner;
 
-            doCounterAttackVisual(slot, 1);
-            if (slot == Alien.Halvesk)
+        protected override bool Resume()
+        {
+            switch (Step)
             {
-                yield return waitFor(0.1f);
+                case 0:
+                    owner.blockRestartRequested = false;
+                    return Wait(owner.doBlock(), 1);
+                case 1:
+                    owner.blockStartTime = -1f;
+                    if (owner.blockRestartRequested && owner.Enabled)
+                    {
+                        goto case 0;
+                    }
+
+                    return Finish();
+                default:
+                    return Finish();
             }
         }
 
-        playSound(effectsData?.CounterAttackSound, 1f, 0.5f);
-        var packet = new AttackPacket(this, rawAttackStat, CounterAttackPower, true)
+        protected override void OnEnd()
         {
-            DamageLandTime = float.MaxValue,
-        };
-        BattleManager.AttackOpponent(packet);
-        yield return waitForClip("Attack1");
-        safePlayClip("Attack1Return", "Idle", 1f);
-        yield return waitForClip("Attack1Return");
-        canAttack = true;
-        onEndAttack();
-        ResetTakeDamage();
+            owner.blockStartTime = -1f;
+            owner.blockRoutine = null;
+        }
     }
 
-    private IEnumerator runBlock()
+    /// <summary>
+    /// One raising of the guard: waits out an attack, hit reaction or stun while the block is held in battle,
+    /// raises the guard, then takes every pending packet as a guarded hit until it comes down.
+    /// </summary>
+    private sealed class GuardRun : RoutineBody
     {
-        try
+        private const int Raise = 0;
+        private const int Hold = 1;
+
+        private readonly BAgent owner;
+        private float start;
+
+        public GuardRun(BAgent owner) => this.owner = owner;
+
+        protected override bool Resume()
         {
-            do
+            switch (Step)
             {
-                blockRestartRequested = false;
-                yield return doBlock();
+                case Raise:
+                    var held = owner.holdingBlock && BattleManager.InBattle;
+                    if (held && (owner.IsAttacking || owner.IsTakingHit || owner.IsStunned))
+                    {
+                        return Wait(null, Raise);
+                    }
 
-                // The guard is up only while its routine runs.
-                blockStartTime = -1f;
+                    if (!held)
+                    {
+                        return Finish();
+                    }
+
+                    start = now;
+                    owner.blockStartTime = start;
+                    owner.safePlayClip("BlockEnter", "Block", owner.blockStartSpeedScalar);
+                    owner.playSound(owner.effectsData?.BlockStartSound, 1f, 0.5f);
+                    owner.onGuardRaised();
+                    return Wait(null, Hold);
+                case Hold:
+                    if (owner.blockStartTime < 0f || owner.IsStunned || !BattleManager.InBattle)
+                    {
+                        // A hit that arrived as the guard came down is still taken as guarded.
+                        if (owner.takeDamagePacket != null)
+                        {
+                            owner.blockStartTime = start;
+                            owner.onTakeDamage();
+                            owner.stopBlocking();
+                        }
+
+                        if (!owner.IsStunned && !owner.IsAttacking)
+                        {
+                            owner.safePlayClip("BlockExit", "Idle", 1f);
+                        }
+
+                        return Finish();
+                    }
+
+                    if (owner.takeDamagePacket != null)
+                    {
+                        owner.onTakeDamage();
+                    }
+
+                    return Wait(null, Hold);
+                default:
+                    return Finish();
             }
-            while (blockRestartRequested && Enabled);
-        }
-        finally
-        {
-            blockStartTime = -1f;
-            blockRoutine = null;
         }
     }
 
-    private IEnumerator runCounterAttackWindow()
+    /// <summary>The counterattack window after a perfect block: open while this runs; its end clears the handle.</summary>
+    private sealed class CounterAttackWindowRun : RoutineBody
     {
-        try
+        private readonly BAgent owner;
+
+        public CounterAttackWindowRun(BAgent owner) => this.owner = owner;
+
+        protected override bool Resume()
         {
-            yield return waitFor(DesignValues.PlayerBattleFeel.CounterAttackWindow);
+            switch (Step)
+            {
+                case 0:
+                    return Wait(owner.waitFor(DesignValues.PlayerBattleFeel.CounterAttackWindow), 1);
+                default:
+                    return Finish();
+            }
         }
-        finally
-        {
-            counterAttackWindowRoutine = null;
-        }
+
+        protected override void OnEnd() => owner.counterAttackWindowRoutine = null;
     }
 
-    private IEnumerator clearPerfectBlockNextFrame()
+    /// <summary>The perfect-block mark lasts until the next frame.</summary>
+    private sealed class PerfectBlockClearRun : PooledRoutineBody
     {
-        yield return null;
-        didPerfectBlock = false;
+        private readonly BAgent owner;
+
+        public PerfectBlockClearRun(BAgent owner) => this.owner = owner;
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    return Wait(null, 1);
+                case 1:
+                    owner.didPerfectBlock = false;
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
     }
 }

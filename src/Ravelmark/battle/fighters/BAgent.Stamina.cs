@@ -39,7 +39,7 @@ public abstract partial class BAgent
         if (approximately(Stamina, 0f))
         {
             stopBlocking();
-            stunRoutine = startTracked(runStun());
+            stunRoutine = startTracked(stunTrackRun);
             startBlocking();
         }
     }
@@ -48,48 +48,7 @@ public abstract partial class BAgent
     /// The stun: waits out a running attack, shows the stun, waits the refill delay, then refills stamina from 0
     /// over the stun time and ends with a full bar. Stamina spending and the per-frame refill are off meanwhile.
     /// </summary>
-    protected virtual IEnumerator doStun()
-    {
-        while (IsAttacking)
-        {
-            yield return null;
-        }
-
-        playSound(effectsData?.StunnedVO, 1f, 1f);
-        safePlayClip("StunEnter", "Stun", 1f);
-        var baseTime = stunnedTime - getTimeForClip("StunExit");
-        playSound(effectsData?.ShieldBreakSound, 1f, 0.5f);
-        showStunEffect(baseTime);
-        yield return waitFor(staminaFillCooldownTime);
-
-        var timer = 0f;
-        while (timer <= baseTime)
-        {
-            var tutorial = BTutorialManager.Instance;
-            if (tutorial == null || !tutorial.PauseStaminaFill)
-            {
-                setStunStamina(0f, timer / baseTime);
-            }
-
-            yield return null;
-            timer += Time.DeltaTime;
-        }
-
-        stunEffect = null;
-        safePlayClip("StunExit", "Idle", 1f);
-        var reached = Stamina;
-        var total = stunnedTime;
-        while (timer <= total)
-        {
-            setStunStamina(reached, timer / total);
-            yield return null;
-            timer += Time.DeltaTime;
-        }
-
-        // The last frame rarely lands on the end exactly; the stun always ends with a full bar.
-        Stamina = MaxStamina;
-        onStaminaChanged(Stamina);
-    }
+    protected virtual IEnumerator doStun() => stunRun;
 
     /// <summary>
     /// The per-frame refill: off while stunned, full or inside the refill delay; 100 per second outside a battle,
@@ -136,20 +95,115 @@ public abstract partial class BAgent
     private void setStunStamina(float from, float t)
     {
         var share = float.IsFinite(t) ? Math.Clamp(t, 0f, 1f) : 1f;
-        Stamina = from + ((MaxStamina - from) * share);
-        onStaminaChanged(Stamina);
+        var next = from + ((MaxStamina - from) * share);
+
+        // As with the per-frame refill, the bars hear only of a change: the refill often sits on one value for
+        // frames at its end, and each call would start the lagging bar's slide over.
+        if (next != Stamina)
+        {
+            Stamina = next;
+            onStaminaChanged(Stamina);
+        }
     }
 
-    private IEnumerator runStun()
+    /// <summary>The stun routine: runs the stun; the fighter is stunned while this runs, and its end clears the handle.</summary>
+    private sealed class StunTrackRun : RoutineBody
     {
-        try
+        private readonly BAgent owner;
+
+        public StunTrackRun(BAgent owner) => this.owner = owner;
+
+        protected override bool Resume()
         {
-            yield return doStun();
+            switch (Step)
+            {
+                case 0:
+                    return Wait(owner.doStun(), 1);
+                default:
+                    return Finish();
+            }
         }
-        finally
-        {
-            stunRoutine = null;
-        }
+
+        protected override void OnEnd() => owner.stunRoutine = null;
     }
 
+    /// <summary>
+    /// One stun: waits out a running attack, shows the stun, waits the refill delay, refills stamina from 0 over
+    /// the stun time less the exit clip, plays the exit while the refill finishes, and ends with a full bar.
+    /// </summary>
+    private sealed class StunRun : RoutineBody
+    {
+        private const int Enter = 0;
+        private const int RefillStart = 1;
+        private const int Refill = 2;
+        private const int RefillNext = 3;
+        private const int Exit = 4;
+        private const int ExitNext = 5;
+
+        private readonly BAgent owner;
+        private float baseTime;
+        private float timer;
+        private float reached;
+        private float total;
+
+        public StunRun(BAgent owner) => this.owner = owner;
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case Enter:
+                    if (owner.IsAttacking)
+                    {
+                        return Wait(null, Enter);
+                    }
+
+                    owner.playSound(owner.effectsData?.StunnedVO, 1f, 1f);
+                    owner.safePlayClip("StunEnter", "Stun", 1f);
+                    baseTime = owner.stunnedTime - owner.getTimeForClip("StunExit");
+                    owner.playSound(owner.effectsData?.ShieldBreakSound, 1f, 0.5f);
+                    owner.showStunEffect(baseTime);
+                    return Wait(owner.waitFor(owner.staminaFillCooldownTime), RefillStart);
+                case RefillStart:
+                    timer = 0f;
+                    goto case Refill;
+                case Refill:
+                    if (timer <= baseTime)
+                    {
+                        var tutorial = BTutorialManager.Instance;
+                        if (tutorial == null || !tutorial.PauseStaminaFill)
+                        {
+                            owner.setStunStamina(0f, timer / baseTime);
+                        }
+
+                        return Wait(null, RefillNext);
+                    }
+
+                    owner.stunEffect = null;
+                    owner.safePlayClip("StunExit", "Idle", 1f);
+                    reached = owner.Stamina;
+                    total = owner.stunnedTime;
+                    goto case Exit;
+                case RefillNext:
+                    timer += Time.DeltaTime;
+                    goto case Refill;
+                case Exit:
+                    if (timer <= total)
+                    {
+                        owner.setStunStamina(reached, timer / total);
+                        return Wait(null, ExitNext);
+                    }
+
+                    // The last frame rarely lands on the end exactly; the stun always ends with a full bar.
+                    owner.Stamina = owner.MaxStamina;
+                    owner.onStaminaChanged(owner.Stamina);
+                    return Finish();
+                case ExitNext:
+                    timer += Time.DeltaTime;
+                    goto case Exit;
+                default:
+                    return Finish();
+            }
+        }
+    }
 }

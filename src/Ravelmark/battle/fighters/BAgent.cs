@@ -28,11 +28,46 @@ public abstract partial class BAgent : Component, IUpdatable
     private const float Tolerance = 1e-5f;
 
     private float health;
+    private AttackPacket? pendingPacket;
 
     // One wait object of each clock serves every routine of the fighter: a routine reads the seconds the moment
     // it yields the wait, so setting them again later never changes a wait already running.
     private readonly WaitForSeconds scaledWait = new(0f);
     private readonly WaitForSecondsRealtime realWait = new(0f);
+
+    // The routines a fighter runs on every attack, block and hit, made once so running them allocates nothing.
+    // Those that may overlap with an earlier run of their own come from a pool; the others restart one body.
+    private readonly RoutineBodyPool<CooldownRun> cooldownRuns;
+    private readonly RoutineBodyPool<TelegraphRun> telegraphRuns;
+    private readonly RoutineBodyPool<CounterAttackRun> counterAttackRuns;
+    private readonly RoutineBodyPool<PerfectBlockClearRun> perfectBlockClearRuns;
+    private readonly RoutineBodyPool<RaiseBarsRun> raiseBarsRuns;
+    private readonly TakeHitRun takeHitRun;
+    private readonly SuperArmorRestoreRun superArmorRestoreRun;
+    private readonly BlockRun blockRun;
+    private readonly GuardRun guardRun;
+    private readonly CounterAttackWindowRun counterAttackWindowRun;
+    private readonly StunTrackRun stunTrackRun;
+    private readonly StunRun stunRun;
+    private readonly HealthBackingRun healthBackingRun;
+
+    /// <summary>Makes the fighter with the bodies of its per-hit routines.</summary>
+    protected BAgent()
+    {
+        cooldownRuns = new RoutineBodyPool<CooldownRun>(() => new CooldownRun(this));
+        telegraphRuns = new RoutineBodyPool<TelegraphRun>(() => new TelegraphRun(this));
+        counterAttackRuns = new RoutineBodyPool<CounterAttackRun>(() => new CounterAttackRun(this));
+        perfectBlockClearRuns = new RoutineBodyPool<PerfectBlockClearRun>(() => new PerfectBlockClearRun(this));
+        raiseBarsRuns = new RoutineBodyPool<RaiseBarsRun>(() => new RaiseBarsRun(this));
+        takeHitRun = new TakeHitRun(this);
+        superArmorRestoreRun = new SuperArmorRestoreRun(this);
+        blockRun = new BlockRun(this);
+        guardRun = new GuardRun(this);
+        counterAttackWindowRun = new CounterAttackWindowRun(this);
+        stunTrackRun = new StunTrackRun(this);
+        stunRun = new StunRun(this);
+        healthBackingRun = new HealthBackingRun(this);
+    }
 
     /// <summary>The wind-up progress of an attack this fighter prepares.</summary>
     public delegate void OnTelegraphUpdate(float _percent, float _totalTime);
@@ -67,8 +102,25 @@ public abstract partial class BAgent : Component, IUpdatable
     /// <summary>The game time the guard went up; -1 while the guard is down.</summary>
     protected float blockStartTime = -1f;
 
-    /// <summary>The pending packet; at most one.</summary>
-    protected AttackPacket? takeDamagePacket;
+    /// <summary>
+    /// The pending packet; at most one. A packet held here counts as in use, so its sender does not refill it
+    /// for another hit until it has been taken or dropped.
+    /// </summary>
+    protected AttackPacket? takeDamagePacket
+    {
+        get => pendingPacket;
+        set
+        {
+            if (ReferenceEquals(pendingPacket, value))
+            {
+                return;
+            }
+
+            pendingPacket?.Release();
+            pendingPacket = value;
+            value?.Hold();
+        }
+    }
 
     /// <summary>The last intake was a perfect block.</summary>
     protected bool didPerfectBlock;
@@ -212,29 +264,10 @@ public abstract partial class BAgent : Component, IUpdatable
 
     /// <summary>
     /// Raises the wind-up callback every frame for (<see cref="telegraphTime"/> − 0.1) s with the share of the
-    /// wind-up done, then once with 1; stops early, raising nothing more, once the fighter is dead.
+    /// wind-up done, then once with 1; stops early, raising nothing more, once the fighter is dead. Start or yield
+    /// the routine at once.
     /// </summary>
-    protected IEnumerator telegraphTillPerfectBlockWindow()
-    {
-        var total = telegraphTime;
-        var timer = 0f;
-        while (timer < total - DesignValues.PlayerBattleFeel.PerfectBlockTimingWindow)
-        {
-            if (IsDead)
-            {
-                yield break;
-            }
-
-            sendTelegraphUpdate(timer / total, total);
-            yield return null;
-            timer += Time.DeltaTime;
-        }
-
-        if (!IsDead)
-        {
-            sendTelegraphUpdate(1f, total);
-        }
-    }
+    protected IEnumerator telegraphTillPerfectBlockWindow() => telegraphRuns.Take();
 
     /// <summary>An attack starts: no new attack, nothing queued.</summary>
     protected virtual void onStartAttack()
@@ -272,12 +305,8 @@ public abstract partial class BAgent : Component, IUpdatable
     {
     }
 
-    /// <summary>Waits the attack cool-down (game time), then the fighter may attack again.</summary>
-    protected IEnumerator doCooldown()
-    {
-        yield return waitFor(attackCooldownTime);
-        canAttack = true;
-    }
+    /// <summary>Waits the attack cool-down (game time), then the fighter may attack again. Start it at once.</summary>
+    protected IEnumerator doCooldown() => cooldownRuns.Take();
 
     /// <summary>A wait of <paramref name="seconds"/> of game time, to yield at once (the fighter's one scaled wait).</summary>
     protected WaitForSeconds waitFor(float seconds)
@@ -300,9 +329,93 @@ public abstract partial class BAgent : Component, IUpdatable
         return routine.IsRunning ? routine : null;
     }
 
+    /// <summary>
+    /// The packet <paramref name="kept"/> refilled for a new hit, or a new one kept in its place when there is
+    /// none yet or a fighter still holds it.
+    /// </summary>
+    protected static AttackPacket refill(ref AttackPacket? kept, BAgent source, float attackStat, float attackPower, bool critical)
+    {
+        if (kept == null || kept.InUse || !kept.Refill(source, attackStat, attackPower, critical))
+        {
+            kept = new AttackPacket(source, attackStat, attackPower, critical);
+        }
+
+        return kept;
+    }
+
     private static bool approximately(float a, float b) =>
         MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Tolerance);
 
     private NotImplementedException missingStat(string stat) =>
         new($"{GetType().Name} needs to supply {stat}.");
+
+    /// <summary>The attack cool-down: waits it out on game time, then the fighter may attack again.</summary>
+    private sealed class CooldownRun : PooledRoutineBody
+    {
+        private readonly BAgent owner;
+
+        public CooldownRun(BAgent owner) => this.owner = owner;
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    return Wait(owner.waitFor(owner.attackCooldownTime), 1);
+                case 1:
+                    owner.canAttack = true;
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
+    }
+
+    /// <summary>The wind-up callback, raised every frame until the perfect-block window of the blow opens.</summary>
+    private sealed class TelegraphRun : PooledRoutineBody
+    {
+        private const int Start = 0;
+        private const int Frame = 1;
+        private const int NextFrame = 2;
+
+        private readonly BAgent owner;
+        private float total;
+        private float timer;
+
+        public TelegraphRun(BAgent owner) => this.owner = owner;
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case Start:
+                    total = owner.telegraphTime;
+                    timer = 0f;
+                    goto case Frame;
+                case Frame:
+                    if (timer < total - DesignValues.PlayerBattleFeel.PerfectBlockTimingWindow)
+                    {
+                        if (owner.IsDead)
+                        {
+                            return Finish();
+                        }
+
+                        owner.sendTelegraphUpdate(timer / total, total);
+                        return Wait(null, NextFrame);
+                    }
+
+                    if (!owner.IsDead)
+                    {
+                        owner.sendTelegraphUpdate(1f, total);
+                    }
+
+                    return Finish();
+                case NextFrame:
+                    timer += Time.DeltaTime;
+                    goto case Frame;
+                default:
+                    return Finish();
+            }
+        }
+    }
 }

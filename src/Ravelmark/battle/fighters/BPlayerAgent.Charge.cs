@@ -1,4 +1,3 @@
-using System.Collections;
 using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Engine;
@@ -38,149 +37,18 @@ public abstract partial class BPlayerAgent
     {
     }
 
-    /// <summary>
-    /// The charge attack, which takes over a combo step held to its end. While the input is held the power grows
-    /// from 1 to 3.5 over a second (the charge clip looping its charge-up) and the figure blinks once it is full;
-    /// on release the clip strikes, and its contact sends one charge packet: critical when full, costing 0.7 of
-    /// the stamina of a hit per point of power. Packets are refused while the strike plays; a packet taken while
-    /// holding or during the return breaks it off.
-    /// </summary>
-    private IEnumerator doChargeAttack()
-    {
-        var entry = safePlayClip(ChargeClip, string.Empty, 1f);
-        currentChargeTrack = entry;
-        if (entry != null)
-        {
-            entry.Event += chargeEventHandler;
-        }
-
-        var timer = 0f;
-        var multiplier = ChargeMinMultiplier;
-        IsCurrentlyCharging = true;
-        attackLandFlag = false;
-        playAttackEffectsFlag = false;
-        playRandomSound(effectsData?.ChargingVOClips, 1f, 1f);
-        onChargeStarted();
-
-        var full = false;
-        var tookDamage = false;
-        var brokeOff = false;
-        var launched = false;
-        BCharacterBlinker? blinker = null;
-        try
-        {
-            while (attackInputHeldRaw || chargeHeldByLesson)
-            {
-                if (shouldBreakForTakeDamage(out var took))
-                {
-                    tookDamage = true;
-                    brokeOff = true;
-                    break;
-                }
-
-                tookDamage |= took;
-                multiplier = ChargeBaseMultiplier + ((ChargeFullMultiplier - ChargeBaseMultiplier) * Math.Clamp(timer / ChargeFullTime, 0f, 1f));
-                if (!full && timer > ChargeFullTime)
-                {
-                    full = true;
-                    blinker = BCharacterBlinker.AddBlinkForDuration(GameObject, -1f, ChargeBlinkPeriod);
-                }
-
-                yield return null;
-                timer += Time.DeltaTime;
-            }
-
-            if (!brokeOff)
-            {
-                blinker?.Stop();
-                blinker = null;
-                onChargeReleased();
-                releasingCharge = true;
-                IsCurrentlyCharging = false;
-                if (entry != null)
-                {
-                    entry.TrackTime = chargeEndTime;
-                }
-
-                playSound(effectsData?.ChargeAttackSound, 1f, 0.5f);
-                playRandomSound(effectsData?.ChargeAttackVOClips, 1f, 1f);
-
-                var contact = false;
-                var hit = false;
-                while (entry != null && entry.IsCurrent && !entry.IsComplete)
-                {
-                    if (playAttackEffectsFlag)
-                    {
-                        playAttackEffectsFlag = false;
-                        playChargeEffect();
-                        launched = true;
-                    }
-
-                    if (contact && !hit)
-                    {
-                        hit = true;
-                        landChargeHit(multiplier, full);
-                    }
-                    else if (attackLandFlag && !contact)
-                    {
-                        contact = true;
-                        sendTelegraphUpdate(1f, 1f);
-                    }
-
-                    if (shouldBreakForTakeDamage(out var took))
-                    {
-                        tookDamage = true;
-                        brokeOff = true;
-                        break;
-                    }
-
-                    tookDamage |= took;
-                    yield return null;
-                }
-            }
-
-            releasingCharge = false;
-            if (!brokeOff)
-            {
-                var back = safePlayClip(LastStepReturnClip, string.Empty, 1f);
-                currentChargeTrack = back;
-                while (back != null && back.IsCurrent && !back.IsComplete)
-                {
-                    if (shouldBreakForTakeDamage(out var took))
-                    {
-                        tookDamage = true;
-                        break;
-                    }
-
-                    tookDamage |= took;
-                    yield return null;
-                }
-            }
-        }
-        finally
-        {
-            blinker?.Stop();
-            onChargeFinished(launched);
-            releasingCharge = false;
-            IsCurrentlyCharging = false;
-            currentChargeTrack = null;
-        }
-
-        if (!IsStunned && !(tookDamage && !superArmor))
-        {
-            safePlayClip("Idle", string.Empty, 1f);
-        }
-
-        StartRoutine(doCooldown());
-        onEndAttack();
-        comboIndex = 0;
-    }
-
     private static bool chargeHeldByLesson => BTutorialManager.Instance is { ChargeTutorialInputOverride: true };
 
     private void landChargeHit(float multiplier, bool full)
     {
-        BattleManager.AttackOpponent(new AuraAttackPacket(this, rawAttackStat, multiplier, full));
+        var packet = chargePacket;
+        if (packet == null || packet.InUse || !packet.Refill(this, rawAttackStat, multiplier, full))
+        {
+            packet = new AuraAttackPacket(this, rawAttackStat, multiplier, full);
+            chargePacket = packet;
+        }
+
+        BattleManager.AttackOpponent(packet);
         decreaseStaminaByValue(staminaForAttack * multiplier * ChargeStaminaShare);
         HandleSuccessfulAttack?.Invoke();
     }
@@ -210,6 +78,212 @@ public abstract partial class BPlayerAgent
         else if (clipEvent.Name == ChargeContactEvent)
         {
             attackLandFlag = true;
+        }
+    }
+
+    /// <summary>
+    /// The charge attack, which takes over a combo step held to its end. While the input is held the power grows
+    /// from 1 to 3.5 over a second (the charge clip looping its charge-up) and the figure blinks once it is full;
+    /// on release the clip strikes, and its contact sends one charge packet: critical when full, costing 0.7 of
+    /// the stamina of a hit per point of power. Packets are refused while the strike plays; a packet taken while
+    /// holding or during the return breaks it off. Then idle, the cool-down and the end of the attack; whatever
+    /// ends it, the blink stops and the charge marks clear.
+    /// </summary>
+    private sealed class ChargeRun : RoutineBody
+    {
+        private const int Begin = 0;
+        private const int Hold = 1;
+        private const int HoldNext = 2;
+        private const int Release = 3;
+        private const int Strike = 4;
+        private const int Recover = 5;
+        private const int Return = 6;
+        private const int Done = 7;
+
+        private readonly BPlayerAgent owner;
+        private TrackEntry? entry;
+        private TrackEntry? back;
+        private BCharacterBlinker? blinker;
+        private float timer;
+        private float multiplier;
+        private bool full;
+        private bool tookDamage;
+        private bool brokeOff;
+        private bool launched;
+        private bool contact;
+        private bool hit;
+
+        // Set from the start of the hold until the charge marks have been cleared (an iterator's try block).
+        private bool charging;
+
+        public ChargeRun(BPlayerAgent owner) => this.owner = owner;
+
+        protected override bool Resume()
+        {
+            var o = owner;
+            switch (Step)
+            {
+                case Begin:
+                    entry = o.safePlayClip(ChargeClip, string.Empty, 1f);
+                    o.currentChargeTrack = entry;
+                    if (entry != null)
+                    {
+                        entry.Event += o.chargeEventHandler;
+                    }
+
+                    timer = 0f;
+                    multiplier = ChargeMinMultiplier;
+                    o.IsCurrentlyCharging = true;
+                    o.attackLandFlag = false;
+                    o.playAttackEffectsFlag = false;
+                    o.playRandomSound(o.effectsData?.ChargingVOClips, 1f, 1f);
+                    o.onChargeStarted();
+                    full = false;
+                    tookDamage = false;
+                    brokeOff = false;
+                    launched = false;
+                    blinker = null;
+                    charging = true;
+                    goto case Hold;
+                case Hold:
+                    if (!(o.attackInputHeldRaw || chargeHeldByLesson))
+                    {
+                        goto case Release;
+                    }
+
+                    if (o.shouldBreakForTakeDamage(out var took))
+                    {
+                        tookDamage = true;
+                        brokeOff = true;
+                        goto case Release;
+                    }
+
+                    tookDamage |= took;
+                    multiplier = ChargeBaseMultiplier + ((ChargeFullMultiplier - ChargeBaseMultiplier) * Math.Clamp(timer / ChargeFullTime, 0f, 1f));
+                    if (!full && timer > ChargeFullTime)
+                    {
+                        full = true;
+                        blinker = BCharacterBlinker.AddBlinkForDuration(o.GameObject, -1f, ChargeBlinkPeriod);
+                    }
+
+                    return Wait(null, HoldNext);
+                case HoldNext:
+                    timer += Time.DeltaTime;
+                    goto case Hold;
+                case Release:
+                    if (brokeOff)
+                    {
+                        goto case Recover;
+                    }
+
+                    blinker?.Stop();
+                    blinker = null;
+                    o.onChargeReleased();
+                    o.releasingCharge = true;
+                    o.IsCurrentlyCharging = false;
+                    if (entry != null)
+                    {
+                        entry.TrackTime = o.chargeEndTime;
+                    }
+
+                    o.playSound(o.effectsData?.ChargeAttackSound, 1f, 0.5f);
+                    o.playRandomSound(o.effectsData?.ChargeAttackVOClips, 1f, 1f);
+                    contact = false;
+                    hit = false;
+                    goto case Strike;
+                case Strike:
+                    if (entry == null || !entry.IsCurrent || entry.IsComplete)
+                    {
+                        goto case Recover;
+                    }
+
+                    if (o.playAttackEffectsFlag)
+                    {
+                        o.playAttackEffectsFlag = false;
+                        o.playChargeEffect();
+                        launched = true;
+                    }
+
+                    if (contact && !hit)
+                    {
+                        hit = true;
+                        o.landChargeHit(multiplier, full);
+                    }
+                    else if (o.attackLandFlag && !contact)
+                    {
+                        contact = true;
+                        o.sendTelegraphUpdate(1f, 1f);
+                    }
+
+                    if (o.shouldBreakForTakeDamage(out var tookInStrike))
+                    {
+                        tookDamage = true;
+                        brokeOff = true;
+                        goto case Recover;
+                    }
+
+                    tookDamage |= tookInStrike;
+                    return Wait(null, Strike);
+                case Recover:
+                    o.releasingCharge = false;
+                    if (brokeOff)
+                    {
+                        goto case Done;
+                    }
+
+                    back = o.safePlayClip(LastStepReturnClip, string.Empty, 1f);
+                    o.currentChargeTrack = back;
+                    goto case Return;
+                case Return:
+                    if (back == null || !back.IsCurrent || back.IsComplete)
+                    {
+                        goto case Done;
+                    }
+
+                    if (o.shouldBreakForTakeDamage(out var tookInReturn))
+                    {
+                        tookDamage = true;
+                        goto case Done;
+                    }
+
+                    tookDamage |= tookInReturn;
+                    return Wait(null, Return);
+                case Done:
+                    clearCharge();
+                    if (!o.IsStunned && !(tookDamage && !o.superArmor))
+                    {
+                        o.safePlayClip("Idle", string.Empty, 1f);
+                    }
+
+                    o.StartRoutine(o.doCooldown());
+                    o.onEndAttack();
+                    o.comboIndex = 0;
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
+
+        // Stopped during the hold, the strike or the return: the charge marks still clear.
+        protected override void OnEnd() => clearCharge();
+
+        private void clearCharge()
+        {
+            entry = null;
+            back = null;
+            if (!charging)
+            {
+                return;
+            }
+
+            charging = false;
+            var o = owner;
+            blinker?.Stop();
+            blinker = null;
+            o.onChargeFinished(launched);
+            o.releasingCharge = false;
+            o.IsCurrentlyCharging = false;
+            o.currentChargeTrack = null;
         }
     }
 }

@@ -34,205 +34,7 @@ public abstract partial class BPlayerAgent
     /// counter window after a perfect block counterattacks instead. The combo ends with the step's return clip,
     /// then the cool-down, and starts over at step 0.
     /// </summary>
-    protected override IEnumerator doAttack()
-    {
-        while (true)
-        {
-            if (IsDead || !BattleManager.InBattle || IsTakingHit)
-            {
-                // A step queued just as the battle ended lands here: end the attack so the next battle can start one.
-                canAttack = true;
-                onEndAttack();
-                comboIndex = 0;
-                yield break;
-            }
-
-            if (comboIndex == 0)
-            {
-                staminaOnAttackStart = 0f;
-            }
-
-            if (canCounterAttack)
-            {
-                yield return doCounterAttack(0f);
-                comboIndex = 0;
-                yield break;
-            }
-
-            onStartAttack();
-            var steps = comboData;
-            if (comboIndex < 0 || comboIndex >= steps.Length)
-            {
-                comboIndex = 0;
-            }
-
-            var step = steps[comboIndex];
-            var clip = attackClipName(step.ComboAttackAnimNum);
-            var entry = safePlayClip(clip, string.Empty, 1f);
-            if (entry != null)
-            {
-                entry.Event += stepEventHandler;
-            }
-
-            attackLandFlag = false;
-            playAttackEffectsFlag = false;
-            var length = getTimeForClip(clip);
-            var earlyMark = length * (1f - step.EarlyTimingPercent);
-            var lateMark = length + step.LateTimingDuration;
-            var guardMark = length * (1f - step.ReallowBlockingPercent);
-            var tookDamage = false;
-            var nextQueued = false;
-            var hits = 0;
-            var heldThrough = true;
-            var breakOff = false;
-            var rememberedStep = comboIndex;
-            var timer = 0f;
-
-            while (timer < length)
-            {
-                if (!BattleManager.InBattle)
-                {
-                    while (timer < length)
-                    {
-                        yield return null;
-                        timer += Time.DeltaTime;
-                    }
-
-                    breakOff = true;
-                    break;
-                }
-
-                if (shouldBreakForTakeDamage(out var took))
-                {
-                    tookDamage = true;
-                    breakOff = true;
-                    break;
-                }
-
-                tookDamage |= took;
-                if (timer >= DesignValues.BaseAgentStats.ChargeGracePeriod && !attackInputHeldRaw)
-                {
-                    heldThrough = false;
-                }
-
-                if (timer >= earlyMark && !heldThrough)
-                {
-                    canQueue = true;
-                    nextQueued |= inputQueued;
-                }
-
-                if (timer >= guardMark && !nextQueued && holdingBlock)
-                {
-                    breakOff = true;
-                    break;
-                }
-
-                if (playAttackEffectsFlag)
-                {
-                    playAttackEffectsFlag = false;
-                    playStepEffect(comboIndex + 1);
-                }
-
-                if (attackLandFlag && hits < hitsPerStep)
-                {
-                    hits++;
-                    landStepHit(step);
-                    if (IsStunned)
-                    {
-                        while (timer < length)
-                        {
-                            yield return null;
-                            timer += Time.DeltaTime;
-                        }
-
-                        breakOff = true;
-                        break;
-                    }
-                }
-
-                yield return null;
-                timer += Time.DeltaTime;
-            }
-
-            if (!breakOff)
-            {
-                if (heldThrough && acquiredStats.AuraUnlocked && !(chargeLessonRuns && comboIndex != 0))
-                {
-                    // The charge takes the attack over and ends it.
-                    yield return doChargeAttack();
-                    yield break;
-                }
-
-                // The late window: a press just after the step still queues the next one.
-                while (timer <= lateMark && BattleManager.InBattle && !nextQueued)
-                {
-                    if (shouldBreakForTakeDamage(out var took))
-                    {
-                        tookDamage = true;
-                        breakOff = true;
-                        break;
-                    }
-
-                    tookDamage |= took;
-                    if (!attackInputHeldRaw)
-                    {
-                        heldThrough = false;
-                    }
-
-                    if (!heldThrough)
-                    {
-                        canQueue = true;
-                        if (inputQueued)
-                        {
-                            nextQueued = true;
-                            break;
-                        }
-                    }
-
-                    yield return null;
-                    timer += Time.DeltaTime;
-                }
-            }
-
-            if (!breakOff)
-            {
-                if (nextQueued)
-                {
-                    comboIndex = (comboIndex + 1) % Math.Max(1, comboCount);
-                    if (comboIndex > 0)
-                    {
-                        continue;
-                    }
-                }
-                else
-                {
-                    GetComponent<BActiveRefreshMod>()?.StartTapWindow(staminaOnAttackStart);
-                }
-
-                if (tookDamage && superArmor)
-                {
-                    canAttack = true;
-                }
-                else
-                {
-                    StartRoutine(doCooldown());
-                }
-            }
-            else
-            {
-                canAttack = true;
-            }
-
-            if (!(tookDamage && !superArmor))
-            {
-                safePlayClip(returnClipName(rememberedStep), "Idle", 1f);
-            }
-
-            onEndAttack();
-            comboIndex = 0;
-            yield break;
-        }
-    }
+    protected override IEnumerator doAttack() => comboRuns.Take();
 
     private static bool chargeLessonRuns => BTutorialManager.Instance is { InChargeAttackTutorial: true };
 
@@ -256,7 +58,7 @@ public abstract partial class BPlayerAgent
     /// packet (power filtered and maybe made critical by the crit mod, critical too against a stunned enemy),
     /// the crit banner, the stamina cost and the landed-hit callback.
     /// </summary>
-    private void landStepHit(ComboData step)
+    private void landStepHit(ComboData step, int hit)
     {
         var enemy = BattleManager.EnemyPartyLead;
         if (enemy == null || !enemy.IsDodging)
@@ -283,7 +85,7 @@ public abstract partial class BPlayerAgent
         }
 
         var critical = modCrit || (enemy != null && enemy.IsStunned);
-        BattleManager.AttackOpponent(new AttackPacket(this, rawAttackStat, power * step.DamageModifier, critical));
+        BattleManager.AttackOpponent(stepPacket(hit, power * step.DamageModifier, critical));
         if (modCrit && enemy != null && !enemy.IsBlocking)
         {
             BEffectsPool.CreateCritFX(true);
@@ -295,6 +97,21 @@ public abstract partial class BPlayerAgent
         HandleSuccessfulAttack?.Invoke();
     }
 
+    // Each hit of each step has a packet of its own, so the two hits a step lands on consecutive frames never
+    // share one, and what a receiver saw of a step stays as it was until that step comes round again.
+    private AttackPacket stepPacket(int hit, float power, bool critical)
+    {
+        var perStep = Math.Max(1, hitsPerStep);
+        var slot = (comboIndex * perStep) + Math.Clamp(hit, 0, perStep - 1);
+        var slots = comboData.Length * perStep;
+        if (stepPackets.Length < slots)
+        {
+            Array.Resize(ref stepPackets, slots);
+        }
+
+        return refill(ref stepPackets[slot], this, rawAttackStat, power, critical);
+    }
+
     private void onStepClipEvent(TrackEntry entry, ClipEvent clipEvent)
     {
         if (clipEvent.Name == VfxEvent)
@@ -304,6 +121,273 @@ public abstract partial class BPlayerAgent
         else if (clipEvent.Name.Contains(ContactMark, StringComparison.Ordinal))
         {
             attackLandFlag = true;
+        }
+    }
+
+    /// <summary>
+    /// The combo (see <see cref="doAttack"/>): each step plays, lands its hits and may queue the next; a step held
+    /// through hands over to the charge attack; the combo ends with the step's return clip and the cool-down.
+    /// </summary>
+    private sealed class ComboRun : PooledRoutineBody
+    {
+        private const int StepStart = 0;
+        private const int StepFrame = 1;
+        private const int StepNext = 2;
+        private const int RunOut = 3;
+        private const int RunOutNext = 4;
+        private const int StepEnd = 5;
+        private const int ChargeDone = 6;
+        private const int LateFrame = 7;
+        private const int LateNext = 8;
+        private const int ComboEnd = 9;
+        private const int CounterDone = 10;
+
+        private readonly BPlayerAgent owner;
+
+        // The combo's own charge attack, so two combos that overlap never share one.
+        private readonly ChargeRun charge;
+
+        private ComboData step = null!;
+        private float length;
+        private float earlyMark;
+        private float lateMark;
+        private float guardMark;
+        private bool tookDamage;
+        private bool nextQueued;
+        private int hits;
+        private bool heldThrough;
+        private bool breakOff;
+        private int rememberedStep;
+        private float timer;
+
+        public ComboRun(BPlayerAgent owner)
+        {
+            this.owner = owner;
+            charge = new ChargeRun(owner);
+        }
+
+        protected override bool Resume()
+        {
+            var o = owner;
+            switch (Step)
+            {
+                case StepStart:
+                    if (o.IsDead || !BattleManager.InBattle || o.IsTakingHit)
+                    {
+                        // A step queued just as the battle ended lands here: end the attack so the next battle can start one.
+                        o.canAttack = true;
+                        o.onEndAttack();
+                        o.comboIndex = 0;
+                        return Finish();
+                    }
+
+                    if (o.comboIndex == 0)
+                    {
+                        o.staminaOnAttackStart = 0f;
+                    }
+
+                    if (o.canCounterAttack)
+                    {
+                        return Wait(o.doCounterAttack(0f), CounterDone);
+                    }
+
+                    beginStep();
+                    goto case StepFrame;
+                case StepFrame:
+                    if (!(timer < length))
+                    {
+                        goto case StepEnd;
+                    }
+
+                    if (!BattleManager.InBattle)
+                    {
+                        goto case RunOut;
+                    }
+
+                    if (o.shouldBreakForTakeDamage(out var took))
+                    {
+                        tookDamage = true;
+                        breakOff = true;
+                        goto case StepEnd;
+                    }
+
+                    tookDamage |= took;
+                    if (timer >= DesignValues.BaseAgentStats.ChargeGracePeriod && !o.attackInputHeldRaw)
+                    {
+                        heldThrough = false;
+                    }
+
+                    if (timer >= earlyMark && !heldThrough)
+                    {
+                        o.canQueue = true;
+                        nextQueued |= o.inputQueued;
+                    }
+
+                    if (timer >= guardMark && !nextQueued && o.holdingBlock)
+                    {
+                        breakOff = true;
+                        goto case StepEnd;
+                    }
+
+                    if (o.playAttackEffectsFlag)
+                    {
+                        o.playAttackEffectsFlag = false;
+                        o.playStepEffect(o.comboIndex + 1);
+                    }
+
+                    if (o.attackLandFlag && hits < o.hitsPerStep)
+                    {
+                        hits++;
+                        o.landStepHit(step, hits - 1);
+                        if (o.IsStunned)
+                        {
+                            goto case RunOut;
+                        }
+                    }
+
+                    return Wait(null, StepNext);
+                case StepNext:
+                    timer += Time.DeltaTime;
+                    goto case StepFrame;
+                case RunOut:
+                    // The step's clip plays out before the combo breaks off (the battle ended, or she is stunned).
+                    if (timer < length)
+                    {
+                        return Wait(null, RunOutNext);
+                    }
+
+                    breakOff = true;
+                    goto case StepEnd;
+                case RunOutNext:
+                    timer += Time.DeltaTime;
+                    goto case RunOut;
+                case StepEnd:
+                    if (breakOff)
+                    {
+                        goto case ComboEnd;
+                    }
+
+                    if (heldThrough && o.acquiredStats.AuraUnlocked && !(chargeLessonRuns && o.comboIndex != 0))
+                    {
+                        // The charge takes the attack over and ends it.
+                        return Wait(charge, ChargeDone);
+                    }
+
+                    goto case LateFrame;
+                case ChargeDone:
+                    return Finish();
+                case LateFrame:
+                    // The late window: a press just after the step still queues the next one.
+                    if (!(timer <= lateMark && BattleManager.InBattle && !nextQueued))
+                    {
+                        goto case ComboEnd;
+                    }
+
+                    if (o.shouldBreakForTakeDamage(out var tookLate))
+                    {
+                        tookDamage = true;
+                        breakOff = true;
+                        goto case ComboEnd;
+                    }
+
+                    tookDamage |= tookLate;
+                    if (!o.attackInputHeldRaw)
+                    {
+                        heldThrough = false;
+                    }
+
+                    if (!heldThrough)
+                    {
+                        o.canQueue = true;
+                        if (o.inputQueued)
+                        {
+                            nextQueued = true;
+                            goto case ComboEnd;
+                        }
+                    }
+
+                    return Wait(null, LateNext);
+                case LateNext:
+                    timer += Time.DeltaTime;
+                    goto case LateFrame;
+                case ComboEnd:
+                    if (!breakOff)
+                    {
+                        if (nextQueued)
+                        {
+                            o.comboIndex = (o.comboIndex + 1) % Math.Max(1, o.comboCount);
+                            if (o.comboIndex > 0)
+                            {
+                                goto case StepStart;
+                            }
+                        }
+                        else
+                        {
+                            o.GetComponent<BActiveRefreshMod>()?.StartTapWindow(o.staminaOnAttackStart);
+                        }
+
+                        if (tookDamage && o.superArmor)
+                        {
+                            o.canAttack = true;
+                        }
+                        else
+                        {
+                            o.StartRoutine(o.doCooldown());
+                        }
+                    }
+                    else
+                    {
+                        o.canAttack = true;
+                    }
+
+                    if (!(tookDamage && !o.superArmor))
+                    {
+                        o.safePlayClip(returnClipName(rememberedStep), "Idle", 1f);
+                    }
+
+                    o.onEndAttack();
+                    o.comboIndex = 0;
+                    return Finish();
+                case CounterDone:
+                    o.comboIndex = 0;
+                    return Finish();
+                default:
+                    return Finish();
+            }
+        }
+
+        // Plays the current step's clip, listens for its events and sets the step's marks.
+        private void beginStep()
+        {
+            var o = owner;
+            o.onStartAttack();
+            var steps = o.comboData;
+            if (o.comboIndex < 0 || o.comboIndex >= steps.Length)
+            {
+                o.comboIndex = 0;
+            }
+
+            step = steps[o.comboIndex];
+            var clip = attackClipName(step.ComboAttackAnimNum);
+            var entry = o.safePlayClip(clip, string.Empty, 1f);
+            if (entry != null)
+            {
+                entry.Event += o.stepEventHandler;
+            }
+
+            o.attackLandFlag = false;
+            o.playAttackEffectsFlag = false;
+            length = o.getTimeForClip(clip);
+            earlyMark = length * (1f - step.EarlyTimingPercent);
+            lateMark = length + step.LateTimingDuration;
+            guardMark = length * (1f - step.ReallowBlockingPercent);
+            tookDamage = false;
+            nextQueued = false;
+            hits = 0;
+            heldThrough = true;
+            breakOff = false;
+            rememberedStep = o.comboIndex;
+            timer = 0f;
         }
     }
 }

@@ -33,11 +33,21 @@ public abstract partial class BPlayerAgent : BAgent
     private readonly Action<TrackEntry, ClipEvent> stepEventHandler;
     private readonly Action<TrackEntry, ClipEvent> chargeEventHandler;
 
-    /// <summary>Makes the fighter and its cached clip listeners, so the attacks allocate no delegates.</summary>
+    // The combo's bodies come from a pool: a combo may start while an earlier one is still winding down.
+    private readonly RoutineBodyPool<ComboRun> comboRuns;
+    private readonly PlayerStunRun playerStunRun;
+
+    // The packets her hits reuse: one per hit of each combo step, one for the charge.
+    private AttackPacket?[] stepPackets = Array.Empty<AttackPacket?>();
+    private AuraAttackPacket? chargePacket;
+
+    /// <summary>Makes the fighter with its cached clip listeners and routine bodies, so the attacks allocate nothing.</summary>
     protected BPlayerAgent()
     {
         stepEventHandler = onStepClipEvent;
         chargeEventHandler = onChargeClipEvent;
+        comboRuns = new RoutineBodyPool<ComboRun>(() => new ComboRun(this));
+        playerStunRun = new PlayerStunRun(this);
     }
 
     /// <summary>A hit of a combo step or of the charge attack landed.</summary>
@@ -302,18 +312,7 @@ public abstract partial class BPlayerAgent : BAgent
     }
 
     /// <summary>The stun with the attack and block buttons off until it ends.</summary>
-    protected override IEnumerator doStun()
-    {
-        setBattleButtons(false);
-        try
-        {
-            yield return base.doStun();
-        }
-        finally
-        {
-            setBattleButtons(true);
-        }
-    }
+    protected override IEnumerator doStun() => playerStunRun;
 
     /// <summary>
     /// The base death; the shadow goes; when she is the battle's heroine lead her shield goes and the referee
@@ -359,6 +358,8 @@ public abstract partial class BPlayerAgent : BAgent
         }
     }
 
+    private IEnumerator baseStun() => base.doStun();
+
     private void readChargeTimes()
     {
         var clip = skeletonAnim?.Clips?.Find(ChargeClip);
@@ -369,5 +370,28 @@ public abstract partial class BPlayerAgent : BAgent
 
         chargeStartTime = clip.FindEventWithName(ChargeStartEvent)?.Time ?? 0f;
         chargeEndTime = clip.FindEventWithName(ChargeEndEvent)?.Time ?? 0f;
+    }
+
+    /// <summary>The fighter's stun, with the attack and block buttons off from its start until it ends.</summary>
+    private sealed class PlayerStunRun : RoutineBody
+    {
+        private readonly BPlayerAgent owner;
+
+        public PlayerStunRun(BPlayerAgent owner) => this.owner = owner;
+
+        protected override void OnBegin() => setBattleButtons(false);
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    return Wait(owner.baseStun(), 1);
+                default:
+                    return Finish();
+            }
+        }
+
+        protected override void OnEnd() => setBattleButtons(true);
     }
 }

@@ -56,6 +56,11 @@ public sealed partial class BPlayerInput : Component, IUpdatable
 
     private readonly BattleInputSources sources;
     private readonly List<Graphic> graphicsScratch = new();
+
+    // The tweened values' getters and setters, made once per group or graphic so the slides and fades allocate no closures.
+    private readonly Dictionary<RectTransform, GroupHeight> groupHeights = new();
+    private readonly Dictionary<Graphic, GraphicAlpha> graphicAlphas = new();
+    private Transform? fadedDisplay;
     private bool buttonsBound;
 
     /// <summary>Makes the controller with its press sources wired to the press and release operations.</summary>
@@ -248,6 +253,13 @@ public sealed partial class BPlayerInput : Component, IUpdatable
         if (display == null)
         {
             return;
+        }
+
+        // The alpha accessors serve one enemy's display; another enemy's starts them afresh.
+        if (display != fadedDisplay)
+        {
+            graphicAlphas.Clear();
+            fadedDisplay = display;
         }
 
         graphicsScratch.Clear();
@@ -446,10 +458,16 @@ public sealed partial class BPlayerInput : Component, IUpdatable
 
     private static Vector3 anchorPosition(GameObject? anchor) => anchor != null ? anchor.Transform.Position : Vector3.Zero;
 
-    private static void moveButtonGroupTo(RectTransform group, float y, Ease ease, bool now)
+    private void moveButtonGroupTo(RectTransform group, float y, Ease ease, bool now)
     {
+        if (!groupHeights.TryGetValue(group, out var height))
+        {
+            height = new GroupHeight(group);
+            groupHeights[group] = height;
+        }
+
         DOTween.Kill(group);
-        var tween = DOTween.To(() => group.AnchoredPosition.Y, v => group.AnchoredPosition = new Vector2(group.AnchoredPosition.X, v), y, GroupSlideTime)
+        var tween = DOTween.To(height.Get, height.Set, y, GroupSlideTime)
             .SetEase(ease)
             .SetTarget(group);
         if (now)
@@ -458,11 +476,45 @@ public sealed partial class BPlayerInput : Component, IUpdatable
         }
     }
 
-    private static void fadeGraphic(Graphic graphic, float alpha)
+    private void fadeGraphic(Graphic graphic, float alpha)
     {
+        if (!graphicAlphas.TryGetValue(graphic, out var access))
+        {
+            access = new GraphicAlpha(graphic);
+            graphicAlphas[graphic] = access;
+        }
+
         DOTween.Kill(graphic);
-        DOTween.To(() => graphic.Alpha, a => graphic.Alpha = a, alpha, SuperFadeTime)
+        DOTween.To(access.Get, access.Set, alpha, SuperFadeTime)
             .SetEase(Ease.Linear)
             .SetTarget(graphic);
+    }
+
+    /// <summary>The getter and setter of a button group's height on screen, made once per group.</summary>
+    private sealed class GroupHeight
+    {
+        public GroupHeight(RectTransform group)
+        {
+            Get = () => group.AnchoredPosition.Y;
+            Set = v => group.AnchoredPosition = new Vector2(group.AnchoredPosition.X, v);
+        }
+
+        public Func<float> Get { get; }
+
+        public Action<float> Set { get; }
+    }
+
+    /// <summary>The getter and setter of a graphic's alpha, made once per graphic.</summary>
+    private sealed class GraphicAlpha
+    {
+        public GraphicAlpha(Graphic graphic)
+        {
+            Get = () => graphic.Alpha;
+            Set = a => graphic.Alpha = a;
+        }
+
+        public Func<float> Get { get; }
+
+        public Action<float> Set { get; }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ravelmark.Engine;
 using Ravelmark.Screens.Run;
 
@@ -12,6 +11,9 @@ public sealed class BGameplaySleep : Component
 {
     private static BGameplaySleep? instance;
     private static Routine? sleepRoutine;
+
+    // One hit-stop at a time, so one run serves them all.
+    private readonly SleepRun sleepRun = new();
 
     /// <summary>True while a hit-stop is pending or holding time.</summary>
     public static bool IsSleeping => sleepRoutine != null;
@@ -29,7 +31,10 @@ public sealed class BGameplaySleep : Component
             return;
         }
 
-        var routine = instance.StartRoutine(instance.sleep(_seconds, _delay));
+        var run = instance.sleepRun;
+        run.Seconds = _seconds;
+        run.Delay = _delay;
+        var routine = instance.StartRoutine(run);
         sleepRoutine = routine.IsRunning ? routine : null;
     }
 
@@ -56,34 +61,57 @@ public sealed class BGameplaySleep : Component
         }
     }
 
-    private IEnumerator sleep(float seconds, float delay)
+    /// <summary>The hit-stop's one run: the delay on game time, then the freeze on real time.</summary>
+    private sealed class SleepRun : RoutineBody
     {
-        var froze = false;
-        try
+        private readonly WaitForSeconds delayWait = new(0f);
+        private readonly WaitForSecondsRealtime freezeWait = new(0f);
+        private bool froze;
+
+        /// <summary>Real seconds the freeze lasts; set before each start.</summary>
+        public float Seconds { get; set; }
+
+        /// <summary>Game seconds before the freeze; set before each start.</summary>
+        public float Delay { get; set; }
+
+        protected override void OnBegin() => froze = false;
+
+        protected override bool Resume()
         {
-            if (BPauseOverlay.IsPaused)
+            switch (Step)
             {
-                yield break;
-            }
+                case 0:
+                    if (BPauseOverlay.IsPaused)
+                    {
+                        return Finish();
+                    }
 
-            yield return new WaitForSeconds(delay);
-            if (BPauseOverlay.IsPaused)
-            {
-                yield break;
-            }
+                    delayWait.Seconds = Delay;
+                    return Wait(delayWait, 1);
+                case 1:
+                    if (BPauseOverlay.IsPaused)
+                    {
+                        return Finish();
+                    }
 
-            Time.TimeScale = 0f;
-            froze = true;
-            yield return new WaitForSecondsRealtime(seconds);
+                    Time.TimeScale = 0f;
+                    froze = true;
+                    freezeWait.Seconds = Seconds;
+                    return Wait(freezeWait, 2);
+                default:
+                    return Finish();
+            }
         }
-        finally
+
+        protected override void OnEnd()
         {
-            // Also when the routine is cut short (its object removed mid-freeze): never leave the game frozen.
+            // Also when the run is cut short (its object removed mid-freeze): never leave the game frozen.
             if (froze && !BPauseOverlay.IsPaused)
             {
                 Time.TimeScale = 1f;
             }
 
+            froze = false;
             sleepRoutine = null;
         }
     }

@@ -1,8 +1,15 @@
+using Ravelmark.Battle.Fighters;
+using Ravelmark.Battle.Flow;
+using Ravelmark.Engine;
 using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Tests.Battle.Players;
 
-/// <summary>Frames of a battle in which nothing new starts allocate nothing, whatever the heroine holds.</summary>
+/// <summary>
+/// Frames of a battle in which nothing new starts allocate nothing, whatever the heroine holds; once every kind of
+/// exchange has run, running them again allocates nothing either.
+/// </summary>
 public sealed class QuietFrameAllocationTests : GameTestBase
 {
     public enum Hold
@@ -50,5 +57,247 @@ public sealed class QuietFrameAllocationTests : GameTestBase
         Assert.Equal(0, allocated);
         Assert.Equal(hold == Hold.Charge, arena.Heroine.IsCurrentlyCharging);
         Assert.Equal(hold == Hold.Guard, arena.Heroine.IsBlocking);
+    }
+
+    /// <summary>What the exchanges run with besides the fighters themselves.</summary>
+    [Flags]
+    public enum Surroundings
+    {
+        /// <summary>Only what the fighters and their routines do.</summary>
+        FightersOnly = 0,
+
+        /// <summary>The heroine's sound set.</summary>
+        Sounds = 1,
+
+        /// <summary>The HUD's health and stamina bars.</summary>
+        Bars = 2,
+
+        /// <summary>The camera shake.</summary>
+        Shake = 4,
+    }
+
+    [Theory]
+    [InlineData(Alien.Halvesk, Surroundings.FightersOnly)]
+    [InlineData(Alien.Brackwell, Surroundings.FightersOnly)]
+    [InlineData(Alien.Zipwick, Surroundings.FightersOnly, Skip = EnemyClipWaitSkip)]
+    [InlineData(Alien.Halvesk, Surroundings.Sounds)]
+    [InlineData(Alien.Halvesk, Surroundings.Bars, Skip = TweensSkip)]
+    [InlineData(Alien.Halvesk, Surroundings.Shake, Skip = TweensSkip)]
+    public void Combos_guarded_hits_a_countered_perfect_block_a_stun_and_a_charge_allocate_nothing_once_each_has_run(Alien slot, Surroundings surroundings)
+    {
+        var arena = new HeroineArena(slot, biggerCombo: true, charge: true, counter: true);
+        var heroine = arena.Heroine;
+        if (!surroundings.HasFlag(Surroundings.Sounds))
+        {
+            heroine.effectsData = null;
+        }
+
+        if (!surroundings.HasFlag(Surroundings.Bars))
+        {
+            heroine.healthSlider = heroine.healthSliderBacking = heroine.staminaSlider = heroine.staminaSliderBacking = null;
+        }
+
+        if (!surroundings.HasFlag(Surroundings.Shake))
+        {
+            GameObject.Destroy(arena.Shake);
+        }
+
+        arena.StartBattle();
+        var exchange = new Exchange(arena);
+
+        // Two rounds run every path once, and let each pool of routine bodies grow to what the rounds overlap.
+        exchange.Round();
+        exchange.Round();
+        arena.Enemy.Received.Capacity = arena.Enemy.Received.Count + 256;
+        var received = arena.Enemy.Received.Count;
+        exchange.ResetCounts();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        exchange.Round();
+        exchange.Round();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The measured rounds did fight: every step of two combos per round, the counter, the charge and a stun.
+        var packets = arena.Enemy.Received;
+        var critical = 0;
+        var charged = 0;
+        for (var i = received; i < packets.Count; i++)
+        {
+            critical += packets[i].Packet.DamageLandTime == float.MaxValue ? 1 : 0;
+            charged += packets[i].Packet is AuraAttackPacket ? 1 : 0;
+        }
+
+        Assert.Equal(2, critical);
+        Assert.Equal(2, charged);
+        Assert.Equal(2, exchange.Stuns);
+        Assert.Equal(2, exchange.PerfectBlocks);
+        Assert.True(exchange.GuardedHits >= 4, $"{exchange.GuardedHits} guarded hits");
+        Assert.True(packets.Count - received >= 2 * ((3 * hitsOf(slot)) + 2), $"{packets.Count - received} packets");
+        Assert.Equal(0, allocated);
+    }
+
+    private const string EnemyClipWaitSkip =
+        "Zipwick's second hit of a step restarts the enemy's hit reaction while its clip wait still counts, and the " +
+        "enemy then makes a new clip wait (BEnemyAgent.waitForClip, 32 bytes a hit); run this once the reaction keeps " +
+        "a wait of its own.";
+
+    private const string TweensSkip =
+        "Each bar slide, the low-stamina pulse and each camera shake still make an engine tweener (the pulse and the " +
+        "shake with getter and setter closures, the shake with its points); run this once tweens are recycled.";
+
+    private static int hitsOf(Alien slot) => slot == Alien.Zipwick ? 2 : 1;
+
+    /// <summary>
+    /// One round of sparring through the HUD's press path, with the enemy's blows handed over as packets it
+    /// refills: a three-step combo, two guarded hits, a perfect block answered by a counter, a guard broken into a
+    /// stun that refills, a charge held to full and let go, then both fighters healed. Nothing here allocates.
+    /// </summary>
+    private sealed class Exchange
+    {
+        private const int MaxFrames = 900;
+
+        private readonly HeroineArena arena;
+        private readonly AttackPacket punch;
+        private readonly StaminaDamagePacket pound;
+
+        public Exchange(HeroineArena arena)
+        {
+            this.arena = arena;
+            punch = new AttackPacket(arena.Enemy, AttackPacket.NoAttackStat, 1f, false);
+            pound = new StaminaDamagePacket(arena.Enemy, AttackPacket.NoAttackStat, 1f);
+        }
+
+        public int Stuns { get; private set; }
+
+        public int PerfectBlocks { get; private set; }
+
+        public int GuardedHits { get; private set; }
+
+        public void ResetCounts() => Stuns = PerfectBlocks = GuardedHits = 0;
+
+        public void Round()
+        {
+            combo();
+            guardedHits();
+            counteredPerfectBlock();
+            stunAndRefill();
+            charge();
+            arena.Heroine.UpdateHealthAndUpdateUI(float.MaxValue);
+            arena.Enemy.Health = arena.Enemy.MaxHealth;
+            frames(30);
+        }
+
+        private BPlayerAgent heroine => arena.Heroine;
+
+        private bool idle => !heroine.IsAttacking && heroine.CanAttack && !heroine.IsTakingHit && !BGameplaySleep.IsSleeping;
+
+        // Taps every sixth frame while the combo runs, so each step's queue window sees a press.
+        private void combo()
+        {
+            tap();
+            for (var i = 0; i < MaxFrames && heroine.IsAttacking; i++)
+            {
+                if (i % 6 == 5)
+                {
+                    tap();
+                }
+                else
+                {
+                    frames(1);
+                }
+            }
+
+            untilIdle();
+        }
+
+        private void guardedHits()
+        {
+            arena.Hud.OnBlockPressed();
+            frames(12);
+            for (var i = 0; i < 2; i++)
+            {
+                var stamina = heroine.Stamina;
+                hit(punch, 2f);
+                frames(1);
+                GuardedHits += heroine.Stamina < stamina && heroine.IsBlocking ? 1 : 0;
+                frames(40);
+            }
+
+            arena.Hud.OnBlockReleased();
+            untilIdle();
+        }
+
+        private void counteredPerfectBlock()
+        {
+            arena.Hud.OnBlockPressed();
+            frames(2);
+            hit(punch, 2f);
+            frames(1);
+            PerfectBlocks += heroine.DidPerfectBlock && heroine.IsCounterAttackWindowOpen ? 1 : 0;
+            arena.Hud.OnBlockReleased();
+            tap();
+            untilIdle();
+        }
+
+        private void stunAndRefill()
+        {
+            arena.Hud.OnBlockPressed();
+            frames(12);
+            hit(pound, heroine.MaxStamina + 10f);
+            frames(1);
+            Stuns += heroine.IsStunned ? 1 : 0;
+            for (var i = 0; i < MaxFrames && heroine.IsStunned; i++)
+            {
+                frames(1);
+            }
+
+            arena.Hud.OnBlockReleased();
+            untilIdle();
+            frames(30);
+        }
+
+        private void charge()
+        {
+            arena.Hud.OnAttackPressed();
+            for (var i = 0; i < MaxFrames && !heroine.IsCurrentlyCharging; i++)
+            {
+                frames(1);
+            }
+
+            frames(75);
+            arena.Hud.OnAttackReleased();
+            untilIdle();
+        }
+
+        private void hit(AttackPacket packet, float power)
+        {
+            Assert.True(packet.Refill(arena.Enemy, AttackPacket.NoAttackStat, power, false));
+            BattleManager.AttackOpponent(packet);
+        }
+
+        private void tap()
+        {
+            arena.Hud.OnAttackPressed();
+            frames(1);
+            arena.Hud.OnAttackReleased();
+        }
+
+        private void untilIdle()
+        {
+            for (var i = 0; i < MaxFrames && !idle; i++)
+            {
+                frames(1);
+            }
+
+            Assert.True(idle, "The heroine never came back to idle.");
+        }
+
+        private static void frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                EngineLoop.Step(Time.FixedStep);
+            }
+        }
     }
 }

@@ -1,0 +1,40 @@
+namespace Ravelmark.Foundation.Util;
+
+/// <summary>
+/// The bodies of one routine that may run more than once at a time (a cool-down started while the last one still
+/// counts, a next-frame reset asked for on two frames in a row). Each ask hands out a body with no run going, made
+/// only when every one made so far is busy, so a routine that runs on every hit allocates nothing once the pool
+/// has grown to the most runs that overlap.
+/// </summary>
+/// <typeparam name="T">The body type.</typeparam>
+public sealed class RoutineBodyPool<T>
+    where T : PooledRoutineBody
+{
+    private readonly List<T> bodies = new(2);
+    private readonly Func<T> make;
+
+    /// <summary>A pool that makes its bodies with <paramref name="make"/>.</summary>
+    public RoutineBodyPool(Func<T> make) => this.make = make;
+
+    /// <summary>How many bodies the pool has made.</summary>
+    public int Count => bodies.Count;
+
+    /// <summary>
+    /// A body with no run going. Start or yield it at once: until its run begins it still counts as free, and the
+    /// next ask would hand out the same one.
+    /// </summary>
+    public T Take()
+    {
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            if (!bodies[i].InRun)
+            {
+                return bodies[i];
+            }
+        }
+
+        var body = make();
+        bodies.Add(body);
+        return body;
+    }
+}
