@@ -181,7 +181,8 @@ public abstract partial class BPlayerAgent
                     o.onChargeReleased();
                     o.releasingCharge = true;
                     o.IsCurrentlyCharging = false;
-                    if (entry != null)
+                    // Clip entries are reused once replaced: only jump the charge clip while it is still the one playing.
+                    if (entry != null && entry.IsCurrent)
                     {
                         entry.TrackTime = o.chargeEndTime;
                     }
