@@ -22,18 +22,21 @@ public sealed class BBigBruteAgent : BBruteAgent
 
     private const string RageClip = "Rage";
 
-    /// <summary>The running rage tint loop; the big brute is in rage exactly while it is set.</summary>
+    // The rage tint loop, a recyclable tween: let go when it ends, and touched only while it still targets this
+    // big brute (an object recycled for another tween has lost that target).
     private Tween? rageTween;
 
+    private bool inRage;
     private float ragePhase;
 
-    // The rage tint's tween reads and writes the phase through these, made once.
+    // The rage tint's tween reads and writes the phase through these, and lets go of itself through the last, made once.
     private Func<float>? ragePhaseGetter;
     private Action<float>? ragePhaseSetter;
+    private Action? rageTweenEnded;
     private RageAttackRun? rageAttackRun;
 
-    /// <summary>The big brute is in rage.</summary>
-    public bool InRage => rageTween != null;
+    /// <summary>The big brute is in rage, from <see cref="StartRage"/> to <see cref="StopRage"/>.</summary>
+    public bool InRage => inRage;
 
     /// <inheritdoc/>
     public override float MinBlockTime => DesignValues.Tank.MinBlockTime / blockSpeed;
@@ -76,13 +79,17 @@ public sealed class BBigBruteAgent : BBruteAgent
             return;
         }
 
+        inRage = true;
         ragePhase = 0f;
         ragePhaseGetter ??= () => ragePhase;
         ragePhaseSetter ??= setRagePhase;
+        rageTweenEnded ??= forgetRageTween;
         rageTween = DOTween.To(ragePhaseGetter, ragePhaseSetter, 1f, RageFlashTime)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Yoyo)
-            .SetTarget(this);
+            .SetTarget(this)
+            .SetRecyclable()
+            .OnKill(rageTweenEnded);
         playSound(effectsData?.RageRoarSound, 1f, 0.5f);
         if (!IsAttacking && !IsBlocking && !IsTakingHit && !IsStunned && hasClip(RageClip))
         {
@@ -93,13 +100,19 @@ public sealed class BBigBruteAgent : BBruteAgent
     /// <summary>Ends the rage: the flash stops and the tint is white again.</summary>
     public void StopRage()
     {
-        if (rageTween == null)
+        if (!inRage)
         {
             return;
         }
 
-        rageTween.Kill();
+        inRage = false;
+        var flash = rageTween;
         rageTween = null;
+        if (flash != null && ReferenceEquals(flash.Target, this))
+        {
+            flash.Kill();
+        }
+
         ragePhase = 0f;
         if (skeletonAnim != null)
         {
@@ -121,6 +134,8 @@ public sealed class BBigBruteAgent : BBruteAgent
         base.onDeath();
         StopRage();
     }
+
+    private void forgetRageTween() => rageTween = null;
 
     private void setRagePhase(float phase)
     {

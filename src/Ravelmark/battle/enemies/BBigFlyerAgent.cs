@@ -21,6 +21,12 @@ public sealed class BBigFlyerAgent : BEnemyAgent
     /// <summary>Where projectiles start; the big flyer's own position without one.</summary>
     internal Transform? shockwaveSpawnPoint;
 
+    // Throws are kept and reused; the flying decisions may ask for one while the last still runs.
+    private readonly RoutineBodyPool<ThrowRun> throwRuns;
+
+    /// <summary>Makes the big flyer with its reusable throw.</summary>
+    public BBigFlyerAgent() => throwRuns = new RoutineBodyPool<ThrowRun>(() => new ThrowRun(this));
+
     /// <inheritdoc/>
     public override float ImageHeight => 200f;
 
@@ -67,57 +73,16 @@ public sealed class BBigFlyerAgent : BEnemyAgent
     /// the big flyer or the heroine lead dies or a hit breaks the super armor. No cool-down follows. Nothing is
     /// thrown while it is frozen.
     /// </summary>
+    /// <remarks>
+    /// Yield or start the answer at once: it is a reusable run, free again when its run has ended. A throw asked
+    /// for while one still runs is a run of its own (it ends at once, the big flyer being busy). The shot may fly on
+    /// after the throw has ended.
+    /// </remarks>
     public IEnumerator DoBasicAttack(int variation)
     {
-        if (!canAttack)
-        {
-            yield break;
-        }
-
-        onStartAttack();
-        safePlayClip(ThrowClip, string.Empty, 1f);
-        playRandomSound(effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
-        var length = clipLength(ThrowClip);
-        var windUp = LaunchShare * length;
-        var timer = 0f;
-        var launched = false;
-        var first = true;
-        while (true)
-        {
-            if (!first)
-            {
-                timer += DeltaTime;
-                if (shouldBreakForTakeDamage(out _))
-                {
-                    break;
-                }
-            }
-
-            first = false;
-            var lead = BattleManager.PlayerPartyLead;
-            if (IsDead || lead == null || lead.IsDead)
-            {
-                break;
-            }
-
-            if (!launched && timer >= windUp && TimeModifier > 0f)
-            {
-                launched = true;
-                launch(variation);
-                decreaseStaminaByValue(staminaForAttack);
-            }
-
-            if (launched && timer >= length)
-            {
-                break;
-            }
-
-            sendTelegraphUpdate(windUpShare(timer, windUp), windUp);
-            yield return null;
-        }
-
-        onEndAttack();
-        canAttack = true;
+        var run = throwRuns.Take();
+        run.Variation = variation;
+        return run;
     }
 
     private void launch(int variation)
@@ -134,6 +99,84 @@ public sealed class BBigFlyerAgent : BEnemyAgent
             default:
                 ProjectilePatterns.PatternVariation1(this, rawAttackStat, attack1Power, from, DesignValues.Grevil.Pattern1TravelTime.floatValue);
                 break;
+        }
+    }
+
+    /// <summary>One throw, frame by frame on the big flyer's clock: the wind-up, the launch, the rest of the clip.</summary>
+    private sealed class ThrowRun : PooledRoutineBody
+    {
+        private readonly BBigFlyerAgent owner;
+        private float length;
+        private float windUp;
+        private float timer;
+        private bool launched;
+
+        public ThrowRun(BBigFlyerAgent owner) => this.owner = owner;
+
+        /// <summary>The pattern the next run throws; set before each start.</summary>
+        public int Variation { get; set; }
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (!owner.canAttack)
+                    {
+                        return Finish();
+                    }
+
+                    owner.onStartAttack();
+                    owner.safePlayClip(ThrowClip, string.Empty, 1f);
+                    owner.playRandomSound(owner.effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
+                    length = owner.clipLength(ThrowClip);
+                    windUp = LaunchShare * length;
+                    timer = 0f;
+                    launched = false;
+                    return frame();
+                case 1:
+                    timer += owner.DeltaTime;
+                    if (owner.shouldBreakForTakeDamage(out _))
+                    {
+                        return end();
+                    }
+
+                    return frame();
+                default:
+                    return Finish();
+            }
+        }
+
+        // One frame: the shot leaves once the wind-up is over on a clock that runs; the attack ends with the clip.
+        private bool frame()
+        {
+            var lead = BattleManager.PlayerPartyLead;
+            if (owner.IsDead || lead == null || lead.IsDead)
+            {
+                return end();
+            }
+
+            if (!launched && timer >= windUp && owner.TimeModifier > 0f)
+            {
+                launched = true;
+                owner.launch(Variation);
+                owner.decreaseStaminaByValue(owner.staminaForAttack);
+            }
+
+            if (launched && timer >= length)
+            {
+                return end();
+            }
+
+            owner.sendTelegraphUpdate(windUpShare(timer, windUp), windUp);
+            return Wait(null, 1);
+        }
+
+        private bool end()
+        {
+            owner.onEndAttack();
+            owner.canAttack = true;
+            return Finish();
         }
     }
 }

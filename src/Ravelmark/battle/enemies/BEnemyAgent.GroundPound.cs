@@ -16,6 +16,9 @@ public abstract partial class BEnemyAgent
     // still plays; the second then ends at once), so a run still going is never taken for the next.
     private readonly List<GroundPoundRun> groundPoundRuns = new(1);
 
+    // Every pound refills this packet unless the heroine still holds the last one.
+    private StaminaDamagePacket? poundPacket;
+
     /// <summary>
     /// The stamina-breaking attack of the flying kinds: nothing when the fighter may not attack. Plays a
     /// ground-pound sound and "Attack1"; on the enemy's clock it lands at 0.6 of the clip's length (a stamina
@@ -37,6 +40,22 @@ public abstract partial class BEnemyAgent
         var made = new GroundPoundRun(this);
         groundPoundRuns.Add(made);
         return made;
+    }
+
+    /// <summary>
+    /// The packet of the next pound (the second attack's power, never critical): the kept one refilled, or a new
+    /// one kept in its place while a fighter still holds the last, by the same rule as <see cref="BAgent.refill"/>.
+    /// </summary>
+    private StaminaDamagePacket refillPound()
+    {
+        var stat = rawAttackStat;
+        var power = attack2Power;
+        if (poundPacket == null || poundPacket.InUse || !poundPacket.Refill(this, stat, power, false))
+        {
+            poundPacket = new StaminaDamagePacket(this, stat, power);
+        }
+
+        return poundPacket;
     }
 
     /// <summary>One ground pound, frame by frame on the enemy's clock until the clip's length has passed.</summary>
@@ -100,7 +119,7 @@ public abstract partial class BEnemyAgent
             if (!landed && timer >= land)
             {
                 landed = true;
-                BattleManager.AttackOpponent(new StaminaDamagePacket(owner, owner.rawAttackStat, owner.attack2Power));
+                BattleManager.AttackOpponent(owner.refillPound());
                 owner.decreaseStaminaByValue(owner.staminaForAttack);
             }
 

@@ -93,7 +93,8 @@ public abstract partial class BEnemyAgent
             return;
         }
 
-        StartRoutine(takeCooldownRun());
+        // The fighter base's cool-down: game time, as for the heroines, not the enemy's own clock.
+        StartRoutine(doCooldown());
     }
 
     /// <summary>Ends an attack that may not start (dead, or no battle running): the fighter may attack again.</summary>

@@ -19,6 +19,9 @@ public abstract partial class BEnemyAgent
     private Action<TrackEntry, ClipEvent>? swingEventHandler;
     private SwingRun? swingRun;
 
+    // Every blow of this enemy (swings, spins, projectiles) refills this packet unless the heroine still holds it.
+    private AttackPacket? blowPacket;
+
     /// <summary>
     /// One blow on <paramref name="clip"/>: ends at once when dead or no battle runs. Plays the clip and the
     /// wind-up sound, takes the land time from the clip's "Attack1Contact" (a clip without it keeps the last
@@ -47,7 +50,7 @@ public abstract partial class BEnemyAgent
             return;
         }
 
-        BattleManager.AttackOpponent(new AttackPacket(this, rawAttackStat, power, lead.IsStunned));
+        BattleManager.AttackOpponent(RefillBlow(rawAttackStat, power, lead.IsStunned));
         if (withSound)
         {
             playRandomSound(effectsData?.AttackSounds, pitch, 0.5f);
@@ -55,6 +58,13 @@ public abstract partial class BEnemyAgent
 
         decreaseStaminaByValue(staminaForAttack);
     }
+
+    /// <summary>
+    /// The packet of this enemy's next blow: its kept one refilled, or a new one kept in its place while the heroine
+    /// still holds the last (see <see cref="AttackPacket.InUse"/>). Hand it over at once.
+    /// </summary>
+    internal AttackPacket RefillBlow(float attackStat, float attackPower, bool critical) =>
+        refill(ref blowPacket, this, attackStat, attackPower, critical);
 
     private void onSwingEvent(TrackEntry entry, ClipEvent e)
     {

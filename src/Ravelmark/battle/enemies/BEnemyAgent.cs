@@ -30,7 +30,6 @@ public abstract partial class BEnemyAgent : BAgent
     protected float timeTillLandAttack;
 
     private EnemyScaling? startScaling;
-    private OwnClockWait? clipWait;
 
     /// <summary>A dodge is running: the enemy refuses hits, and the heroine's swings make no sound.</summary>
     public bool IsDodging { get; set; }
@@ -156,18 +155,19 @@ public abstract partial class BEnemyAgent : BAgent
     }
 
     /// <summary>
-    /// Waits the clip's own length on the enemy's clock, which is how long it plays on screen. One wait serves the
-    /// clips waited for one after another; asked while it still runs (or was left by a stopped routine), a new one
-    /// takes its place, so a running wait is never reset.
+    /// Waits the clip's own length on the enemy's clock, which is how long it plays on screen. Each routine that
+    /// waits for clips keeps its own wait in <paramref name="slot"/> (made on its first clip) and sets it again for
+    /// the next clip: a routine started again mid-clip has left its old wait for good, and no other routine shares it.
     /// </summary>
-    protected override object waitForClip(string name)
+    protected override object waitForClip(string name, ref IRoutineWait? slot)
     {
-        if (clipWait == null || clipWait.IsWaiting)
+        if (slot is not OwnClockWait wait)
         {
-            clipWait = new OwnClockWait(this);
+            wait = new OwnClockWait(this);
+            slot = wait;
         }
 
-        return clipWait.For(clipLength(name));
+        return wait.For(clipLength(name));
     }
 
     /// <summary>The named clip's length in clip seconds (the enemy's clock); 0 when the figure lacks it.</summary>

@@ -22,6 +22,12 @@ public class BFlyerAgent : BEnemyAgent
     /// <summary>Where projectiles start; the flyer's own position without one.</summary>
     protected internal Transform? shockwaveSpawnPoint;
 
+    // Throws are kept and reused; the flying decisions may ask for one while the last still runs.
+    private readonly RoutineBodyPool<ThrowRun> throwRuns;
+
+    /// <summary>Makes the flyer with its reusable throw.</summary>
+    public BFlyerAgent() => throwRuns = new RoutineBodyPool<ThrowRun>(() => new ThrowRun(this));
+
     /// <inheritdoc/>
     public override float ImageHeight => 200f;
 
@@ -84,64 +90,93 @@ public class BFlyerAgent : BEnemyAgent
     /// lead dies or a hit breaks the super armor. No cool-down follows. Nothing is thrown while the flyer is
     /// frozen; the pace at the moment of the throw sets when the attack ends.
     /// </summary>
-    public IEnumerator DoBasicAttack()
+    /// <remarks>
+    /// Yield or start the answer at once: it is a reusable run, free again when its run has ended. A throw asked
+    /// for while one still runs is a run of its own (it ends at once, the flyer being busy).
+    /// </remarks>
+    public IEnumerator DoBasicAttack() => throwRuns.Take();
+
+    /// <summary>One throw, frame by frame on the flyer's clock: the wind-up, the launch, then the shot's flight.</summary>
+    private sealed class ThrowRun : PooledRoutineBody
     {
-        if (!canAttack)
+        private readonly BFlyerAgent owner;
+        private float launch;
+        private float flight;
+        private float land;
+        private float timer;
+        private bool launched;
+
+        public ThrowRun(BFlyerAgent owner) => this.owner = owner;
+
+        protected override bool Resume()
         {
-            yield break;
+            switch (Step)
+            {
+                case 0:
+                    if (!owner.canAttack)
+                    {
+                        return Finish();
+                    }
+
+                    owner.onStartAttack();
+                    owner.playRandomSound(owner.effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
+                    owner.safePlayClip(ThrowClip, string.Empty, 1f);
+                    launch = LaunchShare * owner.clipLength(ThrowClip);
+                    flight = owner.pattern1TravelTime;
+                    land = launch + (flight * owner.TimeModifier);
+                    timer = 0f;
+                    launched = false;
+                    return frame();
+                case 1:
+                    timer += owner.DeltaTime;
+                    if (owner.shouldBreakForTakeDamage(out _))
+                    {
+                        return end();
+                    }
+
+                    return frame();
+                default:
+                    return Finish();
+            }
         }
 
-        onStartAttack();
-        playRandomSound(effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
-        safePlayClip(ThrowClip, string.Empty, 1f);
-        var launch = LaunchShare * clipLength(ThrowClip);
-        var flight = pattern1TravelTime;
-        var travel = flight * TimeModifier;
-        var land = launch + travel;
-        var timer = 0f;
-        var launched = false;
-        var first = true;
-        while (true)
+        // One frame: until the launch the landing follows the flyer's pace; the shot leaves once its time has come
+        // on a clock that runs, and the attack ends when it would arrive.
+        private bool frame()
         {
-            if (!first)
-            {
-                timer += DeltaTime;
-                if (shouldBreakForTakeDamage(out _))
-                {
-                    break;
-                }
-            }
-
-            first = false;
             var lead = BattleManager.PlayerPartyLead;
-            if (IsDead || lead == null || lead.IsDead)
+            if (owner.IsDead || lead == null || lead.IsDead)
             {
-                break;
+                return end();
             }
 
-            var modifier = TimeModifier;
+            var modifier = owner.TimeModifier;
             if (!launched)
             {
-                travel = flight * modifier;
+                var travel = flight * modifier;
                 land = launch + travel;
                 if (timer >= launch && modifier > 0f)
                 {
                     launched = true;
-                    ProjectilePatterns.PatternVariation1(this, rawAttackStat, attack1Power, shockwaveSpawnPoint ?? Transform, travel);
-                    decreaseStaminaByValue(staminaForAttack);
+                    ProjectilePatterns.PatternVariation1(owner, owner.rawAttackStat, owner.attack1Power, owner.shockwaveSpawnPoint ?? owner.Transform, travel);
+                    owner.decreaseStaminaByValue(owner.staminaForAttack);
                 }
             }
 
             if (launched && timer >= land)
             {
-                break;
+                return end();
             }
 
-            sendTelegraphUpdate(windUpShare(timer, land), land);
-            yield return null;
+            owner.sendTelegraphUpdate(windUpShare(timer, land), land);
+            return Wait(null, 1);
         }
 
-        onEndAttack();
-        canAttack = true;
+        private bool end()
+        {
+            owner.onEndAttack();
+            owner.canAttack = true;
+            return Finish();
+        }
     }
 }

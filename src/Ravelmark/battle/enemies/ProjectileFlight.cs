@@ -15,6 +15,12 @@ namespace Ravelmark.Battle.Enemies;
 /// however the tween ends, the projectile bursts and goes back where it came from. An enemy keeps its flights
 /// and reuses them, so a flight's callbacks are made once.
 /// </summary>
+/// <remarks>
+/// The tweens of a flight may be recycled tweens: the flight marks the ones it keeps with itself as their id and
+/// drops them as they end (in their <c>OnKill</c>), and it touches a kept tween only while the tween still carries
+/// that mark. A tween that ended silently (its projectile destroyed) is then never mistaken for the other tween its
+/// object has become.
+/// </remarks>
 public sealed class ProjectileFlight
 {
     private static bool standInReported;
@@ -22,6 +28,7 @@ public sealed class ProjectileFlight
     private readonly Action onUpdate;
     private readonly Action onArrive;
     private readonly Action onEnd;
+    private readonly Action[] spinEnded;
     private readonly BEnemyAgent agent;
     private readonly Tween?[] spins = new Tween?[2];
     private GameObject? standIn;
@@ -38,6 +45,7 @@ public sealed class ProjectileFlight
         onUpdate = checkCutoff;
         onArrive = arrive;
         onEnd = end;
+        spinEnded = [clearFirstSpin, clearSecondSpin];
     }
 
     /// <summary>The projectile object while the flight is in use.</summary>
@@ -49,8 +57,11 @@ public sealed class ProjectileFlight
     /// <summary>Hits this flight has delivered since it was taken (0 or 1).</summary>
     public int HitsDelivered { get; private set; }
 
-    /// <summary>The tween carrying the projectile, once one is attached.</summary>
-    public Tween? Tween => tween;
+    /// <summary>
+    /// The tween carrying the projectile, once one is attached and until it ends. It may be a recycled tween: do
+    /// not keep it past the flight.
+    /// </summary>
+    public Tween? Tween => owns(tween) ? tween : null;
 
     /// <summary>
     /// Takes a projectile at <paramref name="position"/>: a coal from the effects pool, or, in a scene without
@@ -91,22 +102,31 @@ public sealed class ProjectileFlight
         attackPower = power;
         regularPercent = regular;
         guardPercent = guard;
-        carrier.OnUpdate(onUpdate).OnComplete(onArrive).OnKill(onEnd);
+        carrier.SetId(this).OnUpdate(onUpdate).OnComplete(onArrive).OnKill(onEnd);
         return carrier;
     }
 
-    /// <summary>Keeps a spin of the projectile beside its flight; it stops when the flight ends.</summary>
+    /// <summary>
+    /// Keeps a spin of the projectile beside its flight (at most two; a third replaces the second); it stops when
+    /// the flight ends, and its slot is let go as soon as it ends on its own.
+    /// </summary>
     internal void AddSpin(Tween spin)
     {
         var slot = spins[0] == null ? 0 : 1;
-        spins[slot]?.Kill();
-        spins[slot] = spin;
+        var replaced = spins[slot];
+        spins[slot] = null;
+        if (owns(replaced))
+        {
+            replaced!.Kill();
+        }
+
+        spins[slot] = spin.SetId(this).OnKill(spinEnded[slot]);
     }
 
     /// <summary>Ends the flight now, without a hit (its enemy is going).</summary>
     internal void Abort()
     {
-        if (tween is { IsActive: true })
+        if (owns(tween) && tween!.IsActive)
         {
             tween.Kill();
         }
@@ -142,6 +162,13 @@ public sealed class ProjectileFlight
 
     private static bool leadGone(BPlayerAgent? lead) => lead == null || !lead.IsAlive || lead.IsDead;
 
+    // A kept tween is still this flight's while it carries the flight's mark; a recycled object has lost it.
+    private bool owns(Tween? kept) => kept != null && ReferenceEquals(kept.Id, this);
+
+    private void clearFirstSpin() => spins[0] = null;
+
+    private void clearSecondSpin() => spins[1] = null;
+
     private void checkCutoff()
     {
         var lead = BattleManager.PlayerPartyLead;
@@ -173,15 +200,19 @@ public sealed class ProjectileFlight
     private void deliver(bool critical)
     {
         HitsDelivered++;
-        BattleManager.AttackOpponent(new AttackPacket(agent, attackStat, attackPower, critical));
+        BattleManager.AttackOpponent(agent.RefillBlow(attackStat, attackPower, critical));
     }
 
     private void end()
     {
         for (var i = 0; i < spins.Length; i++)
         {
-            spins[i]?.Kill();
+            var spin = spins[i];
             spins[i] = null;
+            if (owns(spin))
+            {
+                spin!.Kill();
+            }
         }
 
         var projectile = Projectile;

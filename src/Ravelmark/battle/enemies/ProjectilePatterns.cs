@@ -12,6 +12,10 @@ namespace Ravelmark.Battle.Enemies;
 /// lead on a tween and hits her when it arrives; a guard raised late in the flight (or the shield mod) takes the
 /// hit early instead, and however a flight ends its projectile bursts and goes back.
 /// </summary>
+/// <remarks>
+/// Every tween of a flight is recyclable, so throwing allocates nothing once the tween pools hold enough: the flight
+/// lets go of its tweens as they end, and a caller must not keep the tween a pattern returns past the flight's end.
+/// </remarks>
 public static class ProjectilePatterns
 {
     /// <summary>Share of a straight shot's flight after which a raised guard takes the hit at once.</summary>
@@ -48,7 +52,7 @@ public static class ProjectilePatterns
         var projectile = flight.Projectile!;
         var lead = BattleManager.PlayerPartyLead;
         var target = new Vector3(lead != null ? lead.Transform.Position.X : start.X, start.Y, start.Z);
-        var move = projectile.Transform.DOMove(target, seconds).SetEase(Ease.InCirc);
+        var move = projectile.Transform.DOMove(target, seconds).SetEase(Ease.InCirc).SetRecyclable();
         return DecorateTweenWithEarlyCutoff(move, agent, attackStat, attackPower, projectile, Pattern1Regular, Pattern1Guard);
     }
 
@@ -71,12 +75,12 @@ public static class ProjectilePatterns
         var direction = along.LengthSquared() > 0f ? Vector3.Normalize(along) : Vector3.UnitX;
         var left = new Vector3(-direction.Y, direction.X, 0f);
         var right = -left;
-        flight.AddSpin(projectile.DOLocalRotate(-180f, 0.1f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental));
-        var path = DOTween.Sequence()
-            .Append(projectile.DOMove(mid, quarter).SetEase(Ease.InQuad))
-            .Append(projectile.DOMove(mid + (left * WeaveWidth), quarter).SetEase(Ease.InOutCirc))
-            .Append(projectile.DOMove(mid + (right * WeaveWidth), quarter).SetEase(Ease.InOutCirc))
-            .Append(projectile.DOMove(to, quarter).SetEase(Ease.Linear));
+        flight.AddSpin(projectile.DOLocalRotate(-180f, 0.1f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental).SetRecyclable());
+        var path = DOTween.Sequence().SetRecyclable()
+            .Append(projectile.DOMove(mid, quarter).SetEase(Ease.InQuad).SetRecyclable())
+            .Append(projectile.DOMove(mid + (left * WeaveWidth), quarter).SetEase(Ease.InOutCirc).SetRecyclable())
+            .Append(projectile.DOMove(mid + (right * WeaveWidth), quarter).SetEase(Ease.InOutCirc).SetRecyclable())
+            .Append(projectile.DOMove(to, quarter).SetEase(Ease.Linear).SetRecyclable());
         return DecorateTweenWithEarlyCutoff(path, agent, attackStat, attackPower, flight.Projectile!, Pattern2Regular, Pattern2Guard);
     }
 
@@ -94,12 +98,12 @@ public static class ProjectilePatterns
         var from = spawnPoint.Position;
         var to = targetOf(from);
         var low = ((from + to) * 0.5f) + new Vector3(0f, -ArcDip, 0f);
-        flight.AddSpin(projectile.DOLocalRotate(180f, 0.1f).SetRelative().SetEase(Ease.Linear).SetDelay(0.35f * travelTime));
-        flight.AddSpin(projectile.DOLocalRotate(359f, 0.05f).SetRelative().SetEase(Ease.Linear).SetDelay(0.78f * travelTime));
-        var path = DOTween.Sequence()
-            .Append(projectile.DOJump(from + new Vector3(-Camera.NativeWidth, 0f, 0f), 100f, 1, 0.35f * travelTime).SetEase(Ease.OutQuad))
-            .Append(projectile.DOJump(low, -100f, 1, 0.43f * travelTime).SetEase(Ease.InOutQuad))
-            .Append(projectile.DOMove(to, 0.22f * travelTime).SetEase(Ease.InQuad));
+        flight.AddSpin(projectile.DOLocalRotate(180f, 0.1f).SetRelative().SetEase(Ease.Linear).SetDelay(0.35f * travelTime).SetRecyclable());
+        flight.AddSpin(projectile.DOLocalRotate(359f, 0.05f).SetRelative().SetEase(Ease.Linear).SetDelay(0.78f * travelTime).SetRecyclable());
+        var path = DOTween.Sequence().SetRecyclable()
+            .Append(projectile.DOJump(from + new Vector3(-Camera.NativeWidth, 0f, 0f), 100f, 1, 0.35f * travelTime).SetEase(Ease.OutQuad).SetRecyclable())
+            .Append(projectile.DOJump(low, -100f, 1, 0.43f * travelTime).SetEase(Ease.InOutQuad).SetRecyclable())
+            .Append(projectile.DOMove(to, 0.22f * travelTime).SetEase(Ease.InQuad).SetRecyclable());
         return DecorateTweenWithEarlyCutoff(path, agent, attackStat, attackPower, flight.Projectile!, Pattern3Regular, Pattern3Guard);
     }
 
@@ -109,7 +113,8 @@ public static class ProjectilePatterns
     /// <paramref name="regularPercent"/> of the flight, or the shield mod defending past
     /// <paramref name="guardPercent"/>, takes a plain hit at once and the tween is killed; a tween that completes
     /// hits her (critical while she is stunned). Whenever the tween ends the projectile bursts and goes back.
-    /// Returns the tween. A projectile that is not one of the agent's flights gets nothing added.
+    /// Returns the tween, which the flight keeps until it ends (with the flight as its id). A projectile that is not
+    /// one of the agent's flights gets nothing added.
     /// </summary>
     public static Tween DecorateTweenWithEarlyCutoff(Tween tween, BEnemyAgent agent, float attackStat, float attackPower, GameObject projectile, float regularPercent, float guardPercent)
     {

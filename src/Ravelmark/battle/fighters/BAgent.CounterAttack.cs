@@ -26,6 +26,9 @@ public abstract partial class BAgent
 
         private readonly BAgent owner;
         private AttackPacket? packet;
+
+        // The swing's clip wait, set again for its return.
+        private IRoutineWait? clipWait;
         private Alien slot;
 
         public CounterAttackRun(BAgent owner) => this.owner = owner;
@@ -90,10 +93,10 @@ public abstract partial class BAgent
                     var hit = refill(ref packet, owner, owner.rawAttackStat, CounterAttackPower, true);
                     hit.DamageLandTime = float.MaxValue;
                     BattleManager.AttackOpponent(hit);
-                    return Wait(owner.waitForClip("Attack1"), Return);
+                    return Wait(owner.waitForClip("Attack1", ref clipWait), Return);
                 case Return:
                     owner.safePlayClip("Attack1Return", "Idle", 1f);
-                    return Wait(owner.waitForClip("Attack1Return"), End);
+                    return Wait(owner.waitForClip("Attack1Return", ref clipWait), End);
                 case End:
                     owner.canAttack = true;
                     owner.onEndAttack();

@@ -256,6 +256,9 @@ public abstract partial class BAgent
     {
         private readonly BAgent owner;
 
+        // The reaction's own clip wait: a reaction started again mid-clip sets it afresh.
+        private IRoutineWait? clipWait;
+
         public TakeHitRun(BAgent owner) => this.owner = owner;
 
         protected override bool Resume()
@@ -272,7 +275,7 @@ public abstract partial class BAgent
                         BEffectsPool.CreateNormalBlockEffectAtPos(owner.skeletonPosition, owner.blockHitScale);
                     }
 
-                    return Wait(owner.waitForClip(clip), 1);
+                    return Wait(owner.waitForClip(clip, ref clipWait), 1);
                 case 1:
                     if (owner.IsBlocking)
                     {

@@ -49,9 +49,11 @@ public abstract partial class BAgent
 
     /// <summary>
     /// What a routine yields to wait while the named clip plays: <see cref="getTimeForClip"/> seconds of game
-    /// time. A fighter whose clips run on a clock of its own waits on that clock instead.
+    /// time. A fighter whose clips run on a clock of its own waits on that clock instead, with a wait object that
+    /// counts down; it keeps that object in <paramref name="slot"/>, which belongs to the caller (one per routine
+    /// body), so two routines never share a running wait and a routine started again reuses its own.
     /// </summary>
-    protected virtual object waitForClip(string name) => waitFor(getTimeForClip(name));
+    protected virtual object waitForClip(string name, ref IRoutineWait? slot) => waitFor(getTimeForClip(name));
 
     /// <summary>
     /// Plays <paramref name="name"/> on track 0 at <paramref name="speedScalar"/>, then <paramref name="next"/>,

@@ -3,6 +3,7 @@ using Ravelmark.Battle.Mods;
 using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
+using Ravelmark.Engine.Tweens;
 using Ravelmark.Foundation.Design;
 using static Ravelmark.Tests.Battle.Enemies.EnemyTesting;
 
@@ -212,6 +213,59 @@ public sealed class FlyingEnemyTests : GameTestBase
 
         Assert.Equal(1, flight.HitsDelivered);
         Assert.True(arena.Heroine.Health < health);
+    }
+
+    [Fact]
+    public void Spins_that_ended_on_their_own_leave_the_tweens_their_objects_became_alone_when_the_shot_ends()
+    {
+        var flyer = arena.Spawn<BBigFlyerAgent>(EnemyKind.BigFlyer);
+        flyer.SetAIPause(true);
+        arena.StartBattleNow();
+        flyer.StartRoutine(flyer.DoBasicAttack(3));
+        FramesUntil(() => flyer.FlightsInUse == 1);
+        var flight = FlightOf(flyer);
+        var path = flight.Tween!;
+
+        // Both spins (the second ends at 0.78 of the flight and 0.05 s) are over and back in their pool.
+        var spinsOver = (0.78f * path.Duration) + 0.05f + (2f * FrameTime);
+        FramesUntil(() => path.Elapsed > spinsOver);
+        Assert.True(flight.InUse);
+
+        // New float tweens take the spins' objects; the shot's end must not stop them.
+        var others = new Tween[4];
+        for (var i = 0; i < others.Length; i++)
+        {
+            others[i] = DOTween.To(() => 0f, _ => { }, 1f, 30f).SetRecyclable();
+        }
+
+        FramesUntil(() => !flight.InUse, 200);
+
+        Assert.Equal(1, flight.HitsDelivered);
+        Assert.All(others, other => Assert.True(other.IsActive));
+    }
+
+    [Fact]
+    public void A_shot_whose_projectile_was_destroyed_leaves_the_tween_its_object_became_alone_when_its_enemy_goes()
+    {
+        var flyer = arena.Spawn<BFlyerAgent>(EnemyKind.Squid);
+        flyer.SetAIPause(true);
+        arena.StartBattleNow();
+        flyer.StartRoutine(flyer.DoBasicAttack());
+        FramesUntil(() => flyer.FlightsInUse == 1);
+        var flight = FlightOf(flyer);
+
+        // The flight's tween ends silently with its projectile, and its object goes back to the pool.
+        GameObject.Destroy(flight.Projectile!);
+        Frames(2);
+        Assert.Null(flight.Tween);
+        var mover = new GameObject("Mover");
+        var other = mover.Transform.DOMove(new System.Numerics.Vector3(100f, 0f, 0f), 30f).SetRecyclable();
+
+        GameObject.Destroy(flyer.GameObject);
+        Frames(2);
+
+        Assert.False(flight.InUse);
+        Assert.True(other.IsActive);
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class QuietFrameAllocationTests : GameTestBase
     [Theory]
     [InlineData(Alien.Halvesk, Surroundings.FightersOnly)]
     [InlineData(Alien.Brackwell, Surroundings.FightersOnly)]
-    [InlineData(Alien.Zipwick, Surroundings.FightersOnly, Skip = EnemyClipWaitSkip)]
+    [InlineData(Alien.Zipwick, Surroundings.FightersOnly)]
     [InlineData(Alien.Halvesk, Surroundings.Sounds)]
     [InlineData(Alien.Halvesk, Surroundings.Bars, Skip = TweensSkip)]
     [InlineData(Alien.Halvesk, Surroundings.Shake, Skip = TweensSkip)]
