@@ -136,11 +136,6 @@ public sealed class QuietFrameAllocationTests : GameTestBase
         Assert.Equal(0, allocated);
     }
 
-    private const string EnemyClipWaitSkip =
-        "Zipwick's second hit of a step restarts the enemy's hit reaction while its clip wait still counts, and the " +
-        "enemy then makes a new clip wait (BEnemyAgent.waitForClip, 32 bytes a hit); run this once the reaction keeps " +
-        "a wait of its own.";
-
     private const string TweensSkip =
         "Each bar slide, the low-stamina pulse and each camera shake still make an engine tweener (the pulse and the " +
         "shake with getter and setter closures, the shake with its points); run this once tweens are recycled.";
