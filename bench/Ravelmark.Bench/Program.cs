@@ -110,7 +110,7 @@ public static class Program
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{name}: {frames / clock.Elapsed.TotalSeconds:F0} fps headless over {frames} frames");
-        Console.WriteLine($"{name}: {allocated / frames} bytes/frame ({allocated} bytes in all; {frames - quietFrames} frames allocated, at most {worstFrame} bytes in one)");
+        Console.WriteLine($"{name}: {allocated / (double)frames:F2} bytes/frame ({allocated} bytes in all; {frames - quietFrames} frames allocated, at most {worstFrame} bytes in one)");
     }
 
     // Long enough that even a few bytes per frame cross the runtime's 100 KB sampling mark many times.

@@ -57,12 +57,12 @@ public sealed class BCameraBattleZoom : Component
         if (state == GameState.PreBattle)
         {
             DOTween.Kill(cam);
-            DOTween.To(getZoom, setZoom, baseZoomFactor * ZoomIn, ZoomInTime).SetEase(Ease.OutCirc).SetTarget(cam);
+            DOTween.To(getZoom, setZoom, baseZoomFactor * ZoomIn, ZoomInTime).SetEase(Ease.OutCirc).SetTarget(cam).SetRecyclable();
         }
         else if (state == GameState.PostBattle)
         {
             DOTween.Kill(cam);
-            DOTween.To(getZoom, setZoom, baseZoomFactor, ZoomOutTime).SetEase(Ease.InOutQuad).SetDelay(ZoomOutDelay).SetTarget(cam);
+            DOTween.To(getZoom, setZoom, baseZoomFactor, ZoomOutTime).SetEase(Ease.InOutQuad).SetDelay(ZoomOutDelay).SetTarget(cam).SetRecyclable();
         }
     }
 }

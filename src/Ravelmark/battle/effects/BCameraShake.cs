@@ -26,6 +26,7 @@ public sealed class BCameraShake : Component
     private float bigTime;
     private Vector3 positionBeforeShake;
     private Action? restore;
+    private Action? forget;
     private Tween? shake;
 
     /// <summary>The gameplay camera's shake: set when it wakes, cleared when it is destroyed.</summary>
@@ -73,9 +74,15 @@ public sealed class BCameraShake : Component
         Transform.DOComplete();
         positionBeforeShake = Transform.LocalPosition;
         restore ??= restorePosition;
+        forget ??= forgetShake;
         LastStrength = shakeAmount;
         LastTime = time;
-        shake = Transform.DOShakePosition(time, shakeAmount, Vibrato, Randomness, fadeOut: true).OnComplete(restore);
+
+        // Shakes come with every hit, so their tweens are recycled; the kept reference is dropped as each one ends.
+        shake = Transform.DOShakePosition(time, shakeAmount, Vibrato, Randomness, fadeOut: true)
+            .OnComplete(restore)
+            .OnKill(forget)
+            .SetRecyclable();
     }
 
     /// <summary>A shake between small (no damage) and medium (100 damage and more).</summary>
@@ -113,4 +120,6 @@ public sealed class BCameraShake : Component
     }
 
     private void restorePosition() => Transform.LocalPosition = positionBeforeShake;
+
+    private void forgetShake() => shake = null;
 }

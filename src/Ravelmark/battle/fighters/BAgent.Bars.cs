@@ -102,7 +102,10 @@ public abstract partial class BAgent
         startRaise(staminaSlider, staminaSliderBacking, share(from, max), share(to, max), delay);
     }
 
-    /// <summary>A linear slide of a bar's value on scaled time.</summary>
+    /// <summary>
+    /// A linear slide of a bar's value on scaled time. The tween is recycled when it ends: callers may set it up
+    /// in the same statement but must not keep it.
+    /// </summary>
     protected Tweener<float> slideBar(Slider bar, float target, float duration)
     {
         if (!barAccess.TryGetValue(bar, out var access))
@@ -113,7 +116,8 @@ public abstract partial class BAgent
 
         return DOTween.To(access.Get, access.Set, target, duration)
             .SetEase(Ease.Linear)
-            .SetTarget(bar);
+            .SetTarget(bar)
+            .SetRecyclable();
     }
 
     private static float share(float value, float max) => max > 0f ? Math.Clamp(value / max, 0f, 1f) : 0f;

@@ -21,6 +21,9 @@ public abstract partial class BPlayerAgent
     /// <summary>The low-stamina pulse runs.</summary>
     public bool IsStaminaBarPulsing => staminaBarTween != null && staminaBarTween.IsActive;
 
+    // The pulse's tween is recycled once it ends, so the kept reference is dropped as it does.
+    private Action? forgetStaminaPulse;
+
     /// <summary>
     /// Takes over the bars of the HUD's "Health UI": its child 0 is the health bar and child 1 the stamina bar,
     /// each sized 10 units per point of its maximum, each with its lagging bar as its own child 1. All four start
@@ -99,9 +102,12 @@ public abstract partial class BPlayerAgent
         {
             if (!IsStaminaBarPulsing)
             {
+                forgetStaminaPulse ??= () => staminaBarTween = null;
                 staminaBarTween = bar.Transform.DOScale(PulseScale, PulseHalfPeriod)
                     .SetEase(Ease.InOutQuad)
-                    .SetLoops(-1, LoopType.Yoyo);
+                    .SetLoops(-1, LoopType.Yoyo)
+                    .OnKill(forgetStaminaPulse)
+                    .SetRecyclable();
             }
 
             return;
@@ -109,7 +115,12 @@ public abstract partial class BPlayerAgent
 
         if (staminaBarTween != null)
         {
-            staminaBarTween.Kill();
+            // A pulse whose bar went away ended without word; its tween may serve another target by now.
+            if (staminaBarTween.Target == bar.Transform)
+            {
+                staminaBarTween.Kill();
+            }
+
             staminaBarTween = null;
             bar.Transform.LocalScale = Vector3.One;
         }

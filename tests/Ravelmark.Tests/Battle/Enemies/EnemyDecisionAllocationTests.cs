@@ -7,17 +7,11 @@ namespace Ravelmark.Tests.Battle.Enemies;
 /// <summary>
 /// A ground enemy from its template, left to its own decisions against a heroine who lets every blow pass
 /// (so only the enemy's side is counted): once each of its paths has run, further attacks, guards and idle
-/// waits allocate nothing. Each kind runs without its bars and with them.
+/// waits allocate nothing.
 /// </summary>
 public sealed class EnemyDecisionAllocationTests : GameTestBase
 {
     private const int FrameLimit = 60 * 120;
-
-    // What still allocates lies outside the enemies' own routines; take the skip away once it is gone.
-    internal const string StillAllocating =
-        "Only the enemy's bars are left: each attack spends stamina, and BAgent.onStaminaChanged slides the lagging " +
-        "stamina bar with slideBar, a new FloatTweener (168 bytes) per spend; the same rows without the bars allocate " +
-        "nothing. Take the skip away once bar slides are recyclable.";
 
     private readonly EnemyArena arena;
 
@@ -33,25 +27,15 @@ public sealed class EnemyDecisionAllocationTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(EnemyKind.Scuba, false)]
-    [InlineData(EnemyKind.Spinner, false)]
-    [InlineData(EnemyKind.Tank, false)]
-    [InlineData(EnemyKind.Driller, false)]
-    [InlineData(EnemyKind.Tutorial, false)]
-    [InlineData(EnemyKind.BigFlower, false)]
-    [InlineData(EnemyKind.Scuba, true, Skip = StillAllocating)]
-    [InlineData(EnemyKind.Spinner, true, Skip = StillAllocating)]
-    [InlineData(EnemyKind.Tank, true, Skip = StillAllocating)]
-    [InlineData(EnemyKind.Driller, true, Skip = StillAllocating)]
-    [InlineData(EnemyKind.Tutorial, true, Skip = StillAllocating)]
-    [InlineData(EnemyKind.BigFlower, true, Skip = StillAllocating)]
-    public void Attacks_guards_and_idle_waits_after_a_warm_up_allocate_nothing(EnemyKind kind, bool withBars)
+    [InlineData(EnemyKind.Scuba)]
+    [InlineData(EnemyKind.Spinner)]
+    [InlineData(EnemyKind.Tank)]
+    [InlineData(EnemyKind.Driller)]
+    [InlineData(EnemyKind.Tutorial)]
+    [InlineData(EnemyKind.BigFlower)]
+    public void Attacks_guards_and_idle_waits_after_a_warm_up_allocate_nothing(EnemyKind kind)
     {
         var enemy = arena.Spawn<BEnemyAgent>(kind);
-        if (!withBars)
-        {
-            enemy.healthSlider = enemy.healthSliderBacking = enemy.staminaSlider = enemy.staminaSliderBacking = null;
-        }
 
         // She refuses every packet, so her hit reactions are not counted with the enemy's side.
         arena.Heroine.invulnerable = true;

@@ -7,8 +7,7 @@ namespace Ravelmark.Tests.Battle.Enemies;
 /// <summary>
 /// The flying kinds' throws, every pattern of each, against a heroine who lets every shot pass (so only the enemy's
 /// side is counted): once each pattern has flown, further throws, their flights, spins, bursts and hits allocate
-/// nothing. Taken without the enemy's bars, the throws themselves are measured today; with them, the row waits for
-/// the bar slides (see <see cref="EnemyDecisionAllocationTests"/>).
+/// nothing, the enemy's bars following its stamina included.
 /// </summary>
 public sealed class FlyerThrowAllocationTests : GameTestBase
 {
@@ -32,19 +31,13 @@ public sealed class FlyerThrowAllocationTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(EnemyKind.Squid, false)]
-    [InlineData(EnemyKind.Grevil, false)]
-    [InlineData(EnemyKind.BigFlyer, false)]
-    [InlineData(EnemyKind.Squid, true, Skip = EnemyDecisionAllocationTests.StillAllocating)]
-    [InlineData(EnemyKind.BigFlyer, true, Skip = EnemyDecisionAllocationTests.StillAllocating)]
-    public void Throws_of_every_pattern_after_a_warm_up_allocate_nothing(EnemyKind kind, bool withBars)
+    [InlineData(EnemyKind.Squid)]
+    [InlineData(EnemyKind.Grevil)]
+    [InlineData(EnemyKind.BigFlyer)]
+    public void Throws_of_every_pattern_after_a_warm_up_allocate_nothing(EnemyKind kind)
     {
         var flyer = arena.Spawn<BEnemyAgent>(kind);
         flyer.SetAIPause(true);
-        if (!withBars)
-        {
-            flyer.healthSlider = flyer.healthSliderBacking = flyer.staminaSlider = flyer.staminaSliderBacking = null;
-        }
 
         // She refuses every packet, so her hit reactions are not counted with the enemy's side.
         arena.Heroine.invulnerable = true;

@@ -81,8 +81,8 @@ public sealed class QuietFrameAllocationTests : GameTestBase
     [InlineData(Alien.Brackwell, Surroundings.FightersOnly)]
     [InlineData(Alien.Zipwick, Surroundings.FightersOnly)]
     [InlineData(Alien.Halvesk, Surroundings.Sounds)]
-    [InlineData(Alien.Halvesk, Surroundings.Bars, Skip = TweensSkip)]
-    [InlineData(Alien.Halvesk, Surroundings.Shake, Skip = TweensSkip)]
+    [InlineData(Alien.Halvesk, Surroundings.Bars)]
+    [InlineData(Alien.Halvesk, Surroundings.Shake)]
     public void Combos_guarded_hits_a_countered_perfect_block_a_stun_and_a_charge_allocate_nothing_once_each_has_run(Alien slot, Surroundings surroundings)
     {
         var arena = new HeroineArena(slot, biggerCombo: true, charge: true, counter: true);
@@ -135,10 +135,6 @@ public sealed class QuietFrameAllocationTests : GameTestBase
         Assert.True(packets.Count - received >= 2 * ((3 * hitsOf(slot)) + 2), $"{packets.Count - received} packets");
         Assert.Equal(0, allocated);
     }
-
-    private const string TweensSkip =
-        "Each bar slide, the low-stamina pulse and each camera shake still make an engine tweener (the pulse and the " +
-        "shake with getter and setter closures, the shake with its points); run this once tweens are recycled.";
 
     private static int hitsOf(Alien slot) => slot == Alien.Zipwick ? 2 : 1;
 
