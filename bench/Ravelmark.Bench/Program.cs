@@ -14,9 +14,10 @@ public static class Program
 {
     private const int WarmupFrames = 200;
 
-    // A battle's first exchanges make what later ones reuse (pooled sounds, clip entries, routine bodies); warm
-    // up over a few full exchanges so the measure is the steady state.
-    private const int BattleWarmupFrames = 2_000;
+    // A battle's first exchanges make what later ones reuse (pooled sounds, clip entries, routine bodies, tweens),
+    // and a pool grows again the first time the battle overlaps more of one kind than before (three sounds at
+    // once, a throw during a throw); warm up long enough for the rare overlaps, so the measure is the steady state.
+    private const int BattleWarmupFrames = 20_000;
     private const int MeasuredFrames = 1000;
     private const int BattleFrames = 10_000;
     private const int WindowFrames = 300;
@@ -88,8 +89,9 @@ public static class Program
             Frame(list);
         }
 
+        var clock = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         var quietFrames = 0;
         long worstFrame = 0;
         for (var i = 0; i < frames; i++)
