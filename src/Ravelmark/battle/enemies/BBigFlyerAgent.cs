@@ -103,59 +103,38 @@ public sealed class BBigFlyerAgent : BEnemyAgent
     }
 
     /// <summary>One throw, frame by frame on the big flyer's clock: the wind-up, the launch, the rest of the clip.</summary>
-    private sealed class ThrowRun : PooledRoutineBody
+    private sealed class ThrowRun : ClipAttackRun
     {
         private readonly BBigFlyerAgent owner;
         private float length;
         private float windUp;
-        private float timer;
         private bool launched;
 
-        public ThrowRun(BBigFlyerAgent owner) => this.owner = owner;
+        public ThrowRun(BBigFlyerAgent owner)
+            : base(owner) => this.owner = owner;
 
         /// <summary>The pattern the next run throws; set before each start.</summary>
         public int Variation { get; set; }
 
-        protected override bool Resume()
+        protected override void BeginAttack()
         {
-            switch (Step)
-            {
-                case 0:
-                    if (!owner.canAttack)
-                    {
-                        return Finish();
-                    }
-
-                    owner.onStartAttack();
-                    owner.safePlayClip(ThrowClip, string.Empty, 1f);
-                    owner.playRandomSound(owner.effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
-                    length = owner.clipLength(ThrowClip);
-                    windUp = LaunchShare * length;
-                    timer = 0f;
-                    launched = false;
-                    return frame();
-                case 1:
-                    timer += owner.DeltaTime;
-                    if (owner.shouldBreakForTakeDamage(out _))
-                    {
-                        return end();
-                    }
-
-                    return frame();
-                default:
-                    return Finish();
-            }
+            owner.safePlayClip(ThrowClip, string.Empty, 1f);
+            owner.playRandomSound(owner.effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
+            length = owner.clipLength(ThrowClip);
+            windUp = LaunchShare * length;
+            launched = false;
         }
 
         // One frame: the shot leaves once the wind-up is over on a clock that runs; the attack ends with the clip.
-        private bool frame()
+        protected override bool AttackFrame()
         {
             var lead = BattleManager.PlayerPartyLead;
             if (owner.IsDead || lead == null || lead.IsDead)
             {
-                return end();
+                return EndAttack();
             }
 
+            var timer = Timer;
             if (!launched && timer >= windUp && owner.TimeModifier > 0f)
             {
                 launched = true;
@@ -165,18 +144,11 @@ public sealed class BBigFlyerAgent : BEnemyAgent
 
             if (launched && timer >= length)
             {
-                return end();
+                return EndAttack();
             }
 
             owner.sendTelegraphUpdate(windUpShare(timer, windUp), windUp);
-            return Wait(null, 1);
-        }
-
-        private bool end()
-        {
-            owner.onEndAttack();
-            owner.canAttack = true;
-            return Finish();
+            return NextFrame();
         }
     }
 }

@@ -59,60 +59,32 @@ public abstract partial class BEnemyAgent
     }
 
     /// <summary>One ground pound, frame by frame on the enemy's clock until the clip's length has passed.</summary>
-    private sealed class GroundPoundRun : RoutineBody
+    private sealed class GroundPoundRun : ClipAttackRun
     {
         private readonly BEnemyAgent owner;
         private float length;
         private float land;
-        private float timer;
         private bool landed;
 
-        public GroundPoundRun(BEnemyAgent owner) => this.owner = owner;
+        public GroundPoundRun(BEnemyAgent owner)
+            : base(owner) => this.owner = owner;
 
-        /// <summary>Between the start of a run and its end (nested in another routine too).</summary>
-        public bool InRun { get; private set; }
-
-        protected override void OnBegin() => InRun = true;
-
-        protected override void OnEnd() => InRun = false;
-
-        protected override bool Resume()
+        protected override void BeginAttack()
         {
-            switch (Step)
-            {
-                case 0:
-                    if (!owner.canAttack)
-                    {
-                        return Finish();
-                    }
-
-                    owner.onStartAttack();
-                    owner.playRandomSound(owner.effectsData?.GroundPoundSounds, 1f, 0.5f);
-                    owner.safePlayClip(GroundPoundClip, string.Empty, 1f);
-                    length = owner.clipLength(GroundPoundClip);
-                    land = GroundPoundLandShare * length;
-                    timer = 0f;
-                    landed = false;
-                    return pound();
-                case 1:
-                    timer += owner.DeltaTime;
-                    if (owner.shouldBreakForTakeDamage(out _))
-                    {
-                        return end();
-                    }
-
-                    return pound();
-                default:
-                    return Finish();
-            }
+            owner.playRandomSound(owner.effectsData?.GroundPoundSounds, 1f, 0.5f);
+            owner.safePlayClip(GroundPoundClip, string.Empty, 1f);
+            length = owner.clipLength(GroundPoundClip);
+            land = GroundPoundLandShare * length;
+            landed = false;
         }
 
         // One frame of the pound: the wind-up report, the blow once the land time has come, the end with the clip.
-        private bool pound()
+        protected override bool AttackFrame()
         {
+            var timer = Timer;
             if (timer >= length && landed)
             {
-                return end();
+                return EndAttack();
             }
 
             owner.sendTelegraphUpdate(windUpShare(timer, land), land);
@@ -124,19 +96,7 @@ public abstract partial class BEnemyAgent
             }
 
             // A frame long enough to pass the whole clip still lands the blow first.
-            if (timer >= length)
-            {
-                return end();
-            }
-
-            return Wait(null, 1);
-        }
-
-        private bool end()
-        {
-            owner.onEndAttack();
-            owner.canAttack = true;
-            return Finish();
+            return timer >= length ? EndAttack() : NextFrame();
         }
     }
 }

@@ -97,59 +97,38 @@ public class BFlyerAgent : BEnemyAgent
     public IEnumerator DoBasicAttack() => throwRuns.Take();
 
     /// <summary>One throw, frame by frame on the flyer's clock: the wind-up, the launch, then the shot's flight.</summary>
-    private sealed class ThrowRun : PooledRoutineBody
+    private sealed class ThrowRun : ClipAttackRun
     {
         private readonly BFlyerAgent owner;
         private float launch;
         private float flight;
         private float land;
-        private float timer;
         private bool launched;
 
-        public ThrowRun(BFlyerAgent owner) => this.owner = owner;
+        public ThrowRun(BFlyerAgent owner)
+            : base(owner) => this.owner = owner;
 
-        protected override bool Resume()
+        protected override void BeginAttack()
         {
-            switch (Step)
-            {
-                case 0:
-                    if (!owner.canAttack)
-                    {
-                        return Finish();
-                    }
-
-                    owner.onStartAttack();
-                    owner.playRandomSound(owner.effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
-                    owner.safePlayClip(ThrowClip, string.Empty, 1f);
-                    launch = LaunchShare * owner.clipLength(ThrowClip);
-                    flight = owner.pattern1TravelTime;
-                    land = launch + (flight * owner.TimeModifier);
-                    timer = 0f;
-                    launched = false;
-                    return frame();
-                case 1:
-                    timer += owner.DeltaTime;
-                    if (owner.shouldBreakForTakeDamage(out _))
-                    {
-                        return end();
-                    }
-
-                    return frame();
-                default:
-                    return Finish();
-            }
+            owner.playRandomSound(owner.effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
+            owner.safePlayClip(ThrowClip, string.Empty, 1f);
+            launch = LaunchShare * owner.clipLength(ThrowClip);
+            flight = owner.pattern1TravelTime;
+            land = launch + (flight * owner.TimeModifier);
+            launched = false;
         }
 
         // One frame: until the launch the landing follows the flyer's pace; the shot leaves once its time has come
         // on a clock that runs, and the attack ends when it would arrive.
-        private bool frame()
+        protected override bool AttackFrame()
         {
             var lead = BattleManager.PlayerPartyLead;
             if (owner.IsDead || lead == null || lead.IsDead)
             {
-                return end();
+                return EndAttack();
             }
 
+            var timer = Timer;
             var modifier = owner.TimeModifier;
             if (!launched)
             {
@@ -165,18 +144,11 @@ public class BFlyerAgent : BEnemyAgent
 
             if (launched && timer >= land)
             {
-                return end();
+                return EndAttack();
             }
 
             owner.sendTelegraphUpdate(windUpShare(timer, land), land);
-            return Wait(null, 1);
-        }
-
-        private bool end()
-        {
-            owner.onEndAttack();
-            owner.canAttack = true;
-            return Finish();
+            return NextFrame();
         }
     }
 }
