@@ -346,8 +346,16 @@ public abstract class Tween : IRoutineWait
         Rewind();
     }
 
-    /// <summary>Ends the tween with no callbacks (its object was destroyed, a callback failed, or the engine reset).</summary>
-    internal void KillSilently() => End(TweenState.Killed, withCallbacks: false, childCallbacks: false);
+    /// <summary>
+    /// Ends the tween with no callbacks (its object was destroyed, a callback failed, or the engine reset). Such a
+    /// tween is never recycled: its <c>OnKill</c> did not run, so whoever keeps a reference to it was never told
+    /// to drop it, and the object must stay this dead tween rather than become another.
+    /// </summary>
+    internal void KillSilently()
+    {
+        recyclable = false;
+        End(TweenState.Killed, withCallbacks: false, childCallbacks: false);
+    }
 
     /// <summary>
     /// Called once when the manager drops this ended top-level tween (or the sequence holding it is dropped):

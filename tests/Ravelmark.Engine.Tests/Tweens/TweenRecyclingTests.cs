@@ -325,6 +325,29 @@ public sealed class TweenRecyclingTests : TweenTestBase
         }
     }
 
+    // A tween that ends without its callbacks never told its keeper to let go, so its object must stay dead: a
+    // kept reference then reads an ended tween and killing it does nothing to anyone else.
+    [Fact]
+    public void A_recyclable_tween_whose_target_went_is_never_handed_out_again()
+    {
+        var doomed = new GameObject("doomed");
+        var kept = doomed.Transform.DOMove(Vector3.One, 1f).SetRecyclable();
+        var told = false;
+        kept.OnKill(() => told = true);
+        Frames(3);
+        GameObject.Destroy(doomed);
+        Frames(3);
+
+        var other = new GameObject("other").Transform.DOMove(Vector3.One, 1f).SetRecyclable();
+        kept.Kill();
+        Frame();
+
+        Assert.False(told);
+        Assert.NotSame(kept, other);
+        Assert.False(kept.IsActive);
+        Assert.True(other.IsActive);
+    }
+
     [Fact]
     public void Each_kind_comes_back_only_as_its_own_kind()
     {

@@ -108,10 +108,7 @@ public sealed class BBigBruteAgent : BBruteAgent
         inRage = false;
         var flash = rageTween;
         rageTween = null;
-        if (flash != null && ReferenceEquals(flash.Target, this))
-        {
-            flash.Kill();
-        }
+        flash?.Kill();
 
         ragePhase = 0f;
         if (skeletonAnim != null)

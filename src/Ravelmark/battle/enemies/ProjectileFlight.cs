@@ -61,7 +61,7 @@ public sealed class ProjectileFlight
     /// The tween carrying the projectile, once one is attached and until it ends. It may be a recycled tween: do
     /// not keep it past the flight.
     /// </summary>
-    public Tween? Tween => owns(tween) ? tween : null;
+    public Tween? Tween => live(tween) ? tween : null;
 
     /// <summary>
     /// Takes a projectile at <paramref name="position"/>: a coal from the effects pool, or, in a scene without
@@ -102,7 +102,7 @@ public sealed class ProjectileFlight
         attackPower = power;
         regularPercent = regular;
         guardPercent = guard;
-        carrier.SetId(this).OnUpdate(onUpdate).OnComplete(onArrive).OnKill(onEnd);
+        carrier.OnUpdate(onUpdate).OnComplete(onArrive).OnKill(onEnd);
         return carrier;
     }
 
@@ -115,20 +115,20 @@ public sealed class ProjectileFlight
         var slot = spins[0] == null ? 0 : 1;
         var replaced = spins[slot];
         spins[slot] = null;
-        if (owns(replaced))
+        if (live(replaced))
         {
             replaced!.Kill();
         }
 
-        spins[slot] = spin.SetId(this).OnKill(spinEnded[slot]);
+        spins[slot] = spin.OnKill(spinEnded[slot]);
     }
 
     /// <summary>Ends the flight now, without a hit (its enemy is going).</summary>
     internal void Abort()
     {
-        if (owns(tween) && tween!.IsActive)
+        if (live(tween))
         {
-            tween.Kill();
+            tween!.Kill();
         }
         else if (InUse)
         {
@@ -162,8 +162,9 @@ public sealed class ProjectileFlight
 
     private static bool leadGone(BPlayerAgent? lead) => lead == null || !lead.IsAlive || lead.IsDead;
 
-    // A kept tween is still this flight's while it carries the flight's mark; a recycled object has lost it.
-    private bool owns(Tween? kept) => kept != null && ReferenceEquals(kept.Id, this);
+    // Kept tweens are let go in their OnKill, before their objects can serve another tween, and a tween that ended
+    // without callbacks (its projectile destroyed) is never reused; so a kept tween that is still alive is ours.
+    private static bool live(Tween? kept) => kept is { IsActive: true };
 
     private void clearFirstSpin() => spins[0] = null;
 
@@ -209,7 +210,7 @@ public sealed class ProjectileFlight
         {
             var spin = spins[i];
             spins[i] = null;
-            if (owns(spin))
+            if (live(spin))
             {
                 spin!.Kill();
             }

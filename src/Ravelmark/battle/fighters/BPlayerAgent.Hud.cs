@@ -115,11 +115,7 @@ public abstract partial class BPlayerAgent
 
         if (staminaBarTween != null)
         {
-            // A pulse whose bar went away ended without word; its tween may serve another target by now.
-            if (staminaBarTween.Target == bar.Transform)
-            {
-                staminaBarTween.Kill();
-            }
+            staminaBarTween.Kill();
 
             staminaBarTween = null;
             bar.Transform.LocalScale = Vector3.One;

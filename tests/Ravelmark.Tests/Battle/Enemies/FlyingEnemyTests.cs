@@ -254,7 +254,7 @@ public sealed class FlyingEnemyTests : GameTestBase
         FramesUntil(() => flyer.FlightsInUse == 1);
         var flight = FlightOf(flyer);
 
-        // The flight's tween ends silently with its projectile, and its object goes back to the pool.
+        // The flight's tween ends silently with its projectile.
         GameObject.Destroy(flight.Projectile!);
         Frames(2);
         Assert.Null(flight.Tween);
