@@ -27,8 +27,8 @@ public abstract class RoutineBody : IEnumerator, IDisposable
     /// <summary>The handle every run of this body reuses; null until its first start.</summary>
     public Routine? Handle { get; internal set; }
 
-    /// <summary>True while a run of this body is going.</summary>
-    public bool IsRunning => Handle is { IsRunning: true };
+    /// <summary>True from the start of a run until it ends or is stopped, whether it runs on its own or nested in another routine.</summary>
+    public bool IsRunning => inRun;
 
     /// <summary>The step the next <see cref="Resume"/> runs from; 0 at the start of each run.</summary>
     protected int Step { get; private set; }
@@ -74,7 +74,8 @@ public abstract class RoutineBody : IEnumerator, IDisposable
 
     bool IEnumerator.MoveNext() => inRun && Resume();
 
-    void IEnumerator.Reset() => Begin();
+    // Like a compiler-made iterator, a body is started over by starting it, not by resetting it.
+    void IEnumerator.Reset() => throw new NotSupportedException("Start the body again instead of resetting it.");
 
     void IDisposable.Dispose()
     {

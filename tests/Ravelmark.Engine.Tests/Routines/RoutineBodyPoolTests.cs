@@ -1,17 +1,15 @@
 using System.Collections;
-using Ravelmark.Engine;
-using Ravelmark.Foundation.Util;
 
-namespace Ravelmark.Tests.Foundation.Util;
+namespace Ravelmark.Engine.Tests.Routines;
 
-public sealed class RoutineBodyPoolTests : GameTestBase
+public sealed class RoutineBodyPoolTests : EngineTestBase
 {
     private sealed class Host : Component
     {
     }
 
     /// <summary>Waits the given frames, then counts one finished run.</summary>
-    private sealed class FrameWait : PooledRoutineBody
+    private sealed class FrameWait : RoutineBody
     {
         private int left;
 
@@ -21,9 +19,9 @@ public sealed class RoutineBodyPoolTests : GameTestBase
 
         public int Ended { get; private set; }
 
-        protected override void OnRunStart() => left = Frames;
+        protected override void OnBegin() => left = Frames;
 
-        protected override void OnRunEnd() => Ended++;
+        protected override void OnEnd() => Ended++;
 
         protected override bool Resume()
         {
@@ -46,10 +44,10 @@ public sealed class RoutineBodyPoolTests : GameTestBase
         var first = start(pool, 5);
         var second = start(pool, 2);
         Assert.NotSame(first, second);
-        Assert.True(first.InRun && second.InRun);
+        Assert.True(first.IsRunning && second.IsRunning);
 
         Frames(3);
-        Assert.False(second.InRun);
+        Assert.False(second.IsRunning);
         Assert.Same(second, start(pool, 1));
 
         Frames(5);
@@ -67,11 +65,11 @@ public sealed class RoutineBodyPoolTests : GameTestBase
         nested.Frames = 10;
         var outer = host.StartRoutine(around(nested));
         Frame();
-        Assert.True(nested.InRun);
+        Assert.True(nested.IsRunning);
         Assert.NotSame(nested, pool.Take());
 
         outer.Stop();
-        Assert.False(nested.InRun);
+        Assert.False(nested.IsRunning);
         Assert.Equal(1, nested.Ended);
         Assert.Equal(0, nested.Finished);
         Assert.Same(nested, pool.Take());

@@ -111,7 +111,7 @@ public sealed class SparringOpponent : BEnemyAgent
     }
 
     /// <summary>One punch (or the counterattack), frame by frame on game time until its clip has played.</summary>
-    private sealed class PunchRun : PooledRoutineBody
+    private sealed class PunchRun : RoutineBody
     {
         private const int Begin = 0;
         private const int Frame = 1;

@@ -1,4 +1,4 @@
-using Ravelmark.Foundation.Util;
+using Ravelmark.Engine;
 
 namespace Ravelmark.Battle.Enemies;
 
@@ -9,7 +9,7 @@ public abstract partial class BEnemyAgent
     /// may attack, then each frame counts the enemy's time and runs the attack's frame, unless a hit that breaks
     /// the super armor ends it first. Ending gives the attack back.
     /// </summary>
-    protected abstract class ClipAttackRun : PooledRoutineBody
+    protected abstract class ClipAttackRun : RoutineBody
     {
         private readonly BEnemyAgent fighter;
 

@@ -14,7 +14,7 @@ public abstract partial class BEnemyAgent
 
     // Runs are kept and reused. Two can be asked for at once (the flying decisions may choose again while a pound
     // still plays; the second then ends at once), so a run still going is never taken for the next.
-    private readonly List<GroundPoundRun> groundPoundRuns = new(1);
+    private RoutineBodyPool<GroundPoundRun>? groundPoundRuns;
 
     // Every pound refills this packet unless the heroine still holds the last one.
     private StaminaDamagePacket? poundPacket;
@@ -29,17 +29,8 @@ public abstract partial class BEnemyAgent
     /// <remarks>Yield or start the answer at once: it is a reusable run, free again when its run has ended.</remarks>
     public IEnumerator DoGroundPound()
     {
-        for (var i = 0; i < groundPoundRuns.Count; i++)
-        {
-            if (!groundPoundRuns[i].InRun)
-            {
-                return groundPoundRuns[i];
-            }
-        }
-
-        var made = new GroundPoundRun(this);
-        groundPoundRuns.Add(made);
-        return made;
+        groundPoundRuns ??= new RoutineBodyPool<GroundPoundRun>(() => new GroundPoundRun(this));
+        return groundPoundRuns.Take();
     }
 
     /// <summary>

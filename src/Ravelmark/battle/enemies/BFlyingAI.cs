@@ -15,7 +15,7 @@ public abstract class BFlyingAI<T> : BEnemyAI<T>
     where T : BEnemyAgent
 {
     // Cycles are kept and reused; two run at once while an attack outlasts the next idle wait.
-    private readonly List<FlyingCycleRun> cycleRuns = new(2);
+    private RoutineBodyPool<FlyingCycleRun>? cycleRuns;
 
     protected override bool listenToPlayerTelegraph => true;
 
@@ -38,17 +38,8 @@ public abstract class BFlyingAI<T> : BEnemyAI<T>
     /// </summary>
     protected override IEnumerator idleThenPerform()
     {
-        for (var i = 0; i < cycleRuns.Count; i++)
-        {
-            if (!cycleRuns[i].IsRunning)
-            {
-                return cycleRuns[i];
-            }
-        }
-
-        var made = new FlyingCycleRun(this);
-        cycleRuns.Add(made);
-        return made;
+        cycleRuns ??= new RoutineBodyPool<FlyingCycleRun>(() => new FlyingCycleRun(this));
+        return cycleRuns.Take();
     }
 
     protected override void onTelegraphProgressChanged(float _percent, float _totalTime)

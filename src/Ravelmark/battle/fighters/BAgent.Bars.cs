@@ -194,7 +194,7 @@ public abstract partial class BAgent
     }
 
     /// <summary>After its delay (game time) both bars of a pair show the start value and rise to the end value.</summary>
-    private sealed class RaiseBarsRun : PooledRoutineBody
+    private sealed class RaiseBarsRun : RoutineBody
     {
         private readonly BAgent owner;
 

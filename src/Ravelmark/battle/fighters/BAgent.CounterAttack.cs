@@ -13,7 +13,7 @@ public abstract partial class BAgent
     /// swings once the game runs at full speed, a hit-stop holds, a heroine waits for her slot's wind-up and shows
     /// its visual, then the critical blow lands and the swing returns to idle.
     /// </summary>
-    private sealed class CounterAttackRun : PooledRoutineBody
+    private sealed class CounterAttackRun : RoutineBody
     {
         private const int Begin = 0;
         private const int Swing = 1;

@@ -273,7 +273,7 @@ public abstract partial class BAgent
     }
 
     /// <summary>The perfect-block mark lasts until the next frame.</summary>
-    private sealed class PerfectBlockClearRun : PooledRoutineBody
+    private sealed class PerfectBlockClearRun : RoutineBody
     {
         private readonly BAgent owner;
 

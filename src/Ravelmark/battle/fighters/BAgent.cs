@@ -350,7 +350,7 @@ public abstract partial class BAgent : Component, IUpdatable
         new($"{GetType().Name} needs to supply {stat}.");
 
     /// <summary>The attack cool-down: waits it out on game time, then the fighter may attack again.</summary>
-    private sealed class CooldownRun : PooledRoutineBody
+    private sealed class CooldownRun : RoutineBody
     {
         private readonly BAgent owner;
 
@@ -372,7 +372,7 @@ public abstract partial class BAgent : Component, IUpdatable
     }
 
     /// <summary>The wind-up callback, raised every frame until the perfect-block window of the blow opens.</summary>
-    private sealed class TelegraphRun : PooledRoutineBody
+    private sealed class TelegraphRun : RoutineBody
     {
         private const int Start = 0;
         private const int Frame = 1;

@@ -128,7 +128,7 @@ public abstract partial class BPlayerAgent
     /// The combo (see <see cref="doAttack"/>): each step plays, lands its hits and may queue the next; a step held
     /// through hands over to the charge attack; the combo ends with the step's return clip and the cool-down.
     /// </summary>
-    private sealed class ComboRun : PooledRoutineBody
+    private sealed class ComboRun : RoutineBody
     {
         private const int StepStart = 0;
         private const int StepFrame = 1;

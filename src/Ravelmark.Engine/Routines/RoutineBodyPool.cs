@@ -1,4 +1,4 @@
-namespace Ravelmark.Foundation.Util;
+namespace Ravelmark.Engine;
 
 /// <summary>
 /// The bodies of one routine that may run more than once at a time (a cool-down started while the last one still
@@ -8,7 +8,7 @@ namespace Ravelmark.Foundation.Util;
 /// </summary>
 /// <typeparam name="T">The body type.</typeparam>
 public sealed class RoutineBodyPool<T>
-    where T : PooledRoutineBody
+    where T : RoutineBody
 {
     private readonly List<T> bodies = new(2);
     private readonly Func<T> make;
@@ -27,7 +27,7 @@ public sealed class RoutineBodyPool<T>
     {
         for (var i = 0; i < bodies.Count; i++)
         {
-            if (!bodies[i].InRun)
+            if (!bodies[i].IsRunning)
             {
                 return bodies[i];
             }
