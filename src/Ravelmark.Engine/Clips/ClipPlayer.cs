@@ -275,6 +275,7 @@ public sealed class ClipPlayer : Component
 
     private void Retire(TrackEntry entry)
     {
+        entry.ClearListeners();
         if (entry.RetiredFrame >= 0 || retired.Count >= MaxRetired)
         {
             return;

@@ -24,7 +24,7 @@ public sealed class TrackEntry
         this.loop = loop;
     }
 
-    /// <summary>Makes a retired entry a fresh one for <paramref name="clip"/>: every setting and listener is reset.</summary>
+    /// <summary>Makes a retired entry (its listeners already dropped) a fresh one for <paramref name="clip"/>: every setting is reset.</summary>
     internal void Reuse(int trackIndex, ClipData clip, bool loop)
     {
         TrackIndex = trackIndex;
@@ -37,11 +37,16 @@ public sealed class TrackEntry
         LocalTime = 0f;
         Cursor = -1f;
         StartDelay = 0f;
-        Event = null;
-        Complete = null;
 
         // The move stamp only ever grows, so an advance that began on the old clip never mistakes this one for it.
         MoveStamp++;
+    }
+
+    /// <summary>Drops every listener: a retired entry fires nothing more, and keeps nothing of its listeners alive.</summary>
+    internal void ClearListeners()
+    {
+        Event = null;
+        Complete = null;
     }
 
     /// <summary>The frame the entry stopped being current or queued; -1 while it is in use.</summary>

@@ -146,6 +146,14 @@ public abstract partial class BPlayerAgent
                     charging = true;
                     goto case Hold;
                 case Hold:
+                    // The player reuses clip entries once replaced: a charge clip that something else replaced is
+                    // let go at once, so the release never moves the clip that took over its entry.
+                    if (entry != null && !entry.IsCurrent)
+                    {
+                        entry = null;
+                        o.currentChargeTrack = null;
+                    }
+
                     if (!(o.attackInputHeldRaw || chargeHeldByLesson))
                     {
                         goto case Release;
@@ -181,8 +189,7 @@ public abstract partial class BPlayerAgent
                     o.onChargeReleased();
                     o.releasingCharge = true;
                     o.IsCurrentlyCharging = false;
-                    // Clip entries are reused once replaced: only jump the charge clip while it is still the one playing.
-                    if (entry != null && entry.IsCurrent)
+                    if (entry != null)
                     {
                         entry.TrackTime = o.chargeEndTime;
                     }

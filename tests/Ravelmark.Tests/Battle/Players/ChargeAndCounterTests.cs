@@ -62,6 +62,33 @@ public sealed class ChargeAndCounterTests : GameTestBase
         Assert.Equal(0, arena.Heroine.ComboIndex);
     }
 
+    // The clip player reuses an entry once it has been replaced: a charge clip replaced while held must not, on
+    // release, move the clip that later took over its entry.
+    [Fact]
+    public void A_charge_clip_replaced_while_held_leaves_the_clip_after_it_alone_on_release()
+    {
+        var arena = new HeroineArena(Alien.Halvesk, charge: true);
+        arena.StartBattle();
+        arena.Hud.OnAttackPressed();
+        arena.Until(() => arena.Heroine.IsCurrentlyCharging);
+        var player = arena.Heroine.SkeletonAnim!;
+        var charge = player.GetCurrent(0)!;
+
+        // Clips played one after another until the charge clip's entry comes back for one of them.
+        var later = player.SetAnimation(0, "Idle", true)!;
+        for (var i = 0; i < 20 && !ReferenceEquals(later, charge); i++)
+        {
+            arena.Frames(1);
+            later = player.SetAnimation(0, "Idle", true)!;
+        }
+
+        Assert.Same(charge, later);
+        arena.Hud.OnAttackReleased();
+        arena.Frames(1);
+
+        Assert.True(later.TrackTime < 0.1f, $"the idle clip was moved to {later.TrackTime}");
+    }
+
     [Fact]
     public void A_charge_let_go_on_its_first_frame_hits_with_power_one()
     {
