@@ -23,29 +23,31 @@ public static class Program
     private const int WindowFrames = 300;
     private const int WindowWarmupFrames = 30;
 
-    // Each scenario is a scene built in code; headless runs measure all of them in turn.
-    private static readonly (string Name, Action Build, int Frames)[] Scenarios =
+    // Each scenario is a scene built in code, with the frames it warms up for and the frames measured; headless
+    // runs measure all of them in turn.
+    private static readonly Scenario[] Scenarios =
     {
-        ("engine-synthetic", SyntheticScene.Build, MeasuredFrames),
-        ("ui-and-figures", UiAndFiguresScene.Build, MeasuredFrames),
-        ("battle", BattleScene.Build, BattleFrames),
-        ("battle-vs-scuba", EnemyBattleScene.For(EnemyKind.Scuba), BattleFrames),
-        ("battle-vs-spinner", EnemyBattleScene.For(EnemyKind.Spinner), BattleFrames),
-        ("battle-vs-squid", EnemyBattleScene.For(EnemyKind.Squid), BattleFrames),
-        ("battle-vs-tank", EnemyBattleScene.For(EnemyKind.Tank), BattleFrames),
-        ("battle-vs-driller", EnemyBattleScene.For(EnemyKind.Driller), BattleFrames),
-        ("battle-vs-grevil", EnemyBattleScene.For(EnemyKind.Grevil), BattleFrames),
-        ("battle-vs-tutorial", EnemyBattleScene.For(EnemyKind.Tutorial), BattleFrames),
-        ("battle-vs-bigflyer", EnemyBattleScene.For(EnemyKind.BigFlyer), BattleFrames),
-        ("battle-vs-bigflower", EnemyBattleScene.For(EnemyKind.BigFlower), BattleFrames),
+        new("engine-synthetic", SyntheticScene.Build, WarmupFrames, MeasuredFrames),
+        new("ui-and-figures", UiAndFiguresScene.Build, WarmupFrames, MeasuredFrames),
+        new("battle", BattleScene.Build, BattleWarmupFrames, BattleFrames),
+        new("battle-vs-scuba", EnemyBattleScene.For(EnemyKind.Scuba), BattleWarmupFrames, BattleFrames),
+        new("battle-vs-spinner", EnemyBattleScene.For(EnemyKind.Spinner), BattleWarmupFrames, BattleFrames),
+        new("battle-vs-squid", EnemyBattleScene.For(EnemyKind.Squid), BattleWarmupFrames, BattleFrames),
+        new("battle-vs-tank", EnemyBattleScene.For(EnemyKind.Tank), BattleWarmupFrames, BattleFrames),
+        new("battle-vs-driller", EnemyBattleScene.For(EnemyKind.Driller), BattleWarmupFrames, BattleFrames),
+        new("battle-vs-grevil", EnemyBattleScene.For(EnemyKind.Grevil), BattleWarmupFrames, BattleFrames),
+        new("battle-vs-tutorial", EnemyBattleScene.For(EnemyKind.Tutorial), BattleWarmupFrames, BattleFrames),
+        new("battle-vs-bigflyer", EnemyBattleScene.For(EnemyKind.BigFlyer), BattleWarmupFrames, BattleFrames),
+        new("battle-vs-bigflower", EnemyBattleScene.For(EnemyKind.BigFlower), BattleWarmupFrames, BattleFrames),
     };
 
     public static int Main(string[] args)
     {
         var window = args.Length >= 1 && args[0] == "--window";
         var sample = args.Length == 2 && args[0] == "--allocations";
-        var scenario = (window || sample) && args.Length == 2 ? args[1] : Scenarios[0].Name;
-        if ((args.Length > 0 && !window && !sample) || args.Length > 2 || Array.FindIndex(Scenarios, s => s.Name == scenario) < 0)
+        var name = (window || sample) && args.Length == 2 ? args[1] : Scenarios[0].Name;
+        var chosen = Array.Find(Scenarios, s => s.Name == name);
+        if ((args.Length > 0 && !window && !sample) || args.Length > 2 || chosen == null)
         {
             Console.Error.WriteLine("Usage: Ravelmark.Bench [--window [SCENARIO] | --allocations SCENARIO]  (scenarios: " + string.Join(", ", Scenarios.Select(s => s.Name)) + ")");
             return 2;
@@ -53,26 +55,26 @@ public static class Program
 
         if (sample)
         {
-            Load(Scenarios[Array.FindIndex(Scenarios, s => s.Name == scenario)]);
-            return RunSampled(scenario);
+            Load(chosen);
+            return RunSampled(chosen);
         }
 
         if (window)
         {
-            Load(Scenarios[Array.FindIndex(Scenarios, s => s.Name == scenario)]);
-            return RunWindow(scenario);
+            Load(chosen);
+            return RunWindow(chosen.Name);
         }
 
         foreach (var entry in Scenarios)
         {
             Load(entry);
-            RunHeadless(entry.Name, entry.Frames);
+            RunHeadless(entry);
         }
 
         return 0;
     }
 
-    private static void Load((string Name, Action Build, int Frames) scenario)
+    private static void Load(Scenario scenario)
     {
         EngineLoop.Reset(forgetContent: true);
         SceneManager.Register(scenario.Name, scenario.Build);
@@ -80,15 +82,12 @@ public static class Program
         Console.WriteLine($"{scenario.Name}: {EngineLoop.ObjectCount} objects, {EngineLoop.RoutineCount} routines");
     }
 
-    private static void RunHeadless(string name, int frames)
+    private static void RunHeadless(Scenario scenario)
     {
         var list = new DrawList();
-        var warmup = frames == BattleFrames ? BattleWarmupFrames : WarmupFrames;
-        for (var i = 0; i < warmup; i++)
-        {
-            Frame(list);
-        }
+        Frames(list, scenario.Warmup);
 
+        var frames = scenario.Frames;
         var clock = new Stopwatch();
         var before = GC.GetAllocatedBytesForCurrentThread();
         clock.Start();
@@ -111,35 +110,37 @@ public static class Program
 
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{name}: {frames / clock.Elapsed.TotalSeconds:F0} fps headless over {frames} frames");
-        Console.WriteLine($"{name}: {allocated / (double)frames:F2} bytes/frame ({allocated} bytes in all; {frames - quietFrames} frames allocated, at most {worstFrame} bytes in one)");
+        Console.WriteLine($"{scenario.Name}: {frames / clock.Elapsed.TotalSeconds:F0} fps headless over {frames} frames");
+        Console.WriteLine($"{scenario.Name}: {allocated / (double)frames:F2} bytes/frame ({allocated} bytes in all; {frames - quietFrames} frames allocated, at most {worstFrame} bytes in one)");
     }
 
     // Long enough that even a few bytes per frame cross the runtime's 100 KB sampling mark many times.
-    private static int RunSampled(string name)
+    private static int RunSampled(Scenario scenario)
     {
         const int SampledFrames = 1_000_000;
         var list = new DrawList();
-        for (var i = 0; i < BattleWarmupFrames; i++)
-        {
-            Frame(list);
-        }
+        Frames(list, scenario.Warmup);
 
         using var sampler = new AllocationSampler();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < SampledFrames; i++)
-        {
-            Frame(list);
-        }
+        Frames(list, SampledFrames);
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"{name}: {allocated / SampledFrames} bytes/frame over {SampledFrames} frames; sampled types:");
+        Console.WriteLine($"{scenario.Name}: {allocated / (double)SampledFrames:F2} bytes/frame over {SampledFrames} frames; sampled types:");
         foreach (var (type, samples, bytes) in sampler.Report())
         {
             Console.WriteLine($"  {samples,5} samples  {bytes / 1024,8} KB  {type}");
         }
 
         return 0;
+    }
+
+    private static void Frames(DrawList list, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Frame(list);
+        }
     }
 
     private static void Frame(DrawList list)
@@ -211,4 +212,7 @@ public static class Program
         {
         }
     }
+
+    /// <summary>A benchmark scene: its name, its builder, the frames it warms up for and the frames measured.</summary>
+    private sealed record Scenario(string Name, Action Build, int Warmup, int Frames);
 }
