@@ -10,7 +10,8 @@ namespace Ravelmark.Engine;
 /// </summary>
 /// <remarks>
 /// A routine started from a <see cref="RoutineBody"/> keeps one handle for every run of that body: starting the
-/// body again ends the previous run and re-arms the same handle, so nothing is allocated per run.
+/// body again ends the previous run and re-arms the same handle, so nothing is allocated per run. A routine
+/// waiting on such a handle therefore sees one long run when the body is stopped and started in the same frame.
 /// </remarks>
 public sealed class Routine : IRoutineWait
 {

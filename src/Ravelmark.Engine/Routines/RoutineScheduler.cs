@@ -3,7 +3,10 @@ using Ravelmark.Engine.Platform;
 
 namespace Ravelmark.Engine;
 
-/// <summary>Resumes every running routine once per frame, in the order they were started.</summary>
+/// <summary>
+/// Resumes every running routine once per frame, in the order they were started; a reusable body started again
+/// keeps the place its first run took.
+/// </summary>
 internal static class RoutineScheduler
 {
     private static readonly List<Routine> running = new();

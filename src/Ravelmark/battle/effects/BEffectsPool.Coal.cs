@@ -155,11 +155,14 @@ public sealed partial class BEffectsPool
         coalFirePool = fillPool(coalFireEffectPrefab, CoalPoolFill);
         coalProjectilePool = fillPool(coalProjectileEffectPrefab, CoalPoolFill);
         coalImpactPool = fillPool(coalImpactEffectPrefab, CoalPoolFill);
-        var fire = coalFirePool;
-        var impact = coalImpactPool;
-        coalFireDone = entry => fire?.Release(rootOf(entry));
-        coalImpactDone = entry => impact?.Release(rootOf(entry));
+        coalFireDone ??= releaseFire;
+        coalImpactDone ??= releaseImpact;
     }
+
+    // A burst whose clip ends after its pools were dropped (the scene going) has no pool to go back to.
+    private void releaseFire(TrackEntry entry) => coalFirePool?.Release(rootOf(entry));
+
+    private void releaseImpact(TrackEntry entry) => coalImpactPool?.Release(rootOf(entry));
 
     private void clearCoalPools()
     {

@@ -10,9 +10,6 @@ public abstract partial class BEnemyAgent
     /// <summary>Seconds of the enemy's clock each of the dodge's two moves takes.</summary>
     public const float DodgeMoveTime = 0.3f;
 
-    // Frame times summed in single precision drift by a few ulps; a 0.3 s move must end on frame 18.
-    private const float DodgeEpsilon = 1e-5f;
-
     private const string DodgeStartClip = "Dodge Start";
     private const string DodgeEndClip = "Dodge End";
 
@@ -73,7 +70,7 @@ public abstract partial class BEnemyAgent
         var figure = dodgingTransform;
         if (dodgeMove == DodgeMove.Away)
         {
-            if (dodgeTimer < DodgeMoveTime - DodgeEpsilon)
+            if (dodgeTimer < DodgeMoveTime - OwnClockWait.Epsilon)
             {
                 figure.Position = Vector3.Lerp(dodgeHome, dodgeAway, EaseFunctions.Evaluate(Ease.InBack, dodgeTimer / DodgeMoveTime));
                 return;
@@ -87,7 +84,7 @@ public abstract partial class BEnemyAgent
             safePlayClip(DodgeEndClip, IdleClipName, 1f);
         }
 
-        if (dodgeTimer < DodgeMoveTime - DodgeEpsilon)
+        if (dodgeTimer < DodgeMoveTime - OwnClockWait.Epsilon)
         {
             figure.Position = Vector3.Lerp(dodgeReturnFrom, dodgeHome, dodgeTimer / DodgeMoveTime);
             return;

@@ -9,8 +9,11 @@ namespace Ravelmark.Battle.Enemies;
 /// </summary>
 public sealed class OwnClockWait : IRoutineWait
 {
-    // Frame times summed in single precision drift by a few ulps; a one-second wait must end on frame 60.
-    private const float Epsilon = 1e-5f;
+    /// <summary>
+    /// Slack for time summed frame by frame on the enemy's clock: single-precision sums drift by a few ulps, and a
+    /// one-second wait must still end on frame 60.
+    /// </summary>
+    internal const float Epsilon = 1e-5f;
 
     private readonly BEnemyAgent agent;
     private float left;

@@ -10,13 +10,12 @@ namespace Ravelmark.Foundation.Util;
 public sealed class BGameplaySleep : Component
 {
     private static BGameplaySleep? instance;
-    private static Routine? sleepRoutine;
 
     // One hit-stop at a time, so one run serves them all.
     private readonly SleepRun sleepRun = new();
 
     /// <summary>True while a hit-stop is pending or holding time.</summary>
-    public static bool IsSleeping => sleepRoutine != null;
+    public static bool IsSleeping => instance is { IsAlive: true } && instance.sleepRun.IsRunning;
 
     /// <summary>Freezes game time for <paramref name="_seconds"/> of real time after <paramref name="_delay"/> seconds of game time.</summary>
     public static void Sleep(float _seconds, float _delay)
@@ -26,23 +25,18 @@ public sealed class BGameplaySleep : Component
             instance = SingletonScriptGenerator.Create<BGameplaySleep>();
         }
 
-        if (sleepRoutine != null)
+        var run = instance.sleepRun;
+        if (run.IsRunning)
         {
             return;
         }
 
-        var run = instance.sleepRun;
         run.Seconds = _seconds;
         run.Delay = _delay;
-        var routine = instance.StartRoutine(run);
-        sleepRoutine = routine.IsRunning ? routine : null;
+        instance.StartRoutine(run);
     }
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        sleepRoutine = null;
-    }
+    internal static void ResetStatics() => instance = null;
 
     protected override void Awake()
     {
@@ -57,7 +51,6 @@ public sealed class BGameplaySleep : Component
         if (instance == this)
         {
             instance = null;
-            sleepRoutine = null;
         }
     }
 
@@ -112,7 +105,6 @@ public sealed class BGameplaySleep : Component
             }
 
             froze = false;
-            sleepRoutine = null;
         }
     }
 }
