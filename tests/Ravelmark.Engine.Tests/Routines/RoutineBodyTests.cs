@@ -113,6 +113,46 @@ public sealed class RoutineBodyTests : EngineTestBase
         Assert.False(body.IsRunning);
     }
 
+    /// <summary>Waits one frame per run; the end of its first run starts the next from its end hook.</summary>
+    private sealed class Relay : RoutineBody
+    {
+        private readonly Host host;
+        private readonly List<string> log;
+        private int runs;
+
+        public Relay(Host host, List<string> log)
+        {
+            this.host = host;
+            this.log = log;
+        }
+
+        protected override void OnEnd()
+        {
+            runs++;
+            if (runs == 1)
+            {
+                host.StartRoutine(this);
+            }
+        }
+
+        protected override bool Resume()
+        {
+            log.Add($"step{Step}@{Time.FrameCount}");
+            return Step == 0 ? Wait(null, 1) : Finish();
+        }
+    }
+
+    [Fact]
+    public void A_body_started_again_from_its_end_hook_steps_once_per_frame()
+    {
+        var host = MakeHost();
+        host.StartRoutine(new Relay(host, log));
+        Frames(4);
+
+        // The second run starts as the first finishes on frame 1, and waits for frame 2 to go on.
+        Assert.Equal(new[] { "step0@0", "step1@1", "step0@1", "step1@2" }, log);
+    }
+
     [Fact]
     public void A_body_cannot_restart_itself_from_its_own_step()
     {

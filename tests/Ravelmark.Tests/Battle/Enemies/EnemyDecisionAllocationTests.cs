@@ -5,7 +5,7 @@ using Ravelmark.Engine;
 namespace Ravelmark.Tests.Battle.Enemies;
 
 /// <summary>
-/// A ground enemy from its template, left to its own decisions against a heroine who lets every blow pass
+/// An enemy from its template, left to its own decisions against a heroine who lets every blow pass
 /// (so only the enemy's side is counted): once each of its paths has run, further attacks, guards and idle
 /// waits allocate nothing.
 /// </summary>
@@ -26,14 +26,18 @@ public sealed class EnemyDecisionAllocationTests : GameTestBase
         base.Dispose();
     }
 
+    // Flying kinds never guard; they throw and pound, a cycle often starting while the last shot still flies.
     [Theory]
-    [InlineData(EnemyKind.Scuba)]
-    [InlineData(EnemyKind.Spinner)]
-    [InlineData(EnemyKind.Tank)]
-    [InlineData(EnemyKind.Driller)]
-    [InlineData(EnemyKind.Tutorial)]
-    [InlineData(EnemyKind.BigFlower)]
-    public void Attacks_guards_and_idle_waits_after_a_warm_up_allocate_nothing(EnemyKind kind)
+    [InlineData(EnemyKind.Scuba, true)]
+    [InlineData(EnemyKind.Spinner, true)]
+    [InlineData(EnemyKind.Tank, true)]
+    [InlineData(EnemyKind.Driller, true)]
+    [InlineData(EnemyKind.Tutorial, true)]
+    [InlineData(EnemyKind.BigFlower, true)]
+    [InlineData(EnemyKind.Squid, false)]
+    [InlineData(EnemyKind.Grevil, false)]
+    [InlineData(EnemyKind.BigFlyer, false)]
+    public void Attacks_guards_and_idle_waits_after_a_warm_up_allocate_nothing(EnemyKind kind, bool guards)
     {
         var enemy = arena.Spawn<BEnemyAgent>(kind);
 
@@ -41,14 +45,17 @@ public sealed class EnemyDecisionAllocationTests : GameTestBase
         arena.Heroine.invulnerable = true;
         arena.StartBattleNow();
 
-        // The warm-up runs every path: attacks, guards with their cool-downs, and idle waits between them.
+        // The warm-up runs every path: attacks, guards with their cool-downs, and idle waits between them; a flyer
+        // needs more attacks before each overlap of a cycle, a shot in flight and a pound has happened once.
         var warm = new DecisionCount();
-        Assert.True(warm.RunUntil(enemy, attacks: 4, guards: 2), $"{kind} attacked {warm.Attacks} and guarded {warm.Guards} times in the warm-up.");
+        var guardCount = guards ? 2 : 0;
+        var attackCount = guards ? 3 : 6;
+        Assert.True(warm.RunUntil(enemy, attacks: guards ? 4 : 20, guards: guardCount), $"{kind} attacked {warm.Attacks} and guarded {warm.Guards} times in the warm-up.");
         Frames(120);
 
         var measured = new DecisionCount();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        var done = measured.RunUntil(enemy, attacks: 3, guards: 2);
+        var done = measured.RunUntil(enemy, attacks: attackCount, guards: guardCount);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(done, $"{kind} attacked {measured.Attacks} and guarded {measured.Guards} times while measured.");
