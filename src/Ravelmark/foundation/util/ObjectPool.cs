@@ -6,13 +6,11 @@ namespace Ravelmark.Foundation.Util;
 /// <summary>
 /// Inactive copies of one template, handed out first-in first-out; it makes a new copy when empty.
 /// Objects made by the pool have no parent; whoever acquires one places it and owns it until it is released.
-/// Handing an object out and taking it back allocates nothing once the pool has held that many objects: the
-/// list's links are kept and reused.
+/// Handing an object out and taking it back allocates nothing once the pool has held that many objects.
 /// </summary>
 public sealed class ObjectPool
 {
-    private readonly LinkedList<GameObject> pool = new();
-    private readonly Stack<LinkedListNode<GameObject>> spareLinks = new();
+    private readonly Queue<GameObject> pool = new();
     private readonly Func<GameObject> creator;
     private readonly Action<GameObject, Prefab>? initializer;
     private readonly Prefab defaultMimic;
@@ -71,11 +69,7 @@ public sealed class ObjectPool
                 Release(creator());
             }
 
-            var link = pool.First!;
-            pool.RemoveFirst();
-            item = link.Value;
-            link.Value = null!;
-            spareLinks.Push(link);
+            item = pool.Dequeue();
         }
         while (!item.IsAlive);
 
@@ -92,16 +86,7 @@ public sealed class ObjectPool
             return;
         }
 
-        if (spareLinks.TryPop(out var link))
-        {
-            link.Value = _item;
-            pool.AddLast(link);
-        }
-        else
-        {
-            pool.AddLast(_item);
-        }
-
+        pool.Enqueue(_item);
         _item.SetActive(false);
     }
 
