@@ -24,7 +24,7 @@ public abstract partial class BAgent
     private Routine? healthBackingRoutine;
 
     // The getter and setter of each bar's value, made once per bar so its slides allocate no delegates.
-    private readonly Dictionary<Slider, BarAccess> barAccess = new();
+    private readonly Dictionary<Slider, (Func<float> Get, Action<float> Set)> barAccess = new();
 
     /// <summary>
     /// The stamina bars follow <paramref name="to"/>: the front bar jumps; the lagging bar jumps too when the bar
@@ -110,7 +110,7 @@ public abstract partial class BAgent
     {
         if (!barAccess.TryGetValue(bar, out var access))
         {
-            access = new BarAccess(bar);
+            access = accessOf(bar);
             barAccess[bar] = access;
         }
 
@@ -119,6 +119,9 @@ public abstract partial class BAgent
             .SetTarget(bar)
             .SetRecyclable();
     }
+
+    // Made apart from the slide: a lambda over the slide's own parameter would cost a closure on every slide.
+    private static (Func<float> Get, Action<float> Set) accessOf(Slider bar) => (() => bar.Value, v => bar.Value = v);
 
     private static float share(float value, float max) => max > 0f ? Math.Clamp(value / max, 0f, 1f) : 0f;
 
@@ -143,19 +146,6 @@ public abstract partial class BAgent
         DOTween.Kill(bar);
         bar.Value = from;
         slideBar(bar, to, HealthBarSlideTime);
-    }
-
-    private sealed class BarAccess
-    {
-        public BarAccess(Slider bar)
-        {
-            Get = () => bar.Value;
-            Set = v => bar.Value = v;
-        }
-
-        public Func<float> Get { get; }
-
-        public Action<float> Set { get; }
     }
 
     /// <summary>The lagging health bar hangs for half a second of real time, then slides down to its target.</summary>

@@ -58,8 +58,8 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     private readonly List<Graphic> graphicsScratch = new();
 
     // The tweened values' getters and setters, made once per group or graphic so the slides and fades allocate no closures.
-    private readonly Dictionary<RectTransform, GroupHeight> groupHeights = new();
-    private readonly Dictionary<Graphic, GraphicAlpha> graphicAlphas = new();
+    private readonly Dictionary<RectTransform, (Func<float> Get, Action<float> Set)> groupHeights = new();
+    private readonly Dictionary<Graphic, (Func<float> Get, Action<float> Set)> graphicAlphas = new();
     private Transform? fadedDisplay;
     private bool buttonsBound;
 
@@ -462,7 +462,7 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     {
         if (!groupHeights.TryGetValue(group, out var height))
         {
-            height = new GroupHeight(group);
+            height = heightOf(group);
             groupHeights[group] = height;
         }
 
@@ -480,7 +480,7 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     {
         if (!graphicAlphas.TryGetValue(graphic, out var access))
         {
-            access = new GraphicAlpha(graphic);
+            access = alphaOf(graphic);
             graphicAlphas[graphic] = access;
         }
 
@@ -490,31 +490,9 @@ public sealed partial class BPlayerInput : Component, IUpdatable
             .SetTarget(graphic);
     }
 
-    /// <summary>The getter and setter of a button group's height on screen, made once per group.</summary>
-    private sealed class GroupHeight
-    {
-        public GroupHeight(RectTransform group)
-        {
-            Get = () => group.AnchoredPosition.Y;
-            Set = v => group.AnchoredPosition = new Vector2(group.AnchoredPosition.X, v);
-        }
+    // Made apart from the slides and fades: a lambda over their own parameter would cost a closure on every call.
+    private static (Func<float> Get, Action<float> Set) heightOf(RectTransform group) =>
+        (() => group.AnchoredPosition.Y, v => group.AnchoredPosition = new Vector2(group.AnchoredPosition.X, v));
 
-        public Func<float> Get { get; }
-
-        public Action<float> Set { get; }
-    }
-
-    /// <summary>The getter and setter of a graphic's alpha, made once per graphic.</summary>
-    private sealed class GraphicAlpha
-    {
-        public GraphicAlpha(Graphic graphic)
-        {
-            Get = () => graphic.Alpha;
-            Set = a => graphic.Alpha = a;
-        }
-
-        public Func<float> Get { get; }
-
-        public Action<float> Set { get; }
-    }
+    private static (Func<float> Get, Action<float> Set) alphaOf(Graphic graphic) => (() => graphic.Alpha, a => graphic.Alpha = a);
 }
