@@ -14,7 +14,7 @@ namespace Ravelmark.Foundation.Audio;
 /// A one-shot's object is kept when its clip is over and serves a later sound, so steady play makes no garbage;
 /// kept objects belong to the scene like any sound and go with it.
 /// </summary>
-public sealed partial class BAudioManager : Component, IUpdatable
+public sealed partial class BAudioManager : Component
 {
     /// <summary>The number of music channels (0 and 1).</summary>
     public const int maxMusicChannels = 2;
@@ -97,9 +97,6 @@ public sealed partial class BAudioManager : Component, IUpdatable
     /// </summary>
     public AudioSource CreateAndPlayAudio(AudioClip? _clip, bool _loop, float _volume, float _pitch, bool _3DSound, GameObject? _3DTarget, AudioType _type, double _delay) =>
         playSound(_clip, _loop, _volume, _pitch, _3DSound, _3DTarget, _type, _delay, true);
-
-    /// <summary>Called by the engine each frame: puts away the one-shots that are over.</summary>
-    public void Update() => pool.Tick(Time.FrameCount, Time.UnscaledDeltaTime);
 
     /// <summary>
     /// Starts a looping song on channel 0 or 1 and returns the channel's source (null for a channel out of
@@ -462,7 +459,7 @@ public sealed partial class BAudioManager : Component, IUpdatable
         else
         {
             source.Play();
-            pool.Watch(sound, clip == null ? 0f : clip.Length / source.Pitch, recycle);
+            StartRoutine(pool.Watch(sound, clip == null ? 0f : clip.Length / source.Pitch, recycle));
         }
 
         return source;

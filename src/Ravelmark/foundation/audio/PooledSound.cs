@@ -6,7 +6,7 @@ namespace Ravelmark.Foundation.Audio;
 
 /// <summary>
 /// One sound object of the audio manager, made once and reused: the object with its kind marker, audio source
-/// and target follower, plus the countdown to the end of the one-shot it plays. Between uses it is inactive,
+/// and target follower, plus the routine that ends the one-shot it plays. Between uses it is inactive,
 /// so searches for sounds that play do not find it.
 /// </summary>
 internal sealed class PooledSound
@@ -38,14 +38,8 @@ internal sealed class PooledSound
 
     public BAudioTargetFollower Follower { get; }
 
-    /// <summary>Real seconds left until the one-shot's clip has had its length.</summary>
-    public float Remaining { get; set; }
-
-    /// <summary>The clip's length has passed; the sound ends the first frame its source is not playing.</summary>
-    public bool LengthPassed { get; set; }
-
-    /// <summary>The frame the one-shot started; its countdown begins with the next frame.</summary>
-    public int StartedFrame { get; set; }
+    /// <summary>The routine that ends this object's one-shots, made with its first.</summary>
+    public SoundPool.OneShotEnding? Ending { get; set; }
 
     /// <summary>Whether the object goes back to the free list when its one-shot ends, rather than being removed.</summary>
     public bool Recycle { get; set; }
@@ -84,8 +78,6 @@ internal sealed class PooledSound
         Source.MaxDistance = freshMaxDistance;
         Source.Rolloff = freshRolloff;
         Follower.Target = null;
-        Remaining = 0f;
-        LengthPassed = false;
         Recycle = false;
         GameObject.SetActive(true);
     }

@@ -3,17 +3,13 @@ using Ravelmark.Engine;
 namespace Ravelmark.Foundation.Audio;
 
 /// <summary>
-/// The audio manager's sound objects: hands out a free one (or makes one), watches the one-shots for their end,
-/// and takes a finished one back so the next sound reuses it instead of making garbage. The objects are plain
-/// scene objects, so they go with their scene; the pool drops any that are gone.
+/// The audio manager's sound objects: hands out a free one (or makes one), gives each one-shot the routine that
+/// ends it, and takes a finished one back so the next sound reuses it instead of making garbage. The objects
+/// are plain scene objects, so they go with their scene; the pool drops any that are gone.
 /// </summary>
 internal sealed class SoundPool
 {
-    // Real frame deltas summed in single precision drift by a few ulps; a clip of a whole second must end on frame 60.
-    private const float endEpsilon = 1e-5f;
-
     private readonly List<PooledSound> idle = new();
-    private readonly List<PooledSound> watched = new();
 
     /// <summary>A free object prepared as a new sound object named <paramref name="name"/> of kind <paramref name="type"/>.</summary>
     public PooledSound Take(string name, AudioType type)
@@ -36,72 +32,16 @@ internal sealed class SoundPool
     }
 
     /// <summary>
-    /// Watches a one-shot that started this frame. Once <paramref name="seconds"/> of real time have passed from
-    /// the next frame on and its source has stopped, it is taken back (<paramref name="recycle"/>) or removed.
+    /// The routine that ends a one-shot started this frame; start it at once. Once <paramref name="seconds"/> of
+    /// real time have passed from the next frame on and its source has stopped, the object is taken back
+    /// (<paramref name="recycle"/>) or removed. One routine per object, so ending sounds allocates nothing.
     /// </summary>
-    public void Watch(PooledSound sound, float seconds, bool recycle)
+    public RoutineBody Watch(PooledSound sound, float seconds, bool recycle)
     {
-        sound.Remaining = seconds;
-        sound.LengthPassed = false;
-        sound.StartedFrame = Time.FrameCount;
+        var ending = sound.Ending ??= new OneShotEnding(this, sound);
+        ending.Seconds = seconds;
         sound.Recycle = recycle;
-        watched.Add(sound);
-    }
-
-    /// <summary>Advances the watched one-shots by one frame of <paramref name="realDelta"/> seconds and ends those that are over.</summary>
-    public void Tick(int frame, float realDelta)
-    {
-        for (var i = watched.Count - 1; i >= 0; i--)
-        {
-            var sound = watched[i];
-            if (!sound.Source.IsAlive)
-            {
-                // Gone with its scene, or removed by its owner (a stopped intro).
-                removeAt(watched, i);
-                continue;
-            }
-
-            if (sound.StartedFrame == frame)
-            {
-                continue;
-            }
-
-            if (!sound.LengthPassed)
-            {
-                sound.Remaining -= realDelta;
-                if (sound.Remaining > endEpsilon)
-                {
-                    continue;
-                }
-
-                sound.LengthPassed = true;
-            }
-
-            // A reused intro plays its new clip from the start; it ends when that one is over.
-            if (sound.Source.IsPlaying)
-            {
-                continue;
-            }
-
-            removeAt(watched, i);
-            end(sound);
-        }
-
-        for (var i = idle.Count - 1; i >= 0; i--)
-        {
-            if (!idle[i].CanBeReused)
-            {
-                removeAt(idle, i);
-            }
-        }
-    }
-
-    // Order does not matter in either list, so the last entry fills the gap.
-    private static void removeAt(List<PooledSound> list, int index)
-    {
-        var last = list.Count - 1;
-        list[index] = list[last];
-        list.RemoveAt(last);
+        return ending;
     }
 
     private void end(PooledSound sound)
@@ -114,6 +54,50 @@ internal sealed class SoundPool
         else
         {
             GameObject.Destroy(sound.GameObject);
+        }
+    }
+
+    /// <summary>Waits out a one-shot's length on real time, then until its source stops, then ends it.</summary>
+    internal sealed class OneShotEnding : RoutineBody
+    {
+        private readonly SoundPool pool;
+        private readonly PooledSound sound;
+        private readonly WaitForSecondsRealtime lengthWait = new(0f);
+
+        public OneShotEnding(SoundPool pool, PooledSound sound)
+        {
+            this.pool = pool;
+            this.sound = sound;
+        }
+
+        /// <summary>Real seconds the clip lasts at its pitch; set before each start.</summary>
+        public float Seconds { get; set; }
+
+        protected override bool Resume()
+        {
+            switch (Step)
+            {
+                case 0:
+                    lengthWait.Seconds = Seconds;
+                    return Wait(lengthWait, 1);
+                case 1:
+                    // Gone with its scene, or removed by its owner (a stopped intro).
+                    if (!sound.Source.IsAlive)
+                    {
+                        return Finish();
+                    }
+
+                    // A reused intro plays its new clip from the start; it ends when that one is over.
+                    if (sound.Source.IsPlaying)
+                    {
+                        return Wait(null, 1);
+                    }
+
+                    pool.end(sound);
+                    return Finish();
+                default:
+                    return Finish();
+            }
         }
     }
 }
