@@ -383,6 +383,24 @@ public sealed class FighterBaseTests : GameTestBase
         Assert.Contains(TestFigures.Current(figure), new[] { "TakeHitEnd", "Idle" });
     }
 
+    // The reaction is one reused run: a second hit ends the first run (which lets go of its handle) and starts
+    // it over, and the fighter must still be taking a hit until the new reaction's own clip is over.
+    [Fact]
+    public void A_second_hit_mid_reaction_starts_the_reaction_over()
+    {
+        battle.StartBattle();
+        battle.Hit(Heroine, 2f);
+        BattleFixture.Seconds(TestFigures.TakeHitNormalLength * 0.5f);
+        battle.Hit(Heroine, 2f);
+        Assert.True(Heroine.IsTakingHit);
+
+        BattleFixture.Seconds(TestFigures.TakeHitNormalLength * 0.75f);
+        Assert.True(Heroine.IsTakingHit);
+
+        BattleFixture.Seconds((TestFigures.TakeHitNormalLength * 0.25f) + 0.15f);
+        Assert.False(Heroine.IsTakingHit);
+    }
+
     [Fact]
     public void A_dead_fighter_keeps_its_death_pose_and_dies_once()
     {

@@ -129,7 +129,7 @@ public sealed class CoalEffectsTests : GameTestBase
         for (var throwCount = 0; throwCount < 5; throwCount++)
         {
             var health = arena.Heroine.Health;
-            Throw(flyer, pattern);
+            flyer.StartRoutine(ThrowOf(flyer, pattern));
             FramesUntil(() => flyer.FlightsInUse == 1, 300);
             var coal = flyer.FlightInUse!.Projectile!;
             coals.Add(coal);
@@ -156,7 +156,7 @@ public sealed class CoalEffectsTests : GameTestBase
         var pool = BattleEffects.Build();
         var flyer = SpawnFlyer(EnemyKind.Squid);
         var health = arena.Heroine.Health;
-        Throw(flyer, 1);
+        flyer.StartRoutine(ThrowOf(flyer, 1));
         FramesUntil(() => flyer.FlightsInUse == 1, 300);
         Frames(5);
         var coal = flyer.FlightInUse!.Projectile!;
@@ -181,7 +181,7 @@ public sealed class CoalEffectsTests : GameTestBase
         for (var throwCount = 0; throwCount < 2; throwCount++)
         {
             var health = arena.Heroine.Health;
-            Throw(flyer, 1);
+            flyer.StartRoutine(ThrowOf(flyer, 1));
             FramesUntil(() => flyer.FlightsInUse == 1, 300);
             Assert.Equal("CoalProjectile", flyer.FlightInUse!.Projectile!.Name);
             FramesUntil(() => flyer.FlightsInUse == 0 && !flyer.IsAttacking, 600);
@@ -196,31 +196,16 @@ public sealed class CoalEffectsTests : GameTestBase
     {
         BattleEffects.Build();
         var flyer = SpawnFlyer(EnemyKind.Squid);
-        Throw(flyer, 1);
+        flyer.StartRoutine(ThrowOf(flyer, 1));
         FramesUntil(() => flyer.FlightsInUse == 0 && !flyer.IsAttacking, 600);
         Frames(60);
 
-        Throw(flyer, 1);
+        flyer.StartRoutine(ThrowOf(flyer, 1));
         FramesUntil(() => flyer.FlightsInUse == 1, 300);
         Frames(2);
         var before = GC.GetAllocatedBytesForCurrentThread();
         EngineLoop.RunFrames(FramesIn(0.25f));
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
-    private static void Throw(BEnemyAgent flyer, int pattern)
-    {
-        switch (flyer)
-        {
-            case BBigFlyerAgent big:
-                big.StartRoutine(big.DoBasicAttack(pattern));
-                break;
-            case BFlyerAgent small:
-                small.StartRoutine(small.DoBasicAttack());
-                break;
-            default:
-                throw new ArgumentException("Not a flying kind.", nameof(flyer));
-        }
     }
 
     private static TrackEntry? ClipOf(GameObject effect) =>

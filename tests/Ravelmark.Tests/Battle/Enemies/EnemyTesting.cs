@@ -24,4 +24,12 @@ internal static class EnemyTesting
 
         throw new Xunit.Sdk.XunitException($"The condition did not hold within {maxFrames} frames.");
     }
+
+    /// <summary>The throw of a flying kind, as its decisions start it: the big flyer's in the given pattern.</summary>
+    public static System.Collections.IEnumerator ThrowOf(Ravelmark.Battle.Enemies.BEnemyAgent flyer, int pattern = 1) => flyer switch
+    {
+        Ravelmark.Battle.Enemies.BBigFlyerAgent big => big.DoBasicAttack(pattern),
+        Ravelmark.Battle.Enemies.BFlyerAgent small => small.DoBasicAttack(),
+        _ => throw new ArgumentException("Not a flying kind.", nameof(flyer)),
+    };
 }

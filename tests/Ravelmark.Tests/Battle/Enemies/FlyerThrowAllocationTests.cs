@@ -79,13 +79,6 @@ public sealed class FlyerThrowAllocationTests : GameTestBase
             return true;
         }
 
-        private static System.Collections.IEnumerator throwOf(BEnemyAgent flyer, int pattern) => flyer switch
-        {
-            BBigFlyerAgent big => big.DoBasicAttack(pattern),
-            BFlyerAgent small => small.DoBasicAttack(),
-            _ => throw new ArgumentException("Not a flying kind.", nameof(flyer)),
-        };
-
         private static bool rest(BEnemyAgent flyer)
         {
             for (var frame = 0; frame < RestFrameLimit && flyer.Stamina < flyer.MaxStamina; frame++)
@@ -98,7 +91,7 @@ public sealed class FlyerThrowAllocationTests : GameTestBase
 
         private bool throwOnce(BEnemyAgent flyer, int pattern)
         {
-            flyer.StartRoutine(throwOf(flyer, pattern));
+            flyer.StartRoutine(EnemyTesting.ThrowOf(flyer, pattern));
             var flew = false;
             for (var frame = 0; frame < ThrowFrameLimit; frame++)
             {

@@ -42,7 +42,7 @@ public sealed class FlyingEnemyTests : GameTestBase
         var length = flyer.GetComponent<ClipPlayer>()!.GetTimeForClip("Attack2");
         var health = arena.Heroine.Health;
         var pressed = Time.Elapsed;
-        flyer.StartRoutine(Throw(flyer));
+        flyer.StartRoutine(ThrowOf(flyer));
 
         FramesUntil(() => flyer.FlightsInUse == 1);
         var thrown = Time.Elapsed;
@@ -304,13 +304,6 @@ public sealed class FlyingEnemyTests : GameTestBase
         FramesUntil(() => !body.IsAlive, FramesIn(death) + 3);
         Assert.Null(GameObject.FindObjectOfType<Ravelmark.World.Pickups.BLootable>());
     }
-
-    private static System.Collections.IEnumerator Throw(BEnemyAgent flyer) => flyer switch
-    {
-        BBigFlyerAgent big => big.DoBasicAttack(1),
-        BFlyerAgent small => small.DoBasicAttack(),
-        _ => throw new ArgumentException("Not a flying kind.", nameof(flyer)),
-    };
 
     private static ProjectileFlight FlightOf(BEnemyAgent flyer)
     {
