@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Battle.Effects;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
@@ -21,9 +22,10 @@ public static class CoalEffects
     public const string ProjectilePath = Folder + "CoalProjectile";
     public const string ImpactPath = Folder + "CoalImpact";
 
-    public const string Fire = "CoalFire";
-    public const string Loop = "CoalLoop";
-    public const string Impact = "CoalImpact";
+    // The clips the effects pool plays on these templates.
+    public const string Fire = BEffectsPool.CoalFireClip;
+    public const string Loop = BEffectsPool.CoalLoopClip;
+    public const string Impact = BEffectsPool.CoalImpactClip;
 
     /// <summary>Name of the projectile's child that carries its figure and clip player.</summary>
     public const string SkeletonName = "Skeleton";
