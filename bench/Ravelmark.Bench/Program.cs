@@ -8,7 +8,8 @@ namespace Ravelmark.Bench;
 
 /// <summary>
 /// Engine benchmark. Headless: frames per second of the simulation and bytes allocated per frame, both with
-/// the draw list collected every frame. With <c>--window</c>: the rendered frame time in the real window.
+/// the draw list collected every frame, then ten simulated minutes for the bytes per simulated minute and the
+/// garbage collections they cause. With <c>--window</c>: the rendered frame time in the real window.
 /// </summary>
 public static class Program
 {
@@ -82,6 +83,9 @@ public static class Program
         Console.WriteLine($"{scenario.Name}: {EngineLoop.ObjectCount} objects, {EngineLoop.RoutineCount} routines");
     }
 
+    // Ten simulated minutes at the fixed step: long enough for a collection to show if a scene makes garbage.
+    private const int SoakFrames = 10 * 60 * 60;
+
     private static void RunHeadless(Scenario scenario)
     {
         var list = new DrawList();
@@ -112,6 +116,21 @@ public static class Program
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{scenario.Name}: {frames / clock.Elapsed.TotalSeconds:F0} fps headless over {frames} frames");
         Console.WriteLine($"{scenario.Name}: {allocated / (double)frames:F2} bytes/frame ({allocated} bytes in all; {frames - quietFrames} frames allocated, at most {worstFrame} bytes in one)");
+        RunSoak(scenario, list);
+    }
+
+    // Ten simulated minutes straight on: the bytes one simulated minute makes and the collections the whole
+    // stretch caused, by generation. A scene that makes no garbage shows 0 / 0 / 0.
+    private static void RunSoak(Scenario scenario, DrawList list)
+    {
+        var gen0 = GC.CollectionCount(0);
+        var gen1 = GC.CollectionCount(1);
+        var gen2 = GC.CollectionCount(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(list, SoakFrames);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"{scenario.Name}: {allocated / 10.0:F0} bytes per simulated minute; collections in 10 simulated minutes (gen 0/1/2): "
+            + $"{GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}");
     }
 
     // Long enough that even a few bytes per frame cross the runtime's 100 KB sampling mark many times.
