@@ -31,8 +31,8 @@ public partial class BTutorialManager
     public bool InChargeAttackTutorial { get; internal set; }
 
     /// <summary>
-    /// Starts the counterattack lesson right after a perfect block that can be countered. Until the lesson is
-    /// built there is nothing to start, and the counter simply stays available.
+    /// Seam: does nothing, as the counterattack lesson is not built; the heroine calls it right after a perfect
+    /// block that can be countered, and the counter simply stays available.
     /// </summary>
     public static void PaueForCounterAttack()
     {

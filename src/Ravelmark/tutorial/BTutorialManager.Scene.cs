@@ -3,8 +3,9 @@ using Ravelmark.Engine;
 namespace Ravelmark.Tutorial;
 
 /// <summary>
-/// The gameplay scene's tutorial component: the per-scene flags through which the tutorial steers battle input,
-/// the fighters and the battle flow. One per gameplay scene.
+/// Seam: the gameplay scene's tutorial component keeps the per-scene flags that battle input, the fighters and
+/// the battle flow read, but runs no lesson yet: beyond its waking and start, nothing in the game sets them.
+/// One per gameplay scene.
 /// </summary>
 public partial class BTutorialManager : Component
 {

@@ -4,10 +4,11 @@ using Ravelmark.Engine;
 namespace Ravelmark.Battle.Effects;
 
 /// <summary>
-/// The source of every transient battle visual, one per battle scene. Each kind of effect has a pool filled when
-/// the component wakes, so a battle makes no objects; a creation hands out an effect that plays and goes back to
-/// its pool by itself, or is handed back by its caller. Without the scene's pool, or for a kind whose pool the
-/// scene does not have, a creation shows nothing and returns none.
+/// The source of transient battle visuals, one per battle scene. A pooled kind has its pool filled when the
+/// component wakes, so a battle makes no objects; a creation hands out an effect that plays and goes back to its
+/// pool by itself, or is handed back by its caller. Only the coal effects are pooled so far: every other creation
+/// is a seam that shows nothing and returns none. Without the scene's pool, or for a kind whose template the
+/// scene did not give, a creation also shows nothing and returns none.
 /// </summary>
 public sealed partial class BEffectsPool : Component
 {
@@ -16,26 +17,26 @@ public sealed partial class BEffectsPool : Component
     /// <summary>The scene's effects pool, or none.</summary>
     internal static BEffectsPool? Instance => instance;
 
-    /// <summary>A floating health number: the change × 10 truncated, "+" for gains, critical style when asked.</summary>
+    /// <summary>Seam: shows nothing and returns null until the floating health number is pooled.</summary>
     public static GameObject? CreateHealthChangeEffectAtPos(float change, Vector3 pos, bool critical) => null;
 
-    /// <summary>The spark of a guarded hit, scaled by <paramref name="scale"/>.</summary>
+    /// <summary>Seam: shows nothing and returns null until the spark of a guarded hit is pooled.</summary>
     public static GameObject? CreateNormalBlockEffectAtPos(Vector3 pos, float scale) => null;
 
-    /// <summary>The spark of a perfect block.</summary>
+    /// <summary>Seam: shows nothing and returns null until the spark of a perfect block is pooled.</summary>
     public static GameObject? CreatePerfectBlockEffectAtPos(Vector3 pos) => null;
 
-    /// <summary>The stun over a fighter's head, ending <paramref name="stunTime"/> seconds after it starts.</summary>
+    /// <summary>Seam: shows nothing and returns null until the stun over a fighter's head is pooled.</summary>
     public static GameObject? CreateStunEffectAtPos(Vector3 pos, float uniformScale, float stunTime) => null;
 
-    /// <summary>Sends a stun effect back to its pool before it has ended.</summary>
+    /// <summary>Seam: does nothing, as no stun effect is handed out yet.</summary>
     public static void ReleaseStunEffect(GameObject effect)
     {
     }
 
     /// <summary>
-    /// The sap burst at the enemy lead, after a hit that sapped its stamina. Shows nothing until the sap mod's
-    /// burst has a template of its own (a mod effect without its pool does nothing).
+    /// Seam: shows nothing until the sap burst at the enemy lead has a template and a pool; the enemy calls it after
+    /// a hit that sapped its stamina.
     /// </summary>
     public static void CreateSapFX()
     {

@@ -2,7 +2,10 @@ using Ravelmark.Engine;
 
 namespace Ravelmark.Battle.Hud;
 
-/// <summary>The active heroine's portrait button on the HUD, which opens the character pick.</summary>
+/// <summary>
+/// Seam: the active heroine's portrait button on the HUD keeps only its instance and the lead-in switch; it
+/// shows no portrait and opens nothing yet.
+/// </summary>
 public sealed partial class BGirlPortraitHUD : Component
 {
     /// <summary>The scene's portrait: set when it wakes, cleared when it is destroyed.</summary>

@@ -3,14 +3,16 @@ using Ravelmark.Foundation.Profile;
 namespace Ravelmark.Battle.Mods;
 
 /// <summary>
-/// The active-refresh mod: a tap window after a combo gives back part of the stamina it spent. Until its window
-/// is built a combo's end does nothing here.
+/// Seam: the active-refresh mod gives no stamina back yet; its tap window after a combo is not built.
 /// </summary>
 public sealed partial class BActiveRefreshMod : BBaseMod
 {
     public override ModType ModType => ModType.ActiveRefresh;
 
-    /// <summary>A combo ended with no next step queued; <paramref name="stamina"/> is what its landed hits spent.</summary>
+    /// <summary>
+    /// Seam: does nothing; the heroine calls it when a combo ended with no next step queued, with
+    /// <paramref name="stamina"/> what its landed hits spent.
+    /// </summary>
     public void StartTapWindow(float stamina)
     {
     }

@@ -4,9 +4,9 @@ using Ravelmark.Foundation.Profile;
 namespace Ravelmark.Battle.Mods;
 
 /// <summary>
-/// A battle perk on the heroine's figure, one per equipped mod slot, added when her fighter starts. Each kind
-/// says which <see cref="Foundation.Profile.ModType"/> it serves, and reads its level from the profile when it
-/// starts.
+/// Seam: a battle perk on the heroine's figure, one per equipped mod slot, added when her fighter starts. Each
+/// kind says which <see cref="Foundation.Profile.ModType"/> it serves and reads its level from the profile when
+/// it starts; a mod does not follow the battle's state yet, so none acts on its own during a battle.
 /// </summary>
 public abstract partial class BBaseMod : Component
 {

@@ -2,7 +2,7 @@ using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Battle.Mods;
 
-/// <summary>The heal mod: the heroine heals on a timer during a battle.</summary>
+/// <summary>Seam: the heal mod does not heal the heroine during a battle yet.</summary>
 public sealed partial class BHealMod : BBaseMod
 {
     public override ModType ModType => ModType.Heal;

@@ -1,6 +1,8 @@
 namespace Ravelmark.Battle.Mods;
 
-/// <summary>The offline earning's saved state.</summary>
+/// <summary>
+/// Seam: the offline earning's saved state, kept by the save alone; nothing is earned while away or collected yet.
+/// </summary>
 public partial class BIdleEarnMod
 {
     /// <summary>Gold earned while away and not yet collected.</summary>

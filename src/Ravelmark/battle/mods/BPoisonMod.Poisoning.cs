@@ -2,12 +2,12 @@ using Ravelmark.Battle.Enemies;
 
 namespace Ravelmark.Battle.Mods;
 
-/// <summary>The poison mod: a landed hit may poison the enemy for a few seconds.</summary>
+/// <summary>The poison mod's call made when a hit lands on the enemy.</summary>
 public sealed partial class BPoisonMod
 {
     /// <summary>
-    /// An unguarded hit landed on <paramref name="enemy"/>: the equipped poison mod may poison it. Does nothing
-    /// while no poison mod is in the scene.
+    /// Seam: does nothing, as poisoning is not built; the enemy calls it when an unguarded hit lands on
+    /// <paramref name="enemy"/>.
     /// </summary>
     public static void ApplyPosion(BEnemyAgent enemy)
     {

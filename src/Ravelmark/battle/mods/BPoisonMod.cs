@@ -2,7 +2,7 @@ using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Battle.Mods;
 
-/// <summary>The poison mod: landed hits may poison the enemy.</summary>
+/// <summary>Seam: the poison mod never poisons the enemy yet.</summary>
 public sealed partial class BPoisonMod : BBaseMod
 {
     public override ModType ModType => ModType.Poison;

@@ -2,15 +2,20 @@ using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Battle.Mods;
 
-/// <summary>The shield mod: a guard that raises itself against some enemy attacks.</summary>
+/// <summary>Seam: the shield mod never raises its guard against an enemy attack yet.</summary>
 public sealed partial class BShieldMod : BBaseMod
 {
     public override ModType ModType => ModType.Shield;
 
-    /// <summary>The mod guards the heroine against the current enemy attack. False without the mod.</summary>
+    /// <summary>
+    /// Seam: stays false, as the mod does not guard yet; while true, the heroine takes the current enemy attack
+    /// as a guarded hit.
+    /// </summary>
     public static bool IsDefending { get; internal set; }
 
-    /// <summary>The mod's guard counts as a perfect block. False without the mod.</summary>
+    /// <summary>
+    /// Seam: stays false, as the mod does not guard yet; while true, the mod's guard counts as a perfect block.
+    /// </summary>
     public static bool IsPerfect { get; internal set; }
 
     internal static void ResetStatics()

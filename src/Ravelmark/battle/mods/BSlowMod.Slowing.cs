@@ -1,17 +1,16 @@
 namespace Ravelmark.Battle.Mods;
 
-/// <summary>The slow mod: a landed hit may slow the enemy down, or freeze it, for a few seconds.</summary>
+/// <summary>The slow mod's enemy speed factor and the call made when a hit lands on the enemy.</summary>
 public sealed partial class BSlowMod
 {
     /// <summary>
-    /// The enemy speed factor: 1 while no slow runs, below 1 during a slow, 0 while the enemy is frozen.
-    /// Multiplied into every enemy's time modifier.
+    /// Seam: stays 1, as no slow starts yet (below 1 would slow the enemies, 0 freeze them). Multiplied into every
+    /// enemy's time modifier.
     /// </summary>
     public static float SpeedModifier { get; internal set; } = 1f;
 
     /// <summary>
-    /// An unguarded hit landed on the enemy: the equipped slow mod may start a slow. Does nothing while no slow
-    /// mod is in the scene.
+    /// Seam: does nothing, as slows are not built; the enemy calls it when an unguarded hit lands on it.
     /// </summary>
     public static void SetSpeedModifier()
     {

@@ -2,7 +2,7 @@ using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Battle.Mods;
 
-/// <summary>The slow mod: the enemy is slowed for a while.</summary>
+/// <summary>Seam: the slow mod never slows or freezes the enemy yet.</summary>
 public sealed partial class BSlowMod : BBaseMod
 {
     public override ModType ModType => ModType.Slow;

@@ -1,6 +1,9 @@
 namespace Ravelmark.Content.Scenes;
 
-/// <summary>The scene "banner", where a loaded banner ad is shown after the boot flow. For now a titled screen.</summary>
+/// <summary>
+/// Seam: the scene "banner", meant for a loaded banner ad after the boot flow, shows only its title and a Back
+/// button; no banner ad is shown yet.
+/// </summary>
 public static class BannerScene
 {
     public const string Title = "Sponsored";

@@ -1,6 +1,9 @@
 namespace Ravelmark.Content.Scenes;
 
-/// <summary>The scene "Credits"; its back key returns to the title. For now a titled screen.</summary>
+/// <summary>
+/// Seam: the scene "Credits" shows only its title and a Back button; Back and the back key return to the title.
+/// The credits themselves are not built.
+/// </summary>
 public static class CreditsScene
 {
     public const string Title = "Credits";

@@ -5,9 +5,9 @@ using Ravelmark.Foundation.Scene;
 namespace Ravelmark.Content.Scenes;
 
 /// <summary>
-/// The scene "Gameplay": the run's set-up and tear-down (<see cref="BGameplayInit"/>), which also fades the
-/// scene in, and the battle effects pool. The room chain, party and battle come with their own builders; for
-/// now a titled screen.
+/// Seam: the scene "Gameplay" holds the run's set-up and tear-down (<see cref="BGameplayInit"/>), which also
+/// fades the scene in, the battle effects pool and a titled screen with a Back button. No room chain, party or
+/// battle is built into it yet.
 /// </summary>
 public static class GameplayScene
 {

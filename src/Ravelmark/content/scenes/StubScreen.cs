@@ -8,7 +8,7 @@ using Ravelmark.Foundation.UI;
 namespace Ravelmark.Content.Scenes;
 
 /// <summary>
-/// The screen of a scene whose own screen is still to be built: its title over the dusk backdrop and a Back
+/// Seam: the screen of a scene whose own screen is not built yet: its title over the dusk backdrop and a Back
 /// button. Back and the back key return to the title through the transit scene. It fades the scene in unless
 /// the scene does that itself.
 /// </summary>

@@ -7,8 +7,9 @@ using Ravelmark.Tutorial;
 namespace Ravelmark.Content.Scenes;
 
 /// <summary>
-/// The title's screen until the full title screen exists: Play saves and goes to "Gameplay" while the first-run
-/// tutorial is pending, else to "Upgrade"; Credits goes to "Credits"; the back key asks whether to quit.
+/// Seam: the title's screen while the full title screen is not built: Play saves and goes to "Gameplay" while
+/// the first-run tutorial is pending, else to "Upgrade"; Credits goes to "Credits"; the back key asks whether to
+/// quit.
 /// </summary>
 public sealed class TitleScreen : BBaseOverlay
 {

@@ -1,6 +1,9 @@
 namespace Ravelmark.Content.Scenes;
 
-/// <summary>The scene "ToS", the legal agreement. For now a titled screen.</summary>
+/// <summary>
+/// Seam: the scene "ToS", meant for the legal agreement, shows only its title and a Back button; the agreement
+/// is not built.
+/// </summary>
 public static class TosScene
 {
     public const string Title = "Terms of Service";

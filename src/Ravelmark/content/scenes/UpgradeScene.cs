@@ -1,6 +1,9 @@
 namespace Ravelmark.Content.Scenes;
 
-/// <summary>The scene "Upgrade", where gold buys stats, abilities, heroines and mods. For now a titled screen.</summary>
+/// <summary>
+/// Seam: the scene "Upgrade", meant for spending gold on stats, abilities, heroines and mods, shows only its
+/// title and a Back button; nothing can be bought yet.
+/// </summary>
 public static class UpgradeScene
 {
     public const string Title = "Upgrades";

@@ -102,7 +102,10 @@ public sealed partial class PlayerManager
         }
     }
 
-    /// <summary>Fully heals the heroine fighter in the scene; nothing when there is none.</summary>
+    /// <summary>
+    /// Seam: runs the installed fighter heal (<see cref="ProfileHooks.HealActiveFighter"/>); nothing installs
+    /// one yet, so it does nothing.
+    /// </summary>
     public static void HealActiveGirl() => ProfileHooks.HealActiveFighter?.Invoke();
 
     /// <summary>The number of unlocked hero slots whose battle health is above 0.</summary>

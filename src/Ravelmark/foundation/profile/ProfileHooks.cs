@@ -1,9 +1,9 @@
 namespace Ravelmark.Foundation.Profile;
 
 /// <summary>
-/// The calls the profile makes into subsystems that sit above it (achievements, the debug panel,
-/// the character pick and the battle's heroine). Each owner installs its entry when it starts; an
-/// entry left unset is skipped, or takes the stated default.
+/// Seam: the calls the profile makes into subsystems that sit above it (achievements, the debug panel,
+/// the character pick and the battle's heroine). No owner installs its entry yet, so each call is
+/// skipped or takes the stated default.
 /// </summary>
 internal static class ProfileHooks
 {

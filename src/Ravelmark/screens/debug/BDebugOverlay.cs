@@ -1,6 +1,9 @@
 namespace Ravelmark.Screens.Debug;
 
-/// <summary>The developers' panel and the process-wide switches it sets. None is saved.</summary>
+/// <summary>
+/// Seam: the developers' process-wide switches, which the battle flow and the fighters honour; the panel that
+/// sets them is not built. None is saved.
+/// </summary>
 public sealed partial class BDebugOverlay
 {
     /// <summary>Rewards that need a video ad are granted at once. False at program start.</summary>

@@ -1,6 +1,9 @@
 namespace Ravelmark.Screens.Front;
 
-/// <summary>The title screen's saved state.</summary>
+/// <summary>
+/// Seam: the title screen's saved state, kept by the save alone; the title overlay is not built, so nothing in
+/// the game sets it.
+/// </summary>
 public partial class BTitleOverlay
 {
     /// <summary>The player has reached the title screen (and so has seen the agreement) at least once.</summary>

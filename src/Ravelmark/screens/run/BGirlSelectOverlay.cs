@@ -6,8 +6,9 @@ using Ravelmark.Foundation.Profile;
 namespace Ravelmark.Screens.Run;
 
 /// <summary>
-/// The gameplay scene's character pick. It tells its caller which heroine was picked through
-/// <see cref="Selected"/>; the caller may take over making the pick active. One per gameplay scene.
+/// Seam: the gameplay scene's character pick has no screen yet, so no heroine is ever picked and
+/// <see cref="Selected"/> stays <see cref="Alien.None"/>. It keeps its instance and the caller's switches.
+/// One per gameplay scene.
 /// </summary>
 public sealed partial class BGirlSelectOverlay : Component
 {
@@ -24,8 +25,10 @@ public sealed partial class BGirlSelectOverlay : Component
     public bool CallerWillCloseOverlay { get; set; }
 
     /// <summary>
-    /// Opens the scene's pick overlay (the state becomes <see cref="GameState.CharacterSwap"/> unless the state is
-    /// locked). Without an overlay in the scene the request is logged and nothing opens.
+    /// Seam: the state becomes <see cref="GameState.CharacterSwap"/> (unless the state is locked) and the scene's
+    /// pick overlay is switched on, though it shows nothing yet; <paramref name="firstTime"/> and
+    /// <paramref name="hideCloseButton"/> are not used. Without an overlay in the scene the request is logged and
+    /// nothing is switched on.
     /// </summary>
     public static void SpawnGirlSelect(bool firstTime, bool hideCloseButton)
     {

@@ -1,8 +1,11 @@
 namespace Ravelmark.Screens.Run;
 
-/// <summary>The in-run pause overlay. <see cref="IsPaused"/> is true while it shows.</summary>
+/// <summary>Seam: the in-run pause overlay is not built; only its <see cref="IsPaused"/> switch exists.</summary>
 public partial class BPauseOverlay
 {
+    /// <summary>
+    /// Seam: stays false, as nothing pauses the game yet; the hit-stop leaves time alone while it is true.
+    /// </summary>
     public static bool IsPaused { get; internal set; }
 
     internal static void ResetStatics() => IsPaused = false;

@@ -1,6 +1,9 @@
 namespace Ravelmark.Services.Ads;
 
-/// <summary>The sponsorship's saved state.</summary>
+/// <summary>
+/// Seam: the sponsorship's saved countdown, kept by the save alone; no sponsor image is fetched and no gift bot
+/// appears yet.
+/// </summary>
 public partial class BSponsorshipManager
 {
     private const int RoomsAtStart = 20;

@@ -4,8 +4,8 @@ namespace Ravelmark.Services.Ads;
 public static partial class CheckURLExists
 {
     /// <summary>
-    /// Whether an app with the Android package id <paramref name="bundleID"/> is installed. A desktop has no
-    /// Android apps, so the answer is always false.
+    /// Seam: always false, whatever <paramref name="bundleID"/>: no list of installed apps is kept yet, and a
+    /// desktop has no Android apps.
     /// </summary>
     public static bool AndroidAppInstalled(string bundleID) => false;
 }

@@ -24,7 +24,10 @@ public sealed partial class FreeWheelController : Component
     /// <summary>Raised with every event string, after the controller handled it.</summary>
     public static event Action<string?>? onAdEvent;
 
-    /// <summary>The plug-in's entry: one event string per call.</summary>
+    /// <summary>
+    /// Seam: logs each event string, reports an unknown one as an error and passes every one on to
+    /// <see cref="onAdEvent"/>; a loaded slot is not shown, as no video-ad plug-in is built.
+    /// </summary>
     public void OnFreeWheelMessage(string? msg)
     {
         Log.Info("FW: callback: " + msg);

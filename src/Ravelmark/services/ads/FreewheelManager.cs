@@ -6,13 +6,12 @@ namespace Ravelmark.Services.Ads;
 /// <summary>The game's door to video ads: one request at a time, with one-shot start and end callbacks.</summary>
 public sealed partial class FreewheelManager : Component
 {
-    /// <summary>True from the moment an ad shows until it ends or its request fails. False at program start.</summary>
+    /// <summary>Seam: stays false, as no ad ever shows yet.</summary>
     public static bool AdIsPlaying { get; private set; }
 
     /// <summary>
-    /// Asks for one video ad. <paramref name="onEnd"/> runs once when the ad has finished or the request failed;
-    /// <paramref name="onStart"/> (callers pass none) when it begins to show. With no video-ad service the
-    /// request fails at once.
+    /// Seam: no video-ad service is built, so every request logs one line and runs <paramref name="onEnd"/> at
+    /// once, as a failed request would; <paramref name="onStart"/> (callers pass none) never runs.
     /// </summary>
     public static void RequestAd(AdType adType, Action onEnd, Action? onStart)
     {

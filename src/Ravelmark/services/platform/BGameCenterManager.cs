@@ -1,6 +1,8 @@
 namespace Ravelmark.Services.Platform;
 
-/// <summary>The achievements' saved score flags.</summary>
+/// <summary>
+/// Seam: the achievements' saved score flags, kept by the save alone; no achievement is checked or reported yet.
+/// </summary>
 public partial class BGameCenterManager
 {
     /// <summary>A run score of exactly 50 was reached.</summary>

@@ -1,6 +1,6 @@
 namespace Ravelmark.Services.Platform;
 
-/// <summary>The local notifications' saved setting.</summary>
+/// <summary>Seam: the local notifications' saved setting, kept by the save alone; no reminder is sent yet.</summary>
 public static partial class GameNotifications
 {
     /// <summary>The player allows reminders.</summary>

@@ -4,7 +4,10 @@ using Ravelmark.Engine.Graphics;
 
 namespace Ravelmark.World.Dressing;
 
-/// <summary>Depth sorting by height on screen: the lower an object stands, the further in front it draws.</summary>
+/// <summary>
+/// Seam: depth sorting by height on screen (the lower an object stands, the further in front it draws) through
+/// its static operations; placed as a component it does nothing yet.
+/// </summary>
 public sealed partial class BLevelSorter : Component
 {
     /// <summary>The sorting order of a viewport height: −trunc(<paramref name="_y"/> × 100).</summary>

@@ -3,7 +3,10 @@ using Ravelmark.Foundation.Design;
 
 namespace Ravelmark.World.Generation;
 
-/// <summary>The gameplay scene's room chain generator.</summary>
+/// <summary>
+/// Seam: the gameplay scene's room chain generator keeps only the heal-station countdown; it generates no rooms
+/// yet.
+/// </summary>
 public sealed partial class BWorldMapGenerator : Component
 {
     private static int roomsTillHealStation;

@@ -2,12 +2,9 @@ using Ravelmark.Battle.Enemies;
 
 namespace Ravelmark.World.Generation;
 
-/// <summary>One room of the chain.</summary>
+/// <summary>Seam: one room of the chain holds only its enemy list; rooms are not generated yet.</summary>
 public sealed partial class RoomNode
 {
-    /// <summary>
-    /// The enemies placed in the room: world generation adds them, the battle flow removes a defeated one, and
-    /// navigation is refused while the list is not empty.
-    /// </summary>
+    /// <summary>The enemies in the room; the battle flow removes a defeated one.</summary>
     public List<BEnemyAgent> Enemies { get; } = new();
 }

@@ -4,22 +4,30 @@ using Ravelmark.Engine;
 
 namespace Ravelmark.World.Navigation;
 
-/// <summary>The party mover of the gameplay scene: the heroine's figure on the map. One per gameplay scene.</summary>
+/// <summary>
+/// Seam: the party mover of the gameplay scene keeps its instance, the transition switch and a count of the
+/// results transitions asked of it; it neither shows nor moves the heroine's figure yet. One per gameplay scene.
+/// </summary>
 public sealed partial class BPlayerNavParty : Component
 {
     /// <summary>The scene's party mover: set when it wakes, cleared when it is destroyed.</summary>
     public static BPlayerNavParty? Instance { get; private set; }
 
-    /// <summary>True while a full-screen hero transition plays; it holds back moves, the pause screen and swaps.</summary>
+    /// <summary>
+    /// Seam: stays false, as no full-screen hero transition plays yet; a heroine swap waits while it is true.
+    /// </summary>
     public static bool InRoloAnimTransition { get; internal set; }
 
-    /// <summary>How many results transitions this party has started.</summary>
+    /// <summary>How many results transitions this party was asked to start.</summary>
     internal int ResultsTransitionsStarted { get; private set; }
 
-    /// <summary>Whether the last results transition was for the run timer running out.</summary>
+    /// <summary>Whether the last results transition asked for was for the run timer running out.</summary>
     internal bool LastResultsForTimer { get; private set; }
 
-    /// <summary>When the party mover exists, starts the transition into the results screen on it.</summary>
+    /// <summary>
+    /// Seam: when the party mover exists, counts the request and remembers <paramref name="_timerDeath"/>; the
+    /// transition into the results screen is not built, so nothing shows.
+    /// </summary>
     public static void PlayTransitionIntoResults(bool _timerDeath)
     {
         var party = Instance;
@@ -32,10 +40,15 @@ public sealed partial class BPlayerNavParty : Component
         party.LastResultsForTimer = _timerDeath;
     }
 
-    /// <summary>After a won battle: walks the heroine back to the room centre and returns to navigation.</summary>
+    /// <summary>
+    /// Seam: after a won battle, returns to navigation at once; the walk back to the room centre is not built.
+    /// </summary>
     public void MoveGirlToCenter() => BattleManager.CurrentGameState = GameState.Navigation;
 
-    /// <summary>The game-over sting; the battle flow runs it on the shared routine runner.</summary>
+    /// <summary>
+    /// Seam: ends at once, as the game-over sting is not built; the battle flow runs it on the shared routine
+    /// runner.
+    /// </summary>
     public IEnumerator WaitForPlayGameOverSting()
     {
         yield break;

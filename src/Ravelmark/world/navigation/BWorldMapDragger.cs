@@ -3,13 +3,16 @@ using Ravelmark.World.Generation;
 
 namespace Ravelmark.World.Navigation;
 
-/// <summary>The navigation controller of the gameplay scene. One per gameplay scene.</summary>
+/// <summary>
+/// Seam: the navigation controller of the gameplay scene keeps only its instance and the current room; it does
+/// not move the party between rooms yet. One per gameplay scene.
+/// </summary>
 public sealed partial class BWorldMapDragger : Component
 {
     /// <summary>The scene's controller: set when it wakes, cleared when it is destroyed.</summary>
     public static BWorldMapDragger? Instance { get; private set; }
 
-    /// <summary>The room the party stands in; none before the map has started.</summary>
+    /// <summary>Seam: the room the party stands in; it stays none, as nothing starts the map yet.</summary>
     public RoomNode? CurrentRoom { get; internal set; }
 
     internal static void ResetStatics() => Instance = null;
