@@ -1,6 +1,10 @@
+using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Clips;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Tutorial;
 
@@ -154,6 +158,29 @@ public sealed class BattleFlowTests : GameTestBase
         Assert.Equal(battle.Enemy.MaxHealth - 5f, battle.Enemy.Health);
         Assert.Same(battle.Heroine, BattleManager.GetOpponent(battle.Enemy));
         Assert.Same(battle.Enemy, BattleManager.GetOpponent(battle.Heroine));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_packet_for_a_lead_whose_object_was_destroyed_is_dropped(bool enemyGone)
+    {
+        battle = new BattleFixture();
+        battle.StartBattle();
+        BAgent target = enemyGone ? battle.Enemy : battle.Heroine;
+        BAgent source = enemyGone ? battle.Heroine : battle.Enemy;
+        target.GameObject.GetComponentInChildren<ClipPlayer>()!.GameObject.AddComponent<SpriteRenderer>();
+        GameObject.Destroy(target.GameObject);
+        var packet = new AttackPacket(source, AttackPacket.NoAttackStat, 5f, false);
+
+        BattleManager.AttackOpponent(packet);
+        BattleFixture.Frames(1);
+
+        Assert.Null(BattleManager.GetOpponent(source));
+        Assert.False(packet.InUse);
+        Assert.Equal(target.MaxHealth, target.Health);
+        Assert.Same(source, BattleManager.GetOpponent(target));
+        Assert.DoesNotContain(LogLines.Lines, line => line.Level == LogLevel.Error);
     }
 
     [Theory]

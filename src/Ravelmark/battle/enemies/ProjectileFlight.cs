@@ -91,9 +91,10 @@ public sealed class ProjectileFlight
 
     /// <summary>
     /// Attaches the flight to <paramref name="carrier"/>: the early cut-off on every update (a heroine lead
-    /// guarding past <paramref name="regular"/> of the flight, or the shield mod defending past
-    /// <paramref name="guard"/>, takes a plain hit at once and ends the flight), the end burst, and, when the
-    /// tween completes, a hit of <paramref name="power"/> (critical while the heroine lead is stunned).
+    /// guarding past <paramref name="regular"/> of the flight, from the frame after her guard went up, or the
+    /// shield mod defending past <paramref name="guard"/>, takes a plain hit at once and ends the flight), the
+    /// end burst, and, when the tween completes, a hit of <paramref name="power"/> (critical while the heroine
+    /// lead is stunned).
     /// </summary>
     internal Tween Attach(Tween carrier, float stat, float power, float regular, float guard)
     {
@@ -179,8 +180,12 @@ public sealed class ProjectileFlight
             return;
         }
 
+        // A guard raised in this very frame lets the shot fly on for now: a hit landing in the guard's own frame is
+        // never perfect, so cutting it off here would turn every late perfect block into a plain one. From the next
+        // update on the guard takes it, judged by the same window as a swing.
         var share = tween?.ElapsedPercentage ?? 0f;
-        if ((lead!.IsBlocking && share > regularPercent) || (BShieldMod.IsDefending && share > guardPercent))
+        var guarding = lead!.IsBlocking && lead.BlockStartTime < (float)Time.Elapsed;
+        if ((guarding && share > regularPercent) || (BShieldMod.IsDefending && share > guardPercent))
         {
             deliver(false);
             tween?.Kill();

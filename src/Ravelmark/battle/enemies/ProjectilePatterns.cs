@@ -110,7 +110,8 @@ public static class ProjectilePatterns
     /// <summary>
     /// Gives a projectile's tween its early cut-off and its ends: on every update the flight stops without a hit
     /// once the attacker or the heroine lead is dead or gone; a heroine lead guarding past
-    /// <paramref name="regularPercent"/> of the flight, or the shield mod defending past
+    /// <paramref name="regularPercent"/> of the flight (from the frame after her guard went up, so a late guard
+    /// can still be perfect), or the shield mod defending past
     /// <paramref name="guardPercent"/>, takes a plain hit at once and the tween is killed; a tween that completes
     /// hits her (critical while she is stunned). Whenever the tween ends the projectile bursts and goes back.
     /// Returns the tween, which the flight keeps until it ends (with the flight as its id). A projectile that is not

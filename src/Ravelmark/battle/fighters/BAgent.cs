@@ -164,6 +164,9 @@ public abstract partial class BAgent : Component, IUpdatable
     /// <summary>The guard is up.</summary>
     public bool IsBlocking => blockStartTime >= 0f;
 
+    /// <summary>The game time (scaled seconds since start) the guard went up; -1 while it is down.</summary>
+    public float BlockStartTime => blockStartTime;
+
     /// <summary>The fighter is stunned (its stun routine runs).</summary>
     public bool IsStunned => stunRoutine != null;
 

@@ -56,10 +56,16 @@ public abstract partial class BPlayerAgent
     /// <summary>
     /// One landed hit of a combo step: the swing sound and sometimes a voice line (not against a dodge), the
     /// packet (power filtered and maybe made critical by the crit mod, critical too against a stunned enemy),
-    /// the crit banner, the stamina cost and the landed-hit callback.
+    /// the crit banner, the stamina cost and the landed-hit callback. With no opponent left to take it (the
+    /// enemy lead's object was destroyed) the hit is dropped and costs nothing; the answer is then false.
     /// </summary>
-    private void landStepHit(ComboData step, int hit)
+    private bool landStepHit(ComboData step, int hit)
     {
+        if (BattleManager.GetOpponent(this) == null)
+        {
+            return false;
+        }
+
         var enemy = BattleManager.EnemyPartyLead;
         if (enemy == null || !enemy.IsDodging)
         {
@@ -95,6 +101,7 @@ public abstract partial class BPlayerAgent
         staminaOnAttackStart += cost;
         decreaseStaminaByValue(cost);
         HandleSuccessfulAttack?.Invoke();
+        return true;
     }
 
     // Each hit of each step has a packet of its own, so the two hits a step lands on consecutive frames never
@@ -238,7 +245,13 @@ public abstract partial class BPlayerAgent
                     if (o.attackLandFlag && hits < o.hitsPerStep)
                     {
                         hits++;
-                        o.landStepHit(step, hits - 1);
+                        if (!o.landStepHit(step, hits - 1))
+                        {
+                            // Nobody is left to hit: the combo ends here, free to attack or guard at once.
+                            breakOff = true;
+                            goto case StepEnd;
+                        }
+
                         if (o.IsStunned)
                         {
                             goto case RunOut;

@@ -68,7 +68,8 @@ public static partial class BattleManager
     }
 
     /// <summary>
-    /// Hands a packet to the opponent of its source; outside <see cref="GameState.Battle"/> it is dropped.
+    /// Hands a packet to the opponent of its source; outside <see cref="GameState.Battle"/>, or when the opponent
+    /// is gone, it is dropped.
     /// </summary>
     public static void AttackOpponent(AttackPacket _packet)
     {
@@ -80,9 +81,15 @@ public static partial class BattleManager
         GetOpponent(_packet.Source)?.SetTakeDamagePacket(_packet);
     }
 
-    /// <summary>The enemy lead for the heroine lead, otherwise the heroine lead.</summary>
-    public static BAgent? GetOpponent(BAgent agent) =>
-        agent == PlayerPartyLead ? EnemyPartyLead : PlayerPartyLead;
+    /// <summary>
+    /// The enemy lead for the heroine lead, otherwise the heroine lead; none when that lead's object has been
+    /// destroyed (it stays a lead until the battle lets its leads go, but can take no more blows).
+    /// </summary>
+    public static BAgent? GetOpponent(BAgent agent)
+    {
+        BAgent? opponent = agent == PlayerPartyLead ? EnemyPartyLead : PlayerPartyLead;
+        return opponent is { IsAlive: true } ? opponent : null;
+    }
 
     /// <summary>
     /// The enemy lead died: it leaves its room's enemies, <see cref="HandleDefeatEnemy"/> is raised, the

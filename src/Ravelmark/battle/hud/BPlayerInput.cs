@@ -193,7 +193,19 @@ public sealed partial class BPlayerInput : Component, IUpdatable
 
     public void DisableAttackButton() => setAttackInteractable(false);
 
-    public void EnableBlockButton() => setBlockInteractable(true);
+    /// <summary>
+    /// The block button takes presses again. A block already held through a source while it was off (through
+    /// a battle's lead-in, say) is pressed now, since that source will not go down again.
+    /// </summary>
+    public void EnableBlockButton()
+    {
+        var wasOff = !BlockButtonInteractable;
+        setBlockInteractable(true);
+        if (wasOff && sources.BlockHeld)
+        {
+            OnBlockPressed();
+        }
+    }
 
     public void DisableBlockButton() => setBlockInteractable(false);
 

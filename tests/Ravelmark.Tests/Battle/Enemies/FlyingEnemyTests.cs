@@ -156,6 +156,55 @@ public sealed class FlyingEnemyTests : GameTestBase
         Assert.Equal(arena.Heroine.MaxHealth, arena.Heroine.Health);
     }
 
+    // Every throwing kind and pattern, against blocks pressed some frames before the shot would arrive: inside a
+    // tenth of a second the guard is perfect, as the fighter-base table has it for a swing; long before, it is a
+    // plain guard.
+    public static TheoryData<EnemyKind, int, int, bool> ThrowsAndPressTimings()
+    {
+        var data = new TheoryData<EnemyKind, int, int, bool>();
+        var throws = new (EnemyKind Kind, int Pattern)[]
+        {
+            (EnemyKind.Squid, 1), (EnemyKind.Grevil, 1), (EnemyKind.BigFlyer, 1), (EnemyKind.BigFlyer, 2), (EnemyKind.BigFlyer, 3),
+        };
+        foreach (var (kind, pattern) in throws)
+        {
+            data.Add(kind, pattern, 1, true);
+            data.Add(kind, pattern, 3, true);
+            data.Add(kind, pattern, 5, true);
+            data.Add(kind, pattern, 30, false);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ThrowsAndPressTimings))]
+    public void A_block_pressed_shortly_before_a_shot_arrives_is_as_perfect_as_against_a_swing(EnemyKind kind, int pattern, int framesBefore, bool perfect)
+    {
+        var flyer = arena.Spawn<BEnemyAgent>(kind);
+        flyer.SetAIPause(true);
+        arena.StartBattleNow();
+        var stamina = arena.Heroine.Stamina;
+        flyer.StartRoutine(ThrowOf(flyer, pattern));
+        FramesUntil(() => flyer.FlightsInUse == 1);
+        var flight = flyer.FlightInUse!;
+        var shot = flight.Tween!;
+
+        // The block key goes down in the frame that leaves the shot that many frames from its arrival, and reaches
+        // the heroine through the HUD's own polling, ahead of the frame's tweens.
+        FramesUntil(() => shot.Duration - shot.Elapsed - FrameTime <= (framesBefore * FrameTime) + 1e-4f);
+        Input.Script.KeyDown(Time.FrameCount + 1, Key.K);
+        Frame();
+        Assert.True(arena.Heroine.IsBlocking);
+        FramesUntil(() => !flight.InUse, 200);
+        Frame();
+
+        Assert.Equal(1, flight.HitsDelivered);
+        Assert.Equal(perfect, arena.Heroine.IsCounterAttackWindowOpen);
+        Assert.Equal(perfect, arena.Heroine.Stamina >= stamina);
+        Assert.Equal(arena.Heroine.MaxHealth, arena.Heroine.Health);
+    }
+
     [Fact]
     public void The_shield_mod_takes_the_hit_at_once_past_eight_tenths_of_the_flight()
     {

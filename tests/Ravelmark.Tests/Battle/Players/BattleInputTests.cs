@@ -55,6 +55,35 @@ public sealed class BattleInputTests : GameTestBase
         Assert.False(arena.Hud.BlockHeld);
     }
 
+    [Theory]
+    [InlineData(Source.FirstKey)]
+    [InlineData(Source.SecondKey)]
+    [InlineData(Source.Gamepad)]
+    [InlineData(Source.Button)]
+    public void A_block_held_through_the_lead_in_raises_the_guard_as_the_battle_begins(Source source)
+    {
+        var arena = new HeroineArena(Alien.Halvesk);
+        BattleManager.StartBattle(false);
+
+        // Once the battle layout has slid in, block goes down and stays down through the rest of the lead-in.
+        arena.Frames(20);
+        var release = hold(arena, source);
+        arena.Frames(20);
+        Assert.Equal(GameState.PreBattle, BattleManager.CurrentGameState);
+        Assert.True(arena.Hud.BlockHeld);
+        Assert.False(arena.Heroine.IsBlocking);
+
+        arena.Until(() => BattleManager.InBattle, 30);
+        Assert.True(arena.Heroine.IsBlocking);
+        arena.Frames(10);
+        Assert.True(arena.Heroine.IsBlocking);
+
+        release();
+        arena.Frames(2);
+        Assert.False(arena.Heroine.IsBlocking);
+        Assert.False(arena.Hud.BlockHeld);
+    }
+
     [Fact]
     public void Holding_the_attack_key_through_a_step_charges()
     {
@@ -84,7 +113,7 @@ public sealed class BattleInputTests : GameTestBase
     }
 
     [Fact]
-    public void Presses_while_the_buttons_are_off_reach_no_fighter_and_a_held_key_must_be_pressed_again()
+    public void Presses_while_the_buttons_are_off_reach_no_fighter_and_only_a_held_block_comes_through_once_they_are_on()
     {
         var arena = new HeroineArena(Alien.Halvesk);
         BattleManager.StartBattle(false);
@@ -93,7 +122,7 @@ public sealed class BattleInputTests : GameTestBase
 
         arena.Frames(70);
         Assert.True(BattleManager.InBattle);
-        Assert.False(arena.Heroine.IsBlocking);
+        Assert.True(arena.Heroine.IsBlocking);
         Assert.False(arena.Heroine.IsAttacking);
 
         EngineInput.Script.KeyUp(Time.FrameCount + 1, Key.K).KeyDown(Time.FrameCount + 3, Key.K);
@@ -165,6 +194,27 @@ public sealed class BattleInputTests : GameTestBase
         }
 
         arena.Frames(frames);
+    }
+
+    // Puts the block input of <paramref name="source"/> down from the next frame; the answer lets it go again.
+    private static Action hold(HeroineArena arena, Source source)
+    {
+        var frame = Time.FrameCount + 1;
+        switch (source)
+        {
+            case Source.FirstKey:
+            case Source.SecondKey:
+                var key = source == Source.FirstKey ? Key.LeftShift : Key.K;
+                EngineInput.Script.KeyDown(frame, key);
+                return () => EngineInput.Script.KeyUp(Time.FrameCount + 1, key);
+            case Source.Gamepad:
+                EngineInput.Script.ButtonDown(frame, GamepadButton.RightShoulder);
+                return () => EngineInput.Script.ButtonUp(Time.FrameCount + 1, GamepadButton.RightShoulder);
+            default:
+                var at = centre(arena.Hud.BlockButton!);
+                EngineInput.Script.PointerDown(frame, at);
+                return () => EngineInput.Script.PointerUp(Time.FrameCount + 1, at);
+        }
     }
 
     private static Vector2 centre(Button button)

@@ -1,5 +1,8 @@
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Clips;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Profile;
 
@@ -203,6 +206,41 @@ public sealed class ComboTests : GameTestBase
         arena.Tap();
         arena.Frames(2);
         Assert.True(arena.Heroine.IsAttacking);
+    }
+
+    [Theory]
+    [MemberData(nameof(Slots))]
+    public void A_swing_at_a_destroyed_enemy_lead_is_dropped_and_the_heroine_attacks_and_blocks_again_the_next_frame(Alien slot)
+    {
+        var arena = new HeroineArena(slot);
+        arena.StartBattle();
+        var enemy = arena.Enemy;
+        var contact = arena.EventTime("Attack1", "Attack1Contact");
+        var stamina = arena.Heroine.Stamina;
+
+        // A drawn figure, as every enemy kind has: a hit on it would blink it.
+        enemy.GameObject.GetComponentInChildren<ClipPlayer>()!.GameObject.AddComponent<SpriteRenderer>();
+        GameObject.Destroy(enemy.GameObject);
+        arena.Frames(1);
+        arena.Tap();
+        var start = arena.StartOf("Attack1");
+        arena.Until(() => !arena.Heroine.IsAttacking, 60);
+
+        Assert.InRange((float)Time.Elapsed - start, contact, contact + (2 * OneFrame) + 1e-4f);
+        Assert.Empty(enemy.Received);
+        Assert.Equal(0, arena.SuccessfulAttacks);
+        Assert.Equal(stamina, arena.Heroine.Stamina, 3);
+        Assert.DoesNotContain(LogLines.Lines, line => line.Level == LogLevel.Error);
+        Assert.True(arena.Heroine.CanAttack);
+        Assert.Equal(0, arena.Heroine.ComboIndex);
+
+        arena.Frames(1);
+        arena.Hud.OnBlockPressed();
+        Assert.True(arena.Heroine.IsBlocking);
+        arena.Hud.OnBlockReleased();
+        arena.Hud.OnAttackPressed();
+        Assert.True(arena.Heroine.IsAttacking);
+        Assert.Equal("Attack1", arena.Heroine.SkeletonAnim!.GetCurrent(0)!.Animation.Name);
     }
 
     // A press queues the next step from the early mark on, but not before the charge's grace has passed (until
