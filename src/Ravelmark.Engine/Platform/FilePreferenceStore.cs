@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Ravelmark.Engine.Platform;
 
 /// <summary>
-/// A preference store kept in one JSON file of typed values:
-/// <c>{"key":{"t":"i","v":5},"other":{"t":"f","v":0.5},"name":{"t":"s","v":"text"}}</c>.
+/// A preference store kept in one JSON file of typed values (<see cref="PreferenceFileFormat"/>).
 /// The file is read once on construction; changes stay in memory until <see cref="Save"/>.
 /// Saving writes a temporary file beside the store, flushes it to disk and renames it over the old
 /// file, so an interrupted save leaves the previous file whole. A file that cannot be read is kept
@@ -18,16 +16,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>Suffix of the temporary file a save writes before renaming it over the store.</summary>
     public const string TempSuffix = ".tmp";
-
-    private const string TypeMember = "t";
-    private const string ValueMember = "v";
-    private const string IntTag = "i";
-    private const string FloatTag = "f";
-    private const string StringTag = "s";
-
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 4 };
-
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     // The typed table itself; this class adds the file around it.
     private readonly MemoryPreferenceStore values = new();
@@ -90,11 +78,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream))
-                {
-                    WriteValues(writer);
-                }
-
+                PreferenceFileFormat.Write(stream, values);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -110,94 +94,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private static bool TryReadValue(JsonElement entry, out PreferenceValue value)
-    {
-        value = default;
-        if (entry.ValueKind != JsonValueKind.Object
-            || !entry.TryGetProperty(TypeMember, out var tag)
-            || tag.ValueKind != JsonValueKind.String
-            || !entry.TryGetProperty(ValueMember, out var raw))
-        {
-            return false;
-        }
-
-        switch (tag.GetString())
-        {
-            case IntTag:
-                if (raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i))
-                {
-                    value = PreferenceValue.FromInt(i);
-                    return true;
-                }
-
-                return false;
-            case FloatTag:
-                if (TryReadFloat(raw, out var f))
-                {
-                    value = PreferenceValue.FromFloat(f);
-                    return true;
-                }
-
-                return false;
-            case StringTag:
-                if (raw.ValueKind == JsonValueKind.String)
-                {
-                    value = PreferenceValue.FromString(raw.GetString()!);
-                    return true;
-                }
-
-                return false;
-            default:
-                return false;
-        }
-    }
-
-    // JSON numbers cannot hold NaN or the infinities, so those are written as their names.
-    private static bool TryReadFloat(JsonElement raw, out float value)
-    {
-        if (raw.ValueKind == JsonValueKind.Number)
-        {
-            return raw.TryGetSingle(out value) && float.IsFinite(value);
-        }
-
-        value = 0f;
-        if (raw.ValueKind != JsonValueKind.String)
-        {
-            return false;
-        }
-
-        switch (raw.GetString())
-        {
-            case "NaN":
-                value = float.NaN;
-                return true;
-            case "Infinity":
-                value = float.PositiveInfinity;
-                return true;
-            case "-Infinity":
-                value = float.NegativeInfinity;
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    private static void WriteFloat(Utf8JsonWriter writer, float value)
-    {
-        if (float.IsFinite(value))
-        {
-            writer.WriteNumber(ValueMember, value);
-        }
-        else if (float.IsNaN(value))
-        {
-            writer.WriteString(ValueMember, "NaN");
-        }
-        else
-        {
-            writer.WriteString(ValueMember, value > 0 ? "Infinity" : "-Infinity");
-        }
-    }
-
     private static void TryDelete(string path)
     {
         try
@@ -208,34 +104,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             // A leftover temporary file is harmless: the next save overwrites it and loading ignores it.
         }
-    }
-
-    private void WriteValues(Utf8JsonWriter writer)
-    {
-        writer.WriteStartObject();
-        foreach (var (key, value) in values.Entries)
-        {
-            writer.WriteStartObject(key);
-            switch (value.Kind)
-            {
-                case PreferenceKind.Int:
-                    writer.WriteString(TypeMember, IntTag);
-                    writer.WriteNumber(ValueMember, value.Int);
-                    break;
-                case PreferenceKind.Float:
-                    writer.WriteString(TypeMember, FloatTag);
-                    WriteFloat(writer, value.Float);
-                    break;
-                default:
-                    writer.WriteString(TypeMember, StringTag);
-                    writer.WriteString(ValueMember, value.String ?? string.Empty);
-                    break;
-            }
-
-            writer.WriteEndObject();
-        }
-
-        writer.WriteEndObject();
     }
 
     private void Load()
@@ -264,47 +132,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
 
-        var problem = Parse(bytes);
+        var problem = PreferenceFileFormat.Read(bytes, values);
         if (problem != null)
         {
             values.DeleteAll();
             SetAside(problem);
-        }
-    }
-
-    /// <summary>Fills the values from the file's bytes; returns what is wrong with them, or null.</summary>
-    private string? Parse(byte[] bytes)
-    {
-        // A hand-edited file may start with a byte order mark, which the JSON reader refuses.
-        var json = bytes.AsMemory();
-        if (json.Span.StartsWith(Utf8Bom))
-        {
-            json = json[Utf8Bom.Length..];
-        }
-
-        try
-        {
-            using var document = JsonDocument.Parse(json, ReadOptions);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                return "its top level is not an object";
-            }
-
-            foreach (var member in document.RootElement.EnumerateObject())
-            {
-                if (!TryReadValue(member.Value, out var value))
-                {
-                    return $"the entry \"{member.Name}\" is malformed";
-                }
-
-                values.Set(member.Name, value);
-            }
-
-            return null;
-        }
-        catch (JsonException e)
-        {
-            return "it is not valid JSON: " + e.Message;
         }
     }
 

@@ -158,6 +158,9 @@ public sealed class FilePreferenceStoreTests : PlatformTest
     [InlineData("{\"a\":{\"t\":\"f\",\"v\":\"lots\"}}")]
     [InlineData("{\"a\":{\"t\":\"s\",\"v\":5}}")]
     [InlineData("{\"a\":{\"t\":\"s\",\"v\":{\"deep\":{\"deeper\":{\"deepest\":[]}}}}}")]
+    [InlineData("{\"a\":{\"t\":\"s\",\"v\":\"\\ud800\"}}")]
+    [InlineData("{\"\\udc00\":{\"t\":\"i\",\"v\":1}}")]
+    [InlineData("{\"a\":{\"t\":\"\\ud83d\",\"v\":1}}")]
     public void A_corrupt_file_is_kept_aside_with_one_warning_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(StorePath, content);
@@ -172,6 +175,35 @@ public sealed class FilePreferenceStoreTests : PlatformTest
         Assert.Single(LogLines.Lines);
         Assert.Equal(LogLevel.Warning, LogLines.Lines[0].Level);
         Assert.Contains(aside, LogLines.Lines[0].Message, StringComparison.Ordinal);
+
+        store.SetInt("fresh", 1);
+        Assert.True(store.TrySave());
+        Assert.Equal(1, new FilePreferenceStore(StorePath).GetInt("fresh"));
+    }
+
+    // The marker '#' in the text stands for the raw bytes: text that is not UTF-8 at all.
+    [Theory]
+    [InlineData("{\"#\":{\"t\":\"i\",\"v\":1}}", new byte[] { 0x82 })]
+    [InlineData("{\"a\":{\"t\":\"#\",\"v\":1}}", new byte[] { 0xFF })]
+    [InlineData("{\"a\":{\"t\":\"s\",\"v\":\"ok#\"}}", new byte[] { 0xC3 })]
+    [InlineData("{\"a\":{\"t\":\"s\",\"v\":\"#\"}}", new byte[] { 0xC0, 0xAF })]
+    [InlineData("{\"a\":{\"t\":\"s\",\"v\":\"#\"}}", new byte[] { 0xED, 0xA0, 0x80 })]
+    [InlineData("{\"a\":{\"t\":\"i\",\"v\":1}}#", new byte[] { 0xFE })]
+    public void A_file_that_is_not_utf8_is_kept_aside_and_the_store_starts_empty(string text, byte[] raw)
+    {
+        var marker = text.IndexOf('#', StringComparison.Ordinal);
+        byte[] content = [.. Encoding.ASCII.GetBytes(text[..marker]), .. raw, .. Encoding.ASCII.GetBytes(text[(marker + 1)..])];
+        File.WriteAllBytes(StorePath, content);
+
+        var store = new FilePreferenceStore(StorePath);
+
+        Assert.Empty(store.Keys);
+        var aside = Assert.Single(folder.Files());
+        Assert.Matches(new Regex(@"prefs\.json\.corrupt-\d{8}T\d{6}Z$"), aside);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        var line = Assert.Single(LogLines.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("UTF-8", line.Message, StringComparison.Ordinal);
 
         store.SetInt("fresh", 1);
         Assert.True(store.TrySave());
