@@ -9,13 +9,15 @@ namespace Ravelmark.Desktop;
 /// <summary>
 /// The desktop program: reads the command line, opens the data folder (preferences, settings, log),
 /// seeds the random source, starts the game and runs it in a window or headless. Exit codes: 0 after a
-/// normal run, 1 when no window could be opened, 2 for a bad command line.
+/// normal run, 1 when no window could be opened, 2 for a bad command line, 3 when another game is
+/// running on the same data folder.
 /// </summary>
 public static class Program
 {
     public const int ExitOk = 0;
     public const int ExitNoWindow = 1;
     public const int ExitUsage = 2;
+    public const int ExitDataFolderInUse = 3;
 
     public static int Main(string[] args)
     {
@@ -33,7 +35,13 @@ public static class Program
         }
 
         DataPaths.DataDirOverride = options.DataDir;
-        using var logFile = OpenDataFolder();
+        using var logFile = OpenDataFolder(out var folderLock);
+        using var heldFolder = folderLock;
+        if (folderLock is { HeldElsewhere: true })
+        {
+            return ExitDataFolderInUse;
+        }
+
         if (options.Seed is { } seed)
         {
             Rng.Seed(seed);
@@ -56,8 +64,10 @@ public static class Program
         return code;
     }
 
-    private static FileLogSink? OpenDataFolder()
+    // The folder's lock is taken before the store opens and held until Main returns, after the last save.
+    private static FileLogSink? OpenDataFolder(out DataFolderLock? folderLock)
     {
+        folderLock = null;
         if (!DataPaths.EnsureRoot())
         {
             return null;
@@ -66,6 +76,12 @@ public static class Program
         var sink = new FileLogSink(DataPaths.LogPath);
         Log.AddSink(ConsoleLogSink.Shared);
         Log.AddSink(sink);
+        folderLock = DataFolderLock.Acquire(DataPaths.LockPath);
+        if (folderLock.HeldElsewhere)
+        {
+            return sink;
+        }
+
         Prefs.Store = new FilePreferenceStore(DataPaths.PrefsPath);
         GameSettings.Current = GameSettings.Load(DataPaths.SettingsPath);
         return sink;
