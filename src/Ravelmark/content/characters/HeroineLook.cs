@@ -16,6 +16,9 @@ internal sealed class HeroineLook : FigureLook
     private const float ShadeDepth = 7f;
     private const float SheenDepth = 4f;
 
+    // The shade and sheen read distances up to ShadeDepth pixels off the shape's area.
+    private const int FieldMargin = 9;
+
     private static readonly Color ShadeTone = Color.Html("#2A1F4A");
     private static readonly HeroineLook House = new();
 
@@ -38,20 +41,20 @@ internal sealed class HeroineLook : FigureLook
             return;
         }
 
-        // The shape's distance is sampled once per pixel; the outline, fill, shade and sheen all read it.
-        var field = new DistanceField(area, 9, canvas.Width, canvas.Height, q => shape(canvas.ToFigure(q)));
-        canvas.FillPixels(q => field[q] - OutlineWidth, area, Ink);
+        // The shape's distances, worked out once: the outline, fill, shade and sheen all read them.
+        var field = new DistanceCache(canvas, shape, area, FieldMargin, 0);
+        canvas.FillPixels(q => field.At(q) - OutlineWidth, area, Ink);
 
         var top = Color.Lerp(color, Color.White, 0.16f);
         var bottom = Color.Lerp(color, ShadeTone, 0.12f);
-        canvas.FillPixels(q => field[q], area, Paint.Vertical(area.Y, area.YMax, top, bottom));
+        canvas.FillPixels(field.At, area, Paint.Vertical(area.Y, area.YMax, top, bottom));
         if (shading > 0f)
         {
             // Away from the light is down-right on the canvas, towards it up-left.
             var away = new Vector2(ShadeDepth, ShadeDepth);
-            canvas.FillPixels(q => MathF.Max(field[q] + 1.5f, -field[q + away]), area, Color.Lerp(color, ShadeTone, 0.42f * shading).WithAlpha(0.85f), 5f);
+            canvas.FillPixels(q => MathF.Max(field.At(q) + 1.5f, -field.At(q + away)), area, Color.Lerp(color, ShadeTone, 0.42f * shading).WithAlpha(0.85f), 5f);
             var toward = new Vector2(-SheenDepth, -SheenDepth);
-            canvas.FillPixels(q => MathF.Max(field[q] + 2.5f, -field[q + toward]), area, Color.White.WithAlpha(0.28f * shading), 4f);
+            canvas.FillPixels(q => MathF.Max(field.At(q) + 2.5f, -field.At(q + toward)), area, Color.White.WithAlpha(0.28f * shading), 4f);
         }
     }
 
@@ -85,46 +88,5 @@ internal sealed class HeroineLook : FigureLook
 
         var pad = margin + step;
         return Rect.FromMinMax(new Vector2(minX - pad, minY - pad), new Vector2(maxX + pad, maxY + pad));
-    }
-
-    // Distances sampled at pixel centres over a rectangle (grown by a margin so offset reads stay inside);
-    // reads outside it, or off the canvas, count as far outside the shape.
-    private sealed class DistanceField
-    {
-        private const float Outside = 1e6f;
-
-        private readonly float[] values;
-        private readonly int x0;
-        private readonly int y0;
-        private readonly int width;
-        private readonly int height;
-
-        public DistanceField(Rect area, int margin, int canvasWidth, int canvasHeight, Func<Vector2, float> distance)
-        {
-            x0 = Math.Max(0, (int)MathF.Floor(area.X) - margin);
-            y0 = Math.Max(0, (int)MathF.Floor(area.Y) - margin);
-            var x1 = Math.Min(canvasWidth, (int)MathF.Ceiling(area.XMax) + margin);
-            var y1 = Math.Min(canvasHeight, (int)MathF.Ceiling(area.YMax) + margin);
-            width = Math.Max(0, x1 - x0);
-            height = Math.Max(0, y1 - y0);
-            values = new float[width * height];
-            for (var y = 0; y < height; y++)
-            {
-                for (var x = 0; x < width; x++)
-                {
-                    values[(y * width) + x] = distance(new Vector2(x0 + x + 0.5f, y0 + y + 0.5f));
-                }
-            }
-        }
-
-        public float this[Vector2 pixelCentre]
-        {
-            get
-            {
-                var x = (int)MathF.Floor(pixelCentre.X) - x0;
-                var y = (int)MathF.Floor(pixelCentre.Y) - y0;
-                return (uint)x < (uint)width && (uint)y < (uint)height ? values[(y * width) + x] : Outside;
-            }
-        }
     }
 }
