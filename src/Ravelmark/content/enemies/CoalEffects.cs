@@ -1,10 +1,10 @@
 using System.Numerics;
-using Ravelmark.Battle.Effects;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Particles;
+using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Enemies.Poses;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -24,9 +24,9 @@ public static class CoalEffects
     public const string ImpactPath = Folder + "CoalImpact";
 
     // The clips the effects pool plays on these templates.
-    public const string Fire = BEffectsPool.CoalFireClip;
-    public const string Loop = BEffectsPool.CoalLoopClip;
-    public const string Impact = BEffectsPool.CoalImpactClip;
+    public const string Fire = ClipNames.CoalFire;
+    public const string Loop = ClipNames.CoalLoop;
+    public const string Impact = ClipNames.CoalImpact;
 
     /// <summary>Name of the projectile's child that carries its figure and clip player.</summary>
     public const string SkeletonName = "Skeleton";
