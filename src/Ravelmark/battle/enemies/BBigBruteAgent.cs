@@ -20,7 +20,7 @@ public sealed class BBigBruteAgent : BBruteAgent
     /// <summary>Seconds of one swing of the rage tint from white to red.</summary>
     public const float RageFlashTime = 0.2f;
 
-    private const string RageClip = "Rage";
+    private const string RageClip = ClipNames.Rage;
 
     // The rage tint loop, a recyclable tween: let go when it ends, and touched only while it still targets this
     // big brute (an object recycled for another tween has lost that target).
@@ -93,7 +93,7 @@ public sealed class BBigBruteAgent : BBruteAgent
         playSound(effectsData?.RageRoarSound, 1f, 0.5f);
         if (!IsAttacking && !IsBlocking && !IsTakingHit && !IsStunned && hasClip(RageClip))
         {
-            safePlayClip(RageClip, "Idle", 1f);
+            safePlayClip(RageClip, ClipNames.Idle, 1f);
         }
     }
 

@@ -121,7 +121,7 @@ public abstract partial class BAgent
         playSound(effectsData?.PerfectBlockSound, 1f, 0.5f);
         if (!_externalSource)
         {
-            safePlayClip("Block", string.Empty, 1f);
+            safePlayClip(ClipNames.Block, string.Empty, 1f);
             var tutorial = BTutorialManager.Instance;
             if (tutorial == null || !tutorial.InCounterAttackTutorial)
             {
@@ -216,7 +216,7 @@ public abstract partial class BAgent
 
                     start = now;
                     owner.blockStartTime = start;
-                    owner.safePlayClip("BlockEnter", "Block", owner.blockStartSpeedScalar);
+                    owner.safePlayClip(ClipNames.BlockEnter, ClipNames.Block, owner.blockStartSpeedScalar);
                     owner.playSound(owner.effectsData?.BlockStartSound, 1f, 0.5f);
                     owner.onGuardRaised();
                     return Wait(null, Hold);
@@ -233,7 +233,7 @@ public abstract partial class BAgent
 
                         if (!owner.IsStunned && !owner.IsAttacking)
                         {
-                            owner.safePlayClip("BlockExit", "Idle", 1f);
+                            owner.safePlayClip(ClipNames.BlockExit, ClipNames.Idle, 1f);
                         }
 
                         return Finish();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Engine;
+using Ravelmark.Foundation.Util;
 using Ravelmark.Tutorial;
 
 namespace Ravelmark.Battle.Fighters;
@@ -159,8 +160,8 @@ public abstract partial class BAgent
                     }
 
                     owner.playSound(owner.effectsData?.StunnedVO, 1f, 1f);
-                    owner.safePlayClip("StunEnter", "Stun", 1f);
-                    baseTime = owner.stunnedTime - owner.getTimeForClip("StunExit");
+                    owner.safePlayClip(ClipNames.StunEnter, ClipNames.Stun, 1f);
+                    baseTime = owner.stunnedTime - owner.getTimeForClip(ClipNames.StunExit);
                     owner.playSound(owner.effectsData?.ShieldBreakSound, 1f, 0.5f);
                     owner.showStunEffect(baseTime);
                     return Wait(owner.waitFor(owner.staminaFillCooldownTime), RefillStart);
@@ -180,7 +181,7 @@ public abstract partial class BAgent
                     }
 
                     owner.stunEffect = null;
-                    owner.safePlayClip("StunExit", "Idle", 1f);
+                    owner.safePlayClip(ClipNames.StunExit, ClipNames.Idle, 1f);
                     reached = owner.Stamina;
                     total = owner.stunnedTime;
                     goto case Exit;

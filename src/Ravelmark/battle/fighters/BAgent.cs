@@ -194,7 +194,7 @@ public abstract partial class BAgent : Component, IUpdatable
         + DesignValues.BaseAgentStats.BaseAgentStamina;
 
     /// <summary>The clip a counterattack plays.</summary>
-    protected virtual string counterAttackAnimation => "Attack";
+    protected virtual string counterAttackAnimation => ClipNames.Attack;
 
     /// <summary>The counterattack is available now: the window is open.</summary>
     protected virtual bool canCounterAttack => counterAttackWindowRoutine != null;

@@ -2,16 +2,14 @@ using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 using Ravelmark.Tutorial;
 
 namespace Ravelmark.Battle.Fighters;
 
 public abstract partial class BPlayerAgent
 {
-    private const string ChargeClip = "ChargeAttack";
-    private const string ChargeStartEvent = "ChargeStart";
-    private const string ChargeEndEvent = "ChargeEnd";
-    private const string ChargeContactEvent = "ChargeContact";
+    private const string ChargeClip = ClipNames.ChargeAttack;
     private const float ChargeMinMultiplier = 0.5f;
     private const float ChargeBaseMultiplier = 1f;
     private const float ChargeFullMultiplier = 3.5f;
@@ -58,7 +56,7 @@ public abstract partial class BPlayerAgent
         if (IsCurrentlyCharging)
         {
             // Held: the charge-up loops until the input is let go.
-            if (clipEvent.Name == ChargeEndEvent)
+            if (clipEvent.Name == ClipNames.ChargeEnd)
             {
                 entry.TrackTime = chargeStartTime;
             }
@@ -71,11 +69,11 @@ public abstract partial class BPlayerAgent
             return;
         }
 
-        if (clipEvent.Name == VfxEvent)
+        if (clipEvent.Name == ClipNames.VfxTrigger)
         {
             playAttackEffectsFlag = true;
         }
-        else if (clipEvent.Name == ChargeContactEvent)
+        else if (clipEvent.Name == ClipNames.ChargeContact)
         {
             attackLandFlag = true;
         }
@@ -260,7 +258,7 @@ public abstract partial class BPlayerAgent
                     clearCharge();
                     if (!o.IsStunned && !(tookDamage && !o.superArmor))
                     {
-                        o.safePlayClip("Idle", string.Empty, 1f);
+                        o.safePlayClip(ClipNames.Idle, string.Empty, 1f);
                     }
 
                     o.StartRoutine(o.doCooldown());

@@ -104,7 +104,7 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>The counterattack needs the counter ability and an open window.</summary>
     protected override bool canCounterAttack => acquiredStats.X3Unlocked && base.canCounterAttack;
 
-    protected override string counterAttackAnimation => "CounterAttack";
+    protected override string counterAttackAnimation => ClipNames.CounterAttack;
 
     protected override float telegraphTime => 0f;
 
@@ -163,7 +163,7 @@ public abstract partial class BPlayerAgent : BAgent
         BAudioManager.Instance.PlayHealSound();
         var bounds = rend?.Bounds;
         BEffectsPool.CreateHealEffectAtPos(rendererPosition + new Vector3(0f, (bounds?.Height ?? 0f) * 0.5f, 0f));
-        safePlayClip("Idle", string.Empty, 1f);
+        safePlayClip(ClipNames.Idle, string.Empty, 1f);
         OnAttackReleased();
         OnBlockReleased();
         BCoroutine.WaitAndPerform(enableBattleButtons, ReviveButtonsDelay);
@@ -195,7 +195,7 @@ public abstract partial class BPlayerAgent : BAgent
         }
 
         canAttack = true;
-        safePlayClip("Idle", string.Empty, 1f);
+        safePlayClip(ClipNames.Idle, string.Empty, 1f);
     }
 
     /// <summary>Where a hit on the heroine sparks: the figure's position raised by 0.3 of its height.</summary>
@@ -368,8 +368,8 @@ public abstract partial class BPlayerAgent : BAgent
             return;
         }
 
-        chargeStartTime = clip.FindEventWithName(ChargeStartEvent)?.Time ?? 0f;
-        chargeEndTime = clip.FindEventWithName(ChargeEndEvent)?.Time ?? 0f;
+        chargeStartTime = clip.FindEventWithName(ClipNames.ChargeStart)?.Time ?? 0f;
+        chargeEndTime = clip.FindEventWithName(ClipNames.ChargeEnd)?.Time ?? 0f;
     }
 
     /// <summary>The fighter's stun, with the attack and block buttons off from its start until it ends.</summary>
