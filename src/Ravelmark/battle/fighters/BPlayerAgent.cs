@@ -86,8 +86,11 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>Zipwick's cyclone while she charges.</summary>
     protected GameObject? cycloneEffect;
 
-    /// <summary>The low-stamina pulse of the stamina bar while it runs.</summary>
-    private Tween? staminaBarTween;
+    /// <summary>
+    /// The low-stamina pulse of the stamina bar, from its start until it is stopped. A recyclable tween, so it is
+    /// kept by its handle.
+    /// </summary>
+    private TweenHandle staminaBarTween;
 
     /// <summary>The charge clip, then its return clip, while the charge attack plays.</summary>
     private TrackEntry? currentChargeTrack;
