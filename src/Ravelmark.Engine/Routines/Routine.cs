@@ -32,7 +32,7 @@ public sealed class Routine : IRoutineWait
     /// <summary>True while the routine has not finished or been stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
-    /// <summary>A handle to this run: it stops or reports this run only, and is refused once the routine is started again.</summary>
+    /// <summary>A handle to this run: it stops or reports this run only, and once the run is over it is refused, even while the routine runs again.</summary>
     public RoutineHandle Handle => new(this, Generation);
 
     bool IRoutineWait.KeepWaiting => IsRunning;

@@ -130,8 +130,9 @@ public abstract class Tween : IRoutineWait
     public Sequence? Parent { get; private set; }
 
     /// <summary>
-    /// A handle to this life of the tween: it acts on the tween until the object is recycled for another tween,
-    /// and is refused from then on. Keep it, rather than the tween, in a field that outlives the tween.
+    /// A handle to this life of the tween: it acts on the tween while this life lasts and is refused once it has
+    /// ended, so it never reaches the tween the object becomes when recycled. Keep it, rather than the tween, in a
+    /// field that outlives the tween.
     /// </summary>
     public TweenHandle Handle => new(this, Generation);
 
