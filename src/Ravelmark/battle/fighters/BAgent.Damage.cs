@@ -224,8 +224,8 @@ public abstract partial class BAgent
 
         if (IsBlocking || !superArmor)
         {
-            // Starting the reaction again ends the running one first, which clears its handle.
-            takeHitRoutine = startTracked(takeHitRun);
+            // Starting the reaction again ends the running one first.
+            takeHitRoutine = StartRoutine(takeHitRun).Handle;
         }
     }
 
@@ -250,7 +250,7 @@ public abstract partial class BAgent
 
     /// <summary>
     /// The hit reaction: the reaction clip (with the guard's clip and spark for a guarded hit), then, unless the
-    /// guard is up by then, the stun pose, the reaction's end or idle. The reaction lasts while its handle is set.
+    /// guard is up by then, the stun pose, the reaction's end or idle. The reaction lasts while its run goes on.
     /// </summary>
     private sealed class TakeHitRun : RoutineBody
     {
@@ -300,8 +300,6 @@ public abstract partial class BAgent
                     return Finish();
             }
         }
-
-        protected override void OnEnd() => owner.takeHitRoutine = null;
     }
 
     /// <summary>A critical hit broke the super armor: it comes back on the next frame.</summary>

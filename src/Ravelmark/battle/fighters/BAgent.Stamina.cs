@@ -40,7 +40,7 @@ public abstract partial class BAgent
         if (approximately(Stamina, 0f))
         {
             stopBlocking();
-            stunRoutine = startTracked(stunTrackRun);
+            stunRoutine = StartRoutine(stunTrackRun).Handle;
             startBlocking();
         }
     }
@@ -107,7 +107,7 @@ public abstract partial class BAgent
         }
     }
 
-    /// <summary>The stun routine: runs the stun; the fighter is stunned while this runs, and its end clears the handle.</summary>
+    /// <summary>The stun routine: runs the stun; the fighter is stunned while this runs.</summary>
     private sealed class StunTrackRun : RoutineBody
     {
         private readonly BAgent owner;
@@ -124,8 +124,6 @@ public abstract partial class BAgent
                     return Finish();
             }
         }
-
-        protected override void OnEnd() => owner.stunRoutine = null;
     }
 
     /// <summary>

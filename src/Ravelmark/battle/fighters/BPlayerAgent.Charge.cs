@@ -99,8 +99,11 @@ public abstract partial class BPlayerAgent
         private const int Done = 7;
 
         private readonly BPlayerAgent owner;
-        private TrackEntry? entry;
-        private TrackEntry? back;
+
+        // The charge clip and its return clip, kept by handle: the player reuses an entry once it is replaced, and
+        // a replaced clip's handle is refused, so the release never moves the clip that took over its entry.
+        private TrackEntryHandle entry;
+        private TrackEntryHandle back;
         private BCharacterBlinker? blinker;
         private float timer;
         private float multiplier;
@@ -122,12 +125,14 @@ public abstract partial class BPlayerAgent
             switch (Step)
             {
                 case Begin:
-                    entry = o.safePlayClip(ChargeClip, string.Empty, 1f);
-                    o.currentChargeTrack = entry;
-                    if (entry != null)
+                    var charge = o.safePlayClip(ChargeClip, string.Empty, 1f);
+                    if (charge != null)
                     {
-                        entry.Event += o.chargeEventHandler;
+                        charge.Event += o.chargeEventHandler;
                     }
+
+                    entry = charge?.Handle ?? default;
+                    o.currentChargeTrack = entry;
 
                     timer = 0f;
                     multiplier = ChargeMinMultiplier;
@@ -144,14 +149,6 @@ public abstract partial class BPlayerAgent
                     charging = true;
                     goto case Hold;
                 case Hold:
-                    // The player reuses clip entries once replaced: a charge clip that something else replaced is
-                    // let go at once, so the release never moves the clip that took over its entry.
-                    if (entry != null && !entry.IsCurrent)
-                    {
-                        entry = null;
-                        o.currentChargeTrack = null;
-                    }
-
                     if (!(o.attackInputHeldRaw || chargeHeldByLesson))
                     {
                         goto case Release;
@@ -187,10 +184,7 @@ public abstract partial class BPlayerAgent
                     o.onChargeReleased();
                     o.releasingCharge = true;
                     o.IsCurrentlyCharging = false;
-                    if (entry != null)
-                    {
-                        entry.TrackTime = o.chargeEndTime;
-                    }
+                    entry.TrackTime = o.chargeEndTime;
 
                     o.playSound(o.effectsData?.ChargeAttackSound, 1f, 0.5f);
                     o.playRandomSound(o.effectsData?.ChargeAttackVOClips, 1f, 1f);
@@ -198,7 +192,7 @@ public abstract partial class BPlayerAgent
                     hit = false;
                     goto case Strike;
                 case Strike:
-                    if (entry == null || !entry.IsCurrent || entry.IsComplete)
+                    if (!entry.IsCurrent || entry.IsComplete)
                     {
                         goto case Recover;
                     }
@@ -237,11 +231,11 @@ public abstract partial class BPlayerAgent
                         goto case Done;
                     }
 
-                    back = o.safePlayClip(LastStepReturnClip, string.Empty, 1f);
+                    back = o.safePlayClip(LastStepReturnClip, string.Empty, 1f)?.Handle ?? default;
                     o.currentChargeTrack = back;
                     goto case Return;
                 case Return:
-                    if (back == null || !back.IsCurrent || back.IsComplete)
+                    if (!back.IsCurrent || back.IsComplete)
                     {
                         goto case Done;
                     }
@@ -275,8 +269,8 @@ public abstract partial class BPlayerAgent
 
         private void clearCharge()
         {
-            entry = null;
-            back = null;
+            entry = default;
+            back = default;
             if (!charging)
             {
                 return;
@@ -289,7 +283,7 @@ public abstract partial class BPlayerAgent
             o.onChargeFinished(launched);
             o.releasingCharge = false;
             o.IsCurrentlyCharging = false;
-            o.currentChargeTrack = null;
+            o.currentChargeTrack = default;
         }
     }
 }

@@ -68,8 +68,8 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>The charge is being released; packets are refused meanwhile.</summary>
     public bool IsReleasingCharge => releasingCharge;
 
-    /// <summary>The charge clip, then its return clip, while the charge attack plays; otherwise none.</summary>
-    public TrackEntry? CurrentChargeTrack => currentChargeTrack;
+    /// <summary>The charge clip, then its return clip, while the charge attack plays and the clip is current or queued; otherwise none.</summary>
+    public TrackEntry? CurrentChargeTrack => currentChargeTrack.Entry;
 
     /// <summary>The current combo step, 0-based; 0 between combos.</summary>
     protected int comboIndex;
@@ -86,11 +86,14 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>Zipwick's cyclone while she charges.</summary>
     protected GameObject? cycloneEffect;
 
-    /// <summary>The low-stamina pulse of the stamina bar while it runs.</summary>
-    private Tween? staminaBarTween;
+    /// <summary>
+    /// The low-stamina pulse of the stamina bar, from its start until it is stopped. A recyclable tween, so it is
+    /// kept by its handle.
+    /// </summary>
+    private TweenHandle staminaBarTween;
 
-    /// <summary>The charge clip, then its return clip, while the charge attack plays.</summary>
-    private TrackEntry? currentChargeTrack;
+    /// <summary>The charge clip, then its return clip, while the charge attack plays (by handle: entries are reused).</summary>
+    private TrackEntryHandle currentChargeTrack;
 
     private float chargeStartTime;
     private float chargeEndTime;
