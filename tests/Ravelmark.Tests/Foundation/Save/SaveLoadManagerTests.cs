@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Engine.Platform;
@@ -13,6 +14,9 @@ namespace Ravelmark.Tests.Foundation.Save;
 
 public class SaveLoadManagerTests : SaveTestBase
 {
+    private const int KnownGameLength = 3749;
+    private const string KnownGameSha256 = "A28D85D6C630C8601BFC9C250717F00BB997DA872E2B1E349747EF2513D0E706";
+
     [Theory]
     [MemberData(nameof(RecordFields))]
     public void Save_then_load_after_a_restart_gives_every_owner_value_back(string field)
@@ -82,6 +86,22 @@ public class SaveLoadManagerTests : SaveTestBase
             new[] { "TimeSinceLastFreeGift", "RoundsSinceLastEarnOppurtunty", "FreeGiftWaitTier" },
             root.GetClassRecord("spawnerData")!.MemberNames);
         Assert.Equal(1234u, profile.GetUInt32("goldCount"));
+    }
+
+    [Fact]
+    public void The_stored_form_of_a_known_game_stays_the_same_byte_for_byte()
+    {
+        foreach (var field in RecordFieldNames)
+        {
+            SetNonDefault(field);
+        }
+
+        SaveLoadManager.Save();
+        var payload = Convert.FromBase64String(StoredSaveText());
+
+        // Saves already on players' disks are in this form; a change here strands them.
+        Assert.Equal(KnownGameLength, payload.Length);
+        Assert.Equal(KnownGameSha256, Convert.ToHexString(SHA256.HashData(payload)));
     }
 
     [Fact]
