@@ -217,6 +217,60 @@ public class SaveLoadManagerTests : SaveTestBase
         Assert.Equal(1, Warnings());
     }
 
+    [Theory]
+    [InlineData("an unreferenced object of a foreign class", "Evil.Library")]
+    [InlineData("a null profile declared as a foreign class", "PlayerMangler")]
+    public void A_stream_naming_a_class_outside_the_save_is_a_load_failure_even_where_nothing_uses_it(string foreign, string named)
+    {
+        SaveLoadManager.SaveDefaultValues();
+        var payload = Convert.FromBase64String(StoredSaveText());
+        payload = foreign == "a null profile declared as a foreign class"
+            ? ReplaceAll(payload, "Ravelmark.Foundation.Profile.PlayerManager", "Ravelmark.Foundation.Profile.PlayerMangler")
+            : WithLooseForeignObject(payload);
+        StoreSaveText(Convert.ToBase64String(payload));
+        Prefs.SetString("PrivacyHTML", "x");
+        BTutorialManager.InTutorial = false;
+
+        SaveLoadManager.Load();
+
+        Assert.False(Prefs.HasKey("PrivacyHTML"));
+        AssertFreshState();
+        Assert.Equal(1, Warnings());
+        Assert.True(LogLines.Contains(named), $"the warning should name {named}");
+    }
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(1, 42)]
+    [InlineData(1, -2)]
+    [InlineData(2, int.MinValue)]
+    [InlineData(2, 10)]
+    public void A_saved_mod_slot_holding_no_mod_loads_as_empty_with_a_warning(int slot, int stored)
+    {
+        PlayerManager.Instance = SampleProfile();
+        if (slot == 1)
+        {
+            PlayerManager.Instance.equippedMod1 = stored;
+        }
+        else
+        {
+            PlayerManager.Instance.equippedMod2 = stored;
+        }
+
+        SaveLoadManager.Save();
+        ResetProcess();
+        Prefs.Store = new FilePreferenceStore(StorePath);
+        SaveLoadManager.Load();
+
+        Assert.Equal(slot == 1 ? -1 : 3, PlayerManager.SlotOneIndex);
+        Assert.Equal(slot == 2 ? -1 : 9, PlayerManager.SlotTwoIndex);
+        Assert.Equal(slot == 1 ? ModType.Slow : ModType.Shield, slot == 1 ? PlayerManager.GetModSlot2() : PlayerManager.GetModSlot1());
+        Assert.False(slot == 1 ? PlayerManager.IsModInSlot1() : PlayerManager.IsModInSlot2());
+        Assert.Equal(1234u, PlayerManager.GoldCount);
+        Assert.Equal(1, Warnings());
+        Assert.True(LogLines.Contains($"equippedMod{slot}"));
+    }
+
     [Fact]
     public void A_first_start_with_nothing_saved_stores_and_installs_a_new_record_without_a_warning()
     {
@@ -336,6 +390,33 @@ public class SaveLoadManagerTests : SaveTestBase
         Assert.True(GameNotifications.AllowNotifications);
         Assert.False(BTitleOverlay.HasSeenAgreement);
         Assert.False(SaveLoadManager.saveLoadBlocked);
+    }
+
+    // The stream with an object of a class from another library added just before its end, where
+    // nothing refers to it.
+    private static byte[] WithLooseForeignObject(byte[] payload)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream))
+        {
+            writer.Write(payload.AsSpan(0, payload.Length - 1));
+            writer.Write((byte)12); // library
+            writer.Write(9001);
+            writer.Write("Evil.Library");
+            writer.Write((byte)5); // class with members and their types
+            writer.Write(9002);
+            writer.Write("Evil.Payload");
+            writer.Write(1);
+            writer.Write("command");
+            writer.Write((byte)1); // a string
+            writer.Write(9001);
+            writer.Write((byte)6); // the string
+            writer.Write(9003);
+            writer.Write("format c:");
+            writer.Write((byte)11); // message end
+        }
+
+        return stream.ToArray();
     }
 
     // Renames a class or member everywhere in the stream: in its own record and wherever a member
