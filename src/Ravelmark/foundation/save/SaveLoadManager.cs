@@ -143,7 +143,7 @@ public sealed class SaveLoadManager
         {
             // From here the store holds this process's own writing, even should the write fail.
             holdsStoredGame = true;
-            Store(Capture());
+            Store(Capture(), "the game");
         }
         finally
         {
@@ -176,6 +176,7 @@ public sealed class SaveLoadManager
         }
 
         Apply(record);
+        Log.Info($"Loaded the saved game ({Contents(record)}).");
     }
 
     /// <summary>
@@ -188,7 +189,7 @@ public sealed class SaveLoadManager
     {
         var record = new SaveLoadManager();
         Prefs.DeleteAll();
-        Store(record);
+        Store(record, "a new game");
         var stored = ReadStored(out var problem);
         if (stored is null)
         {
@@ -270,11 +271,19 @@ public sealed class SaveLoadManager
         }
     }
 
-    private static void Store(SaveLoadManager record)
+    private static void Store(SaveLoadManager record, string what)
     {
-        SaveChunks.Write(Convert.ToBase64String(SaveRecordWriter.Write(record)));
+        var payload = SaveRecordWriter.Write(record);
+        var text = Convert.ToBase64String(payload);
+        SaveChunks.Write(text);
         Prefs.Save();
+        Log.Info($"Saved {what} ({Contents(record)}): {payload.Length} bytes in {SaveChunks.CountFor(text.Length)} chunks.");
     }
+
+    // What a record holds, in the few words a log line needs to tell one game from another.
+    private static string Contents(SaveLoadManager record) => record.playerData is { } profile
+        ? $"gold {profile.goldCount}, power level {profile.powerLevel}, {profile.unlockedGirls.Count} heroines, tutorial {(record.inTutorial ? "pending" : "done")}"
+        : $"no profile yet, tutorial {(record.inTutorial ? "pending" : "done")}";
 
     // The stored record, or null: with problem null when nothing was ever stored, otherwise with
     // what was wrong. The stored text is outside input; the decoder reports damage through several

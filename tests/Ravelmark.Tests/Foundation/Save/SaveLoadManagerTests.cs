@@ -120,6 +120,25 @@ public class SaveLoadManagerTests : SaveTestBase
     }
 
     [Fact]
+    public void Every_save_and_load_logs_what_it_holds_and_a_save_how_big_it_is()
+    {
+        SaveLoadManager.Load();
+        var fresh = Assert.Single(LogLines.Lines, l => l.Message.StartsWith("Saved ", StringComparison.Ordinal));
+        PlayerManager.Instance = SampleProfile();
+        SaveLoadManager.Save();
+        var payload = Convert.FromBase64String(StoredSaveText());
+        SaveLoadManager.Load();
+
+        Assert.Equal(LogLevel.Info, fresh.Level);
+        Assert.StartsWith("Saved a new game (no profile yet, tutorial pending): ", fresh.Message, StringComparison.Ordinal);
+        Assert.Contains(
+            $"Saved the game (gold 1234, power level 12, 2 heroines, tutorial pending): {payload.Length} bytes in {Prefs.GetInt("zq_length")} chunks.",
+            LogLines.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message));
+        Assert.Equal(LogLevel.Info, LogLines.Lines[^1].Level);
+        Assert.Equal("Loaded the saved game (gold 1234, power level 12, 2 heroines, tutorial pending).", LogLines.Lines[^1].Message);
+    }
+
+    [Fact]
     public void Loading_ignores_chunks_left_from_a_longer_save()
     {
         // A roomy list makes the first save several chunks longer than the second.
