@@ -159,6 +159,11 @@ public sealed class SaveLoadManager
     /// </summary>
     public static void Load()
     {
+        if (saveLoadBlocked)
+        {
+            return;
+        }
+
         var record = ReadStored(out var problem);
         if (record is null)
         {

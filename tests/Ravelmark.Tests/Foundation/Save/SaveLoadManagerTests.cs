@@ -352,6 +352,29 @@ public class SaveLoadManagerTests : SaveTestBase
     }
 
     [Fact]
+    public void A_load_asked_for_during_a_save_neither_starts_over_nor_says_it_loaded()
+    {
+        // Strings that never arrive leave the save half written while it flushes.
+        var store = new ScriptedPreferenceStore { DropStrings = true };
+        Prefs.Store = store;
+        var loads = 0;
+        store.DuringFlush = () =>
+        {
+            if (loads++ == 0)
+            {
+                SaveLoadManager.Load();
+            }
+        };
+
+        SaveLoadManager.Save();
+
+        Assert.Equal(1, loads);
+        Assert.Equal(0, store.Wipes);
+        Assert.Equal(0, Warnings());
+        Assert.DoesNotContain(LogLines.Lines, l => l.Message.StartsWith("Loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_guard_is_released_when_a_save_throws()
     {
         var store = new ScriptedPreferenceStore { ThrowOnNextStringWrite = true };
