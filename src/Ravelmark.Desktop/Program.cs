@@ -45,7 +45,7 @@ public static class Program
 
         if (!GameBootstrap.Start(options.Scene))
         {
-            Console.Error.WriteLine($"There is no scene named \"{options.Scene}\".");
+            Console.Error.WriteLine($"There is no scene named \"{options.Scene}\". The scenes are: {string.Join(", ", SceneManager.SceneNames)}.");
             Console.Error.WriteLine(LaunchOptions.Usage);
             return ExitUsage;
         }

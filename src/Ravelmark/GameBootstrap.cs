@@ -10,13 +10,16 @@ namespace Ravelmark;
 /// </summary>
 public static class GameBootstrap
 {
-    /// <summary>Registers the content and loads <paramref name="scene"/> (the first scene when null). False when no such scene exists.</summary>
+    /// <summary>
+    /// Registers the content and loads <paramref name="scene"/> (the first scene when null; the name in any
+    /// case). False when no such scene exists.
+    /// </summary>
     public static bool Start(string? scene = null)
     {
         SaveLoadManager.Install();
         ContentRegistry.RegisterAll();
-        var name = scene ?? ContentRegistry.FirstScene;
-        if (!SceneManager.HasScene(name))
+        var name = SceneManager.FindSceneName(scene ?? ContentRegistry.FirstScene);
+        if (name == null)
         {
             return false;
         }

@@ -33,6 +33,31 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("Usage", run.Output);
     }
 
+    [Theory]
+    [InlineData("--frames 99999999999 is too large: at most 2147483647.", "--frames", "99999999999")]
+    [InlineData("--frames needs a whole number of at least 1, not \"0\".", "--frames", "0")]
+    [InlineData("--frames needs a whole number of at least 1, not \"1e3\".", "--frames", "1e3")]
+    [InlineData("--seed -99999999999 is out of range: it lies from -2147483648 to 2147483647.", "--seed", "-99999999999")]
+    [InlineData("There is no scene named \"NoSuchScene\". The scenes are: Main, banner, Title, ToS, Upgrade, Gameplay, Credits, empty-debug.", "--headless", "--scene", "NoSuchScene")]
+    public void BadValuesSayWhatIsWrongAndWhatWouldDo(string message, params string[] args)
+    {
+        var run = DesktopProgram.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(message, run.Errors.Split('\n')[0].TrimEnd());
+    }
+
+    [Theory]
+    [InlineData("credits")]
+    [InlineData("TITLE")]
+    [InlineData("Empty-Debug")]
+    public void SceneNamesAreTakenInAnyCase(string scene)
+    {
+        var run = DesktopProgram.Run("--headless", "--frames", "5", "--seed", "3", "--data-dir", dataDir, "--scene", scene);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+    }
+
     [Fact]
     public void HeadlessRunStopsAfterTheFramesAndTakesNoScreenshot()
     {
