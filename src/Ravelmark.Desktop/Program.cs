@@ -32,6 +32,12 @@ public static class Program
             return ExitOk;
         }
 
+        if (!options.Headless && !DisplayCheck.TryFindDisplay(out var noDisplay))
+        {
+            Log.Error($"Could not open the game window: {noDisplay}. To play without a window, run with --headless.");
+            return ExitNoWindow;
+        }
+
         DataPaths.DataDirOverride = options.DataDir;
         using var logFile = OpenDataFolder();
         if (options.Seed is { } seed)

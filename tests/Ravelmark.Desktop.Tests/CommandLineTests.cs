@@ -58,6 +58,27 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
     }
 
+    // The window library gives up on a missing or silent display only after it started, and then crashes;
+    // the program asks first and says so in one line, with the sound device never opened.
+    [Theory]
+    [InlineData(null, null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(null, "wayland-0", "on Wayland the window needs XWayland")]
+    [InlineData(":6543", null, "the display \":6543\" does not answer")]
+    public void WithoutADisplayTheWindowRunSaysSoAndExitsWithOne(string? display, string? wayland, string problem)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+
+        var run = DesktopProgram.RunWithEnvironment(environment, "--frames", "30", "--data-dir", dataDir);
+
+        Assert.True(run.ExitCode == 1, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var line = Assert.Single(lines);
+        Assert.Contains("Could not open the game window: ", line);
+        Assert.Contains(problem, line);
+        Assert.Contains("--headless", line);
+        Assert.Equal(string.Empty, run.Output.Trim());
+    }
+
     [Fact]
     public void HeadlessRunStopsAfterTheFramesAndTakesNoScreenshot()
     {

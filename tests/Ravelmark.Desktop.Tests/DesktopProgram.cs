@@ -21,6 +21,10 @@ internal static class DesktopProgram
     /// <summary>Runs the program headless-capable as is (no display wrapper).</summary>
     public static Result Run(params string[] args) => Start(windowed: false, args);
 
+    /// <summary>Runs the program as is with some environment variables changed (a null value removes one).</summary>
+    public static Result RunWithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(windowed: false, args, environment: environment);
+
     /// <summary>Runs the program where it can open a window: on the display, or in a private Xvfb screen.</summary>
     public static Result RunWindowed(params string[] args) => Start(windowed: true, args);
 
@@ -45,7 +49,7 @@ internal static class DesktopProgram
         return PngImage.Read(shot);
     }
 
-    private static Result Start(bool windowed, string[] args, string program = "DesktopProgram")
+    private static Result Start(bool windowed, string[] args, string program = "DesktopProgram", IReadOnlyDictionary<string, string?>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
@@ -60,6 +64,18 @@ internal static class DesktopProgram
             UseShellExecute = false,
             WorkingDirectory = RepositoryRoot,
         };
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
 
         if (windowed && !HasDisplay)
         {

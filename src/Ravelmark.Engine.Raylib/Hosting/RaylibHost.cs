@@ -44,6 +44,13 @@ public sealed class RaylibHost
     /// </summary>
     public bool Run()
     {
+        if (!DisplayCheck.TryFindDisplay(out var problem))
+        {
+            Log.Error($"Could not open the game window: {problem}.");
+            DisposeModules();
+            return false;
+        }
+
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
