@@ -13,11 +13,15 @@ public static class DisplayCheck
 {
     private const string X11Library = "libX11.so.6";
 
+    // The connection that answered stays open until the window is: an X server that loses its last client
+    // starts over, and a window asked for meanwhile fails to open.
+    private static IntPtr probe;
+
     /// <summary>True when a window can be opened; otherwise false and <paramref name="problem"/> says why, in a phrase.</summary>
     public static bool TryFindDisplay(out string problem)
     {
         problem = string.Empty;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        if (probe != IntPtr.Zero || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()))
         {
             return true;
         }
@@ -39,20 +43,29 @@ public static class DisplayCheck
         problem = string.Empty;
         try
         {
-            var connection = XOpenDisplay(IntPtr.Zero);
-            if (connection == IntPtr.Zero)
+            probe = XOpenDisplay(IntPtr.Zero);
+            if (probe == IntPtr.Zero)
             {
                 problem = $"the display \"{display}\" does not answer";
                 return false;
             }
 
-            XCloseDisplay(connection);
             return true;
         }
         catch (DllNotFoundException)
         {
             problem = $"the X11 client library ({X11Library}) is not installed";
             return false;
+        }
+    }
+
+    /// <summary>Closes the connection <see cref="TryFindDisplay"/> made; the host calls it once its window is open.</summary>
+    public static void Release()
+    {
+        if (probe != IntPtr.Zero)
+        {
+            XCloseDisplay(probe);
+            probe = IntPtr.Zero;
         }
     }
 

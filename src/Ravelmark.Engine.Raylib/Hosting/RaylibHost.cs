@@ -54,6 +54,7 @@ public sealed class RaylibHost
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
+        DisplayCheck.Release();
         if (!RL.IsWindowReady())
         {
             Log.Error("Could not open the game window (is a desktop session running?).");
