@@ -28,6 +28,10 @@ internal static class DesktopProgram
     /// <summary>Runs the program where it can open a window: on the display, or in a private Xvfb screen.</summary>
     public static Result RunWindowed(params string[] args) => Start(windowed: true, args);
 
+    /// <summary>Runs the program where it can open a window, with some environment variables changed (a null value removes one).</summary>
+    public static Result RunWindowedWithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(windowed: true, args, environment: environment);
+
     /// <summary>Runs the window-fixture program (test-only scenes) where it can open a window.</summary>
     public static Result RunFixtureWindowed(params string[] args) => Start(windowed: true, args, "FixtureProgram");
 

@@ -65,6 +65,32 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(LightRows(image, 0, image.Height / 3) > LightRows(image, image.Height * 2 / 3, image.Height));
     }
 
+    // A sound configuration naming no device stands in for a machine without a sound card: the sound
+    // library looks for one, fails and would say so over some thirty lines.
+    [WindowFact]
+    public void WithoutASoundDeviceTheRunSaysSoOnceAndTheConsoleStaysClean()
+    {
+        var noSound = Path.Combine(dataDir, "no-sound.conf");
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(noSound, string.Empty);
+        var environment = new Dictionary<string, string?>
+        {
+            ["ALSA_CONFIG_PATH"] = noSound,
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(dataDir, "no-such-socket"),
+        };
+
+        var run = DesktopProgram.RunWindowedWithEnvironment(environment, "--frames", "30", "--seed", "7", "--data-dir", dataDir);
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
+        Assert.Equal(string.Empty, run.Output.Trim());
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, line => Assert.Matches(@"^\[(info|warn|error)\] ", line));
+        Assert.Single(lines, line => line.StartsWith("[warn] No audio device: running silent", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("audio", StringComparison.OrdinalIgnoreCase) && !line.Contains("No audio device: running silent", StringComparison.Ordinal));
+        var log = File.ReadAllText(Path.Combine(dataDir, "ravelmark.log"));
+        Assert.Single(log.Split('\n'), line => line.Contains("No audio device: running silent", StringComparison.Ordinal));
+    }
+
     // Pixels of a saturated, fairly bright colour within 14 degrees of a hue.
     private static int HuePixels(PngImage image, float hue)
     {

@@ -51,7 +51,7 @@ public sealed class RaylibHost
             return false;
         }
 
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         DisplayCheck.Release();
