@@ -9,13 +9,15 @@ namespace Ravelmark.Desktop;
 /// <summary>
 /// The desktop program: reads the command line, opens the data folder (preferences, settings, log),
 /// seeds the random source, starts the game and runs it in a window or headless. Exit codes: 0 after a
-/// normal run, 1 when no window could be opened, 2 for a bad command line.
+/// normal run, 1 when no window could be opened, 2 for a bad command line, 3 when the screenshot asked
+/// for could not be written.
 /// </summary>
 public static class Program
 {
     public const int ExitOk = 0;
     public const int ExitNoWindow = 1;
     public const int ExitUsage = 2;
+    public const int ExitNoScreenshot = 3;
 
     public static int Main(string[] args)
     {
@@ -86,7 +88,12 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
         });
         host.AddModule(new RaylibAudioModule());
-        return host.Run() ? ExitOk : ExitNoWindow;
+        if (!host.Run())
+        {
+            return ExitNoWindow;
+        }
+
+        return host.ScreenshotFailed ? ExitNoScreenshot : ExitOk;
     }
 
     // Fixed 1/60 s steps. With a frame count the run goes as fast as it can; without one it keeps real

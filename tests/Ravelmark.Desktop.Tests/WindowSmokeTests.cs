@@ -65,6 +65,22 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(LightRows(image, 0, image.Height / 3) > LightRows(image, image.Height * 2 / 3, image.Height));
     }
 
+    // A folder that cannot be made (its parent is a file), and a path that is a folder already.
+    [WindowTheory]
+    [InlineData("a-file/shot.png", "Could not create the folder for screenshot")]
+    [InlineData("a-folder", "Could not write screenshot")]
+    public void AScreenshotThatCannotBeWrittenEndsTheRunWithThree(string relativePath, string reason)
+    {
+        Directory.CreateDirectory(Path.Combine(dataDir, "a-folder"));
+        File.WriteAllText(Path.Combine(dataDir, "a-file"), "not a folder");
+        var shot = Path.Combine(dataDir, relativePath);
+
+        var run = DesktopProgram.RunWindowed("--frames", "5", "--seed", "7", "--data-dir", dataDir, "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 3, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
+        Assert.Contains($"[error] {reason} {shot}", run.Errors);
+    }
+
     // A sound configuration naming no device stands in for a machine without a sound card: the sound
     // library looks for one, fails and would say so over some thirty lines.
     [WindowFact]
