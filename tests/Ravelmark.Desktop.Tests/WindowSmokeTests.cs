@@ -65,6 +65,18 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(LightRows(image, 0, image.Height / 3) > LightRows(image, image.Height * 2 / 3, image.Height));
     }
 
+    // The press and the release reach the window between the same two frames, as a tap or a tool's click
+    // does; the title's Credits button must still take it.
+    [WindowFact]
+    public void AnInstantClickOnCreditsOpensTheCredits()
+    {
+        var run = DesktopProgram.RunFixtureWindowed("--scene", "Title", "--frames", "200", "--click", "Credits@60");
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Clicked Credits at", run.Output);
+        Assert.True(run.Output.Contains("Ended in scene Credits.", StringComparison.Ordinal), $"The click was lost.\n{run.Output}\n{run.Errors}");
+    }
+
     // A folder that cannot be made (its parent is a file), and a path that is a folder already.
     [WindowTheory]
     [InlineData("a-file/shot.png", "Could not create the folder for screenshot")]

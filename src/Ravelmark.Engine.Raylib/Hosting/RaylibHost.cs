@@ -78,6 +78,7 @@ public sealed class RaylibHost
         TextMetrics.Measurer = font.Measurer;
         frameRate = AppServices.TargetFrameRate;
         ApplyFrameRate(frameRate);
+        input.Attach();
         try
         {
             RunFrames(renderer);
@@ -88,6 +89,7 @@ public sealed class RaylibHost
         }
         finally
         {
+            input.Detach();
             TextMetrics.Measurer = ApproximateTextMeasurer.Shared;
             DisposeModules();
             renderer.Dispose();
