@@ -66,11 +66,12 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     // The press and the release reach the window between the same two frames, as a tap or a tool's click
-    // does; the title's Credits button must still take it.
+    // does; the title's Credits button must still take it. The title fades in over its first second or so,
+    // and the fade takes clicks until it ends: two seconds in (at most 60 frames a second), it is gone.
     [WindowFact]
     public void AnInstantClickOnCreditsOpensTheCredits()
     {
-        var run = DesktopProgram.RunFixtureWindowed("--scene", "Title", "--frames", "200", "--click", "Credits@60");
+        var run = DesktopProgram.RunFixtureWindowed("--scene", "Title", "--frames", "240", "--click", "Credits@120");
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
         Assert.Contains("Clicked Credits at", run.Output);
