@@ -12,16 +12,16 @@ public static class GameBootstrap
 {
     /// <summary>
     /// Registers the content, loads the saved game and opens <paramref name="scene"/> (the first scene when
-    /// null). False, with nothing loaded, when no such scene exists. The save is loaded here rather than left
-    /// to the first scene, so that a start in any scene finds the player's game in place before anything
-    /// can save it.
+    /// null; the name in any case). False, with nothing loaded, when no such scene exists. The save is loaded
+    /// here rather than left to the first scene, so that a start in any scene finds the player's game in place
+    /// before anything can save it.
     /// </summary>
     public static bool Start(string? scene = null)
     {
         SaveLoadManager.Install();
         ContentRegistry.RegisterAll();
-        var name = scene ?? ContentRegistry.FirstScene;
-        if (!SceneManager.HasScene(name))
+        var name = SceneManager.FindSceneName(scene ?? ContentRegistry.FirstScene);
+        if (name == null)
         {
             return false;
         }

@@ -26,6 +26,37 @@ public static class SceneManager
 
     public static bool HasScene(string name) => builders.ContainsKey(name);
 
+    /// <summary>The registered scene names, in the order they were first registered.</summary>
+    public static IReadOnlyCollection<string> SceneNames => builders.Keys;
+
+    /// <summary>
+    /// The registered name a user typed: <paramref name="name"/> itself when registered, else the one
+    /// registered name equal to it ignoring case; null when none matches, or several do.
+    /// </summary>
+    public static string? FindSceneName(string name)
+    {
+        if (builders.ContainsKey(name))
+        {
+            return name;
+        }
+
+        string? found = null;
+        foreach (var registered in builders.Keys)
+        {
+            if (string.Equals(registered, name, StringComparison.OrdinalIgnoreCase))
+            {
+                if (found != null)
+                {
+                    return null;
+                }
+
+                found = registered;
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>Loads a scene by name, replacing the current one.</summary>
     public static void LoadScene(string name)
     {

@@ -77,6 +77,24 @@ public sealed class SceneAndTemplateTests : EngineTestBase
         Assert.Equal(string.Empty, SceneManager.ActiveSceneName);
     }
 
+    [Theory]
+    [InlineData("Title", "Title")]
+    [InlineData("title", "Title")]
+    [InlineData("BANNER", "banner")]
+    [InlineData("Credits", "Credits")]
+    [InlineData("credits", null)]
+    [InlineData("Titles", null)]
+    public void A_typed_scene_name_finds_its_registered_spelling_unless_the_case_is_ambiguous(string typed, string? expected)
+    {
+        SceneManager.Register("Title", () => { });
+        SceneManager.Register("banner", () => { });
+        SceneManager.Register("Credits", () => { });
+        SceneManager.Register("CREDITS", () => { });
+
+        Assert.Equal(expected, SceneManager.FindSceneName(typed));
+        Assert.Equal(new[] { "Title", "banner", "Credits", "CREDITS" }, SceneManager.SceneNames);
+    }
+
     [Fact]
     public void Instantiate_names_the_clone_and_wakes_the_tree_after_it_is_built()
     {
