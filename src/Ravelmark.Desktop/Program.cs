@@ -58,14 +58,17 @@ public static class Program
             Rng.SeedFromClock();
         }
 
-        Log.Info(StartLine.For(options, Rng.CurrentSeed, logFile is null ? null : DataPaths.Root));
-
-        if (!GameBootstrap.Start(options.Scene))
+        // A bad scene name is a bad command line: say so before the run's start line.
+        var scene = GameBootstrap.Prepare(options.Scene);
+        if (scene == null)
         {
             Console.Error.WriteLine($"There is no scene named \"{options.Scene}\". The scenes are: {string.Join(", ", SceneManager.SceneNames)}.");
             Console.Error.WriteLine(LaunchOptions.Usage);
             return ExitUsage;
         }
+
+        Log.Info(StartLine.For(options, Rng.CurrentSeed, logFile is null ? null : DataPaths.Root));
+        GameBootstrap.Open(scene);
 
         var code = options.Headless ? RunHeadless(options) : RunWindow(options);
         GameBootstrap.Shutdown();

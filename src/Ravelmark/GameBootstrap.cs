@@ -18,17 +18,33 @@ public static class GameBootstrap
     /// </summary>
     public static bool Start(string? scene = null)
     {
-        SaveLoadManager.Install();
-        ContentRegistry.RegisterAll();
-        var name = SceneManager.FindSceneName(scene ?? ContentRegistry.FirstScene);
+        var name = Prepare(scene);
         if (name == null)
         {
             return false;
         }
 
-        SaveLoadManager.Load();
-        SceneManager.LoadScene(name);
+        Open(name);
         return true;
+    }
+
+    /// <summary>
+    /// The first half of <see cref="Start"/>: registers the content and finds the scene to start in (the first
+    /// scene when <paramref name="scene"/> is null; the name in any case). Null when no such scene exists;
+    /// nothing is loaded either way.
+    /// </summary>
+    public static string? Prepare(string? scene)
+    {
+        SaveLoadManager.Install();
+        ContentRegistry.RegisterAll();
+        return SceneManager.FindSceneName(scene ?? ContentRegistry.FirstScene);
+    }
+
+    /// <summary>The second half of <see cref="Start"/>: loads the saved game, then opens the scene <see cref="Prepare"/> found.</summary>
+    public static void Open(string scene)
+    {
+        SaveLoadManager.Load();
+        SceneManager.LoadScene(scene);
     }
 
     /// <summary>Destroys every object, kept-across-loads ones included, and lets one empty frame commit it.</summary>
