@@ -1,3 +1,4 @@
+using Ravelmark.Engine;
 using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Battle.Mods;
@@ -12,6 +13,8 @@ public sealed partial class BShieldMod : BBaseMod
 
     /// <summary>The mod's guard counts as a perfect block. False without the mod.</summary>
     public static bool IsPerfect { get; internal set; }
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     internal static void ResetStatics()
     {

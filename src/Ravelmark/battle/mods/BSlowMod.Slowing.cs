@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.Battle.Mods;
 
 /// <summary>The slow mod: a landed hit may slow the enemy down, or freeze it, for a few seconds.</summary>
@@ -8,6 +10,8 @@ public sealed partial class BSlowMod
     /// Multiplied into every enemy's time modifier.
     /// </summary>
     public static float SpeedModifier { get; internal set; } = 1f;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>
     /// An unguarded hit landed on the enemy: the equipped slow mod may start a slow. Does nothing while no slow

@@ -1,5 +1,6 @@
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Mods;
+using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
@@ -101,6 +102,8 @@ public sealed class SaveLoadManager
 
     /// <summary>Set while a save or a load runs; a save or load asked for meanwhile is dropped.</summary>
     internal static bool saveLoadBlocked;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>
     /// Connects the save to the profile and gift state, whose own changes ask for saves. The host

@@ -24,6 +24,8 @@ public sealed partial class FreeWheelController : Component
     /// <summary>Raised with every event string, after the controller handled it.</summary>
     public static event Action<string?>? onAdEvent;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>The plug-in's entry: one event string per call.</summary>
     public void OnFreeWheelMessage(string? msg)
     {

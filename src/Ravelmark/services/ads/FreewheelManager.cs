@@ -9,6 +9,8 @@ public sealed partial class FreewheelManager : Component
     /// <summary>True from the moment an ad shows until it ends or its request fails. False at program start.</summary>
     public static bool AdIsPlaying { get; private set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>
     /// Asks for one video ad. <paramref name="onEnd"/> runs once when the ad has finished or the request failed;
     /// <paramref name="onStart"/> (callers pass none) when it begins to show. With no video-ad service the

@@ -13,6 +13,8 @@ public sealed partial class BPlayerNavParty : Component
     /// <summary>True while a full-screen hero transition plays; it holds back moves, the pause screen and swaps.</summary>
     public static bool InRoloAnimTransition { get; internal set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>How many results transitions this party has started.</summary>
     internal int ResultsTransitionsStarted { get; private set; }
 

@@ -9,6 +9,8 @@ public sealed partial class BWorldMapDragger : Component
     /// <summary>The scene's controller: set when it wakes, cleared when it is destroyed.</summary>
     public static BWorldMapDragger? Instance { get; private set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>The room the party stands in; none before the map has started.</summary>
     public RoomNode? CurrentRoom { get; internal set; }
 
