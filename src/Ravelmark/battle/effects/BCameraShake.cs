@@ -31,6 +31,8 @@ public sealed class BCameraShake : Component
     /// <summary>The gameplay camera's shake: set when it wakes, cleared when it is destroyed.</summary>
     public static BCameraShake? Instance { get; private set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>The position the camera returns to when the running shake ends.</summary>
     public Vector3 PositionBeforeShake => positionBeforeShake;
 

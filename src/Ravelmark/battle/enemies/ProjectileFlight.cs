@@ -24,6 +24,8 @@ public sealed class ProjectileFlight
 {
     private static bool standInReported;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     private readonly Action onUpdate;
     private readonly Action onArrive;
     private readonly Action onEnd;

@@ -72,6 +72,8 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     /// <summary>The scene's HUD controller: set when it wakes, cleared when it is destroyed.</summary>
     public static BPlayerInput? Instance { get; private set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>Whether the attack button takes presses (from the pointer, the keyboard or a gamepad).</summary>
     public bool AttackButtonInteractable { get; private set; } = true;
 

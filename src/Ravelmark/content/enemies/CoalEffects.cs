@@ -48,6 +48,8 @@ public static class CoalEffects
     private static Parts? parts;
     private static ClipSet? clips;
 
+    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
+
     /// <summary>The clip table of the three effects.</summary>
     public static ClipSet Clips => clips ??= MakeClips();
 

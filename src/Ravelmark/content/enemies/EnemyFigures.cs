@@ -48,6 +48,8 @@ public static class EnemyFigures
 
     private static readonly EnemyArt?[] arts = new EnemyArt?[KindCount];
 
+    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
+
     /// <summary>
     /// Registers every enemy template at its resource path, the coal effects (<see cref="CoalEffects"/>) and the
     /// enemy sounds (<see cref="EnemySounds"/>); again after a reset that forgot them.

@@ -1,5 +1,6 @@
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Mods;
+using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
@@ -106,6 +107,8 @@ public sealed class SaveLoadManager
 
     /// <summary>Set while a save or a load runs; a save or load asked for meanwhile is dropped.</summary>
     internal static bool saveLoadBlocked;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>
     /// Set once the owners hold what the store holds: after a load, a new game or a save of this
