@@ -51,6 +51,8 @@ public static class Program
             Rng.SeedFromClock();
         }
 
+        Log.Info(StartLine.For(options, Rng.CurrentSeed, logFile is null ? null : DataPaths.Root));
+
         if (!GameBootstrap.Start(options.Scene))
         {
             Console.Error.WriteLine($"There is no scene named \"{options.Scene}\".");

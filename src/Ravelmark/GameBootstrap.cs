@@ -5,12 +5,17 @@ using Ravelmark.Foundation.Save;
 namespace Ravelmark;
 
 /// <summary>
-/// The game's entry and exit points for a host: register the content and open the first scene, and at
-/// quit destroy every object so the destroy hooks (saving among them) run.
+/// The game's entry and exit points for a host: register the content, load the saved game and open the
+/// first scene, and at quit destroy every object so the destroy hooks (saving among them) run.
 /// </summary>
 public static class GameBootstrap
 {
-    /// <summary>Registers the content and loads <paramref name="scene"/> (the first scene when null). False when no such scene exists.</summary>
+    /// <summary>
+    /// Registers the content, loads the saved game and opens <paramref name="scene"/> (the first scene when
+    /// null). False, with nothing loaded, when no such scene exists. The save is loaded here rather than left
+    /// to the first scene, so that a start in any scene finds the player's game in place before anything
+    /// can save it.
+    /// </summary>
     public static bool Start(string? scene = null)
     {
         SaveLoadManager.Install();
@@ -21,6 +26,7 @@ public static class GameBootstrap
             return false;
         }
 
+        SaveLoadManager.Load();
         SceneManager.LoadScene(name);
         return true;
     }

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Ravelmark.Desktop.Tests;
 
 /// <summary>The desktop program's flags, checked on the real program in headless runs.</summary>
@@ -47,6 +49,35 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void AHeadlessRunLogsItsStartItsScenesItsSavesAndItsEnd()
+    {
+        var run = DesktopProgram.Run("--headless", "--frames", "30", "--seed", "3", "--data-dir", dataDir, "--scene", "Title");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var log = File.ReadAllLines(Path.Combine(dataDir, "ravelmark.log"));
+        Assert.Single(log, line => Regex.IsMatch(
+            line,
+            $@"\[info\] Ravelmark \S+ starting: headless for 30 frames, seed 3, data folder {Regex.Escape(Path.GetFullPath(dataDir))}, start scene Title\.$"));
+        AssertLogged(log, "[info] Saved a new game (no profile yet, tutorial pending): ");
+        AssertLogged(log, "[info] Scene 'Title' loaded.");
+        AssertLogged(log, "[info] Headless run ended after 30 frames.");
+    }
+
+    [WindowFact]
+    public void AWindowRunLogsItsStartAndItsEnd()
+    {
+        var run = DesktopProgram.RunWindowed("--frames", "5", "--data-dir", dataDir);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var log = File.ReadAllLines(Path.Combine(dataDir, "ravelmark.log"));
+        Assert.Single(log, line => Regex.IsMatch(
+            line,
+            @"\[info\] Ravelmark \S+ starting: window, seed -?[0-9]+ \(from the clock\), data folder .+, start scene the first scene\.$"));
+        AssertLogged(log, "[info] Scene 'Main' loaded.");
+        AssertLogged(log, "[info] Window run ended after 5 frames.");
+    }
+
+    [Fact]
     public void HelpPrintsUsageAndSucceeds()
     {
         var run = DesktopProgram.Run("--help");
@@ -54,4 +85,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("--data-dir DIR", run.Output);
     }
+
+    private static void AssertLogged(string[] log, string text) =>
+        Assert.True(log.Any(line => line.Contains(text, StringComparison.Ordinal)), $"No log line holds \"{text}\":\n{string.Join('\n', log)}");
 }

@@ -41,7 +41,8 @@ public sealed class RaylibHost
     /// <summary>
     /// Opens the window and runs frames until the game quits, the window is closed or
     /// <see cref="HostOptions.MaxFrames"/> frames were shown; then saves the screenshot if one was asked
-    /// for and closes the window. Returns false (after an error line) when no window could be opened.
+    /// for, closes the window and logs how many frames it showed. Returns false (after an error line) when
+    /// no window could be opened.
     /// </summary>
     public bool Run()
     {
@@ -84,6 +85,7 @@ public sealed class RaylibHost
             RL.CloseWindow();
         }
 
+        Log.Info($"Window run ended after {FramesShown} frames.");
         return true;
     }
 

@@ -4,8 +4,8 @@ namespace Ravelmark.Engine;
 
 /// <summary>
 /// Scenes by name. A scene is a builder that creates its objects. Loading replaces every object not kept
-/// across loads (their disable and destroy hooks run), then runs the builder. A load asked for during a frame
-/// happens at the end of that frame; outside a frame it happens at once.
+/// across loads (their disable and destroy hooks run), then runs the builder, and writes one log line. A load
+/// asked for during a frame happens at the end of that frame; outside a frame it happens at once.
 /// </summary>
 public static class SceneManager
 {
@@ -93,6 +93,7 @@ public static class SceneManager
         }
 
         ActiveSceneName = name;
+        Log.Info(previous.Length > 0 ? $"Scene '{name}' loaded (after '{previous}')." : $"Scene '{name}' loaded.");
         builders[name]();
         SceneLoaded?.Invoke(name);
     }

@@ -1,3 +1,5 @@
+using Ravelmark.Engine.Platform;
+
 namespace Ravelmark.Engine.Tests.Core;
 
 public sealed class SceneAndTemplateTests : EngineTestBase
@@ -50,6 +52,21 @@ public sealed class SceneAndTemplateTests : EngineTestBase
         Frame();
         Assert.True(op.IsDone);
         Assert.NotNull(GameObject.Find("in-a"));
+    }
+
+    [Fact]
+    public void Every_scene_change_is_logged_with_the_scene_it_replaces()
+    {
+        SceneManager.Register("a", () => new GameObject("in-a"));
+        SceneManager.Register("b", () => new GameObject("in-b"));
+
+        SceneManager.LoadScene("a");
+        SceneManager.LoadSceneAsync("b");
+        Frame();
+
+        Assert.Equal(
+            new[] { "Scene 'a' loaded.", "Scene 'b' loaded (after 'a')." },
+            LogLines.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message));
     }
 
     [Fact]
