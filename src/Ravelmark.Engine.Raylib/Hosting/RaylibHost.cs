@@ -10,9 +10,10 @@ namespace Ravelmark.Engine.Raylib.Hosting;
 /// <summary>
 /// Runs the game in a window. Each frame: read the devices into the input snapshot, step the engine with
 /// the measured frame time, collect the draw list, paint it into the 2048 × 1152 frame and show that
-/// letterboxed. Escape is left to the game (Raylib's exit key is cleared); closing the window asks the
+/// letterboxed. Escape is left to the back action (Raylib's exit key is cleared); closing the window asks the
 /// game to quit through <see cref="AppServices.Quit"/>, and <see cref="Run"/> returns at the end of that
-/// frame so the caller can run the game's shutdown. F11 toggles full screen.
+/// frame so the caller can run the game's shutdown. The full-screen action (<see cref="EngineActions.FullScreen"/>)
+/// toggles full screen.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -127,7 +128,7 @@ public sealed class RaylibHost
                 return;
             }
 
-            if (RL.IsKeyPressed(KeyboardKey.F11))
+            if (DeviceActions.Pressed(EngineActions.FullScreen))
             {
                 RL.ToggleBorderlessWindowed();
             }
