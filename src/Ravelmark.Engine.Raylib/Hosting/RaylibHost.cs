@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Raylib.Devices;
@@ -142,11 +143,24 @@ public sealed class RaylibHost
             renderer.Render(drawList);
             renderer.Present(box);
             FramesShown++;
+            if (FramesShown == 1)
+            {
+                ReportFirstFrame();
+            }
+
             for (var i = 0; i < modules.Count; i++)
             {
                 modules[i].AfterFrame();
             }
         }
+    }
+
+    // How long the player waited for a picture, from the process start (the clock the benchmark's startup
+    // measure also reads this line by).
+    private static void ReportFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"First frame shown {(DateTime.Now - self.StartTime).TotalSeconds:F2} s after launch.");
     }
 
     // The game may change its target frame rate at any time (Time.TargetFrameRate is the same setting).
