@@ -31,7 +31,7 @@ internal static class HeadlessBench
     public static void Run(Scenario scenario)
     {
         var list = new DrawList();
-        var steady = new SteadyState(scenario.MinWarmupFrames, BatchSeconds, MaxWarmupSeconds);
+        var steady = new SteadyState(scenario.MinWarmupFrames, BatchSeconds, MaxWarmupSeconds, SettleBy.WallTimeAndQuietCompiler);
         var frames = steady.Frames();
         while (frames.MoveNext())
         {
@@ -57,7 +57,7 @@ internal static class HeadlessBench
     public static void RunSampled(Scenario scenario)
     {
         var list = new DrawList();
-        var steady = new SteadyState(scenario.MinWarmupFrames, BatchSeconds, MaxWarmupSeconds);
+        var steady = new SteadyState(scenario.MinWarmupFrames, BatchSeconds, MaxWarmupSeconds, SettleBy.WallTimeAndQuietCompiler);
         var warmup = steady.Frames();
         while (!steady.WarmedUp && warmup.MoveNext())
         {

@@ -8,8 +8,9 @@ namespace Ravelmark.Bench;
 /// Measures a scenario at its steady state, frame by frame: whoever runs the frames steps <see cref="Frames"/>
 /// once after each one, and the routine times the gaps. It warms up in batches of about
 /// <see cref="BatchSeconds"/> until the frame time settles (<see cref="SettledBatches"/> batches in a row whose
-/// time per frame lies within <see cref="Tolerance"/>, with no method compiled meanwhile, so the runtime's
-/// background recompilation is over, and at least the scenario's minimum of frames), then measures
+/// time per frame lies within <see cref="Tolerance"/>, after at least the scenario's minimum of frames; judged
+/// by wall time with no method compiled meanwhile, so the runtime's background recompilation is over, or by
+/// CPU time alone, see <see cref="SettleBy"/>), then measures
 /// <see cref="Repeats"/> runs of at least <see cref="MinRunSeconds"/> of wall time each. A warm-up that has not
 /// settled after <see cref="MaxWarmupSeconds"/> measures anyway and says so. Stepping allocates nothing.
 /// </summary>
@@ -25,19 +26,16 @@ internal sealed class SteadyState
 
     private readonly List<RunFigures> runs = new(Repeats);
     private readonly int minWarmupFrames;
-    private readonly bool settleOnCpu;
+    private readonly SettleBy settleBy;
 
     /// <param name="minWarmupFrames">Frames to run before the frame time may count as settled.</param>
     /// <param name="batchSeconds">About how long one warm-up batch lasts.</param>
     /// <param name="maxWarmupSeconds">How long to wait for the frame time to settle.</param>
-    /// <param name="settleOnCpu">
-    /// Judge the settling by the process's CPU time per frame rather than the wall time: steadier where other
-    /// threads do the work (a software GL driver) and other processes compete for them.
-    /// </param>
-    public SteadyState(int minWarmupFrames, double batchSeconds, double maxWarmupSeconds, bool settleOnCpu = false)
+    /// <param name="settleBy">What must hold still for the frame time to count as settled.</param>
+    public SteadyState(int minWarmupFrames, double batchSeconds, double maxWarmupSeconds, SettleBy settleBy)
     {
         this.minWarmupFrames = minWarmupFrames;
-        this.settleOnCpu = settleOnCpu;
+        this.settleBy = settleBy;
         BatchSeconds = batchSeconds;
         MaxWarmupSeconds = maxWarmupSeconds;
     }
@@ -87,8 +85,8 @@ internal sealed class SteadyState
             var perFrame = Stopwatch.GetElapsedTime(batchStart).TotalSeconds / batch;
             var cpuPerFrame = (Environment.CpuUsage.TotalTime - cpuStart).TotalSeconds / batch;
             WarmupFrames += batch;
-            recent[batches++ % SettledBatches] = settleOnCpu ? cpuPerFrame : perFrame;
-            quietBatches = JitInfo.GetCompiledMethodCount() == compiled ? quietBatches + 1 : 0;
+            recent[batches++ % SettledBatches] = settleBy == SettleBy.CpuTime ? cpuPerFrame : perFrame;
+            quietBatches = settleBy == SettleBy.CpuTime || JitInfo.GetCompiledMethodCount() == compiled ? quietBatches + 1 : 0;
             if (WarmupFrames >= minWarmupFrames && quietBatches >= SettledBatches && Agree(recent))
             {
                 Settled = true;

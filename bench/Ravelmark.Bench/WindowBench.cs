@@ -19,7 +19,7 @@ internal static class WindowBench
     {
         HeadlessBench.Load(scenario);
         Time.TargetFrameRate = 0;
-        var steady = new SteadyState(0, BatchSeconds, MaxWarmupSeconds, settleOnCpu: true);
+        var steady = new SteadyState(0, BatchSeconds, MaxWarmupSeconds, SettleBy.CpuTime);
         var host = new RaylibHost(new HostOptions { Width = width, Height = height });
         host.AddModule(new StepModule(steady.Frames()));
         if (!host.Run())
