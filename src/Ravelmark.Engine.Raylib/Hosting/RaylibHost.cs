@@ -10,11 +10,11 @@ namespace Ravelmark.Engine.Raylib.Hosting;
 
 /// <summary>
 /// Runs the game in a window. Each frame: read the devices into the input snapshot, step the engine with
-/// the measured frame time, collect the draw list, paint it into the 2048 × 1152 frame and show that
-/// letterboxed. Escape is left to the back action (Raylib's exit key is cleared); closing the window asks the
-/// game to quit through <see cref="AppServices.Quit"/>, and <see cref="Run"/> returns at the end of that
-/// frame so the caller can run the game's shutdown. The full-screen action (<see cref="EngineActions.FullScreen"/>)
-/// toggles full screen.
+/// the measured frame time, collect the draw list and paint it straight into the window, the 2048 × 1152
+/// view scaled into its letterbox; a screenshot paints the last frame's list once more at 2048 × 1152.
+/// Escape is left to the back action (Raylib's exit key is cleared); closing the window asks the game to quit
+/// through <see cref="AppServices.Quit"/>, and <see cref="Run"/> returns at the end of that frame so the caller
+/// can run the game's shutdown. The full-screen action (<see cref="EngineActions.FullScreen"/>) toggles full screen.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -111,7 +111,7 @@ public sealed class RaylibHost
             return false;
         }
 
-        return renderer.SaveFrame(path);
+        return renderer.SaveFrame(drawList, path);
     }
 
     private void RunFrames(RaylibRenderer renderer)
@@ -140,8 +140,7 @@ public sealed class RaylibHost
             input.Read(box);
             EngineLoop.Step(RL.GetFrameTime());
             EngineLoop.CollectDraw(drawList);
-            renderer.Render(drawList);
-            renderer.Present(box);
+            renderer.Draw(drawList, box);
             FramesShown++;
             if (FramesShown == 1)
             {
