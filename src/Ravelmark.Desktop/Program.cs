@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Raylib.Audio;
@@ -19,6 +20,9 @@ public static class Program
     public const int ExitUsage = 2;
     public const int ExitDataFolderInUse = 3;
     public const int ExitNoScreenshot = 4;
+
+    /// <summary>The file in the cache folder where the runtime keeps its notes on what a start compiles.</summary>
+    public const string JitProfileName = "startup.jitprofile";
 
     public static int Main(string[] args)
     {
@@ -68,9 +72,7 @@ public static class Program
         }
 
         Log.Info(StartLine.For(options, Rng.CurrentSeed, logFile is null ? null : DataPaths.Root));
-        GameBootstrap.Open(scene);
-
-        var code = options.Headless ? RunHeadless(options) : RunWindow(options);
+        var code = options.Headless ? RunHeadless(options, scene) : RunWindow(options, scene, cache: logFile is null ? null : DataPaths.CacheFolder);
         GameBootstrap.Shutdown();
         Prefs.Save();
         return code;
@@ -94,21 +96,44 @@ public static class Program
             return sink;
         }
 
+        StartJitProfile();
         Prefs.Store = new FilePreferenceStore(DataPaths.PrefsPath);
         GameSettings.Current = GameSettings.Load(DataPaths.SettingsPath);
         return sink;
     }
 
-    private static int RunWindow(LaunchOptions options)
+    // The runtime notes which methods a start compiles and, on the next start, compiles them ahead on the
+    // other cores, so the first frame does not wait on the compiler. The notes are only a hint: a missing,
+    // stale or damaged file costs nothing but that head start. Taken once the folder is ours, so a second
+    // game refused the folder does not overwrite them.
+    private static void StartJitProfile()
+    {
+        try
+        {
+            Directory.CreateDirectory(DataPaths.CacheFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not create the cache folder {DataPaths.CacheFolder}: {e.Message}");
+            return;
+        }
+
+        ProfileOptimization.SetProfileRoot(DataPaths.CacheFolder);
+        ProfileOptimization.StartProfile(JitProfileName);
+    }
+
+    // The game starts (the sound device opened, the save loaded, the first scene built) while the window
+    // opens; the first frame waits for both. Without a data folder nothing is cached.
+    private static int RunWindow(LaunchOptions options, string scene, string? cache)
     {
         var host = new RaylibHost(new HostOptions
         {
             Fullscreen = options.Fullscreen,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            CacheFolder = cache,
         });
-        host.AddModule(new RaylibAudioModule());
-        if (!host.Run())
+        if (!host.Run(() => Start(host, scene)))
         {
             return ExitNoWindow;
         }
@@ -116,10 +141,18 @@ public static class Program
         return host.ScreenshotFailed ? ExitNoScreenshot : ExitOk;
     }
 
+    // Runs beside the window's opening: the sound device opens first, so the first scene's sounds reach it.
+    private static void Start(RaylibHost host, string scene)
+    {
+        host.AddModule(new RaylibAudioModule());
+        GameBootstrap.Open(scene);
+    }
+
     // Fixed 1/60 s steps. With a frame count the run goes as fast as it can; without one it keeps real
     // time so it does not spin a core while waiting for the game to quit.
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, string scene)
     {
+        GameBootstrap.Open(scene);
         if (options.ScreenshotPath != null)
         {
             Console.WriteLine($"Headless run: no screenshot can be taken, so {options.ScreenshotPath} is not written.");

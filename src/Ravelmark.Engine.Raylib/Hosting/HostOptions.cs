@@ -16,6 +16,12 @@ public sealed record HostOptions
     /// <summary>Stop after this many frames; 0 runs until the game quits or the window closes.</summary>
     public int MaxFrames { get; init; }
 
+    /// <summary>
+    /// A folder for what the host makes once and can keep between runs (the font atlas); null keeps nothing.
+    /// It is created when first written to.
+    /// </summary>
+    public string? CacheFolder { get; init; }
+
     /// <summary>Where the last frame is saved as a PNG when the run ends; null saves nothing.</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -45,23 +45,54 @@ public sealed class RaylibHost
     /// <summary>
     /// Opens the window and runs frames until the game quits, the window is closed or
     /// <see cref="HostOptions.MaxFrames"/> frames were shown; then saves the screenshot if one was asked
-    /// for, closes the window and logs how many frames it showed. Returns false (after an error line) when
-    /// no window could be opened; a screenshot that could not be written shows in <see cref="ScreenshotFailed"/>.
+    /// for, closes the window and logs how many frames it showed. While the window opens, the font atlas is
+    /// loaded and <paramref name="starting"/> (the game's own start: loading the save, building the first
+    /// scene) runs on other threads; the first frame waits for both, and a failure in
+    /// <paramref name="starting"/> comes out of this call as if it had run here. Returns false (after an error
+    /// line) when no window could be opened; a screenshot that could not be written shows in
+    /// <see cref="ScreenshotFailed"/>.
     /// </summary>
-    public bool Run()
+    public bool Run(Action? starting = null)
     {
         if (!DisplayCheck.TryFindDisplay(out var problem))
         {
             Log.Error($"Could not open the game window: {problem}.");
-            DisposeModules();
+            try
+            {
+                starting?.Invoke();
+            }
+            finally
+            {
+                DisposeModules();
+            }
+
             return false;
         }
 
         RaylibLog.Install();
+        var atlas = Task.Run(() => GameFont.LoadAtlas(GameFont.BundledPath, options.CacheFolder));
+        var started = starting == null ? Task.CompletedTask : Task.Run(starting);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         DisplayCheck.Release();
-        if (!RL.IsWindowReady())
+        var opened = RL.IsWindowReady();
+        FontAtlas? fontAtlas;
+        try
+        {
+            fontAtlas = WaitForBoth(atlas, started);
+        }
+        catch
+        {
+            if (opened)
+            {
+                RL.CloseWindow();
+            }
+
+            DisposeModules();
+            throw;
+        }
+
+        if (!opened)
         {
             Log.Error("Could not open the game window (is a desktop session running?).");
             DisposeModules();
@@ -75,7 +106,7 @@ public sealed class RaylibHost
             RL.ToggleBorderlessWindowed();
         }
 
-        var font = GameFont.Load();
+        var font = GameFont.FromAtlas(fontAtlas);
         var renderer = new RaylibRenderer(font);
         TextMetrics.Measurer = font.Measurer;
         frameRate = AppServices.TargetFrameRate;
@@ -101,6 +132,22 @@ public sealed class RaylibHost
 
         Log.Info($"Window run ended after {FramesShown} frames.");
         return true;
+    }
+
+    // Lets both finish before either's failure is passed on, so nothing runs on after the window is gone.
+    private static FontAtlas? WaitForBoth(Task<FontAtlas?> atlas, Task started)
+    {
+        try
+        {
+            Task.WaitAll(atlas, started);
+        }
+        catch (AggregateException)
+        {
+            // Unwrapped below, the game's own failure first.
+        }
+
+        started.GetAwaiter().GetResult();
+        return atlas.GetAwaiter().GetResult();
     }
 
     private bool SaveScreenshot(RaylibRenderer renderer, string path)

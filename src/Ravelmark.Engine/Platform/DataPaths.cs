@@ -22,6 +22,9 @@ public static class DataPaths
     /// <summary>File name of the lock a running game holds on the folder (see <see cref="DataFolderLock"/>).</summary>
     public const string LockFileName = "ravelmark.lock";
 
+    /// <summary>Name of the folder, inside the data folder, for things made once and kept to start faster.</summary>
+    public const string CacheFolderName = "cache";
+
     /// <summary>
     /// A folder used as is in place of the default one (relative paths are taken from the current
     /// directory); null or blank means the default. Null at start.
@@ -43,6 +46,12 @@ public static class DataPaths
 
     /// <summary>Full path of the data folder's lock file.</summary>
     public static string LockPath => Path.Combine(Root, LockFileName);
+
+    /// <summary>
+    /// Full path of the cache folder: only what can be made again is kept there, so anything in it may be
+    /// deleted at any time. Reading it creates nothing.
+    /// </summary>
+    public static string CacheFolder => Path.Combine(Root, CacheFolderName);
 
     /// <summary>
     /// Creates the user data folder when it is missing. Returns false (after an error line) when it cannot
