@@ -31,8 +31,12 @@ public abstract partial class BEnemyAgent : BAgent
 
     private EnemyScaling? startScaling;
 
-    /// <summary>A dodge is running: the enemy refuses hits, and the heroine's swings make no sound.</summary>
-    public bool IsDodging { get; set; }
+    /// <summary>Makes the enemy with the parts it owns: its projectiles and its dodge.</summary>
+    protected BEnemyAgent()
+    {
+        Flights = new EnemyFlights(this);
+        dodge = new EnemyDodge(this);
+    }
 
     /// <summary>
     /// The difficulty scaling of this enemy: taken when it starts, so the battle is fought at the difficulty it
@@ -128,14 +132,10 @@ public abstract partial class BEnemyAgent : BAgent
         }
     }
 
-    /// <summary>
-    /// The fighter base's step, a running dodge's step, then the skeleton's time scale follows
-    /// <see cref="TimeModifier"/>.
-    /// </summary>
+    /// <summary>The fighter base's step, then the skeleton's time scale follows <see cref="TimeModifier"/>.</summary>
     public override void Update()
     {
         base.Update();
-        stepDodge();
         if (skeletonAnim != null)
         {
             skeletonAnim.TimeScale = TimeModifier;

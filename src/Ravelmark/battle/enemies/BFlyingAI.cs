@@ -14,9 +14,6 @@ namespace Ravelmark.Battle.Enemies;
 public abstract class BFlyingAI<T> : BEnemyAI<T>
     where T : BEnemyAgent
 {
-    // Cycles are kept and reused; two run at once while an attack outlasts the next idle wait.
-    private RoutineBodyPool<FlyingCycleRun>? cycleRuns;
-
     protected override bool listenToPlayerTelegraph => true;
 
     protected override int maxAnticipateCount => 4;
@@ -33,81 +30,45 @@ public abstract class BFlyingAI<T> : BEnemyAI<T>
     protected abstract IEnumerator throwAttack(T fighter);
 
     /// <summary>
-    /// A cycle of its own: the previous one may still be running its attack when the next starts, so a cycle is
-    /// taken from the runs not running now.
+    /// The flying cycle: the idle wait (a fighter that died meanwhile decides no more); the wait while no battle
+    /// runs, the heroine lead is missing or dead, or the kind holds its choice; then the handle is let go, so the
+    /// next cycle's idle wait counts down while this one still attacks; the wait out of a hit reaction; then the
+    /// choice between the throw, the ground pound (never on a stunned heroine) and nothing, the chosen attack
+    /// running inside this cycle, which ends with it.
     /// </summary>
-    protected override IEnumerator idleThenPerform()
+    protected override IEnumerator decisionCycle()
     {
-        cycleRuns ??= new RoutineBodyPool<FlyingCycleRun>(() => new FlyingCycleRun(this));
-        return cycleRuns.Take();
+        var fighter = agent!;
+        yield return waitIdle(fighter.DrawIdleTime());
+        if (fighter.IsDead)
+        {
+            yield break;
+        }
+
+        while (!BattleManager.InBattle || BattleManager.PlayerPartyLead is not { IsDead: false } || holdsChoice(fighter))
+        {
+            yield return null;
+        }
+
+        cycleRoutine = null;
+        while (fighter.IsTakingHit)
+        {
+            yield return null;
+        }
+
+        var mayPound = allowAttacking && BattleManager.PlayerPartyLead is not { IsStunned: true };
+        var choice = Choose(Rng.Value, fighter.AttackWeight, poundWeight(fighter), fighter.DoNothingWeight, allowAttacking, mayPound);
+        if (choice == EnemyChoice.First)
+        {
+            yield return throwAttack(fighter);
+        }
+        else if (choice == EnemyChoice.Second)
+        {
+            yield return fighter.DoGroundPound();
+        }
     }
 
     protected override void onTelegraphProgressChanged(float _percent, float _totalTime)
     {
-    }
-
-    /// <summary>
-    /// The idle wait, the wait for a fight to decide in (the idle handle is cleared once it is over), the wait
-    /// out of a hit reaction, then the chosen attack runs inside the cycle.
-    /// </summary>
-    private sealed class FlyingCycleRun : RoutineBody
-    {
-        private readonly BFlyingAI<T> owner;
-        private T? fighter;
-
-        public FlyingCycleRun(BFlyingAI<T> owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    fighter = owner.agent!;
-                    return Wait(owner.waitIdle(fighter.DrawIdleTime()), 1);
-                case 1:
-                    if (fighter!.IsDead)
-                    {
-                        return Finish();
-                    }
-
-                    goto case 2;
-                case 2:
-                    if (!BattleManager.InBattle || BattleManager.PlayerPartyLead is not { IsDead: false } || owner.holdsChoice(fighter!))
-                    {
-                        return Wait(null, 2);
-                    }
-
-                    owner.idleRoutine = null;
-                    goto case 3;
-                case 3:
-                    if (fighter!.IsTakingHit)
-                    {
-                        return Wait(null, 3);
-                    }
-
-                    return choose(fighter);
-                default:
-                    return Finish();
-            }
-        }
-
-        // The ground pound takes the guard's place in the choice, and never falls on a stunned heroine.
-        private bool choose(T chooser)
-        {
-            var mayPound = owner.allowAttacking && BattleManager.PlayerPartyLead is not { IsStunned: true };
-            var choice = Choose(Rng.Value, chooser.AttackWeight, owner.poundWeight(chooser), chooser.DoNothingWeight, owner.allowAttacking, mayPound);
-            // The chosen attack runs inside this cycle, which ends with it.
-            if (choice == EnemyChoice.First)
-            {
-                return Wait(owner.throwAttack(chooser), 4);
-            }
-
-            if (choice == EnemyChoice.Second)
-            {
-                return Wait(chooser.DoGroundPound(), 4);
-            }
-
-            return Finish();
-        }
     }
 }
