@@ -29,7 +29,8 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     private OwnClockWait? cooldownWait;
     private int anticipateCount;
 
-    // What the running cycle or anticipation is doing now, past its idle wait.
+    // What the running cycle or anticipation carries out now. A guard whose fighter fell stays marked, so the
+    // fallen fighter neither guards nor decides again.
     private bool attacking;
     private bool guarding;
 
@@ -63,7 +64,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     /// <summary>The heroine lead whose wind-up this component follows, once it has found her.</summary>
     public BPlayerAgent? ListenedLead => listenedLead;
 
-    protected bool inState => cycleRoutine != null || anticipateRoutine != null || attacking || guarding;
+    protected bool inState => cycleRoutine != null || anticipateRoutine != null || guarding;
 
     protected bool canBlock => !guarding && blockCooldownRoutine == null;
 
@@ -141,21 +142,21 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     protected override void OnDestroy() => stopListening();
 
     /// <summary>
-    /// One decision cycle, read top to bottom: wait the idle time on the fighter's clock (a fighter that died
-    /// meanwhile decides no more: the cycle ends for good, its handle left set); wait while no battle runs, the
-    /// heroine lead is missing or dead or the fighter dodges; wait out a hit reaction; then choose by the weights
-    /// and carry the choice out: an attack (see <see cref="doAttack"/>), a guard of a drawn length (when no guard
-    /// or cool-down runs; see <see cref="doBlock"/>) or nothing. The next cycle starts on the frame after.
+    /// One decision cycle. <see cref="Update"/> starts it when no cycle runs; the next starts on the frame after it
+    /// ends. A fighter that died during the idle wait decides no more: the cycle ends for good, its handle left set.
     /// </summary>
     protected virtual IEnumerator decisionCycle()
     {
         var fighter = agent!;
+
+        // Idle: a drawn 0.9 to 1.1 times the fighter's idle time, on its clock.
         yield return waitIdle(fighter.DrawIdleTime());
         if (fighter.IsDead)
         {
             yield break;
         }
 
+        // Wait for a fight to decide in: a battle, a standing heroine lead, no dodge, then no hit reaction.
         while (!BattleManager.InBattle || !leadAlive || fighter.IsDodging)
         {
             yield return null;
@@ -166,6 +167,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
             yield return null;
         }
 
+        // Decide by the weights, and carry it out: attack (wind-up, blow, recovery), guard a while, or nothing.
         var choice = Choose(Rng.Value, fighter.AttackWeight, fighter.BlockWeight, fighter.DoNothingWeight, allowAttacking, allowBlocking && canBlock);
         if (choice == EnemyChoice.First)
         {

@@ -11,7 +11,8 @@ namespace Ravelmark.Battle.Enemies;
 /// The fighter every enemy kind derives from: the fighter base played by the computer. Its stats are the kind's
 /// design values scaled by the difficulty in force when it starts, its clips and attack timers run on a clock of
 /// its own (<see cref="DeltaTime"/>, game time × <see cref="TimeModifier"/>), it exposes the tunables its decision
-/// component reads, and when it dies it leaves a body that holds coins.
+/// component reads, and when it dies it leaves a body that holds coins. Two concerns live in parts it owns: the
+/// projectiles it has thrown (<see cref="Flights"/>) and its dodge (<see cref="EnemyDodge"/>).
 /// A time modifier of 0 (the slow mod's freeze) stops that clock: waits, timers and clips hold where they are and
 /// carry on from there when the modifier rises again; nothing is divided by it.
 /// </summary>

@@ -7,7 +7,7 @@ namespace Ravelmark.Battle.Enemies;
 
 /// <summary>
 /// The decision logic the flying kinds share: never guards; after the idle wait it chooses between the throw,
-/// the ground pound (never while the heroine lead is stunned) and nothing. It clears its idle handle before the
+/// the ground pound (never while the heroine lead is stunned) and nothing. It lets go of its cycle before the
 /// chosen attack runs, so the next idle wait counts down while a projectile is still flying; a choice that falls
 /// while the previous attack still runs is lost.
 /// </summary>
@@ -30,21 +30,22 @@ public abstract class BFlyingAI<T> : BEnemyAI<T>
     protected abstract IEnumerator throwAttack(T fighter);
 
     /// <summary>
-    /// The flying cycle: the idle wait (a fighter that died meanwhile decides no more); the wait while no battle
-    /// runs, the heroine lead is missing or dead, or the kind holds its choice; then the handle is let go, so the
-    /// next cycle's idle wait counts down while this one still attacks; the wait out of a hit reaction; then the
-    /// choice between the throw, the ground pound (never on a stunned heroine) and nothing, the chosen attack
-    /// running inside this cycle, which ends with it.
+    /// The flying cycle: as the common one, but it lets go of its handle once a fight is there to decide in, so the
+    /// next cycle's idle wait counts down while this one still waits out a hit reaction or attacks. The chosen
+    /// attack runs inside this cycle, which ends with it.
     /// </summary>
     protected override IEnumerator decisionCycle()
     {
         var fighter = agent!;
+
+        // Idle, on the fighter's clock.
         yield return waitIdle(fighter.DrawIdleTime());
         if (fighter.IsDead)
         {
             yield break;
         }
 
+        // Wait for a fight to decide in; from here on the next cycle may start beside this one.
         while (!BattleManager.InBattle || BattleManager.PlayerPartyLead is not { IsDead: false } || holdsChoice(fighter))
         {
             yield return null;
@@ -56,6 +57,7 @@ public abstract class BFlyingAI<T> : BEnemyAI<T>
             yield return null;
         }
 
+        // Decide, and carry it out: a throw, a pound (never on a stunned heroine), or nothing.
         var mayPound = allowAttacking && BattleManager.PlayerPartyLead is not { IsStunned: true };
         var choice = Choose(Rng.Value, fighter.AttackWeight, poundWeight(fighter), fighter.DoNothingWeight, allowAttacking, mayPound);
         if (choice == EnemyChoice.First)
