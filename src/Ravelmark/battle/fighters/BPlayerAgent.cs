@@ -51,8 +51,11 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>Zipwick's cyclone while she charges.</summary>
     protected GameObject? cycloneEffect;
 
-    /// <summary>The low-stamina pulse of the stamina bar while it runs.</summary>
-    private Tween? staminaBarTween;
+    /// <summary>
+    /// The low-stamina pulse of the stamina bar, from its start until it is stopped. A recyclable tween, so it is
+    /// kept by its handle.
+    /// </summary>
+    private TweenHandle staminaBarTween;
 
     // Set by the perfect-block reaction during one intake, so the intake knows to skip the shake.
     private bool perfectBlockInIntake;
@@ -60,7 +63,7 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>The counterattack needs the counter ability and an open window.</summary>
     protected override bool canCounterAttack => acquiredStats.X3Unlocked && base.canCounterAttack;
 
-    protected override string counterAttackAnimation => "CounterAttack";
+    protected override string counterAttackAnimation => ClipNames.CounterAttack;
 
     protected override float telegraphTime => 0f;
 
@@ -110,7 +113,7 @@ public abstract partial class BPlayerAgent : BAgent
         BAudioManager.Instance.PlayHealSound();
         var bounds = rend?.Bounds;
         BEffectsPool.CreateHealEffectAtPos(rendererPosition + new Vector3(0f, (bounds?.Height ?? 0f) * 0.5f, 0f));
-        safePlayClip("Idle", string.Empty, 1f);
+        safePlayClip(ClipNames.Idle, string.Empty, 1f);
         OnAttackReleased();
         OnBlockReleased();
         BCoroutine.WaitAndPerform(enableBattleButtons, ReviveButtonsDelay);
@@ -142,7 +145,7 @@ public abstract partial class BPlayerAgent : BAgent
         }
 
         canAttack = true;
-        safePlayClip("Idle", string.Empty, 1f);
+        safePlayClip(ClipNames.Idle, string.Empty, 1f);
     }
 
     /// <summary>Where a hit on the heroine sparks: the figure's position raised by 0.3 of its height.</summary>

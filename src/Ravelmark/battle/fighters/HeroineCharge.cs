@@ -3,6 +3,7 @@ using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 using Ravelmark.Tutorial;
 
 namespace Ravelmark.Battle.Fighters;
@@ -16,15 +17,6 @@ namespace Ravelmark.Battle.Fighters;
 /// </summary>
 internal sealed class HeroineCharge
 {
-    /// <summary>The clip that ends the charge, and the combo's last step.</summary>
-    public const string ReturnClip = "Attack3ChargeReturn";
-
-    private const string ChargeClip = "ChargeAttack";
-    private const string IdleClip = "Idle";
-    private const string ChargeStartEvent = "ChargeStart";
-    private const string ChargeEndEvent = "ChargeEnd";
-    private const string ChargeContactEvent = "ChargeContact";
-    private const string VfxEvent = "VFXTrigger";
     private const float ChargeMinMultiplier = 0.5f;
     private const float ChargeBaseMultiplier = 1f;
     private const float ChargeFullMultiplier = 3.5f;
@@ -41,6 +33,11 @@ internal sealed class HeroineCharge
     // Where the charge clip's charge-up begins and ends; read from the figure's clip at start.
     private float chargeStartTime;
     private float chargeEndTime;
+
+    // The charge clip, then its return clip, while the charge attack plays. Kept by handle: the player reuses an entry
+    // once it is replaced, and a replaced clip's handle is refused, so the release never moves the clip that took
+    // over its entry.
+    private TrackEntryHandle currentChargeTrack;
 
     // What the charge clip said while it strikes: its contact and its visual-effect events.
     private bool attackLandFlag;
@@ -59,22 +56,22 @@ internal sealed class HeroineCharge
     /// <summary>The charge is being released; the fighter refuses packets meanwhile.</summary>
     public bool IsReleasing { get; private set; }
 
-    /// <summary>The charge clip, then its return clip, while the charge attack plays; otherwise none.</summary>
-    public TrackEntry? CurrentTrack { get; private set; }
+    /// <summary>The charge clip, then its return clip, while the charge attack plays and the clip is current or queued; otherwise none.</summary>
+    public TrackEntry? CurrentTrack => currentChargeTrack.Entry;
 
     private static bool chargeHeldByLesson => BTutorialManager.Instance is { ChargeTutorialInputOverride: true };
 
     /// <summary>Reads where the charge-up of the figure's charge clip begins and ends; nothing without the clip.</summary>
     public void ReadClipTimes(ClipPlayer? figure)
     {
-        var clip = figure?.Clips?.Find(ChargeClip);
+        var clip = figure?.Clips?.Find(ClipNames.ChargeAttack);
         if (clip == null)
         {
             return;
         }
 
-        chargeStartTime = clip.FindEventWithName(ChargeStartEvent)?.Time ?? 0f;
-        chargeEndTime = clip.FindEventWithName(ChargeEndEvent)?.Time ?? 0f;
+        chargeStartTime = clip.FindEventWithName(ClipNames.ChargeStart)?.Time ?? 0f;
+        chargeEndTime = clip.FindEventWithName(ClipNames.ChargeEnd)?.Time ?? 0f;
     }
 
     /// <summary>
@@ -83,12 +80,14 @@ internal sealed class HeroineCharge
     /// </summary>
     public IEnumerator Run()
     {
-        var entry = fighter.PlayClip(ChargeClip);
-        CurrentTrack = entry;
-        if (entry != null)
+        var played = fighter.PlayClip(ClipNames.ChargeAttack);
+        if (played != null)
         {
-            entry.Event += chargeEventHandler;
+            played.Event += chargeEventHandler;
         }
+
+        var entry = played?.Handle ?? default;
+        currentChargeTrack = entry;
 
         IsCurrentlyCharging = true;
         attackLandFlag = false;
@@ -105,7 +104,6 @@ internal sealed class HeroineCharge
         try
         {
             // The hold: the power grows from 1 to 3.5 over a second; once it is full the figure blinks.
-            entry = stillShown(entry);
             while (fighter.AttackHeld || chargeHeldByLesson)
             {
                 if (fighter.TakePendingHit(out var took))
@@ -124,7 +122,6 @@ internal sealed class HeroineCharge
 
                 yield return null;
                 timer += Time.DeltaTime;
-                entry = stillShown(entry);
             }
 
             if (!brokeOff)
@@ -135,10 +132,7 @@ internal sealed class HeroineCharge
                 fighter.ChargeReleased();
                 IsReleasing = true;
                 IsCurrentlyCharging = false;
-                if (entry != null)
-                {
-                    entry.TrackTime = chargeEndTime;
-                }
+                entry.TrackTime = chargeEndTime;
 
                 fighter.PlaySfx(fighter.effectsData?.ChargeAttackSound, 1f);
                 fighter.SayAnyOf(fighter.effectsData?.ChargeAttackVOClips);
@@ -146,7 +140,7 @@ internal sealed class HeroineCharge
                 // The strike plays to the clip's end: its contact warns the opponent, and the hit lands a frame later.
                 var contact = false;
                 var hit = false;
-                while (entry != null && entry.IsCurrent && !entry.IsComplete)
+                while (entry.IsCurrent && !entry.IsComplete)
                 {
                     if (playAttackEffectsFlag)
                     {
@@ -181,9 +175,9 @@ internal sealed class HeroineCharge
             if (!brokeOff)
             {
                 // The return clip, which a hit taken cuts short.
-                var back = fighter.PlayClip(ReturnClip);
-                CurrentTrack = back;
-                while (back != null && back.IsCurrent && !back.IsComplete)
+                var back = fighter.PlayClip(ClipNames.Attack3ChargeReturn)?.Handle ?? default;
+                currentChargeTrack = back;
+                while (back.IsCurrent && !back.IsComplete)
                 {
                     if (fighter.TakePendingHit(out var took))
                     {
@@ -202,29 +196,16 @@ internal sealed class HeroineCharge
             fighter.ChargeFinished(launched);
             IsReleasing = false;
             IsCurrentlyCharging = false;
-            CurrentTrack = null;
+            currentChargeTrack = default;
         }
 
         if (!fighter.IsStunned && !(tookDamage && !fighter.superArmor))
         {
-            fighter.PlayClip(IdleClip);
+            fighter.PlayClip(ClipNames.Idle);
         }
 
         fighter.StartCooldown();
         fighter.EndAttack();
-    }
-
-    // The player reuses clip entries once replaced: a charge clip that something else replaced is let go at once,
-    // so the release never moves the clip that took over its entry.
-    private TrackEntry? stillShown(TrackEntry? entry)
-    {
-        if (entry == null || entry.IsCurrent)
-        {
-            return entry;
-        }
-
-        CurrentTrack = null;
-        return null;
     }
 
     private void landChargeHit(float multiplier, bool full)
@@ -246,7 +227,7 @@ internal sealed class HeroineCharge
         if (IsCurrentlyCharging)
         {
             // Held: the charge-up loops until the input is let go.
-            if (clipEvent.Name == ChargeEndEvent)
+            if (clipEvent.Name == ClipNames.ChargeEnd)
             {
                 entry.TrackTime = chargeStartTime;
             }
@@ -259,11 +240,11 @@ internal sealed class HeroineCharge
             return;
         }
 
-        if (clipEvent.Name == VfxEvent)
+        if (clipEvent.Name == ClipNames.VfxTrigger)
         {
             playAttackEffectsFlag = true;
         }
-        else if (clipEvent.Name == ChargeContactEvent)
+        else if (clipEvent.Name == ClipNames.ChargeContact)
         {
             attackLandFlag = true;
         }

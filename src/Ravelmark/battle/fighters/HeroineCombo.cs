@@ -21,14 +21,13 @@ namespace Ravelmark.Battle.Fighters;
 /// </summary>
 internal sealed class HeroineCombo
 {
-    private const string VfxEvent = "VFXTrigger";
+    // Every contact event of an attack clip has this in its name.
     private const string ContactMark = "Contact";
-    private const string IdleClip = "Idle";
     private const int LastStep = 2;
 
     // Clip names by number, so a combo step never formats a string.
-    private static readonly string[] attackClips = { "Attack0", "Attack1", "Attack2", "Attack3" };
-    private static readonly string[] returnClips = { "Attack0Return", "Attack1Return", "Attack2Return", "Attack3Return" };
+    private static readonly string[] attackClips = { ClipNames.Attack0, ClipNames.Attack1, ClipNames.Attack2, ClipNames.Attack3 };
+    private static readonly string[] returnClips = { ClipNames.Attack0Return, ClipNames.Attack1Return, ClipNames.Attack2Return, ClipNames.Attack3Return };
 
     private readonly BPlayerAgent fighter;
     private readonly HeroineCharge charge;
@@ -123,7 +122,7 @@ internal sealed class HeroineCombo
 
     // The last step ends with the charge's return; the others with their own.
     private static string returnClipName(int step) =>
-        step == LastStep ? HeroineCharge.ReturnClip : returnClips[Math.Clamp(step + 1, 1, returnClips.Length - 1)];
+        step == LastStep ? ClipNames.Attack3ChargeReturn : returnClips[Math.Clamp(step + 1, 1, returnClips.Length - 1)];
 
     // Starts the current step: its clip plays, listened to, and its marks are set on a fresh timer.
     private void begin(HeroineComboStep step)
@@ -292,7 +291,7 @@ internal sealed class HeroineCombo
 
         if (!(step.TookDamage && !fighter.superArmor))
         {
-            fighter.PlayClip(returnClipName(step.Number), IdleClip);
+            fighter.PlayClip(returnClipName(step.Number), ClipNames.Idle);
         }
 
         fighter.EndAttack();
@@ -374,7 +373,7 @@ internal sealed class HeroineCombo
 
     private void onStepClipEvent(TrackEntry entry, ClipEvent clipEvent)
     {
-        if (clipEvent.Name == VfxEvent)
+        if (clipEvent.Name == ClipNames.VfxTrigger)
         {
             playAttackEffectsFlag = true;
         }

@@ -5,6 +5,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Colliders;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Content.Enemies;
 
@@ -117,7 +118,7 @@ public static class EnemyFigures
 
         var player = root.AddComponent<ClipPlayer>();
         player.Clips = EnemyClipTables.For(kind);
-        player.SetAnimation(0, EnemyClipNames.Idle, loop: true);
+        player.SetAnimation(0, ClipNames.Idle, loop: true);
 
         var scale = art.Scale;
         AddSprite(root, ShadowName, art.Shadow, Vector2.Zero, active: true);
