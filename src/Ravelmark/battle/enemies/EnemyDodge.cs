@@ -3,6 +3,7 @@ using System.Numerics;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Tweens;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Battle.Enemies;
 
@@ -15,10 +16,6 @@ public sealed class EnemyDodge
 {
     /// <summary>Seconds of the enemy's clock each of the dodge's two moves takes.</summary>
     public const float MoveTime = 0.3f;
-
-    private const string StartClip = "Dodge Start";
-    private const string EndClip = "Dodge End";
-    private const string IdleClip = "Idle";
 
     private readonly BEnemyAgent owner;
 
@@ -50,7 +47,7 @@ public sealed class EnemyDodge
     private IEnumerator leapAndReturn()
     {
         owner.PlayDodgeSound();
-        owner.PlayClip(StartClip, string.Empty);
+        owner.PlayClip(ClipNames.DodgeStart, string.Empty);
         owner.invulnerable = true;
         var figure = owner.FigureTransform;
         var home = figure.Position;
@@ -74,7 +71,7 @@ public sealed class EnemyDodge
         var right = top + new Vector3(Camera.NativeWidth * 0.5f, 0f, 0f);
         figure.Position = right;
         timer = MathF.Max(0f, timer - MoveTime);
-        owner.PlayClip(EndClip, IdleClip);
+        owner.PlayClip(ClipNames.DodgeEnd, ClipNames.Idle);
 
         // Straight back home.
         while (timer < MoveTime - OwnClockWait.Epsilon)

@@ -21,7 +21,7 @@ public abstract partial class BAgent
     /// <summary>The stamina bar behind the front one, which lags to show what was spent.</summary>
     protected internal Slider? staminaSliderBacking;
 
-    private Routine? healthBackingRoutine;
+    private RoutineHandle healthBackingRoutine;
 
     // The getter and setter of each bar's value, made once per bar so its slides allocate no delegates.
     private readonly Dictionary<Slider, (Func<float> Get, Action<float> Set)> barAccess = new();
@@ -79,12 +79,12 @@ public abstract partial class BAgent
 
         DOTween.Kill(backing);
         backing.Value = MathF.Max(backing.Value, Math.Clamp((totalDamage / max) + target, 0f, 1f));
-        // Starting the lag again ends the running one first, which clears its handle.
+        // Starting the lag again ends the running one first.
         var lag = healthBackingRun;
         lag.Backing = backing;
         lag.Target = target;
         lag.RealTime = willBeDead;
-        healthBackingRoutine = startTracked(lag);
+        healthBackingRoutine = StartRoutine(lag).Handle;
     }
 
     /// <summary>After <paramref name="delay"/> seconds both health bars show <paramref name="from"/> and rise to <paramref name="to"/> in 0.2 s.</summary>
@@ -179,8 +179,6 @@ public abstract partial class BAgent
                     return Finish();
             }
         }
-
-        protected override void OnEnd() => owner.healthBackingRoutine = null;
     }
 
     /// <summary>After its delay (game time) both bars of a pair show the start value and rise to the end value.</summary>

@@ -51,7 +51,7 @@ public abstract partial class BAgent
                     goto case Swing;
                 case Swing:
                     owner.StopRoutine(owner.blockRoutine);
-                    owner.safePlayClip("Attack1", string.Empty, 1f);
+                    owner.safePlayClip(ClipNames.Attack1, string.Empty, 1f);
                     goto case FullSpeed;
                 case FullSpeed:
                     if (Time.TimeScale < 1f)
@@ -93,10 +93,10 @@ public abstract partial class BAgent
                     var hit = refill(ref packet, owner, owner.rawAttackStat, CounterAttackPower, true);
                     hit.DamageLandTime = float.MaxValue;
                     BattleManager.AttackOpponent(hit);
-                    return Wait(owner.waitForClip("Attack1", ref clipWait), Return);
+                    return Wait(owner.waitForClip(ClipNames.Attack1, ref clipWait), Return);
                 case Return:
-                    owner.safePlayClip("Attack1Return", "Idle", 1f);
-                    return Wait(owner.waitForClip("Attack1Return", ref clipWait), End);
+                    owner.safePlayClip(ClipNames.Attack1Return, ClipNames.Idle, 1f);
+                    return Wait(owner.waitForClip(ClipNames.Attack1Return, ref clipWait), End);
                 case End:
                     owner.canAttack = true;
                     owner.onEndAttack();

@@ -184,7 +184,7 @@ public abstract partial class BAgent
     {
         holdingBlock = false;
         stopBlocking();
-        safePlayClip("Death", "DeathIdle", 1f);
+        safePlayClip(ClipNames.Death, ClipNames.DeathIdle, 1f);
         playSound(effectsData?.DeathSound, 1f, 0.5f);
         IsDead = true;
     }
@@ -224,8 +224,8 @@ public abstract partial class BAgent
 
         if (IsBlocking || !superArmor)
         {
-            // Starting the reaction again ends the running one first, which clears its handle.
-            takeHitRoutine = startTracked(takeHitRun);
+            // Starting the reaction again ends the running one first.
+            takeHitRoutine = StartRoutine(takeHitRun).Handle;
         }
     }
 
@@ -250,7 +250,7 @@ public abstract partial class BAgent
 
     /// <summary>
     /// The hit reaction: the reaction clip (with the guard's clip and spark for a guarded hit), then, unless the
-    /// guard is up by then, the stun pose, the reaction's end or idle. The reaction lasts while its handle is set.
+    /// guard is up by then, the stun pose, the reaction's end or idle. The reaction lasts while its run goes on.
     /// </summary>
     private sealed class TakeHitRun : RoutineBody
     {
@@ -267,11 +267,11 @@ public abstract partial class BAgent
             {
                 case 0:
                     var guarding = owner.IsBlocking;
-                    var clip = guarding ? "TakeHitBlock" : "TakeHitNormal";
+                    var clip = guarding ? ClipNames.TakeHitBlock : ClipNames.TakeHitNormal;
                     owner.safePlayClip(clip, string.Empty, 1f);
                     if (guarding)
                     {
-                        owner.safePlayClip("Block", string.Empty, 1f);
+                        owner.safePlayClip(ClipNames.Block, string.Empty, 1f);
                         BEffectsPool.CreateNormalBlockEffectAtPos(owner.skeletonPosition, owner.blockHitScale);
                     }
 
@@ -284,15 +284,15 @@ public abstract partial class BAgent
 
                     if (owner.IsStunned)
                     {
-                        owner.safePlayClip("StunEnter", "Stun", 1f);
+                        owner.safePlayClip(ClipNames.StunEnter, ClipNames.Stun, 1f);
                     }
-                    else if (owner.hasClip("TakeHitEnd"))
+                    else if (owner.hasClip(ClipNames.TakeHitEnd))
                     {
-                        owner.safePlayClip("TakeHitEnd", "Idle", 1f);
+                        owner.safePlayClip(ClipNames.TakeHitEnd, ClipNames.Idle, 1f);
                     }
                     else
                     {
-                        owner.safePlayClip("Idle", string.Empty, 1f);
+                        owner.safePlayClip(ClipNames.Idle, string.Empty, 1f);
                     }
 
                     return Finish();
@@ -300,8 +300,6 @@ public abstract partial class BAgent
                     return Finish();
             }
         }
-
-        protected override void OnEnd() => owner.takeHitRoutine = null;
     }
 
     /// <summary>A critical hit broke the super armor: it comes back on the next frame.</summary>

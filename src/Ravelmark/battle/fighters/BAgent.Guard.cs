@@ -69,14 +69,14 @@ public abstract partial class BAgent
             return;
         }
 
-        if (blockRoutine != null)
+        if (blockRoutine.IsRunning)
         {
             blockRestartRequested = true;
             return;
         }
 
         blockRestartRequested = false;
-        blockRoutine = startTracked(blockRun);
+        blockRoutine = StartRoutine(blockRun).Handle;
     }
 
     /// <summary>
@@ -121,7 +121,7 @@ public abstract partial class BAgent
         playSound(effectsData?.PerfectBlockSound, 1f, 0.5f);
         if (!_externalSource)
         {
-            safePlayClip("Block", string.Empty, 1f);
+            safePlayClip(ClipNames.Block, string.Empty, 1f);
             var tutorial = BTutorialManager.Instance;
             if (tutorial == null || !tutorial.InCounterAttackTutorial)
             {
@@ -132,8 +132,8 @@ public abstract partial class BAgent
             StartRoutine(perfectBlockClearRuns.Take());
         }
 
-        // Opening the window again ends the running one first, which clears its handle.
-        counterAttackWindowRoutine = startTracked(counterAttackWindowRun);
+        // Opening the window again ends the running one first.
+        counterAttackWindowRoutine = StartRoutine(counterAttackWindowRun).Handle;
     }
 
     /// <summary>
@@ -149,7 +149,7 @@ public abstract partial class BAgent
 
     /// <summary>
     /// The guard routine: runs the guard, and again while it was asked for meanwhile. The guard is up only while
-    /// this runs; its end lowers the guard and clears the handle.
+    /// this runs; its end lowers the guard.
     /// </summary>
     private sealed class BlockRun : RoutineBody
     {
@@ -177,11 +177,7 @@ public abstract partial class BAgent
             }
         }
 
-        protected override void OnEnd()
-        {
-            owner.blockStartTime = -1f;
-            owner.blockRoutine = null;
-        }
+        protected override void OnEnd() => owner.blockStartTime = -1f;
     }
 
     /// <summary>
@@ -216,7 +212,7 @@ public abstract partial class BAgent
 
                     start = now;
                     owner.blockStartTime = start;
-                    owner.safePlayClip("BlockEnter", "Block", owner.blockStartSpeedScalar);
+                    owner.safePlayClip(ClipNames.BlockEnter, ClipNames.Block, owner.blockStartSpeedScalar);
                     owner.playSound(owner.effectsData?.BlockStartSound, 1f, 0.5f);
                     owner.onGuardRaised();
                     return Wait(null, Hold);
@@ -233,7 +229,7 @@ public abstract partial class BAgent
 
                         if (!owner.IsStunned && !owner.IsAttacking)
                         {
-                            owner.safePlayClip("BlockExit", "Idle", 1f);
+                            owner.safePlayClip(ClipNames.BlockExit, ClipNames.Idle, 1f);
                         }
 
                         return Finish();
@@ -251,7 +247,7 @@ public abstract partial class BAgent
         }
     }
 
-    /// <summary>The counterattack window after a perfect block: open while this runs; its end clears the handle.</summary>
+    /// <summary>The counterattack window after a perfect block: open while this runs.</summary>
     private sealed class CounterAttackWindowRun : RoutineBody
     {
         private readonly BAgent owner;
@@ -268,8 +264,6 @@ public abstract partial class BAgent
                     return Finish();
             }
         }
-
-        protected override void OnEnd() => owner.counterAttackWindowRoutine = null;
     }
 
     /// <summary>The perfect-block mark lasts until the next frame.</summary>

@@ -13,8 +13,7 @@ namespace Ravelmark.Battle.Fighters;
 
 public abstract partial class BAgent
 {
-    private const string IdleClip = "Idle";
-    private const string ShieldExitClip = "EnergyBlockExit";
+    private const string ShieldExitClip = ClipNames.EnergyBlockExit;
 
     /// <summary>The guard's shield effect while it shows.</summary>
     protected GameObject? shieldEffect;
@@ -36,7 +35,7 @@ public abstract partial class BAgent
     protected Renderer? rend;
 
     /// <summary>Clips that play looped.</summary>
-    private static readonly HashSet<string> loopedAnims = new(StringComparer.Ordinal) { "Block", "Idle", "Stun", "DeathIdle" };
+    private static readonly HashSet<string> loopedAnims = new(StringComparer.Ordinal) { ClipNames.Block, ClipNames.Idle, ClipNames.Stun, ClipNames.DeathIdle };
 
     /// <summary>Where the skeleton stands (hit sparks appear there).</summary>
     protected Vector3 skeletonPosition => skeletonAnim != null ? skeletonAnim.Transform.Position : Transform.Position;
@@ -99,9 +98,9 @@ public abstract partial class BAgent
             {
                 var nextLoops = loopedAnims.Contains(next);
                 animation.AddAnimation(0, next, nextLoops, 0f);
-                if (!nextLoops && animation.HasClip(IdleClip))
+                if (!nextLoops && animation.HasClip(ClipNames.Idle))
                 {
-                    animation.AddAnimation(0, IdleClip, true, 0f);
+                    animation.AddAnimation(0, ClipNames.Idle, true, 0f);
                 }
             }
             else

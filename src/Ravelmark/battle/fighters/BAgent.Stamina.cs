@@ -1,6 +1,7 @@
 using System.Collections;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Engine;
+using Ravelmark.Foundation.Util;
 using Ravelmark.Tutorial;
 
 namespace Ravelmark.Battle.Fighters;
@@ -39,7 +40,7 @@ public abstract partial class BAgent
         if (approximately(Stamina, 0f))
         {
             stopBlocking();
-            stunRoutine = startTracked(stunTrackRun);
+            stunRoutine = StartRoutine(stunTrackRun).Handle;
             startBlocking();
         }
     }
@@ -106,7 +107,7 @@ public abstract partial class BAgent
         }
     }
 
-    /// <summary>The stun routine: runs the stun; the fighter is stunned while this runs, and its end clears the handle.</summary>
+    /// <summary>The stun routine: runs the stun; the fighter is stunned while this runs.</summary>
     private sealed class StunTrackRun : RoutineBody
     {
         private readonly BAgent owner;
@@ -123,8 +124,6 @@ public abstract partial class BAgent
                     return Finish();
             }
         }
-
-        protected override void OnEnd() => owner.stunRoutine = null;
     }
 
     /// <summary>
@@ -159,8 +158,8 @@ public abstract partial class BAgent
                     }
 
                     owner.playSound(owner.effectsData?.StunnedVO, 1f, 1f);
-                    owner.safePlayClip("StunEnter", "Stun", 1f);
-                    baseTime = owner.stunnedTime - owner.getTimeForClip("StunExit");
+                    owner.safePlayClip(ClipNames.StunEnter, ClipNames.Stun, 1f);
+                    baseTime = owner.stunnedTime - owner.getTimeForClip(ClipNames.StunExit);
                     owner.playSound(owner.effectsData?.ShieldBreakSound, 1f, 0.5f);
                     owner.showStunEffect(baseTime);
                     return Wait(owner.waitFor(owner.staminaFillCooldownTime), RefillStart);
@@ -180,7 +179,7 @@ public abstract partial class BAgent
                     }
 
                     owner.stunEffect = null;
-                    owner.safePlayClip("StunExit", "Idle", 1f);
+                    owner.safePlayClip(ClipNames.StunExit, ClipNames.Idle, 1f);
                     reached = owner.Stamina;
                     total = owner.stunnedTime;
                     goto case Exit;

@@ -14,7 +14,7 @@ namespace Ravelmark.Battle.Fighters;
 /// attacker hands a packet to <see cref="BattleManager.AttackOpponent"/>, which passes it to the opponent's
 /// <see cref="SetTakeDamagePacket"/>.
 /// A fighter's combat state lives in its routine handles: it is stunned, taking a hit or able to counter exactly
-/// while the matching handle is set, and every routine clears its own handle when it ends or is stopped.
+/// while the run the matching handle names goes on; once that run ends or is stopped, the handle reads as over.
 /// Stats a concrete fighter must supply throw <see cref="NotImplementedException"/> when it forgets one.
 /// </summary>
 public abstract partial class BAgent : Component, IUpdatable
@@ -137,13 +137,15 @@ public abstract partial class BAgent : Component, IUpdatable
     /// <summary>Hits do not interrupt this fighter.</summary>
     protected internal bool superArmor;
 
-    protected Routine? blockRoutine;
-    protected Routine? stunRoutine;
+    // The runs of reused routine bodies, kept by handle: a run that is over answers as not running, and stopping it
+    // leaves a later run of the same body alone.
+    protected RoutineHandle blockRoutine;
+    protected RoutineHandle stunRoutine;
 
     /// <summary>Game seconds left before spent stamina starts to refill; 0 when it may refill.</summary>
     protected float staminaFillDelayLeft;
-    protected Routine? counterAttackWindowRoutine;
-    protected Routine? takeHitRoutine;
+    protected RoutineHandle counterAttackWindowRoutine;
+    protected RoutineHandle takeHitRoutine;
 
     /// <summary>Current health. Heroines keep theirs in the profile, so it carries over between figures.</summary>
     public virtual float Health
@@ -168,16 +170,16 @@ public abstract partial class BAgent : Component, IUpdatable
     public float BlockStartTime => blockStartTime;
 
     /// <summary>The fighter is stunned (its stun routine runs).</summary>
-    public bool IsStunned => stunRoutine != null;
+    public bool IsStunned => stunRoutine.IsRunning;
 
     /// <summary>A hit reaction plays (its take-hit routine runs).</summary>
-    public bool IsTakingHit => takeHitRoutine != null;
+    public bool IsTakingHit => takeHitRoutine.IsRunning;
 
     /// <summary>A new attack may start.</summary>
     public bool CanAttack => canAttack;
 
     /// <summary>The counterattack window a perfect block opened is still open.</summary>
-    public bool IsCounterAttackWindowOpen => counterAttackWindowRoutine != null;
+    public bool IsCounterAttackWindowOpen => counterAttackWindowRoutine.IsRunning;
 
     /// <summary>The last intake was a perfect block.</summary>
     public bool DidPerfectBlock => didPerfectBlock;
@@ -194,10 +196,10 @@ public abstract partial class BAgent : Component, IUpdatable
         + DesignValues.BaseAgentStats.BaseAgentStamina;
 
     /// <summary>The clip a counterattack plays.</summary>
-    protected virtual string counterAttackAnimation => "Attack";
+    protected virtual string counterAttackAnimation => ClipNames.Attack;
 
     /// <summary>The counterattack is available now: the window is open.</summary>
-    protected virtual bool canCounterAttack => counterAttackWindowRoutine != null;
+    protected virtual bool canCounterAttack => counterAttackWindowRoutine.IsRunning;
 
     /// <summary>Scale of the spark a guarded hit shows.</summary>
     protected virtual float blockHitScale => 1f;
@@ -323,13 +325,6 @@ public abstract partial class BAgent : Component, IUpdatable
     {
         realWait.Seconds = seconds;
         return realWait;
-    }
-
-    /// <summary>Starts a routine whose body clears its own handle; null when it ended at once.</summary>
-    protected Routine? startTracked(IEnumerator body)
-    {
-        var routine = StartRoutine(body);
-        return routine.IsRunning ? routine : null;
     }
 
     /// <summary>
