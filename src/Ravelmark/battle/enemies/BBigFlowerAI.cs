@@ -61,7 +61,5 @@ public sealed class BBigFlowerAI : BEnemyAI<BBigFlowerAgent>
             yield return leadWait;
             yield return doBlock(agent!.MinBlockTime);
         }
-
-        anticipateRoutine = null;
     }
 }

@@ -13,7 +13,7 @@ namespace Ravelmark.Battle.Enemies;
 /// weights choose. It presses the fighter's own attack and block, and all its waits run on the fighter's clock,
 /// so a slowed, sped-up or frozen enemy decides slower, faster or not at all. A guard's cool-down runs beside the
 /// next cycle, and a kind that follows the heroine's wind-up may break off an idle wait to guard against it.
-/// Each routine clears its own handle when it ends; disabling the component stops them all.
+/// Its routines are kept by handle; disabling the component stops them all.
 /// </summary>
 public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     where T : BEnemyAgent
@@ -37,14 +37,14 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     /// <summary>The fighter on the same object, found when the component wakes.</summary>
     protected T? agent;
 
-    /// <summary>The running decision cycle, from its idle wait until its choice is carried out.</summary>
-    protected Routine? cycleRoutine;
+    /// <summary>The decision cycle, from its idle wait until its choice is carried out.</summary>
+    protected RoutineHandle cycleRoutine;
 
-    /// <summary>The guard against the heroine's wind-up, while it runs.</summary>
-    protected Routine? anticipateRoutine;
+    /// <summary>The guard against the heroine's wind-up.</summary>
+    protected RoutineHandle anticipateRoutine;
 
-    /// <summary>The cool-down after a guard, while it runs.</summary>
-    protected Routine? blockCooldownRoutine;
+    /// <summary>The cool-down after a guard.</summary>
+    protected RoutineHandle blockCooldownRoutine;
 
     /// <summary>While set, no new decision starts; a running one finishes. False at creation.</summary>
     public bool PauseAI { get; set; }
@@ -59,14 +59,14 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     public bool CanBlock => canBlock;
 
     /// <summary>A guard's cool-down runs.</summary>
-    public bool IsBlockCoolingDown => blockCooldownRoutine != null;
+    public bool IsBlockCoolingDown => blockCooldownRoutine.IsRunning;
 
     /// <summary>The heroine lead whose wind-up this component follows, once it has found her.</summary>
     public BPlayerAgent? ListenedLead => listenedLead;
 
-    protected bool inState => cycleRoutine != null || anticipateRoutine != null || guarding;
+    protected bool inState => cycleRoutine.IsRunning || anticipateRoutine.IsRunning || guarding;
 
-    protected bool canBlock => !guarding && blockCooldownRoutine == null;
+    protected bool canBlock => !guarding && !blockCooldownRoutine.IsRunning;
 
     /// <summary>Whether this kind follows the heroine's wind-up.</summary>
     protected virtual bool listenToPlayerTelegraph => false;
@@ -100,7 +100,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
             return;
         }
 
-        cycleRoutine = track(decisionCycle());
+        cycleRoutine = StartRoutine(decisionCycle()).Handle;
     }
 
     protected override void Awake()
@@ -131,7 +131,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
         }
     }
 
-    /// <summary>Every running routine stops and its handle is cleared.</summary>
+    /// <summary>Every running routine stops.</summary>
     protected override void OnDisable()
     {
         stopAll();
@@ -143,7 +143,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
 
     /// <summary>
     /// One decision cycle. <see cref="Update"/> starts it when no cycle runs; the next starts on the frame after it
-    /// ends. A fighter that died during the idle wait decides no more: the cycle ends for good, its handle left set.
+    /// ends. A fighter that died during the idle wait decides nothing more.
     /// </summary>
     protected virtual IEnumerator decisionCycle()
     {
@@ -179,8 +179,6 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
         {
             yield return doBlock(Rng.Range(fighter.MinBlockTime, fighter.MaxBlockTime));
         }
-
-        cycleRoutine = null;
     }
 
     /// <summary>
@@ -252,7 +250,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
         if (fighter.IsAlive && !fighter.IsDead)
         {
             fighter.OnBlockReleased();
-            blockCooldownRoutine = track(doBlockCooldown());
+            blockCooldownRoutine = StartRoutine(doBlockCooldown()).Handle;
             guarding = false;
         }
     }
@@ -261,7 +259,6 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     protected IEnumerator doBlockCooldown()
     {
         yield return cooldownWait!.For(agent!.BlockCooldownTime);
-        blockCooldownRoutine = null;
     }
 
     /// <summary>
@@ -275,8 +272,6 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
         {
             yield return doBlock(AnticipateBlockFactor * totalTime);
         }
-
-        anticipateRoutine = null;
     }
 
     /// <summary>
@@ -293,7 +288,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
             return;
         }
 
-        if (attacking || guarding || anticipateRoutine != null || fighter.IsBlocking || fighter.IsStunned)
+        if (attacking || guarding || anticipateRoutine.IsRunning || fighter.IsBlocking || fighter.IsStunned)
         {
             return;
         }
@@ -305,14 +300,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
 
         anticipateCount++;
         stopAll();
-        anticipateRoutine = track(doAnticipate(_totalTime));
-    }
-
-    /// <summary>Starts a routine whose body clears its own handle; none when it ended at once.</summary>
-    protected Routine? track(IEnumerator body)
-    {
-        var routine = StartRoutine(body);
-        return routine.IsRunning ? routine : null;
+        anticipateRoutine = StartRoutine(doAnticipate(_totalTime)).Handle;
     }
 
     private bool leadAlive => BattleManager.PlayerPartyLead is { IsDead: false } lead && lead.IsAlive;
@@ -345,19 +333,10 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
 
     private void stopAll()
     {
-        stop(ref cycleRoutine);
-        stop(ref blockCooldownRoutine);
-        stop(ref anticipateRoutine);
+        cycleRoutine.Stop();
+        blockCooldownRoutine.Stop();
+        anticipateRoutine.Stop();
         attacking = false;
         guarding = false;
-    }
-
-    private void stop(ref Routine? routine)
-    {
-        if (routine != null)
-        {
-            StopRoutine(routine);
-            routine = null;
-        }
     }
 }

@@ -51,7 +51,7 @@ public abstract class BFlyingAI<T> : BEnemyAI<T>
             yield return null;
         }
 
-        cycleRoutine = null;
+        cycleRoutine = default;
         while (fighter.IsTakingHit)
         {
             yield return null;
