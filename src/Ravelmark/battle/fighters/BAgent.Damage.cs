@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Mods;
@@ -13,6 +14,9 @@ public abstract partial class BAgent
 {
     private const float BlinkOnHitSeconds = 0.3f;
     private const float BlinkOnHitPeriod = 0.15f;
+
+    // The hit reaction's clip wait: a reaction started again mid-clip has left the old run, so it sets it afresh.
+    private IRoutineWait? takeHitClipWait;
 
     /// <summary>
     /// Hands this fighter a hit. Refused while invulnerable or while a packet is pending. Taken at once when the
@@ -106,10 +110,10 @@ public abstract partial class BAgent
         if (packet.Critical && superArmor)
         {
             superArmor = false;
-            StartRoutine(superArmorRestoreRun);
+            StartRoutine(restoreSuperArmorNextFrame());
         }
 
-        var perfect = isPerfectBlock(packet);
+        var perfect = guard.IsPerfectBlock(packet.DamageLandTime);
         didPerfectBlock = perfect;
 
         var shieldDefends = false;
@@ -145,8 +149,8 @@ public abstract partial class BAgent
             decreaseStaminaByValue(packet.Damage * shieldReduction);
         }
 
-        var changed = !approximately(before, Health);
-        var dead = approximately(Health, 0f);
+        var changed = !Approximately(before, Health);
+        var dead = Approximately(Health, 0f);
         if (changed)
         {
             BEffectsPool.CreateHealthChangeEffectAtPos(-shown, popupPosition, packet.Critical);
@@ -167,7 +171,7 @@ public abstract partial class BAgent
             // A fighter dies once; a later hit on the body changes nothing.
             if (!IsDead)
             {
-                releaseStunEffect();
+                stun.ReleaseEffect();
                 onDeath();
             }
         }
@@ -225,104 +229,59 @@ public abstract partial class BAgent
         if (IsBlocking || !superArmor)
         {
             // Starting the reaction again ends the running one first, which clears its handle.
-            takeHitRoutine = startTracked(takeHitRun);
+            StopRoutine(takeHitRoutine);
+            takeHitRoutine = startTracked(takeHit());
         }
     }
 
     private Vector3 popupPosition => Transform.Position + new Vector3(0f, ImageHeight, 0f);
 
-    private bool isPerfectBlock(AttackPacket packet)
-    {
-        if (BTutorialManager.ForcePerfectBlock)
-        {
-            return true;
-        }
-
-        if (!IsBlocking || BTutorialManager.InTutorial)
-        {
-            return false;
-        }
-
-        // Strictly after the guard went up: a hit made in the same frame as the guard is not perfect.
-        var sinceGuard = packet.DamageLandTime - blockStartTime;
-        return sinceGuard > 0f && sinceGuard < DesignValues.PlayerBattleFeel.PerfectBlockTimingWindow;
-    }
-
     /// <summary>
     /// The hit reaction: the reaction clip (with the guard's clip and spark for a guarded hit), then, unless the
     /// guard is up by then, the stun pose, the reaction's end or idle. The reaction lasts while its handle is set.
     /// </summary>
-    private sealed class TakeHitRun : RoutineBody
+    private IEnumerator takeHit()
     {
-        private readonly BAgent owner;
-
-        // The reaction's own clip wait: a reaction started again mid-clip sets it afresh.
-        private IRoutineWait? clipWait;
-
-        public TakeHitRun(BAgent owner) => this.owner = owner;
-
-        protected override bool Resume()
+        try
         {
-            switch (Step)
+            var guarding = IsBlocking;
+            var clip = guarding ? "TakeHitBlock" : "TakeHitNormal";
+            safePlayClip(clip, string.Empty, 1f);
+            if (guarding)
             {
-                case 0:
-                    var guarding = owner.IsBlocking;
-                    var clip = guarding ? "TakeHitBlock" : "TakeHitNormal";
-                    owner.safePlayClip(clip, string.Empty, 1f);
-                    if (guarding)
-                    {
-                        owner.safePlayClip("Block", string.Empty, 1f);
-                        BEffectsPool.CreateNormalBlockEffectAtPos(owner.skeletonPosition, owner.blockHitScale);
-                    }
+                safePlayClip("Block", string.Empty, 1f);
+                BEffectsPool.CreateNormalBlockEffectAtPos(skeletonPosition, blockHitScale);
+            }
 
-                    return Wait(owner.waitForClip(clip, ref clipWait), 1);
-                case 1:
-                    if (owner.IsBlocking)
-                    {
-                        return Finish();
-                    }
+            yield return waitForClip(clip, ref takeHitClipWait);
+            if (IsBlocking)
+            {
+                yield break;
+            }
 
-                    if (owner.IsStunned)
-                    {
-                        owner.safePlayClip("StunEnter", "Stun", 1f);
-                    }
-                    else if (owner.hasClip("TakeHitEnd"))
-                    {
-                        owner.safePlayClip("TakeHitEnd", "Idle", 1f);
-                    }
-                    else
-                    {
-                        owner.safePlayClip("Idle", string.Empty, 1f);
-                    }
-
-                    return Finish();
-                default:
-                    return Finish();
+            if (IsStunned)
+            {
+                safePlayClip("StunEnter", "Stun", 1f);
+            }
+            else if (hasClip("TakeHitEnd"))
+            {
+                safePlayClip("TakeHitEnd", "Idle", 1f);
+            }
+            else
+            {
+                safePlayClip("Idle", string.Empty, 1f);
             }
         }
-
-        protected override void OnEnd() => owner.takeHitRoutine = null;
+        finally
+        {
+            takeHitRoutine = null;
+        }
     }
 
-    /// <summary>A critical hit broke the super armor: it comes back on the next frame.</summary>
-    private sealed class SuperArmorRestoreRun : RoutineBody
+    // A critical hit broke the super armor: it comes back on the next frame.
+    private IEnumerator restoreSuperArmorNextFrame()
     {
-        private readonly BAgent owner;
-
-        public SuperArmorRestoreRun(BAgent owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    return Wait(null, 1);
-                case 1:
-                    owner.superArmor = true;
-                    return Finish();
-                default:
-                    return Finish();
-            }
-        }
+        yield return null;
+        superArmor = true;
     }
 }

@@ -14,21 +14,6 @@ namespace Ravelmark.Battle.Fighters;
 public abstract partial class BAgent
 {
     private const string IdleClip = "Idle";
-    private const string ShieldExitClip = "EnergyBlockExit";
-
-    /// <summary>The guard's shield effect while it shows.</summary>
-    protected GameObject? shieldEffect;
-
-    /// <summary>The stun effect over the head while it shows.</summary>
-    protected GameObject? stunEffect;
-
-    // The shield effect playing its exit, and the cached listener that sends it back when the exit ends.
-    private GameObject? leavingShield;
-    private Action<TrackEntry>? shieldExitDone;
-
-    /// <summary>The pool the current shield effect goes back to; set by the effects pool.</summary>
-    public ObjectPool? ShieldPool { get; set; }
-
     /// <summary>The figure's clip player, found among the children at start.</summary>
     protected ClipPlayer? skeletonAnim;
 
@@ -61,7 +46,7 @@ public abstract partial class BAgent
     /// fighter plays nothing, so no clip replaces the death pose. A missing clip is logged and skipped. Returns
     /// the entry of <paramref name="name"/>, or none.
     /// </summary>
-    protected TrackEntry? safePlayClip(string name, string next, float speedScalar)
+    protected internal TrackEntry? safePlayClip(string name, string next, float speedScalar)
     {
         if (IsDead)
         {
@@ -114,7 +99,7 @@ public abstract partial class BAgent
     }
 
     /// <summary>Plays one clip as a two-dimensional sound effect; a missing clip plays nothing.</summary>
-    protected void playSound(AudioClip? clip, float pitch, float volume)
+    protected internal void playSound(AudioClip? clip, float pitch, float volume)
     {
         if (clip == null)
         {
@@ -140,64 +125,5 @@ public abstract partial class BAgent
         skeletonAnim = GameObject.GetComponentInChildren<ClipPlayer>(includeInactive: true);
         rend = GameObject.GetComponentInChildren<Renderer>(includeInactive: true);
         BLevelSorter.SetSortOrder(rend);
-    }
-
-    private void showStunEffect(float seconds) =>
-        stunEffect = BEffectsPool.CreateStunEffectAtPos(Transform.Position, stunEffectSize, seconds);
-
-    private void releaseStunEffect()
-    {
-        if (stunEffect != null)
-        {
-            BEffectsPool.ReleaseStunEffect(stunEffect);
-            stunEffect = null;
-        }
-    }
-
-    /// <summary>
-    /// The shield effect plays its exit and then goes back to its pool; with no exit clip it goes back at once.
-    /// Asking again while the exit plays changes nothing.
-    /// </summary>
-    protected void releaseShieldEffect()
-    {
-        var effect = shieldEffect;
-        if (effect == null || effect == leavingShield)
-        {
-            return;
-        }
-
-        var exit = effect.GetComponentInChildren<ClipPlayer>(includeInactive: true)?.SetAnimation(0, ShieldExitClip, false);
-        if (exit == null)
-        {
-            returnShieldEffect(effect);
-            return;
-        }
-
-        leavingShield = effect;
-        shieldExitDone ??= onShieldExitDone;
-        exit.Complete += shieldExitDone;
-    }
-
-    private void onShieldExitDone(TrackEntry _)
-    {
-        var effect = leavingShield;
-        leavingShield = null;
-        if (effect != null)
-        {
-            returnShieldEffect(effect);
-        }
-    }
-
-    private void returnShieldEffect(GameObject effect)
-    {
-        // A newer guard owns the references now; it dealt with this effect when it replaced it.
-        if (shieldEffect != effect)
-        {
-            return;
-        }
-
-        ShieldPool?.Release(effect);
-        shieldEffect = null;
-        ShieldPool = null;
     }
 }
