@@ -18,9 +18,6 @@ public abstract partial class BAgent
     /// <summary>The game time (scaled seconds since start) the guard went up; -1 while it is down.</summary>
     public float BlockStartTime => guard.StartTime;
 
-    /// <summary>The counterattack window a perfect block opened is still open.</summary>
-    public bool IsCounterAttackWindowOpen => guard.CounterWindow != null;
-
     /// <summary>The pool the current shield effect goes back to; set by the effects pool.</summary>
     public ObjectPool? ShieldPool
     {
@@ -45,18 +42,12 @@ public abstract partial class BAgent
     /// <summary>The guard routine, from the ask until the guard is down again; null otherwise.</summary>
     protected Routine? blockRoutine => guard.Routine;
 
-    /// <summary>The open counterattack window; null once it has closed.</summary>
-    protected Routine? counterAttackWindowRoutine => guard.CounterWindow;
-
     /// <summary>The guard's shield effect while it shows.</summary>
     protected GameObject? shieldEffect
     {
         get => guard.Shield;
         set => guard.Shield = value;
     }
-
-    /// <summary>The counterattack is available now: the window is open.</summary>
-    protected virtual bool canCounterAttack => guard.CounterWindow != null;
 
     /// <summary>Speed of the guard's "BlockEnter" clip.</summary>
     protected virtual float blockStartSpeedScalar => 1f;
@@ -156,7 +147,7 @@ public abstract partial class BAgent
             StartRoutine(clearPerfectBlockNextFrame());
         }
 
-        guard.OpenCounterWindow();
+        counter.OpenWindow();
     }
 
     /// <summary>

@@ -13,8 +13,10 @@ namespace Ravelmark.Battle.Fighters;
 /// intake of attack packets with hit reactions and hit-stops, and death. Fighters never touch each other: an
 /// attacker hands a packet to <see cref="BattleManager.AttackOpponent"/>, which passes it to the opponent's
 /// <see cref="SetTakeDamagePacket"/>.
-/// The fighter owns its parts: <see cref="FighterBars"/>, <see cref="FighterStamina"/>, <see cref="FighterStun"/>
-/// and <see cref="FighterGuard"/>; its own members forward to them, so subclasses keep one surface.
+/// Each concern is a part the fighter owns: <see cref="FighterFigure"/>, <see cref="FighterBars"/>,
+/// <see cref="FighterStamina"/>, <see cref="FighterStun"/>, <see cref="FighterGuard"/>, <see cref="FighterCounter"/>
+/// and <see cref="FighterIntake"/>. The fighter's own members forward to them and the parts call the fighter's
+/// hooks back, so subclasses keep one surface.
 /// A fighter's combat state lives in its routine handles: it is stunned, taking a hit or able to counter exactly
 /// while the matching handle is set, and every routine clears its own handle when it ends or is stopped.
 /// Stats a concrete fighter must supply throw <see cref="NotImplementedException"/> when it forgets one.
@@ -23,10 +25,13 @@ public abstract partial class BAgent : Component, IUpdatable
 {
     private const float Tolerance = 1e-5f;
 
+    private readonly FighterFigure figure;
     private readonly FighterBars bars;
     private readonly FighterStamina stamina;
     private readonly FighterStun stun;
     private readonly FighterGuard guard;
+    private readonly FighterIntake intake;
+    private readonly FighterCounter counter;
 
     private float health;
     private AttackPacket? pendingPacket;
@@ -39,10 +44,13 @@ public abstract partial class BAgent : Component, IUpdatable
     /// <summary>Makes the fighter with its parts.</summary>
     protected BAgent()
     {
+        figure = new FighterFigure(this);
         bars = new FighterBars(this);
         stamina = new FighterStamina(this);
         stun = new FighterStun(this, stamina);
         guard = new FighterGuard(this);
+        intake = new FighterIntake(this, guard, stun, bars);
+        counter = new FighterCounter(this, guard);
     }
 
     /// <summary>The wind-up progress of an attack this fighter prepares.</summary>
@@ -67,7 +75,7 @@ public abstract partial class BAgent : Component, IUpdatable
     protected internal AcquiredStats acquiredStats = new();
 
     /// <summary>A new attack may start.</summary>
-    protected bool canAttack = true;
+    protected internal bool canAttack = true;
 
     /// <summary>A press during the attack is remembered for the next combo step.</summary>
     protected bool canQueue;
@@ -95,9 +103,6 @@ public abstract partial class BAgent : Component, IUpdatable
         }
     }
 
-    /// <summary>The last intake was a perfect block.</summary>
-    protected bool didPerfectBlock;
-
     /// <summary>An attack press was queued for the next combo step.</summary>
     protected bool inputQueued;
 
@@ -106,9 +111,6 @@ public abstract partial class BAgent : Component, IUpdatable
 
     /// <summary>Hits do not interrupt this fighter.</summary>
     protected internal bool superArmor;
-
-    /// <summary>The running hit reaction; null when none plays.</summary>
-    protected Routine? takeHitRoutine;
 
     /// <summary>Current health. Heroines keep theirs in the profile, so it carries over between figures.</summary>
     public virtual float Health
@@ -123,14 +125,8 @@ public abstract partial class BAgent : Component, IUpdatable
     /// <summary>The fighter died; it plays no more clips.</summary>
     public bool IsDead { get; protected set; }
 
-    /// <summary>A hit reaction plays (its take-hit routine runs).</summary>
-    public bool IsTakingHit => takeHitRoutine != null;
-
     /// <summary>A new attack may start.</summary>
     public bool CanAttack => canAttack;
-
-    /// <summary>The last intake was a perfect block.</summary>
-    public bool DidPerfectBlock => didPerfectBlock;
 
     /// <summary>Height above the fighter's origin where its health numbers appear.</summary>
     public virtual float ImageHeight => 0f;
@@ -145,9 +141,6 @@ public abstract partial class BAgent : Component, IUpdatable
 
     /// <summary>The clip a counterattack plays.</summary>
     protected virtual string counterAttackAnimation => "Attack";
-
-    /// <summary>Scale of the spark a guarded hit shows.</summary>
-    protected virtual float blockHitScale => 1f;
 
     protected virtual float baseHealthStat => throw missingStat(nameof(baseHealthStat));
 
@@ -171,7 +164,7 @@ public abstract partial class BAgent : Component, IUpdatable
     protected virtual float staminaForAttack => DesignValues.BaseAgentStats.StaminaData.Attack;
 
     /// <summary>The share of a guarded hit that reaches stamina: 1 − (bought + base shield) / 14, never below 0.</summary>
-    protected float shieldReduction =>
+    protected internal float shieldReduction =>
         MathF.Max(0f, 1f - ((acquiredStats.Shield + baseShieldStat) / DesignValues.BaseAgentStats.ShieldReductionDivisor));
 
     /// <summary>Game time as the fighters measure it: scaled seconds since start.</summary>
@@ -191,7 +184,7 @@ public abstract partial class BAgent : Component, IUpdatable
     {
         Stamina = MaxStamina;
         blockStartTime = -1f;
-        findPresentation();
+        figure.Find();
     }
 
     /// <summary>Raises <see cref="HandleTelegraphUpdate"/> when it has subscribers.</summary>
@@ -253,11 +246,6 @@ public abstract partial class BAgent : Component, IUpdatable
         yield return null;
     }
 
-    /// <summary>The visual of a heroine's counterattack; nothing in the base.</summary>
-    protected virtual void doCounterAttackVisual(Alien _alien, int _index)
-    {
-    }
-
     /// <summary>Waits the attack cool-down (game time), then the fighter may attack again. Start it at once.</summary>
     protected IEnumerator doCooldown()
     {
@@ -290,7 +278,7 @@ public abstract partial class BAgent : Component, IUpdatable
     /// The packet <paramref name="kept"/> refilled for a new hit, or a new one kept in its place when there is
     /// none yet or a fighter still holds it.
     /// </summary>
-    protected static AttackPacket refill(ref AttackPacket? kept, BAgent source, float attackStat, float attackPower, bool critical)
+    protected internal static AttackPacket refill(ref AttackPacket? kept, BAgent source, float attackStat, float attackPower, bool critical)
     {
         if (kept == null || kept.InUse || !kept.Refill(source, attackStat, attackPower, critical))
         {

@@ -12,8 +12,8 @@ namespace Ravelmark.Battle.Fighters;
 /// A fighter's guard: raised while the block input is held and the fighter is free, it turns every hit that
 /// arrives into a guarded one until it comes down. A hit that lands less than
 /// <see cref="DesignValues.PlayerBattleFeel.PerfectBlockTimingWindow"/> seconds after the guard went up is a
-/// perfect block, which opens the counterattack window. The guard's shield effect goes back to its pool after
-/// its exit clip.
+/// perfect block (the fighter then opens its counterattack window). The guard's shield effect goes back to its
+/// pool after its exit clip.
 /// </summary>
 internal sealed class FighterGuard
 {
@@ -40,9 +40,6 @@ internal sealed class FighterGuard
 
     /// <summary>The guard routine: it runs from the ask until the guard is down again; null otherwise.</summary>
     public Routine? Routine { get; private set; }
-
-    /// <summary>The counterattack window a perfect block opened; null once it has closed.</summary>
-    public Routine? CounterWindow { get; private set; }
 
     /// <summary>The shield effect while it shows.</summary>
     public GameObject? Shield { get; set; }
@@ -161,16 +158,6 @@ internal sealed class FighterGuard
         return sinceGuard > 0f && sinceGuard < DesignValues.PlayerBattleFeel.PerfectBlockTimingWindow;
     }
 
-    /// <summary>Opens the counterattack window for its game seconds; opening it again starts it over.</summary>
-    public void OpenCounterWindow()
-    {
-        fighter.StopRoutine(CounterWindow);
-        CounterWindow = fighter.startTracked(counterWindow());
-    }
-
-    /// <summary>Closes the counterattack window, if open.</summary>
-    public void CloseCounterWindow() => fighter.StopRoutine(CounterWindow);
-
     /// <summary>
     /// The shield effect plays its exit and then goes back to its pool; with no exit clip it goes back at once.
     /// Asking again while the exit plays changes nothing.
@@ -212,18 +199,6 @@ internal sealed class FighterGuard
         {
             StartTime = -1f;
             Routine = null;
-        }
-    }
-
-    private IEnumerator counterWindow()
-    {
-        try
-        {
-            yield return fighter.waitFor(DesignValues.PlayerBattleFeel.CounterAttackWindow);
-        }
-        finally
-        {
-            CounterWindow = null;
         }
     }
 
