@@ -192,13 +192,13 @@ public abstract partial class BAgent : Component, IUpdatable
 
     /// <summary>
     /// Raises the wind-up callback every frame for (<see cref="telegraphTime"/> − 0.1) s with the share of the
-    /// wind-up done, then once with 1; stops early, raising nothing more, once the fighter is dead. Start or yield
-    /// the routine at once.
+    /// wind-up done, then once with 1; stops early, raising nothing more, once the fighter is dead.
     /// </summary>
     protected IEnumerator telegraphTillPerfectBlockWindow()
     {
         var total = telegraphTime;
-        for (var timer = 0f; timer < total - DesignValues.PlayerBattleFeel.PerfectBlockTimingWindow; timer += Time.DeltaTime)
+        var windowOpens = total - DesignValues.PlayerBattleFeel.PerfectBlockTimingWindow;
+        for (var timer = 0f; timer < windowOpens; timer += Time.DeltaTime)
         {
             if (IsDead)
             {
@@ -246,7 +246,7 @@ public abstract partial class BAgent : Component, IUpdatable
         yield return null;
     }
 
-    /// <summary>Waits the attack cool-down (game time), then the fighter may attack again. Start it at once.</summary>
+    /// <summary>Waits the attack cool-down (game time), then the fighter may attack again.</summary>
     protected IEnumerator doCooldown()
     {
         yield return waitFor(attackCooldownTime);

@@ -97,6 +97,7 @@ internal sealed class FighterGuard
     /// </summary>
     public IEnumerator Raise()
     {
+        // A held block waits for the fighter to be free; let go meanwhile, no guard goes up.
         while (heldInBattle && busy)
         {
             yield return null;
@@ -107,6 +108,7 @@ internal sealed class FighterGuard
             yield break;
         }
 
+        // Up: the clock of the perfect block starts now.
         var start = (float)Time.Elapsed;
         StartTime = start;
         fighter.safePlayClip("BlockEnter", "Block", fighter.GuardEnterSpeed);
@@ -114,6 +116,7 @@ internal sealed class FighterGuard
         fighter.GuardRaised();
         yield return null;
 
+        // Held: every hit that arrives is a guarded one.
         while (IsUp && !fighter.IsStunned && BattleManager.InBattle)
         {
             if (fighter.HasPendingHit)

@@ -44,16 +44,20 @@ internal sealed class FighterStun
     /// </summary>
     public IEnumerator Run()
     {
+        // A swing in progress finishes first.
         while (fighter.IsAttacking)
         {
             yield return null;
         }
 
+        // Stunned: the voice, the dazed pose, the shield breaking, and the effect for as long as the daze lasts.
         fighter.playSound(fighter.effectsData?.StunnedVO, 1f, 1f);
         fighter.safePlayClip(EnterClip, HoldClip, 1f);
         var dazed = fighter.StunSeconds - fighter.GameSecondsOfClip(ExitClip);
         fighter.playSound(fighter.effectsData?.ShieldBreakSound, 1f, 0.5f);
         Effect = BEffectsPool.CreateStunEffectAtPos(fighter.Transform.Position, fighter.StunEffectSize, dazed);
+
+        // Nothing comes back during the usual refill delay.
         yield return fighter.waitFor(fighter.StaminaFillDelay);
 
         // Dazed: stamina refills from empty, unless a lesson holds it.
@@ -69,7 +73,7 @@ internal sealed class FighterStun
             yield return null;
         }
 
-        // Coming to: the exit clip plays while the rest comes back, on the same clock.
+        // Coming to: the exit clip plays while the rest comes back, the clock running on from the daze.
         Effect = null;
         fighter.safePlayClip(ExitClip, "Idle", 1f);
         var reached = stamina.Value;
