@@ -13,7 +13,7 @@ public sealed record LaunchOptions
           --screenshot PATH  save the final frame as a PNG (window runs only)
           --seed N           seed the random source (default: from the clock)
           --data-dir DIR     keep saves, settings and the log in DIR
-          --scene NAME       start in the named scene
+          --scene NAME       start in the named scene (any case; a wrong name lists them)
           --fullscreen       start in full screen (F11 toggles)
           --help             show this text
         """;
@@ -60,7 +60,15 @@ public sealed record LaunchOptions
                         return false;
                     }
 
-                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+                    {
+                        error = IsDigits(frames)
+                            ? $"--frames {frames} is too large: at most {int.MaxValue}."
+                            : $"--frames needs a whole number of at least 1, not \"{frames}\".";
+                        return false;
+                    }
+
+                    if (count < 1)
                     {
                         error = $"--frames needs a whole number of at least 1, not \"{frames}\".";
                         return false;
@@ -76,7 +84,9 @@ public sealed record LaunchOptions
 
                     if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
-                        error = $"--seed needs a whole number, not \"{seedText}\".";
+                        error = IsDigits(seedText.TrimStart('-', '+'))
+                            ? $"--seed {seedText} is out of range: it lies from {int.MinValue} to {int.MaxValue}."
+                            : $"--seed needs a whole number, not \"{seedText}\".";
                         return false;
                     }
 
@@ -114,6 +124,9 @@ public sealed record LaunchOptions
 
         return true;
     }
+
+    // A number too long for its type, as opposed to one that is not a number at all.
+    private static bool IsDigits(string text) => text.Length > 0 && text.All(char.IsAsciiDigit);
 
     // A flag's value is the next argument; a missing, blank or flag-looking one is refused.
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error)

@@ -9,13 +9,16 @@ namespace Ravelmark.Desktop;
 /// <summary>
 /// The desktop program: reads the command line, opens the data folder (preferences, settings, log),
 /// seeds the random source, starts the game and runs it in a window or headless. Exit codes: 0 after a
-/// normal run, 1 when no window could be opened, 2 for a bad command line.
+/// normal run, 1 when no window could be opened, 2 for a bad command line, 3 when another game is
+/// running on the same data folder, 4 when the screenshot asked for could not be written.
 /// </summary>
 public static class Program
 {
     public const int ExitOk = 0;
     public const int ExitNoWindow = 1;
     public const int ExitUsage = 2;
+    public const int ExitDataFolderInUse = 3;
+    public const int ExitNoScreenshot = 4;
 
     public static int Main(string[] args)
     {
@@ -32,8 +35,20 @@ public static class Program
             return ExitOk;
         }
 
+        if (!options.Headless && !DisplayCheck.TryFindDisplay(out var noDisplay))
+        {
+            Log.Error($"Could not open the game window: {noDisplay}. To play without a window, run with --headless.");
+            return ExitNoWindow;
+        }
+
         DataPaths.DataDirOverride = options.DataDir;
-        using var logFile = OpenDataFolder();
+        using var logFile = OpenDataFolder(out var folderLock);
+        using var heldFolder = folderLock;
+        if (folderLock is { HeldElsewhere: true })
+        {
+            return ExitDataFolderInUse;
+        }
+
         if (options.Seed is { } seed)
         {
             Rng.Seed(seed);
@@ -43,12 +58,17 @@ public static class Program
             Rng.SeedFromClock();
         }
 
-        if (!GameBootstrap.Start(options.Scene))
+        // A bad scene name is a bad command line: say so before the run's start line.
+        var scene = GameBootstrap.Prepare(options.Scene);
+        if (scene == null)
         {
-            Console.Error.WriteLine($"There is no scene named \"{options.Scene}\".");
+            Console.Error.WriteLine($"There is no scene named \"{options.Scene}\". The scenes are: {string.Join(", ", SceneManager.SceneNames)}.");
             Console.Error.WriteLine(LaunchOptions.Usage);
             return ExitUsage;
         }
+
+        Log.Info(StartLine.For(options, Rng.CurrentSeed, logFile is null ? null : DataPaths.Root));
+        GameBootstrap.Open(scene);
 
         var code = options.Headless ? RunHeadless(options) : RunWindow(options);
         GameBootstrap.Shutdown();
@@ -56,8 +76,10 @@ public static class Program
         return code;
     }
 
-    private static FileLogSink? OpenDataFolder()
+    // The folder's lock is taken before the store opens and held until Main returns, after the last save.
+    private static FileLogSink? OpenDataFolder(out DataFolderLock? folderLock)
     {
+        folderLock = null;
         if (!DataPaths.EnsureRoot())
         {
             return null;
@@ -66,6 +88,12 @@ public static class Program
         var sink = new FileLogSink(DataPaths.LogPath);
         Log.AddSink(ConsoleLogSink.Shared);
         Log.AddSink(sink);
+        folderLock = DataFolderLock.Acquire(DataPaths.LockPath);
+        if (folderLock.HeldElsewhere)
+        {
+            return sink;
+        }
+
         Prefs.Store = new FilePreferenceStore(DataPaths.PrefsPath);
         GameSettings.Current = GameSettings.Load(DataPaths.SettingsPath);
         return sink;
@@ -80,7 +108,12 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
         });
         host.AddModule(new RaylibAudioModule());
-        return host.Run() ? ExitOk : ExitNoWindow;
+        if (!host.Run())
+        {
+            return ExitNoWindow;
+        }
+
+        return host.ScreenshotFailed ? ExitNoScreenshot : ExitOk;
     }
 
     // Fixed 1/60 s steps. With a frame count the run goes as fast as it can; without one it keeps real

@@ -5,24 +5,46 @@ using Ravelmark.Foundation.Save;
 namespace Ravelmark;
 
 /// <summary>
-/// The game's entry and exit points for a host: register the content and open the first scene, and at
-/// quit destroy every object so the destroy hooks (saving among them) run.
+/// The game's entry and exit points for a host: register the content, load the saved game and open the
+/// first scene, and at quit destroy every object so the destroy hooks (saving among them) run.
 /// </summary>
 public static class GameBootstrap
 {
-    /// <summary>Registers the content and loads <paramref name="scene"/> (the first scene when null). False when no such scene exists.</summary>
+    /// <summary>
+    /// Registers the content, loads the saved game and opens <paramref name="scene"/> (the first scene when
+    /// null; the name in any case). False, with nothing loaded, when no such scene exists. The save is loaded
+    /// here rather than left to the first scene, so that a start in any scene finds the player's game in place
+    /// before anything can save it.
+    /// </summary>
     public static bool Start(string? scene = null)
     {
-        SaveLoadManager.Install();
-        ContentRegistry.RegisterAll();
-        var name = scene ?? ContentRegistry.FirstScene;
-        if (!SceneManager.HasScene(name))
+        var name = Prepare(scene);
+        if (name == null)
         {
             return false;
         }
 
-        SceneManager.LoadScene(name);
+        Open(name);
         return true;
+    }
+
+    /// <summary>
+    /// The first half of <see cref="Start"/>: registers the content and finds the scene to start in (the first
+    /// scene when <paramref name="scene"/> is null; the name in any case). Null when no such scene exists;
+    /// nothing is loaded either way.
+    /// </summary>
+    public static string? Prepare(string? scene)
+    {
+        SaveLoadManager.Install();
+        ContentRegistry.RegisterAll();
+        return SceneManager.FindSceneName(scene ?? ContentRegistry.FirstScene);
+    }
+
+    /// <summary>The second half of <see cref="Start"/>: loads the saved game, then opens the scene <see cref="Prepare"/> found.</summary>
+    public static void Open(string scene)
+    {
+        SaveLoadManager.Load();
+        SceneManager.LoadScene(scene);
     }
 
     /// <summary>Destroys every object, kept-across-loads ones included, and lets one empty frame commit it.</summary>

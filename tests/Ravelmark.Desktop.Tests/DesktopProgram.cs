@@ -21,8 +21,20 @@ internal static class DesktopProgram
     /// <summary>Runs the program headless-capable as is (no display wrapper).</summary>
     public static Result Run(params string[] args) => Start(windowed: false, args);
 
+    /// <summary>Runs the program as is with some environment variables changed (a null value removes one).</summary>
+    public static Result RunWithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(windowed: false, args, environment: environment);
+
     /// <summary>Runs the program where it can open a window: on the display, or in a private Xvfb screen.</summary>
     public static Result RunWindowed(params string[] args) => Start(windowed: true, args);
+
+    /// <summary>Starts the program headless-capable as is and leaves it running; disposing the result kills it.</summary>
+    public static Running Launch(params string[] args) => new(Process.Start(StartInfo(windowed: false, args, "DesktopProgram"))
+        ?? throw new InvalidOperationException("Could not start the program."));
+
+    /// <summary>Runs the program where it can open a window, with some environment variables changed (a null value removes one).</summary>
+    public static Result RunWindowedWithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(windowed: true, args, environment: environment);
 
     /// <summary>Runs the window-fixture program (test-only scenes) where it can open a window.</summary>
     public static Result RunFixtureWindowed(params string[] args) => Start(windowed: true, args, "FixtureProgram");
@@ -45,7 +57,22 @@ internal static class DesktopProgram
         return PngImage.Read(shot);
     }
 
-    private static Result Start(bool windowed, string[] args, string program = "DesktopProgram")
+    private static Result Start(bool windowed, string[] args, string program = "DesktopProgram", IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using var process = Process.Start(StartInfo(windowed, args, program, environment)) ?? throw new InvalidOperationException("Could not start the program.");
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(DefaultTimeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not finish within {DefaultTimeout}.");
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(bool windowed, string[] args, string program, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
@@ -60,6 +87,18 @@ internal static class DesktopProgram
             UseShellExecute = false,
             WorkingDirectory = RepositoryRoot,
         };
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
 
         if (windowed && !HasDisplay)
         {
@@ -80,17 +119,7 @@ internal static class DesktopProgram
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the program.");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(DefaultTimeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The program did not finish within {DefaultTimeout}.");
-        }
-
-        process.WaitForExit();
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        return start;
     }
 
     private static string Metadata(string key)
@@ -122,4 +151,38 @@ internal static class DesktopProgram
     }
 
     public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>A program left running by <see cref="Launch"/>; its output is drained so it never blocks.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Task<string> stdout;
+        private readonly Task<string> stderr;
+
+        public Running(Process process)
+        {
+            Process = process;
+            stdout = process.StandardOutput.ReadToEndAsync();
+            stderr = process.StandardError.ReadToEndAsync();
+        }
+
+        public Process Process { get; }
+
+        /// <summary>Kills the program at once, as a crash or a power cut would stop it, and waits for it to be gone.</summary>
+        public Result Kill()
+        {
+            if (!Process.HasExited)
+            {
+                Process.Kill(entireProcessTree: true);
+            }
+
+            Process.WaitForExit();
+            return new Result(Process.ExitCode, stdout.Result, stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            Kill();
+            Process.Dispose();
+        }
+    }
 }

@@ -65,6 +65,61 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(LightRows(image, 0, image.Height / 3) > LightRows(image, image.Height * 2 / 3, image.Height));
     }
 
+    // The press and the release reach the window between the same two frames, as a tap or a tool's click
+    // does; the title's Credits button must still take it. The title fades in over its first second or so,
+    // and the fade takes clicks until it ends: two seconds in (at most 60 frames a second), it is gone.
+    [WindowFact]
+    public void AnInstantClickOnCreditsOpensTheCredits()
+    {
+        var run = DesktopProgram.RunFixtureWindowed("--scene", "Title", "--frames", "240", "--click", "Credits@120");
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Clicked Credits at", run.Output);
+        Assert.True(run.Output.Contains("Ended in scene Credits.", StringComparison.Ordinal), $"The click was lost.\n{run.Output}\n{run.Errors}");
+    }
+
+    // A folder that cannot be made (its parent is a file), and a path that is a folder already.
+    [WindowTheory]
+    [InlineData("a-file/shot.png", "Could not create the folder for screenshot")]
+    [InlineData("a-folder", "Could not write screenshot")]
+    public void AScreenshotThatCannotBeWrittenEndsTheRunWithFour(string relativePath, string reason)
+    {
+        Directory.CreateDirectory(Path.Combine(dataDir, "a-folder"));
+        File.WriteAllText(Path.Combine(dataDir, "a-file"), "not a folder");
+        var shot = Path.Combine(dataDir, relativePath);
+
+        var run = DesktopProgram.RunWindowed("--frames", "5", "--seed", "7", "--data-dir", dataDir, "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 4, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
+        Assert.Contains($"[error] {reason} {shot}", run.Errors);
+    }
+
+    // A sound configuration naming no device stands in for a machine without a sound card: the sound
+    // library looks for one, fails and would say so over some thirty lines.
+    [WindowFact]
+    public void WithoutASoundDeviceTheRunSaysSoOnceAndTheConsoleStaysClean()
+    {
+        var noSound = Path.Combine(dataDir, "no-sound.conf");
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(noSound, string.Empty);
+        var environment = new Dictionary<string, string?>
+        {
+            ["ALSA_CONFIG_PATH"] = noSound,
+            ["PULSE_SERVER"] = "unix:" + Path.Combine(dataDir, "no-such-socket"),
+        };
+
+        var run = DesktopProgram.RunWindowedWithEnvironment(environment, "--frames", "30", "--seed", "7", "--data-dir", dataDir);
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
+        Assert.Equal(string.Empty, run.Output.Trim());
+        var lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, line => Assert.Matches(@"^\[(info|warn|error)\] ", line));
+        Assert.Single(lines, line => line.StartsWith("[warn] No audio device: running silent", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("audio", StringComparison.OrdinalIgnoreCase) && !line.Contains("No audio device: running silent", StringComparison.Ordinal));
+        var log = File.ReadAllText(Path.Combine(dataDir, "ravelmark.log"));
+        Assert.Single(log.Split('\n'), line => line.Contains("No audio device: running silent", StringComparison.Ordinal));
+    }
+
     // Pixels of a saturated, fairly bright colour within 14 degrees of a hue.
     private static int HuePixels(PngImage image, float hue)
     {

@@ -3,6 +3,7 @@ using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.WindowFixtures;
 
@@ -35,55 +36,55 @@ public static class EnemiesFixture
             if (kind == EnemyKind.Tank)
             {
                 // The big brute's rage: its roar, tinted red as its fighter tints it.
-                var rage = Place(kind, EnemyClipNames.Rage, 0.4f, new Vector2(x + (Column * 0.3f), GalleryBackdrop.Rows[1] + 190f), 0.3f);
+                var rage = Place(kind, ClipNames.Rage, 0.4f, new Vector2(x + (Column * 0.3f), GalleryBackdrop.Rows[1] + 190f), 0.3f);
                 rage.Color = Color.Lerp(Color.White, Color.Red, 0.7f);
             }
 
-            if (attack == EnemyClipNames.Attack2)
+            if (attack == ClipNames.Attack2)
             {
                 // The throw's coal just after release, and where it bursts.
                 Effect(CoalEffects.FirePath, CoalEffects.Fire, 0.08f, new Vector2(x - (Column * 0.2f), GalleryBackdrop.Rows[1] + 110f), 0.5f);
                 Effect(CoalEffects.ProjectilePath, CoalEffects.Loop, 0f, new Vector2(x - (Column * 0.38f), GalleryBackdrop.Rows[1] + 200f), 0.7f);
                 Effect(CoalEffects.ImpactPath, CoalEffects.Impact, 0.12f, new Vector2(x - (Column * 0.1f), GalleryBackdrop.Rows[1] + 250f), 0.6f);
             }
-            Place(kind, EnemyClipNames.Block, 0.4f, new Vector2(x - (Column * 0.24f), GalleryBackdrop.Rows[2]), 0.3f);
-            Place(kind, EnemyClipNames.TakeHitNormal, 0.08f, new Vector2(x + (Column * 0.24f), GalleryBackdrop.Rows[2]), 0.3f);
+            Place(kind, ClipNames.Block, 0.4f, new Vector2(x - (Column * 0.24f), GalleryBackdrop.Rows[2]), 0.3f);
+            Place(kind, ClipNames.TakeHitNormal, 0.08f, new Vector2(x + (Column * 0.24f), GalleryBackdrop.Rows[2]), 0.3f);
             // The body lies beside its feet; centre it in the left half of the column (the villain leaves none, so
             // it shows the middle of its vanishing).
             const float bodyScale = 0.25f;
             var body = EnemyFigures.LyingBodyOf(kind);
             if (body.Width > 0f)
             {
-                Place(kind, EnemyClipNames.DeathIdle, 0f, new Vector2(x - (Column * 0.2f) - (body.Center.X * bodyScale), GalleryBackdrop.Rows[3]), bodyScale);
+                Place(kind, ClipNames.DeathIdle, 0f, new Vector2(x - (Column * 0.2f) - (body.Center.X * bodyScale), GalleryBackdrop.Rows[3]), bodyScale);
             }
             else
             {
-                Place(kind, EnemyClipNames.Death, 0.5f, new Vector2(x - (Column * 0.2f), GalleryBackdrop.Rows[3]), 0.3f);
+                Place(kind, ClipNames.Death, 0.5f, new Vector2(x - (Column * 0.2f), GalleryBackdrop.Rows[3]), 0.3f);
             }
 
-            Place(kind, EnemyClipNames.Stun, 0.25f, new Vector2(x + (Column * 0.28f), GalleryBackdrop.Rows[3]), 0.3f);
+            Place(kind, ClipNames.Stun, 0.25f, new Vector2(x + (Column * 0.28f), GalleryBackdrop.Rows[3]), 0.3f);
         }
     }
 
     /// <summary>The kind's signature attack, a moment of its wind-up and the moment it lands (the release for a throw).</summary>
     private static (string Clip, float WindUp, float Contact) MainAttack(EnemyKind kind, ClipSet table)
     {
-        if (table.Find(EnemyClipNames.Attack) is { } multi)
+        if (table.Find(ClipNames.Attack) is { } multi)
         {
             // The spinner family's telegraph is its blink: show it at the first flash.
-            var start = multi.FindEventWithName(EnemyClipNames.BlinkStart)!.Value.Time;
-            var stop = multi.FindEventWithName(EnemyClipNames.BlinkStop)!.Value.Time;
-            var hit = multi.FindEventWithName(EnemyClipNames.AttackHit)!.Value.Time;
-            return (EnemyClipNames.Attack, start + ((stop - start) * 0.25f), hit);
+            var start = multi.FindEventWithName(ClipNames.BlinkStart)!.Value.Time;
+            var stop = multi.FindEventWithName(ClipNames.BlinkStop)!.Value.Time;
+            var hit = multi.FindEventWithName(ClipNames.AttackHit)!.Value.Time;
+            return (ClipNames.Attack, start + ((stop - start) * 0.25f), hit);
         }
 
-        if (table.FindEventWithName(EnemyClipNames.Attack1, EnemyClipNames.Attack1Contact) is { } contact)
+        if (table.FindEventWithName(ClipNames.Attack1, ClipNames.Attack1Contact) is { } contact)
         {
-            return (EnemyClipNames.Attack1, contact.Time - 0.15f, contact.Time);
+            return (ClipNames.Attack1, contact.Time - 0.15f, contact.Time);
         }
 
-        var release = table.GetTimeForClip(EnemyClipNames.Attack2) * (kind == EnemyKind.BigFlyer ? 0.45f : 0.63f);
-        return (EnemyClipNames.Attack2, release - 0.12f, release);
+        var release = table.GetTimeForClip(ClipNames.Attack2) * (kind == EnemyKind.BigFlyer ? 0.45f : 0.63f);
+        return (ClipNames.Attack2, release - 0.12f, release);
     }
 
     private static void Effect(string path, string clip, float time, Vector2 position, float scale)

@@ -4,6 +4,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Colliders;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.WindowFixtures;
 
@@ -39,7 +40,7 @@ public static class EnemyBodiesFixture
             body.Transform.Find(EnemyFigures.ShadowName)!.GameObject.SetActive(false);
             body.Transform.Find(EnemyFigures.DeathShadowName)!.GameObject.SetActive(true);
             var clips = EnemyClipTables.For(kinds[i]);
-            var clip = kinds[i] == EnemyKind.Grevil ? clips.Find(EnemyClipNames.Death) : clips.Find(EnemyClipNames.DeathIdle);
+            var clip = kinds[i] == EnemyKind.Grevil ? clips.Find(ClipNames.Death) : clips.Find(ClipNames.DeathIdle);
             body.GetComponent<Figure>()!.ShowClipAt(clip, kinds[i] == EnemyKind.Grevil ? 0.7f : 0f);
             if (body.GetComponent<BoxCollider2D>() is { } loot)
             {

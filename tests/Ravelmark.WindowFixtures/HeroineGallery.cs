@@ -3,7 +3,7 @@ using Ravelmark.Content.Characters;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
-using N = Ravelmark.Content.Characters.HeroineClipNames;
+using N = Ravelmark.Foundation.Util.ClipNames;
 
 namespace Ravelmark.WindowFixtures;
 

@@ -1,12 +1,15 @@
 using System.Globalization;
+using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Raylib.Hosting;
 
 namespace Ravelmark.WindowFixtures;
 
 /// <summary>
-/// Opens the real window on one fixture scene for the window tests:
-/// <c>--scene NAME [--frames N] [--screenshot PATH]</c>. Exit codes: 0 ran, 1 no window, 2 bad arguments.
+/// Opens the real window on one fixture scene (or a game scene) for the window tests:
+/// <c>--scene NAME [--frames N] [--screenshot PATH] [--click OBJECT@FRAME]...</c>. A click is sent through
+/// the X server after that frame (<see cref="SyntheticClicks"/>); the scene the run ends in is printed.
+/// Exit codes: 0 ran, 1 no window, 2 bad arguments.
 /// </summary>
 public static class Program
 {
@@ -15,6 +18,7 @@ public static class Program
         string? scene = null;
         string? screenshot = null;
         var frames = 120;
+        var clicks = new List<(string Target, int Frame)>();
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -31,15 +35,20 @@ public static class Program
                 case "--frames" when value != null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0:
                     i++;
                     break;
+                case "--click" when value != null && value.LastIndexOf('@') is var at && at > 0
+                    && int.TryParse(value.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var clickFrame):
+                    clicks.Add((value[..at], clickFrame));
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: --scene NAME [--frames N] [--screenshot PATH]");
+                    Console.Error.WriteLine($"Unknown or incomplete argument '{args[i]}'. Usage: --scene NAME [--frames N] [--screenshot PATH] [--click OBJECT@FRAME]...");
                     return 2;
             }
         }
 
         if (scene == null)
         {
-            Console.Error.WriteLine("Usage: --scene NAME [--frames N] [--screenshot PATH]");
+            Console.Error.WriteLine("Usage: --scene NAME [--frames N] [--screenshot PATH] [--click OBJECT@FRAME]...");
             return 2;
         }
 
@@ -52,7 +61,15 @@ public static class Program
         }
 
         var host = new RaylibHost(new HostOptions { MaxFrames = frames, ScreenshotPath = screenshot });
+        var clicker = new SyntheticClicks(clicks);
+        host.AddModule(clicker);
         var ran = host.Run();
+        foreach (var click in clicker.Sent)
+        {
+            Console.WriteLine($"Clicked {click}.");
+        }
+
+        Console.WriteLine($"Ended in scene {SceneManager.ActiveSceneName}.");
         GameBootstrap.Shutdown();
         return ran ? 0 : 1;
     }

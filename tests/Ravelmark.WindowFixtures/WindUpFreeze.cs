@@ -2,6 +2,7 @@ using Ravelmark.Battle.Enemies;
 using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.WindowFixtures;
 
@@ -33,12 +34,12 @@ public sealed class WindUpFreeze : Component, ILateUpdatable
     {
         switch (clip.Name)
         {
-            case EnemyClipNames.Attack:
-                var start = clip.FindEventWithName(EnemyClipNames.BlinkStart)?.Time ?? 0f;
-                var stop = clip.FindEventWithName(EnemyClipNames.BlinkStop)?.Time ?? start;
+            case ClipNames.Attack:
+                var start = clip.FindEventWithName(ClipNames.BlinkStart)?.Time ?? 0f;
+                var stop = clip.FindEventWithName(ClipNames.BlinkStop)?.Time ?? start;
                 return start + ((stop - start) * 0.25f);
-            case EnemyClipNames.Attack1 or EnemyClipNames.Attack2:
-                var contact = clip.FindEventWithName(EnemyClipNames.Attack1Contact) ?? clip.FindEventWithName(EnemyClipNames.Attack2Contact);
+            case ClipNames.Attack1 or ClipNames.Attack2:
+                var contact = clip.FindEventWithName(ClipNames.Attack1Contact) ?? clip.FindEventWithName(ClipNames.Attack2Contact);
                 if (contact != null)
                 {
                     return contact.Value.Time - BeforeContact;

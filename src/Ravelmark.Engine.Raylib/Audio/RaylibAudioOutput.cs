@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Ravelmark.Engine.Audio;
 using Ravelmark.Engine.Platform;
+using Ravelmark.Engine.Raylib.Hosting;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -22,12 +23,25 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
     }
 
-    /// <summary>Opens the sound device; null (with one log line) when there is none.</summary>
+    /// <summary>Opens the sound device; null (with one log line, and no other noise) when there is none.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
         try
         {
-            RL.InitAudioDevice();
+            RaylibLog.Install();
+            AlsaMessages.Silence();
+
+            // Raylib's own warning here would only repeat the one line below.
+            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            try
+            {
+                RL.InitAudioDevice();
+            }
+            finally
+            {
+                RL.SetTraceLogLevel(RaylibLog.Level);
+            }
+
             if (!RL.IsAudioDeviceReady())
             {
                 AudioSystem.ReportNoDevice("the device did not open");

@@ -1,3 +1,4 @@
+using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Raylib.Hosting;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -6,14 +7,39 @@ namespace Ravelmark.Engine.Raylib.Devices;
 
 /// <summary>
 /// Copies the device state into <see cref="Input.Next"/> before each frame: the mapped keys, the left mouse
-/// button as the pointer (in screen units through the letterbox), the wheel, and gamepad 0. A press and
-/// release that both happened since the last frame still reach the game as a press and a release.
+/// button as the pointer (in screen units through the letterbox), the wheel, and gamepad 0. The left
+/// button's own events are heard while the window is open (<see cref="MouseButtonHook"/>), so a press and
+/// release that both came since the last frame still reach the game: the press this frame, the release the
+/// next.
 /// </summary>
 internal sealed class RaylibInputReader
 {
     private const int Gamepad = 0;
 
+    private readonly ButtonEdgeQueue leftButton = new();
+    private bool hearsLeftButton;
     private bool padConnected;
+
+    /// <summary>Starts hearing the left button's events; call once the window is open.</summary>
+    public void Attach()
+    {
+        leftButton.Reset(RL.IsMouseButtonDown(MouseButton.Left));
+        hearsLeftButton = MouseButtonHook.TryAttach(leftButton, out var problem);
+        if (!hearsLeftButton)
+        {
+            Log.Info($"A click shorter than a frame may be missed: {problem}.");
+        }
+    }
+
+    /// <summary>Stops hearing the left button's events; call before the window closes.</summary>
+    public void Detach()
+    {
+        if (hearsLeftButton)
+        {
+            MouseButtonHook.Detach();
+            hearsLeftButton = false;
+        }
+    }
 
     public void Read(Letterbox box)
     {
@@ -28,13 +54,7 @@ internal sealed class RaylibInputReader
         }
 
         var pointer = box.WindowToScreen(RL.GetMousePosition());
-        var held = RL.IsMouseButtonDown(MouseButton.Left);
-        if (!held && RL.IsMouseButtonPressed(MouseButton.Left))
-        {
-            next.SetPointer(true, pointer);
-        }
-
-        next.SetPointer(held, pointer);
+        next.SetPointer(hearsLeftButton ? leftButton.Next() : RL.IsMouseButtonDown(MouseButton.Left), pointer);
         next.Wheel += RL.GetMouseWheelMove();
 
         ReadGamepad(next);

@@ -10,9 +10,10 @@ namespace Ravelmark.Engine.Raylib.Hosting;
 /// <summary>
 /// Runs the game in a window. Each frame: read the devices into the input snapshot, step the engine with
 /// the measured frame time, collect the draw list, paint it into the 2048 × 1152 frame and show that
-/// letterboxed. Escape is left to the game (Raylib's exit key is cleared); closing the window asks the
+/// letterboxed. Escape is left to the back action (Raylib's exit key is cleared); closing the window asks the
 /// game to quit through <see cref="AppServices.Quit"/>, and <see cref="Run"/> returns at the end of that
-/// frame so the caller can run the game's shutdown. F11 toggles full screen.
+/// frame so the caller can run the game's shutdown. The full-screen action (<see cref="EngineActions.FullScreen"/>)
+/// toggles full screen.
 /// </summary>
 public sealed class RaylibHost
 {
@@ -34,19 +35,31 @@ public sealed class RaylibHost
     /// <summary>Frames shown since <see cref="Run"/> started.</summary>
     public int FramesShown { get; private set; }
 
+    /// <summary>Whether a screenshot was asked for and could not be written (the reason is in the log).</summary>
+    public bool ScreenshotFailed { get; private set; }
+
     /// <summary>Adds a device service; the host disposes it before the window closes.</summary>
     public void AddModule(IHostModule module) => modules.Add(module);
 
     /// <summary>
     /// Opens the window and runs frames until the game quits, the window is closed or
     /// <see cref="HostOptions.MaxFrames"/> frames were shown; then saves the screenshot if one was asked
-    /// for and closes the window. Returns false (after an error line) when no window could be opened.
+    /// for, closes the window and logs how many frames it showed. Returns false (after an error line) when
+    /// no window could be opened; a screenshot that could not be written shows in <see cref="ScreenshotFailed"/>.
     /// </summary>
     public bool Run()
     {
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!DisplayCheck.TryFindDisplay(out var problem))
+        {
+            Log.Error($"Could not open the game window: {problem}.");
+            DisposeModules();
+            return false;
+        }
+
+        RaylibLog.Install();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
+        DisplayCheck.Release();
         if (!RL.IsWindowReady())
         {
             Log.Error("Could not open the game window (is a desktop session running?).");
@@ -66,16 +79,18 @@ public sealed class RaylibHost
         TextMetrics.Measurer = font.Measurer;
         frameRate = AppServices.TargetFrameRate;
         ApplyFrameRate(frameRate);
+        input.Attach();
         try
         {
             RunFrames(renderer);
-            if (options.ScreenshotPath != null && FramesShown > 0)
+            if (options.ScreenshotPath != null)
             {
-                renderer.SaveFrame(options.ScreenshotPath);
+                ScreenshotFailed = !SaveScreenshot(renderer, options.ScreenshotPath);
             }
         }
         finally
         {
+            input.Detach();
             TextMetrics.Measurer = ApproximateTextMeasurer.Shared;
             DisposeModules();
             renderer.Dispose();
@@ -83,7 +98,19 @@ public sealed class RaylibHost
             RL.CloseWindow();
         }
 
+        Log.Info($"Window run ended after {FramesShown} frames.");
         return true;
+    }
+
+    private bool SaveScreenshot(RaylibRenderer renderer, string path)
+    {
+        if (FramesShown == 0)
+        {
+            Log.Error($"No frame was shown, so screenshot {path} was not written.");
+            return false;
+        }
+
+        return renderer.SaveFrame(path);
     }
 
     private void RunFrames(RaylibRenderer renderer)
@@ -101,7 +128,7 @@ public sealed class RaylibHost
                 return;
             }
 
-            if (RL.IsKeyPressed(KeyboardKey.F11))
+            if (DeviceActions.Pressed(EngineActions.FullScreen))
             {
                 RL.ToggleBorderlessWindowed();
             }

@@ -43,7 +43,7 @@ public sealed class AudioSystem : IEngineSystem
         if (!warnedSilent)
         {
             warnedSilent = true;
-            Log.Warning($"No audio device ({reason}); the game runs silent.");
+            Log.Warning($"No audio device: running silent ({reason}).");
         }
     }
 

@@ -275,7 +275,7 @@ public sealed class ClipPlayer : Component
 
     private void Retire(TrackEntry entry)
     {
-        entry.ClearListeners();
+        entry.EndLife();
         if (entry.RetiredFrame >= 0 || retired.Count >= MaxRetired)
         {
             return;

@@ -8,8 +8,9 @@ namespace Ravelmark.Engine.Clips;
 /// </summary>
 /// <remarks>
 /// The player reuses entries: one that was replaced, cleared or handed over to its successor may be handed out
-/// again for a later clip from the second frame after that on. Keep a reference only while the entry is current
-/// or queued, and check <see cref="IsCurrent"/> each frame before using a reference held across frames.
+/// again for a later clip from the second frame after that on. To keep an entry across frames, keep its
+/// <see cref="Handle"/>, which is refused from the entry's retirement on; a plain reference is safe only while
+/// the entry is current or queued.
 /// </remarks>
 public sealed class TrackEntry
 {
@@ -40,14 +41,27 @@ public sealed class TrackEntry
 
         // The move stamp only ever grows, so an advance that began on the old clip never mistakes this one for it.
         MoveStamp++;
+
+        // A handle taken from the retired entry must not come to life with the new clip either.
+        Generation++;
     }
 
-    /// <summary>Drops every listener: a retired entry fires nothing more, and keeps nothing of its listeners alive.</summary>
-    internal void ClearListeners()
+    /// <summary>
+    /// Ends this life of the entry: drops every listener, so a retired entry fires nothing more and keeps nothing of
+    /// its listeners alive, and moves the generation on, so every handle of this life is refused.
+    /// </summary>
+    internal void EndLife()
     {
         Event = null;
         Complete = null;
+        Generation++;
     }
+
+    /// <summary>Moves on when the entry retires and again when it is reused, so a handle answers for one life only.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>A handle to this life of the entry, refused once the entry stops being current or queued.</summary>
+    public TrackEntryHandle Handle => new(this, Generation);
 
     /// <summary>The frame the entry stopped being current or queued; -1 while it is in use.</summary>
     internal int RetiredFrame = -1;

@@ -107,7 +107,7 @@ public abstract class Component
 
     /// <summary>
     /// Starts a reusable routine body owned by this component (ending its previous run first); returns the body's
-    /// one handle, the same object for every run.
+    /// one routine, the same object for every run (its <see cref="Routine.Handle"/> names this run alone).
     /// </summary>
     public Routine StartRoutine(RoutineBody body) => RoutineScheduler.Start(this, body);
 
@@ -119,6 +119,9 @@ public abstract class Component
             routine.Stop();
         }
     }
+
+    /// <summary>Stops the run <paramref name="routine"/> was taken in, when it is this component's; a finished, later or foreign run is left alone.</summary>
+    public void StopRoutine(RoutineHandle routine) => StopRoutine(routine.Routine);
 
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);
 

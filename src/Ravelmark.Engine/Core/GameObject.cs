@@ -127,7 +127,7 @@ public sealed class GameObject
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy)
+        if (!IsAlive || (!includeInactive && !ActiveInHierarchy))
         {
             return null;
         }

@@ -4,8 +4,8 @@ namespace Ravelmark.Engine;
 
 /// <summary>
 /// Scenes by name. A scene is a builder that creates its objects. Loading replaces every object not kept
-/// across loads (their disable and destroy hooks run), then runs the builder. A load asked for during a frame
-/// happens at the end of that frame; outside a frame it happens at once.
+/// across loads (their disable and destroy hooks run), then runs the builder, and writes one log line. A load
+/// asked for during a frame happens at the end of that frame; outside a frame it happens at once.
 /// </summary>
 public static class SceneManager
 {
@@ -25,6 +25,37 @@ public static class SceneManager
     public static void Register(string name, Action builder) => builders[name] = builder;
 
     public static bool HasScene(string name) => builders.ContainsKey(name);
+
+    /// <summary>The registered scene names, in the order they were first registered.</summary>
+    public static IReadOnlyCollection<string> SceneNames => builders.Keys;
+
+    /// <summary>
+    /// The registered name a user typed: <paramref name="name"/> itself when registered, else the one
+    /// registered name equal to it ignoring case; null when none matches, or several do.
+    /// </summary>
+    public static string? FindSceneName(string name)
+    {
+        if (builders.ContainsKey(name))
+        {
+            return name;
+        }
+
+        string? found = null;
+        foreach (var registered in builders.Keys)
+        {
+            if (string.Equals(registered, name, StringComparison.OrdinalIgnoreCase))
+            {
+                if (found != null)
+                {
+                    return null;
+                }
+
+                found = registered;
+            }
+        }
+
+        return found;
+    }
 
     /// <summary>Loads a scene by name, replacing the current one.</summary>
     public static void LoadScene(string name)
@@ -93,6 +124,7 @@ public static class SceneManager
         }
 
         ActiveSceneName = name;
+        Log.Info(previous.Length > 0 ? $"Scene '{name}' loaded (after '{previous}')." : $"Scene '{name}' loaded.");
         builders[name]();
         SceneLoaded?.Invoke(name);
     }

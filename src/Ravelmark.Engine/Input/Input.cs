@@ -41,9 +41,6 @@ public static class Input
 
     public static float Wheel => Current.Wheel;
 
-    /// <summary>The device's back key (Escape on desktop) went down this frame.</summary>
-    public static bool BackPressed => Current.IsKeyPressed(Key.Escape);
-
     internal static void BeginFrame(int frame)
     {
         Script.ApplyFor(frame, Next);

@@ -19,6 +19,9 @@ public static class DataPaths
     /// <summary>File name of the log file.</summary>
     public const string LogFileName = "ravelmark.log";
 
+    /// <summary>File name of the lock a running game holds on the folder (see <see cref="DataFolderLock"/>).</summary>
+    public const string LockFileName = "ravelmark.lock";
+
     /// <summary>
     /// A folder used as is in place of the default one (relative paths are taken from the current
     /// directory); null or blank means the default. Null at start.
@@ -37,6 +40,9 @@ public static class DataPaths
 
     /// <summary>Full path of the log file.</summary>
     public static string LogPath => Path.Combine(Root, LogFileName);
+
+    /// <summary>Full path of the data folder's lock file.</summary>
+    public static string LockPath => Path.Combine(Root, LockFileName);
 
     /// <summary>
     /// Creates the user data folder when it is missing. Returns false (after an error line) when it cannot

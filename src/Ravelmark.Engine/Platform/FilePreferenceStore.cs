@@ -1,15 +1,17 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Ravelmark.Engine.Platform;
 
 /// <summary>
-/// A preference store kept in one JSON file of typed values:
-/// <c>{"key":{"t":"i","v":5},"other":{"t":"f","v":0.5},"name":{"t":"s","v":"text"}}</c>.
+/// A preference store kept in one JSON file of typed values (<see cref="PreferenceFileFormat"/>).
 /// The file is read once on construction; changes stay in memory until <see cref="Save"/>.
-/// Saving writes a temporary file beside the store, flushes it to disk and renames it over the old
-/// file, so an interrupted save leaves the previous file whole. A file that cannot be read is kept
-/// aside as <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> and the store starts empty. Main thread only.
+/// Saving writes this process's own temporary file beside the store, flushes it to disk, renames it over
+/// the old file and flushes the folder, so neither an interrupted save nor a power cut leaves a
+/// half-written store. A file whose content does not parse is kept aside as
+/// <c>&lt;name&gt;.corrupt-&lt;UTC time&gt;</c> and the store starts empty. A file that cannot be opened
+/// (locked, or being replaced) is tried again a few times; if it stays shut it is left as it is, the store
+/// starts empty, and saves do not replace it. Opening the store removes temporary files a killed game left
+/// behind, so the host holds the folder's <see cref="DataFolderLock"/> first. Main thread only.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -19,29 +21,48 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Suffix of the temporary file a save writes before renaming it over the store.</summary>
     public const string TempSuffix = ".tmp";
 
-    private const string TypeMember = "t";
-    private const string ValueMember = "v";
-    private const string IntTag = "i";
-    private const string FloatTag = "f";
-    private const string StringTag = "s";
+    /// <summary>How many times reading the store is tried while the file is locked or being replaced.</summary>
+    public const int ReadAttempts = 5;
 
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 4 };
-
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+    /// <summary>The pause between two of those tries.</summary>
+    public static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(50);
 
     // The typed table itself; this class adds the file around it.
     private readonly MemoryPreferenceStore values = new();
 
+    private readonly Action<int> waitBeforeRetry;
+
+    // Why the file on disk could not be read at start, when it could not: saves then leave it alone.
+    private string? unreadReason;
+
     /// <summary>Opens the store at <paramref name="path"/>, reading it when it exists.</summary>
     public FilePreferenceStore(string path)
+        : this(path, static _ => Thread.Sleep(RetryDelay))
+    {
+    }
+
+    /// <summary>
+    /// Opens the store, calling <paramref name="waitBeforeRetry"/> with the number of the failed try before
+    /// each further one; tests pass their own to change the file between tries.
+    /// </summary>
+    internal FilePreferenceStore(string path, Action<int> waitBeforeRetry)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(waitBeforeRetry);
         FilePath = Path.GetFullPath(path);
+        TempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TempSuffix;
+        this.waitBeforeRetry = waitBeforeRetry;
         Load();
     }
 
     /// <summary>Full path of the store file.</summary>
     public string FilePath { get; }
+
+    /// <summary>
+    /// Full path of the temporary file this process's saves write: <c>&lt;name&gt;.&lt;process id&gt;.tmp</c>,
+    /// so two processes never write the same one.
+    /// </summary>
+    public string TempPath { get; }
 
     /// <summary>The keys currently held, in no particular order.</summary>
     public IEnumerable<string> Keys => values.Keys;
@@ -74,32 +95,32 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public void Save() => TrySave();
 
     /// <summary>
-    /// Writes the store to disk. Returns false after an error line when the write failed; the previous
-    /// file is then untouched and the values in memory are kept, so a later save can still succeed.
+    /// Writes the store to disk. Returns false after an error line when the write failed, or when the file
+    /// could not be read at start and so must not be replaced; the previous file is then untouched and the
+    /// values in memory are kept, so a later save can still succeed.
     /// </summary>
     public bool TrySave()
     {
-        var tempPath = FilePath + TempSuffix;
+        if (unreadReason != null)
+        {
+            Log.Error($"Preferences not saved: {FilePath} could not be read at start ({unreadReason}), so it is kept as it was.");
+            return false;
+        }
+
+        var tempPath = TempPath;
         try
         {
-            var folder = Path.GetDirectoryName(FilePath);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
+            var folder = Path.GetDirectoryName(FilePath)!;
+            Directory.CreateDirectory(folder);
             using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream))
-                {
-                    WriteValues(writer);
-                }
-
+                PreferenceFileFormat.Write(stream, values);
                 stream.Flush(flushToDisk: true);
             }
 
             BeforeReplace?.Invoke(tempPath);
             File.Move(tempPath, FilePath, overwrite: true);
+            DirectoryFlush.TryFlush(folder);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -107,94 +128,6 @@ public sealed class FilePreferenceStore : IPreferenceStore
             Log.Error($"Could not save preferences to {FilePath}: {e.Message}");
             TryDelete(tempPath);
             return false;
-        }
-    }
-
-    private static bool TryReadValue(JsonElement entry, out PreferenceValue value)
-    {
-        value = default;
-        if (entry.ValueKind != JsonValueKind.Object
-            || !entry.TryGetProperty(TypeMember, out var tag)
-            || tag.ValueKind != JsonValueKind.String
-            || !entry.TryGetProperty(ValueMember, out var raw))
-        {
-            return false;
-        }
-
-        switch (tag.GetString())
-        {
-            case IntTag:
-                if (raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i))
-                {
-                    value = PreferenceValue.FromInt(i);
-                    return true;
-                }
-
-                return false;
-            case FloatTag:
-                if (TryReadFloat(raw, out var f))
-                {
-                    value = PreferenceValue.FromFloat(f);
-                    return true;
-                }
-
-                return false;
-            case StringTag:
-                if (raw.ValueKind == JsonValueKind.String)
-                {
-                    value = PreferenceValue.FromString(raw.GetString()!);
-                    return true;
-                }
-
-                return false;
-            default:
-                return false;
-        }
-    }
-
-    // JSON numbers cannot hold NaN or the infinities, so those are written as their names.
-    private static bool TryReadFloat(JsonElement raw, out float value)
-    {
-        if (raw.ValueKind == JsonValueKind.Number)
-        {
-            return raw.TryGetSingle(out value) && float.IsFinite(value);
-        }
-
-        value = 0f;
-        if (raw.ValueKind != JsonValueKind.String)
-        {
-            return false;
-        }
-
-        switch (raw.GetString())
-        {
-            case "NaN":
-                value = float.NaN;
-                return true;
-            case "Infinity":
-                value = float.PositiveInfinity;
-                return true;
-            case "-Infinity":
-                value = float.NegativeInfinity;
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    private static void WriteFloat(Utf8JsonWriter writer, float value)
-    {
-        if (float.IsFinite(value))
-        {
-            writer.WriteNumber(ValueMember, value);
-        }
-        else if (float.IsNaN(value))
-        {
-            writer.WriteString(ValueMember, "NaN");
-        }
-        else
-        {
-            writer.WriteString(ValueMember, value > 0 ? "Infinity" : "-Infinity");
         }
     }
 
@@ -206,65 +139,41 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A leftover temporary file is harmless: the next save overwrites it and loading ignores it.
+            // A leftover temporary file is harmless: loading ignores it and the next start removes it.
         }
     }
 
-    private void WriteValues(Utf8JsonWriter writer)
+    // "<name>.tmp" from earlier builds, or "<name>.<process id>.tmp".
+    private static bool IsTemporaryName(string fileName, string storeName)
     {
-        writer.WriteStartObject();
-        foreach (var (key, value) in values.Entries)
+        if (!fileName.StartsWith(storeName, StringComparison.Ordinal)
+            || !fileName.EndsWith(TempSuffix, StringComparison.Ordinal)
+            || fileName.Length < storeName.Length + TempSuffix.Length)
         {
-            writer.WriteStartObject(key);
-            switch (value.Kind)
-            {
-                case PreferenceKind.Int:
-                    writer.WriteString(TypeMember, IntTag);
-                    writer.WriteNumber(ValueMember, value.Int);
-                    break;
-                case PreferenceKind.Float:
-                    writer.WriteString(TypeMember, FloatTag);
-                    WriteFloat(writer, value.Float);
-                    break;
-                default:
-                    writer.WriteString(TypeMember, StringTag);
-                    writer.WriteString(ValueMember, value.String ?? string.Empty);
-                    break;
-            }
-
-            writer.WriteEndObject();
+            return false;
         }
 
-        writer.WriteEndObject();
+        var middle = fileName.AsSpan(storeName.Length, fileName.Length - storeName.Length - TempSuffix.Length);
+        return middle.IsEmpty
+            || (middle.Length > 1 && middle[0] == '.' && !middle[1..].ContainsAnyExceptInRange('0', '9'));
     }
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        RemoveStaleTemporaryFiles();
+        var bytes = ReadFile(out var tooLarge);
+        if (tooLarge)
         {
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
-
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (stream.Length > MaxFileBytes)
-            {
-                SetAside($"it is larger than {MaxFileBytes} bytes");
-                return;
-            }
-
-            bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            SetAside(e.Message);
+            SetAside($"it is larger than {MaxFileBytes} bytes");
             return;
         }
 
-        var problem = Parse(bytes);
+        if (bytes == null)
+        {
+            return;
+        }
+
+        var problem = PreferenceFileFormat.Read(bytes, values);
         if (problem != null)
         {
             values.DeleteAll();
@@ -272,39 +181,72 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>Fills the values from the file's bytes; returns what is wrong with them, or null.</summary>
-    private string? Parse(byte[] bytes)
+    // A game killed mid-save leaves its temporary file behind. The host holds the folder's lock while the
+    // store is open, so no other game is saving here and every such file is stale.
+    private void RemoveStaleTemporaryFiles()
     {
-        // A hand-edited file may start with a byte order mark, which the JSON reader refuses.
-        var json = bytes.AsMemory();
-        if (json.Span.StartsWith(Utf8Bom))
-        {
-            json = json[Utf8Bom.Length..];
-        }
-
+        var folder = Path.GetDirectoryName(FilePath)!;
+        var storeName = Path.GetFileName(FilePath);
         try
         {
-            using var document = JsonDocument.Parse(json, ReadOptions);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            if (!Directory.Exists(folder))
             {
-                return "its top level is not an object";
+                return;
             }
 
-            foreach (var member in document.RootElement.EnumerateObject())
+            foreach (var file in Directory.EnumerateFiles(folder, storeName + "*" + TempSuffix))
             {
-                if (!TryReadValue(member.Value, out var value))
+                if (IsTemporaryName(Path.GetFileName(file), storeName))
                 {
-                    return $"the entry \"{member.Name}\" is malformed";
+                    TryDelete(file);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unlistable folder holds nothing this store can use; reading it reports the trouble.
+        }
+    }
+
+    /// <summary>
+    /// Reads the whole file, trying again while it is locked or being replaced. Null when there is nothing
+    /// to read: no file, one larger than <see cref="MaxFileBytes"/> (then <paramref name="tooLarge"/>), or
+    /// one that stayed unreadable, which is logged and kept from being saved over.
+    /// </summary>
+    private byte[]? ReadFile(out bool tooLarge)
+    {
+        tooLarge = false;
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                if (!File.Exists(FilePath))
+                {
+                    return null;
                 }
 
-                values.Set(member.Name, value);
-            }
+                using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+                if (stream.Length > MaxFileBytes)
+                {
+                    tooLarge = true;
+                    return null;
+                }
 
-            return null;
-        }
-        catch (JsonException e)
-        {
-            return "it is not valid JSON: " + e.Message;
+                var bytes = new byte[stream.Length];
+                stream.ReadExactly(bytes);
+                return bytes;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                if (attempt >= ReadAttempts)
+                {
+                    unreadReason = e.Message;
+                    Log.Error($"Preference store {FilePath} could not be read ({e.Message}); left it as it is and started on defaults, which will not be saved over it.");
+                    return null;
+                }
+
+                waitBeforeRetry(attempt);
+            }
         }
     }
 

@@ -10,9 +10,13 @@ public static class Rng
 
     private static ulong state = StartState;
 
+    /// <summary>The seed the current sequence started from (so a run can be repeated); null until seeded.</summary>
+    public static int? CurrentSeed { get; private set; }
+
     /// <summary>Restarts the sequence from a seed.</summary>
     public static void Seed(int seed)
     {
+        CurrentSeed = seed;
         state = StartState ^ ((ulong)(uint)seed * 0xBF58476D1CE4E5B9UL);
         if (state == 0)
         {
@@ -55,7 +59,11 @@ public static class Rng
     }
 
     /// <summary>Restores the unseeded start state of a fresh process.</summary>
-    public static void ResetStatics() => state = StartState;
+    public static void ResetStatics()
+    {
+        state = StartState;
+        CurrentSeed = null;
+    }
 
     /// <summary>Maps 32 random bits onto 0..1: 0 gives exactly 0, all ones give exactly 1.</summary>
     internal static float UnitFromBits(uint bits) => (float)(bits / (double)uint.MaxValue);

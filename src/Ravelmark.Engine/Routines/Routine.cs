@@ -9,16 +9,17 @@ namespace Ravelmark.Engine;
 /// <see cref="IEnumerator"/> (runs it nested, in place). It ends with its owner.
 /// </summary>
 /// <remarks>
-/// A routine started from a <see cref="RoutineBody"/> keeps one handle for every run of that body: starting the
-/// body again ends the previous run and re-arms the same handle, so nothing is allocated per run. A routine
-/// waiting on such a handle therefore sees one long run when the body is stopped and started in the same frame.
+/// A routine started from a <see cref="RoutineBody"/> is one object for every run of that body: starting the
+/// body again ends the previous run and re-arms the same routine, so nothing is allocated per run. A routine
+/// waiting on such a routine therefore sees one long run when the body is stopped and started in the same frame.
+/// To keep one run, keep its <see cref="Handle"/>: each start moves the routine's generation on, and a handle of
+/// an earlier run is refused.
 /// </remarks>
 public sealed class Routine : IRoutineWait
 {
     // The outermost iterator; nested iterators stack above it (rare, so the list is made on first use).
     private IEnumerator? bottom;
     private List<IEnumerator>? nested;
-    private int runSerial;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -31,7 +32,13 @@ public sealed class Routine : IRoutineWait
     /// <summary>True while the routine has not finished or been stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>A handle to this run: it stops or reports this run only, and once the run is over it is refused, even while the routine runs again.</summary>
+    public RoutineHandle Handle => new(this, Generation);
+
     bool IRoutineWait.KeepWaiting => IsRunning;
+
+    /// <summary>Moves on each time the routine is re-armed for another run of its body.</summary>
+    internal int Generation { get; private set; }
 
     internal WaitKind waitKind;
     internal float waitRemaining;
@@ -66,7 +73,7 @@ public sealed class Routine : IRoutineWait
         waitKind = WaitKind.NextFrame;
         waitRemaining = 0f;
         waitTarget = null;
-        runSerial++;
+        Generation++;
     }
 
     // Disposing runs the iterators' finally blocks, so a routine can always clear its own handle.
@@ -107,8 +114,8 @@ public sealed class Routine : IRoutineWait
     /// <summary>Runs the routine until its next yield, then records what it waits for.</summary>
     internal void Step()
     {
-        var serial = runSerial;
-        while (IsRunning && serial == runSerial)
+        var run = Generation;
+        while (IsRunning && run == Generation)
         {
             var top = Top!;
             bool moved;
@@ -125,7 +132,7 @@ public sealed class Routine : IRoutineWait
             }
 
             stepping = false;
-            if (!IsRunning || serial != runSerial)
+            if (!IsRunning || run != Generation)
             {
                 return;
             }

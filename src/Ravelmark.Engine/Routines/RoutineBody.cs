@@ -4,8 +4,9 @@ namespace Ravelmark.Engine;
 
 /// <summary>
 /// A routine written as a reusable object rather than an iterator method, for routines that run on every hit,
-/// every attack or every sound: the object and its <see cref="Routine"/> handle are made once and every start
-/// reuses them, so running it allocates nothing.
+/// every attack or every sound: the object and its <see cref="Routine"/> are made once and every start reuses
+/// them, so running it allocates nothing. A caller that keeps a run to stop it later keeps that run's
+/// <see cref="Routine.Handle"/>, which a later run does not answer to.
 /// </summary>
 /// <remarks>
 /// <para>
@@ -24,7 +25,7 @@ public abstract class RoutineBody : IEnumerator, IDisposable
 {
     private bool inRun;
 
-    /// <summary>The handle every run of this body reuses; null until its first start.</summary>
+    /// <summary>The routine every run of this body reuses; null until its first start.</summary>
     public Routine? Handle { get; internal set; }
 
     /// <summary>True from the start of a run until it ends or is stopped, whether it runs on its own or nested in another routine.</summary>

@@ -23,8 +23,9 @@ namespace Ravelmark.Engine.Tweens;
 /// </para>
 /// <para>
 /// Recycling: after <c>SetRecyclable()</c> the object is reused for a later tween of the same kind once this
-/// one has ended, so its reference must be dropped when the tween ends (see
-/// <see cref="TweenSettingsExtensions.SetRecyclable{T}(T, bool)"/>). Tweens not set recyclable are never reused.
+/// one has ended, so a caller that keeps it past that keeps its <see cref="Handle"/>, which refuses to act on the
+/// object's later lives (see <see cref="TweenSettingsExtensions.SetRecyclable{T}(T, bool)"/>). Tweens not set
+/// recyclable are never reused.
 /// </para>
 /// </summary>
 public abstract class Tween : IRoutineWait
@@ -128,7 +129,17 @@ public abstract class Tween : IRoutineWait
     /// <summary>The sequence driving this tween, or null for a top-level tween.</summary>
     public Sequence? Parent { get; private set; }
 
+    /// <summary>
+    /// A handle to this life of the tween: it acts on the tween while this life lasts and is refused once it has
+    /// ended, so it never reaches the tween the object becomes when recycled. Keep it, rather than the tween, in a
+    /// field that outlives the tween.
+    /// </summary>
+    public TweenHandle Handle => new(this, Generation);
+
     bool IRoutineWait.KeepWaiting => IsActive && !IsComplete;
+
+    /// <summary>Moves on each time the object is recycled, so handles of its earlier lives are refused.</summary>
+    internal int Generation => TweenGenerations.Of(this);
 
     internal int CreatedFrame { get; private set; }
 
@@ -360,7 +371,8 @@ public abstract class Tween : IRoutineWait
     /// <summary>
     /// Called once when the manager drops this ended top-level tween (or the sequence holding it is dropped):
     /// recyclable tweens nested in it are released with it, then, when recyclable, this object is cleared
-    /// back to a fresh tween's state and put in its kind's pool. Runs no callbacks; ignored on a live tween.
+    /// back to a fresh tween's state, its generation moves on (so handles of this life are refused) and it is put
+    /// in its kind's pool. Runs no callbacks; ignored on a live tween.
     /// </summary>
     internal void Release()
     {
@@ -372,10 +384,12 @@ public abstract class Tween : IRoutineWait
         ReleaseChildren();
         if (!recyclable)
         {
+            TweenGenerations.Forget(this);
             return;
         }
 
         ClearForReuse();
+        TweenGenerations.Advance(this);
         ReturnToPool();
     }
 

@@ -27,5 +27,6 @@ internal static class TweenPools
         Shakes.Clear();
         Jumps.Clear();
         Sequences.Clear();
+        TweenGenerations.Clear();
     }
 }

@@ -103,9 +103,9 @@ public static class TweenSettingsExtensions
     /// it when it goes. The tween's own callbacks, <c>OnKill</c> included, all run before that.
     /// <para>
     /// The caller must not use its reference after the tween has ended: by then the object may already belong
-    /// to another tween, so a kept reference would read, pause, kill or complete that other tween. Clear any
-    /// field holding it in <c>OnKill</c> (or reach the tween by target or id instead), and do not
-    /// <c>yield return</c> it in a routine. A tween that ends without its callbacks (its target's object destroyed,
+    /// to another tween, so a kept reference would read, pause, kill or complete that other tween. Keep the
+    /// tween's <see cref="Tween.Handle"/> instead, which is refused once the object has been recycled (or reach the
+    /// tween by target or id), and do not <c>yield return</c> it in a routine. A tween that ends without its callbacks (its target's object destroyed,
     /// a callback failing, an engine reset) is never reused, so a reference kept past such an end stays harmless.
     /// </para>
     /// </summary>

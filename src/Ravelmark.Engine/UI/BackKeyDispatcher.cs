@@ -6,7 +6,8 @@ namespace Ravelmark.Engine.UI;
 /// Delivers each back-key press to exactly one overlay: the topmost enabled listener, by highest
 /// <see cref="IBackKeyListener.BackSortingOrder"/> and then the one enabled (registered) most recently. If that
 /// listener is disarmed the press does nothing; it never falls through to a listener below, so one press never
-/// acts on two screens. The event system dispatches in the input phase of each frame the key goes down.
+/// acts on two screens. The event system dispatches in the input phase of each frame the back action
+/// (<see cref="EngineActions.Back"/>) is pressed.
 /// A listener that is a component counts only while it is active and enabled.
 /// </summary>
 public static class BackKeyDispatcher

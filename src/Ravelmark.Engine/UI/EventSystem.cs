@@ -15,7 +15,7 @@ namespace Ravelmark.Engine.UI;
 /// the pressed object (a scroll view); if that is not the pressed object, the press is released at once and
 /// will not click.</item>
 /// <item>The wheel goes to the first scroll handler above the hit object.</item>
-/// <item>The back key goes to <see cref="BackKeyDispatcher"/>.</item>
+/// <item>The back action (<see cref="EngineActions.Back"/>) goes to <see cref="BackKeyDispatcher"/>.</item>
 /// </list>
 /// One <see cref="PointerEventData"/> is reused for every event; nothing allocates per frame.
 /// </summary>
@@ -79,7 +79,7 @@ public sealed class EventSystem : IEngineSystem
         SyncLayouts();
         ProcessPointer();
         Selectable.RefreshAll();
-        if (Input.BackPressed)
+        if (EngineActions.Back.Pressed)
         {
             BackKeyDispatcher.Dispatch();
         }

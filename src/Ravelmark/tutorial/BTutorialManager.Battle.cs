@@ -7,13 +7,13 @@ public partial class BTutorialManager
     public static bool AllowedToPause { get; internal set; } = true;
 
     /// <summary>An attack or block press came in, refused or not.</summary>
-    public bool InputPressed { get; set; }
+    public bool InputPressed { get; private set; }
 
     /// <summary>An accepted attack press is held.</summary>
-    public bool AttackInputPressed { get; set; }
+    public bool AttackInputPressed { get; private set; }
 
     /// <summary>An accepted block press is held.</summary>
-    public bool BlockInputIsDown { get; set; }
+    public bool BlockInputIsDown { get; private set; }
 
     /// <summary>Battle input refuses attack presses while set.</summary>
     public bool ForceDisableAttack { get; internal set; }
@@ -29,6 +29,15 @@ public partial class BTutorialManager
 
     /// <summary>The charge lesson runs: only a combo's first step may turn into a charge, and mods wait to be equipped.</summary>
     public bool InChargeAttackTutorial { get; internal set; }
+
+    /// <summary>Battle input heard an attack or block press, refused or not.</summary>
+    internal void HearPress() => InputPressed = true;
+
+    /// <summary>Battle input accepted an attack press (held) or, within a battle, let the attack go.</summary>
+    internal void HearAttackHeld(bool held) => AttackInputPressed = held;
+
+    /// <summary>Battle input accepted a block press (held) or, within a battle, let the block go.</summary>
+    internal void HearBlockHeld(bool held) => BlockInputIsDown = held;
 
     /// <summary>
     /// Seam: does nothing, as the counterattack lesson is not built; the heroine calls it right after a perfect

@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.Tutorial;
 
 /// <summary>The tutorial's process-wide lesson switches. They survive scene loads and are saved.</summary>
@@ -26,6 +28,8 @@ public partial class BTutorialManager
 
     /// <summary>New rooms still to enter before the first heart shard appears; -1 once it was found.</summary>
     public static int RoomsTillFirstHeartShard = 2;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>Restores the switches to their values at process start.</summary>
     internal static void ResetStatics()

@@ -64,6 +64,53 @@ public sealed class TrackEntryReuseTests : EngineTestBase
         Assert.Same(hit, player.SetAnimation(0, "Hit", false));
     }
 
+    // A handle answers for one life of an entry: from its retirement on it is refused, and once the object plays
+    // another clip, setting the track time through the old handle must not move (nor re-pose) the new clip.
+    [Theory]
+    [InlineData("replaced")]
+    [InlineData("cleared")]
+    [InlineData("handed over")]
+    public void A_handle_kept_past_reuse_is_refused_and_leaves_the_new_clip_alone(string ending)
+    {
+        var player = MakePlayer();
+        var hit = player.SetAnimation(0, "Hit", false)!;
+        var handle = hit.Handle;
+        handle.TrackTime = 0.1f;
+        Assert.Equal((true, false, 0.1f), (handle.IsCurrent, handle.IsComplete, hit.TrackTime));
+        switch (ending)
+        {
+            case "replaced":
+                player.SetAnimation(0, "Idle", true);
+                break;
+            case "cleared":
+                player.ClearTrack(0);
+                break;
+            default:
+                player.AddAnimation(0, "Idle", true, 0f);
+                player.Advance(0.6f);
+                break;
+        }
+
+        Assert.Equal((false, false, 0f, (TrackEntry?)null), (handle.IsCurrent, handle.IsComplete, handle.TrackTime, handle.Entry));
+        var takenWhileRetired = hit.Handle;
+        Frames(2);
+
+        var later = player.SetAnimation(0, "Hit", false)!;
+        var fired = 0;
+        later.Event += (_, _) => fired++;
+        Assert.Same(hit, later);
+        var version = player.Version;
+        handle.TrackTime = 0.4f;
+
+        Assert.Equal(version, player.Version);
+        Assert.Equal(0f, later.TrackTime);
+        Assert.Equal((false, 0f), (handle.IsCurrent, handle.TrackTime));
+        Assert.False(takenWhileRetired.IsCurrent);
+        Assert.True(later.Handle.IsCurrent);
+        player.Advance(0.3f);
+        Assert.Equal(1, fired);
+    }
+
     [Fact]
     public void Playing_clips_frame_after_frame_allocates_nothing_once_warm()
     {

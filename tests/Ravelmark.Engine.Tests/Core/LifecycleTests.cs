@@ -160,6 +160,25 @@ public sealed class LifecycleTests : EngineTestBase
     }
 
     [Fact]
+    public void Child_lookups_never_return_components_of_destroyed_objects_even_when_asked_for_inactive_ones()
+    {
+        var root = Make("root");
+        var child = Make("child", parent: root.GameObject);
+        var sibling = Make("sibling", parent: root.GameObject);
+        GameObject.Destroy(root.GameObject);
+
+        Assert.Null(root.GameObject.GetComponentInChildren<HookRecorder>(includeInactive: true));
+        Assert.Null(child.GameObject.GetComponentInChildren<HookRecorder>(includeInactive: true));
+
+        var live = Make("live");
+        var deadChild = Make("dead child", parent: live.GameObject);
+        GameObject.Destroy(live.GetComponent<HookRecorder>()!);
+        GameObject.Destroy(deadChild.GameObject);
+        Assert.Null(live.GameObject.GetComponentInChildren<HookRecorder>(includeInactive: true));
+        Assert.NotNull(sibling);
+    }
+
+    [Fact]
     public void Broadcast_is_depth_first_parent_before_children()
     {
         var root = Make("root");

@@ -1,3 +1,5 @@
+using Ravelmark.Engine.Platform;
+
 namespace Ravelmark.Engine.Tests.Core;
 
 public sealed class SceneAndTemplateTests : EngineTestBase
@@ -53,11 +55,44 @@ public sealed class SceneAndTemplateTests : EngineTestBase
     }
 
     [Fact]
+    public void Every_scene_change_is_logged_with_the_scene_it_replaces()
+    {
+        SceneManager.Register("a", () => new GameObject("in-a"));
+        SceneManager.Register("b", () => new GameObject("in-b"));
+
+        SceneManager.LoadScene("a");
+        SceneManager.LoadSceneAsync("b");
+        Frame();
+
+        Assert.Equal(
+            new[] { "Scene 'a' loaded.", "Scene 'b' loaded (after 'a')." },
+            LogLines.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message));
+    }
+
+    [Fact]
     public void Unknown_scene_is_logged_and_ignored()
     {
         SceneManager.LoadScene("nowhere");
         Assert.True(LogLines.Contains("nowhere"));
         Assert.Equal(string.Empty, SceneManager.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("Title", "Title")]
+    [InlineData("title", "Title")]
+    [InlineData("BANNER", "banner")]
+    [InlineData("Credits", "Credits")]
+    [InlineData("credits", null)]
+    [InlineData("Titles", null)]
+    public void A_typed_scene_name_finds_its_registered_spelling_unless_the_case_is_ambiguous(string typed, string? expected)
+    {
+        SceneManager.Register("Title", () => { });
+        SceneManager.Register("banner", () => { });
+        SceneManager.Register("Credits", () => { });
+        SceneManager.Register("CREDITS", () => { });
+
+        Assert.Equal(expected, SceneManager.FindSceneName(typed));
+        Assert.Equal(new[] { "Title", "banner", "Credits", "CREDITS" }, SceneManager.SceneNames);
     }
 
     [Fact]

@@ -112,6 +112,7 @@ public sealed class FilePreferenceStoreTests : PlatformTest
 
         Assert.Equal(before, File.ReadAllBytes(StorePath));
         Assert.False(File.Exists(StorePath + FilePreferenceStore.TempSuffix));
+        Assert.False(File.Exists(store.TempPath));
         Assert.Equal(100, new FilePreferenceStore(StorePath).GetInt("coins"));
         Assert.True(LogLines.Contains("disk pulled"));
 
@@ -142,6 +143,92 @@ public sealed class FilePreferenceStoreTests : PlatformTest
         Assert.False(File.Exists(StorePath + FilePreferenceStore.TempSuffix));
     }
 
+    [Fact]
+    public void Temporary_files_left_by_a_killed_game_are_removed_at_start_and_nothing_else()
+    {
+        File.WriteAllText(StorePath, "{\"coins\":{\"t\":\"i\",\"v\":40}}");
+        string[] stale = [StorePath + ".tmp", StorePath + ".4242.tmp"];
+        string[] kept = [StorePath + ".corrupt-20260101T000000Z", StorePath + ".notes.tmp", folder.File("other.json.4242.tmp")];
+        foreach (var file in stale.Concat(kept))
+        {
+            File.WriteAllText(file, "{\"coins\":{\"t\":\"i\",\"v\":");
+        }
+
+        var store = new FilePreferenceStore(StorePath);
+
+        Assert.Equal(40, store.GetInt("coins"));
+        Assert.All(stale, file => Assert.False(File.Exists(file), file));
+        Assert.All(kept, file => Assert.True(File.Exists(file), file));
+        Assert.Empty(LogLines.Lines);
+    }
+
+    [Fact]
+    public void Another_game_writing_its_own_temporary_file_does_not_get_in_the_way_of_a_save()
+    {
+        var store = new FilePreferenceStore(StorePath);
+        store.SetInt("coins", 7);
+
+        // What a second game mid-save holds, under the shared name earlier builds used and under its own.
+        using var shared = new FileStream(StorePath + FilePreferenceStore.TempSuffix, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var other = new FileStream(StorePath + ".999999" + FilePreferenceStore.TempSuffix, FileMode.Create, FileAccess.Write, FileShare.None);
+
+        Assert.True(store.TrySave());
+        Assert.Equal(7, new FilePreferenceStore(StorePath).GetInt("coins"));
+        Assert.NotEqual(StorePath + FilePreferenceStore.TempSuffix, store.TempPath);
+        Assert.Contains(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), Path.GetFileName(store.TempPath), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_store_locked_for_a_moment_is_read_once_it_is_free_and_never_set_aside()
+    {
+        var first = new FilePreferenceStore(StorePath);
+        first.SetString("profile", "Halvesk");
+        first.Save();
+        var holder = new FileStream(StorePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        var waits = new List<int>();
+
+        var store = new FilePreferenceStore(StorePath, attempt =>
+        {
+            waits.Add(attempt);
+            if (attempt == 2)
+            {
+                holder.Dispose();
+            }
+        });
+
+        holder.Dispose();
+        Assert.Equal([1, 2], waits);
+        Assert.Equal("Halvesk", store.GetString("profile"));
+        Assert.Single(folder.Files());
+        Assert.Empty(LogLines.Lines);
+    }
+
+    [Fact]
+    public void A_store_that_stays_locked_is_left_whole_and_not_saved_over()
+    {
+        var first = new FilePreferenceStore(StorePath);
+        first.SetString("profile", "Halvesk");
+        first.Save();
+        var before = File.ReadAllBytes(StorePath);
+
+        FilePreferenceStore store;
+        using (new FileStream(StorePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store = new FilePreferenceStore(StorePath);
+            Assert.Empty(store.Keys);
+            var line = Assert.Single(LogLines.Lines);
+            Assert.Equal(LogLevel.Error, line.Level);
+            Assert.Contains(StorePath, line.Message, StringComparison.Ordinal);
+        }
+
+        store.SetString("profile", "new game");
+        Assert.False(store.TrySave());
+
+        Assert.Equal(StorePath, Assert.Single(folder.Files()));
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.Equal("Halvesk", new FilePreferenceStore(StorePath).GetString("profile"));
+    }
+
     [Theory]
     [InlineData("not json at all")]
     [InlineData("")]
@@ -158,6 +245,9 @@ public sealed class FilePreferenceStoreTests : PlatformTest
     [InlineData("{\"a\":{\"t\":\"f\",\"v\":\"lots\"}}")]
     [InlineData("{\"a\":{\"t\":\"s\",\"v\":5}}")]
     [InlineData("{\"a\":{\"t\":\"s\",\"v\":{\"deep\":{\"deeper\":{\"deepest\":[]}}}}}")]
+    [InlineData("{\"a\":{\"t\":\"s\",\"v\":\"\\ud800\"}}")]
+    [InlineData("{\"\\udc00\":{\"t\":\"i\",\"v\":1}}")]
+    [InlineData("{\"a\":{\"t\":\"\\ud83d\",\"v\":1}}")]
     public void A_corrupt_file_is_kept_aside_with_one_warning_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(StorePath, content);
@@ -172,6 +262,35 @@ public sealed class FilePreferenceStoreTests : PlatformTest
         Assert.Single(LogLines.Lines);
         Assert.Equal(LogLevel.Warning, LogLines.Lines[0].Level);
         Assert.Contains(aside, LogLines.Lines[0].Message, StringComparison.Ordinal);
+
+        store.SetInt("fresh", 1);
+        Assert.True(store.TrySave());
+        Assert.Equal(1, new FilePreferenceStore(StorePath).GetInt("fresh"));
+    }
+
+    // The marker '#' in the text stands for the raw bytes: text that is not UTF-8 at all.
+    [Theory]
+    [InlineData("{\"#\":{\"t\":\"i\",\"v\":1}}", new byte[] { 0x82 })]
+    [InlineData("{\"a\":{\"t\":\"#\",\"v\":1}}", new byte[] { 0xFF })]
+    [InlineData("{\"a\":{\"t\":\"s\",\"v\":\"ok#\"}}", new byte[] { 0xC3 })]
+    [InlineData("{\"a\":{\"t\":\"s\",\"v\":\"#\"}}", new byte[] { 0xC0, 0xAF })]
+    [InlineData("{\"a\":{\"t\":\"s\",\"v\":\"#\"}}", new byte[] { 0xED, 0xA0, 0x80 })]
+    [InlineData("{\"a\":{\"t\":\"i\",\"v\":1}}#", new byte[] { 0xFE })]
+    public void A_file_that_is_not_utf8_is_kept_aside_and_the_store_starts_empty(string text, byte[] raw)
+    {
+        var marker = text.IndexOf('#', StringComparison.Ordinal);
+        byte[] content = [.. Encoding.ASCII.GetBytes(text[..marker]), .. raw, .. Encoding.ASCII.GetBytes(text[(marker + 1)..])];
+        File.WriteAllBytes(StorePath, content);
+
+        var store = new FilePreferenceStore(StorePath);
+
+        Assert.Empty(store.Keys);
+        var aside = Assert.Single(folder.Files());
+        Assert.Matches(new Regex(@"prefs\.json\.corrupt-\d{8}T\d{6}Z$"), aside);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        var line = Assert.Single(LogLines.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("UTF-8", line.Message, StringComparison.Ordinal);
 
         store.SetInt("fresh", 1);
         Assert.True(store.TrySave());

@@ -113,6 +113,35 @@ public sealed class RoutineBodyTests : EngineTestBase
         Assert.False(body.IsRunning);
     }
 
+    // Every run of a body is the same routine object, so only the handle tells one run from the next: a handle
+    // kept from the first run must neither stop the second nor report it as its own, whether the first run had
+    // finished or was cut short by the restart.
+    [Theory]
+    [InlineData(40, "begin@0", "done@30", "end@30", "begin@40", "done@70", "end@70")]
+    [InlineData(10, "begin@0", "end@10", "begin@10", "done@40", "end@40")]
+    public void A_handle_kept_past_its_run_is_refused_and_leaves_the_next_run_alone(int restartAt, params string[] expected)
+    {
+        var host = MakeHost();
+        var body = new Countdown(log) { Seconds = 0.5f };
+        var first = host.StartRoutine(body);
+        var firstRun = first.Handle;
+        Frames(restartAt);
+        var second = host.StartRoutine(body);
+        var secondRun = second.Handle;
+
+        Assert.Same(first, second);
+        Assert.False(firstRun.IsRunning);
+        Assert.Null(firstRun.Routine);
+        firstRun.Stop();
+        host.StopRoutine(firstRun);
+        Assert.True(secondRun.IsRunning);
+        Assert.Same(second, secondRun.Routine);
+
+        Frames(40);
+        Assert.Equal(expected, log);
+        Assert.False(secondRun.IsRunning);
+    }
+
     /// <summary>Waits one frame per run; the end of its first run starts the next from its end hook.</summary>
     private sealed class Relay : RoutineBody
     {

@@ -348,6 +348,57 @@ public sealed class TweenRecyclingTests : TweenTestBase
         Assert.True(other.IsActive);
     }
 
+    // A handle kept past its tween's end must never reach the tween its object becomes: not by reading it, nor by
+    // killing or completing it. The new tween here is not recyclable, so its end forgets the object for good.
+    [Theory]
+    [InlineData("killed")]
+    [InlineData("completed")]
+    [InlineData("nested in a sequence")]
+    public void A_handle_kept_past_recycling_is_refused_and_leaves_the_new_tween_alone(string ending)
+    {
+        var first = OldTween();
+        var handle = first.Handle;
+        Sequence? sequence = null;
+        if (ending == "nested in a sequence")
+        {
+            sequence = DOTween.Sequence().Append(first).SetRecyclable();
+        }
+
+        Frames(5);
+        Assert.True(handle.IsActive);
+        Assert.Same(first, handle.Tween);
+        switch (ending)
+        {
+            case "killed": handle.Kill(); break;
+            case "completed": handle.Complete(); break;
+            default: sequence!.Kill(); break;
+        }
+
+        Assert.False(handle.IsActive);
+        Frame();
+
+        var again = ReusedTween();
+        var baseline = FreshTween();
+        Assert.Same(first, again);
+        Assert.NotEqual(handle, again.Handle);
+        Assert.Null(handle.Tween);
+        Assert.False(handle.IsPlaying);
+        handle.Kill();
+        handle.Complete();
+        handle.Kill(complete: true);
+        for (var i = 0; i < 70; i++)
+        {
+            Frame();
+            Assert.Equal(fresh.Value, reused.Value);
+            Assert.Equal(baseline.IsActive, again.IsActive);
+            Assert.False(handle.IsActive);
+        }
+
+        Assert.Equal(10f, reused.Value);
+        Assert.Null(handle.Tween);
+        Assert.Null(again.Handle.Tween);
+    }
+
     [Fact]
     public void Each_kind_comes_back_only_as_its_own_kind()
     {

@@ -26,11 +26,12 @@ public sealed class BCameraShake : Component
     private float bigTime;
     private Vector3 positionBeforeShake;
     private Action? restore;
-    private Action? forget;
-    private Tween? shake;
+    private TweenHandle shake;
 
     /// <summary>The gameplay camera's shake: set when it wakes, cleared when it is destroyed.</summary>
     public static BCameraShake? Instance { get; private set; }
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>The position the camera returns to when the running shake ends.</summary>
     public Vector3 PositionBeforeShake => positionBeforeShake;
@@ -51,7 +52,7 @@ public sealed class BCameraShake : Component
     public float BigTime => bigTime;
 
     /// <summary>A shake is running.</summary>
-    public bool IsShaking => shake != null && shake.IsActive;
+    public bool IsShaking => shake.IsActive;
 
     /// <summary>Strength of the last shake started.</summary>
     public Vector3 LastStrength { get; private set; }
@@ -74,15 +75,14 @@ public sealed class BCameraShake : Component
         Transform.DOComplete();
         positionBeforeShake = Transform.LocalPosition;
         restore ??= restorePosition;
-        forget ??= forgetShake;
         LastStrength = shakeAmount;
         LastTime = time;
 
-        // Shakes come with every hit, so their tweens are recycled; the kept reference is dropped as each one ends.
+        // Shakes come with every hit, so their tweens are recycled, and the running one is kept by its handle.
         shake = Transform.DOShakePosition(time, shakeAmount, Vibrato, Randomness, fadeOut: true)
             .OnComplete(restore)
-            .OnKill(forget)
-            .SetRecyclable();
+            .SetRecyclable()
+            .Handle;
     }
 
     /// <summary>A shake between small (no damage) and medium (100 damage and more).</summary>
@@ -120,6 +120,4 @@ public sealed class BCameraShake : Component
     }
 
     private void restorePosition() => Transform.LocalPosition = positionBeforeShake;
-
-    private void forgetShake() => shake = null;
 }

@@ -11,13 +11,13 @@ public sealed partial class BEffectsPool
     public const int CoalPoolFill = 3;
 
     /// <summary>The flash at a throw; plays once.</summary>
-    public const string CoalFireClip = "CoalFire";
+    public const string CoalFireClip = ClipNames.CoalFire;
 
     /// <summary>The coal in flight; loops on the projectile's child figure.</summary>
-    public const string CoalLoopClip = "CoalLoop";
+    public const string CoalLoopClip = ClipNames.CoalLoop;
 
     /// <summary>The burst where a coal ends; plays once.</summary>
-    public const string CoalImpactClip = "CoalImpact";
+    public const string CoalImpactClip = ClipNames.CoalImpact;
 
     /// <summary>Template of the flash at a throw (a figure with "CoalFire").</summary>
     internal Prefab? coalFireEffectPrefab;

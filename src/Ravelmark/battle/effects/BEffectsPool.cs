@@ -14,6 +14,8 @@ public sealed partial class BEffectsPool : Component
 {
     private static BEffectsPool? instance;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>The scene's effects pool, or none.</summary>
     internal static BEffectsPool? Instance => instance;
 

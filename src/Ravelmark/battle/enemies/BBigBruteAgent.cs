@@ -20,19 +20,18 @@ public sealed class BBigBruteAgent : BBruteAgent
     /// <summary>Seconds of one swing of the rage tint from white to red.</summary>
     public const float RageFlashTime = 0.2f;
 
-    private const string RageClip = "Rage";
+    private const string RageClip = ClipNames.Rage;
 
-    // The rage tint loop, a recyclable tween: let go when it ends, and touched only while it still targets this
-    // big brute (an object recycled for another tween has lost that target).
-    private Tween? rageTween;
+    // The rage tint loop, a recyclable tween, kept by its handle: once the loop has ended, killing it through the
+    // handle does nothing, even after its object has become another tween.
+    private TweenHandle rageTween;
 
     private bool inRage;
     private float ragePhase;
 
-    // The rage tint's tween reads and writes the phase through these, and lets go of itself through the last, made once.
+    // The rage tint's tween reads and writes the phase through these, made once.
     private Func<float>? ragePhaseGetter;
     private Action<float>? ragePhaseSetter;
-    private Action? rageTweenEnded;
     private RageAttackRun? rageAttackRun;
 
     /// <summary>The big brute is in rage, from <see cref="StartRage"/> to <see cref="StopRage"/>.</summary>
@@ -83,17 +82,16 @@ public sealed class BBigBruteAgent : BBruteAgent
         ragePhase = 0f;
         ragePhaseGetter ??= () => ragePhase;
         ragePhaseSetter ??= setRagePhase;
-        rageTweenEnded ??= forgetRageTween;
         rageTween = DOTween.To(ragePhaseGetter, ragePhaseSetter, 1f, RageFlashTime)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Yoyo)
             .SetTarget(this)
             .SetRecyclable()
-            .OnKill(rageTweenEnded);
+            .Handle;
         playSound(effectsData?.RageRoarSound, 1f, 0.5f);
         if (!IsAttacking && !IsBlocking && !IsTakingHit && !IsStunned && hasClip(RageClip))
         {
-            safePlayClip(RageClip, "Idle", 1f);
+            safePlayClip(RageClip, ClipNames.Idle, 1f);
         }
     }
 
@@ -106,9 +104,8 @@ public sealed class BBigBruteAgent : BBruteAgent
         }
 
         inRage = false;
-        var flash = rageTween;
-        rageTween = null;
-        flash?.Kill();
+        rageTween.Kill();
+        rageTween = default;
 
         ragePhase = 0f;
         if (skeletonAnim != null)
@@ -131,8 +128,6 @@ public sealed class BBigBruteAgent : BBruteAgent
         base.onDeath();
         StopRage();
     }
-
-    private void forgetRageTween() => rageTween = null;
 
     private void setRagePhase(float phase)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Design;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Battle.Enemies;
 
@@ -14,7 +15,7 @@ public sealed class BBigFlowerAgent : BEnemyAgent
     /// <summary>Game seconds between a perfect block and the counterattack it may start.</summary>
     public const float CounterAttackDelay = 0.75f;
 
-    private const string AttackClip = "Attack1";
+    private const string AttackClip = ClipNames.Attack1;
 
     /// <inheritdoc/>
     public override float ImageHeight => 450f;

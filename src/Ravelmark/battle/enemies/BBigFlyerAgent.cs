@@ -16,7 +16,7 @@ public sealed class BBigFlyerAgent : BEnemyAgent
     /// <summary>Share of the "Attack2" clip at which the projectile leaves.</summary>
     public const float LaunchShare = 0.45f;
 
-    private const string ThrowClip = "Attack2";
+    private const string ThrowClip = ClipNames.Attack2;
 
     /// <summary>Where projectiles start; the big flyer's own position without one.</summary>
     internal Transform? shockwaveSpawnPoint;

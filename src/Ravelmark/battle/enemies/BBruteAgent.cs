@@ -62,5 +62,5 @@ public class BBruteAgent : BEnemyAgent
     protected override float idleTime => DesignValues.Scuba.IdleTime;
 
     /// <summary>One blow: "Attack1" or "Attack2" with equal chance.</summary>
-    protected override IEnumerator doAttack() => doSwingAttack(Utilities.FiftyFifty ? "Attack1" : "Attack2");
+    protected override IEnumerator doAttack() => doSwingAttack(Utilities.FiftyFifty ? ClipNames.Attack1 : ClipNames.Attack2);
 }

@@ -79,6 +79,8 @@ public sealed class BDifficultyManager : Component
     /// <summary>The gameplay scene's manager: set when one wakes, cleared when it is destroyed.</summary>
     public static BDifficultyManager? Instance { get; private set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>
     /// The scaling in force for an enemy that starts now: the scene manager's, or none at all while there is no
     /// manager (a scene without difficulty).

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Tweens;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Battle.Enemies;
 
@@ -10,8 +11,6 @@ public abstract partial class BEnemyAgent
     /// <summary>Seconds of the enemy's clock each of the dodge's two moves takes.</summary>
     public const float DodgeMoveTime = 0.3f;
 
-    private const string DodgeStartClip = "Dodge Start";
-    private const string DodgeEndClip = "Dodge End";
 
     private DodgeMove dodgeMove;
     private float dodgeTimer;
@@ -43,7 +42,7 @@ public abstract partial class BEnemyAgent
 
         IsDodging = true;
         playSound(effectsData?.DodgeSound, 1f, 0.5f);
-        safePlayClip(DodgeStartClip, string.Empty, 1f);
+        safePlayClip(ClipNames.DodgeStart, string.Empty, 1f);
         invulnerable = true;
         var figure = dodgingTransform;
         dodgeHome = figure.Position;
@@ -81,7 +80,7 @@ public abstract partial class BEnemyAgent
             figure.Position = dodgeReturnFrom;
             dodgeTimer = MathF.Max(0f, dodgeTimer - DodgeMoveTime);
             dodgeMove = DodgeMove.Back;
-            safePlayClip(DodgeEndClip, IdleClipName, 1f);
+            safePlayClip(ClipNames.DodgeEnd, ClipNames.Idle, 1f);
         }
 
         if (dodgeTimer < DodgeMoveTime - OwnClockWait.Epsilon)

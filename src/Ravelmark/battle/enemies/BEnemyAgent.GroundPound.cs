@@ -2,6 +2,7 @@ using System.Collections;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Engine;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Battle.Enemies;
 
@@ -10,7 +11,7 @@ public abstract partial class BEnemyAgent
     /// <summary>Share of the "Attack1" clip at which a ground pound lands.</summary>
     public const float GroundPoundLandShare = 0.6f;
 
-    private const string GroundPoundClip = "Attack1";
+    private const string GroundPoundClip = ClipNames.Attack1;
 
     // Runs are kept and reused. Two can be asked for at once (the flying decisions may choose again while a pound
     // still plays; the second then ends at once), so a run still going is never taken for the next.

@@ -4,15 +4,14 @@ using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Mods;
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Battle.Enemies;
 
 public abstract partial class BEnemyAgent
 {
-    private const string ShieldHitClip = "BlockHit";
-    private const string ShieldHoldClip = "BlockHold";
-    private const string AttackEndClip = "AttackEnd";
-    private const string IdleClipName = "Idle";
+    private const string ShieldHitClip = ClipNames.BlockHit;
+    private const string ShieldHoldClip = ClipNames.BlockHold;
 
     /// <summary>
     /// Takes the pending packet. With no heroine lead the packet is dropped and nothing is taken. Otherwise the
@@ -69,13 +68,13 @@ public abstract partial class BEnemyAgent
             return;
         }
 
-        if (hasClip(AttackEndClip))
+        if (hasClip(ClipNames.AttackEnd))
         {
-            safePlayClip(AttackEndClip, IdleClipName, 1f);
+            safePlayClip(ClipNames.AttackEnd, ClipNames.Idle, 1f);
         }
         else
         {
-            safePlayClip(IdleClipName, string.Empty, 1f);
+            safePlayClip(ClipNames.Idle, string.Empty, 1f);
         }
     }
 

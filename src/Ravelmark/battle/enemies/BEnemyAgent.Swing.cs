@@ -11,10 +11,10 @@ namespace Ravelmark.Battle.Enemies;
 public abstract partial class BEnemyAgent
 {
     /// <summary>Event of the first attack clip: the blow connects.</summary>
-    public const string Attack1ContactEvent = "Attack1Contact";
+    public const string Attack1ContactEvent = ClipNames.Attack1Contact;
 
     /// <summary>Event of the second attack clip: the blow connects.</summary>
-    public const string Attack2ContactEvent = "Attack2Contact";
+    public const string Attack2ContactEvent = ClipNames.Attack2Contact;
 
     private Action<TrackEntry, ClipEvent>? swingEventHandler;
     private SwingRun? swingRun;
@@ -187,7 +187,7 @@ public abstract partial class BEnemyAgent
             // A hit that broke the armor plays its reaction; the idle pose must not cut it off.
             if (!owner.IsTakingHit)
             {
-                owner.safePlayClip("Idle", string.Empty, 1f);
+                owner.safePlayClip(ClipNames.Idle, string.Empty, 1f);
             }
 
             owner.onEndAttack();

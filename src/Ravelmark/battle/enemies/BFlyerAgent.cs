@@ -17,7 +17,7 @@ public class BFlyerAgent : BEnemyAgent
     /// <summary>Share of the "Attack2" clip at which the projectile leaves.</summary>
     public const float LaunchShare = 0.63f;
 
-    private const string ThrowClip = "Attack2";
+    private const string ThrowClip = ClipNames.Attack2;
 
     /// <summary>Where projectiles start; the flyer's own position without one.</summary>
     protected internal Transform? shockwaveSpawnPoint;

@@ -14,7 +14,7 @@ public sealed class BGrevilAgent : BFlyerAgent
     /// <summary>Seconds the villain's shadow takes to fade when it falls.</summary>
     public const float VillainShadowFadeTime = 0.2f;
 
-    private const string DeathClip = "Death";
+    private const string DeathClip = ClipNames.Death;
 
     protected override BaseStats stats => DesignValues.Grevil.Stats;
 

@@ -17,18 +17,18 @@ namespace Ravelmark.Battle.Enemies;
 public class BSpinnerAgent : BEnemyAgent
 {
     /// <summary>Event of "Attack": the wind-up blink begins; a repeated blink jumps back here.</summary>
-    public const string BlinkStartEvent = "BlinkStart";
+    public const string BlinkStartEvent = ClipNames.BlinkStart;
 
     /// <summary>Event of "Attack": the wind-up blink ends.</summary>
-    public const string BlinkStopEvent = "BlinkStop";
+    public const string BlinkStopEvent = ClipNames.BlinkStop;
 
     /// <summary>Event of "Attack": a hit lands.</summary>
-    public const string AttackHitEvent = "AttackHit";
+    public const string AttackHitEvent = ClipNames.AttackHit;
 
     /// <summary>Event of "Attack": a strike has passed.</summary>
-    public const string AttackOverEvent = "AttackOver";
+    public const string AttackOverEvent = ClipNames.AttackOver;
 
-    private const string AttackClip = "Attack";
+    private const string AttackClip = ClipNames.Attack;
 
     // A jump exactly onto the hit would not cross it again; this far before it, the next frame does.
     private const float RewindLead = 1e-3f;
@@ -253,7 +253,7 @@ public class BSpinnerAgent : BEnemyAgent
             owner.playSound(owner.effectsData?.AttackCooldown, 1f, 0.5f);
             if (!owner.IsTakingHit)
             {
-                owner.safePlayClip("Idle", string.Empty, 1f);
+                owner.safePlayClip(ClipNames.Idle, string.Empty, 1f);
             }
 
             owner.onEndAttack();

@@ -16,28 +16,28 @@ namespace Ravelmark.Battle.Enemies;
 /// and reuses them, so a flight's callbacks are made once.
 /// </summary>
 /// <remarks>
-/// The tweens of a flight may be recycled tweens: the flight marks the ones it keeps with itself as their id and
-/// drops them as they end (in their <c>OnKill</c>), and it touches a kept tween only while the tween still carries
-/// that mark. A tween that ended silently (its projectile destroyed) is then never mistaken for the other tween its
-/// object has become.
+/// The tweens of a flight may be recycled tweens, so the flight keeps them by their handles: once a kept tween has
+/// ended, its handle reads as ended and killing through it does nothing, even after its object has become another
+/// tween.
 /// </remarks>
 public sealed class ProjectileFlight
 {
     private static bool standInReported;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     private readonly Action onUpdate;
     private readonly Action onArrive;
     private readonly Action onEnd;
-    private readonly Action[] spinEnded;
     private readonly BEnemyAgent agent;
-    private readonly Tween?[] spins = new Tween?[2];
+    private readonly TweenHandle[] spins = new TweenHandle[2];
     private GameObject? standIn;
     private bool fromEffectsPool;
     private float attackStat;
     private float attackPower;
     private float regularPercent;
     private float guardPercent;
-    private Tween? tween;
+    private TweenHandle tween;
 
     internal ProjectileFlight(BEnemyAgent owner)
     {
@@ -45,7 +45,6 @@ public sealed class ProjectileFlight
         onUpdate = checkCutoff;
         onArrive = arrive;
         onEnd = end;
-        spinEnded = [clearFirstSpin, clearSecondSpin];
     }
 
     /// <summary>The projectile object while the flight is in use.</summary>
@@ -61,7 +60,7 @@ public sealed class ProjectileFlight
     /// The tween carrying the projectile, once one is attached and until it ends. It may be a recycled tween: do
     /// not keep it past the flight.
     /// </summary>
-    public Tween? Tween => live(tween) ? tween : null;
+    public Tween? Tween => tween.Tween;
 
     /// <summary>
     /// Takes a projectile at <paramref name="position"/>: a coal from the effects pool, or, in a scene without
@@ -71,9 +70,9 @@ public sealed class ProjectileFlight
     internal void Take(Vector3 position)
     {
         HitsDelivered = 0;
-        tween = null;
-        spins[0] = null;
-        spins[1] = null;
+        tween = default;
+        spins[0] = default;
+        spins[1] = default;
         var pooled = BEffectsPool.CreateCoalProjectileEffectAtPos(position);
         fromEffectsPool = pooled != null;
         if (pooled == null)
@@ -98,7 +97,7 @@ public sealed class ProjectileFlight
     /// </summary>
     internal Tween Attach(Tween carrier, float stat, float power, float regular, float guard)
     {
-        tween = carrier;
+        tween = carrier.Handle;
         attackStat = stat;
         attackPower = power;
         regularPercent = regular;
@@ -108,28 +107,22 @@ public sealed class ProjectileFlight
     }
 
     /// <summary>
-    /// Keeps a spin of the projectile beside its flight (at most two; a third replaces the second); it stops when
-    /// the flight ends, and its slot is let go as soon as it ends on its own.
+    /// Keeps a spin of the projectile beside its flight (at most two running; a third replaces the second); it
+    /// stops when the flight ends, and its slot is free again as soon as it ends on its own.
     /// </summary>
     internal void AddSpin(Tween spin)
     {
-        var slot = spins[0] == null ? 0 : 1;
-        var replaced = spins[slot];
-        spins[slot] = null;
-        if (live(replaced))
-        {
-            replaced!.Kill();
-        }
-
-        spins[slot] = spin.OnKill(spinEnded[slot]);
+        var slot = spins[0].IsActive ? 1 : 0;
+        spins[slot].Kill();
+        spins[slot] = spin.Handle;
     }
 
     /// <summary>Ends the flight now, without a hit (its enemy is going).</summary>
     internal void Abort()
     {
-        if (live(tween))
+        if (tween.IsActive)
         {
-            tween!.Kill();
+            tween.Kill();
         }
         else if (InUse)
         {
@@ -163,32 +156,24 @@ public sealed class ProjectileFlight
 
     private static bool leadGone(BPlayerAgent? lead) => lead == null || !lead.IsAlive || lead.IsDead;
 
-    // Kept tweens are let go in their OnKill, before their objects can serve another tween, and a tween that ended
-    // without callbacks (its projectile destroyed) is never reused; so a kept tween that is still alive is ours.
-    private static bool live(Tween? kept) => kept is { IsActive: true };
-
-    private void clearFirstSpin() => spins[0] = null;
-
-    private void clearSecondSpin() => spins[1] = null;
-
     private void checkCutoff()
     {
         var lead = BattleManager.PlayerPartyLead;
         if (agent.IsDead || !agent.IsAlive || leadGone(lead))
         {
-            tween?.Kill();
+            tween.Kill();
             return;
         }
 
         // A guard raised in this very frame lets the shot fly on for now: a hit landing in the guard's own frame is
         // never perfect, so cutting it off here would turn every late perfect block into a plain one. From the next
         // update on the guard takes it, judged by the same window as a swing.
-        var share = tween?.ElapsedPercentage ?? 0f;
+        var share = tween.Tween?.ElapsedPercentage ?? 0f;
         var guarding = lead!.IsBlocking && lead.BlockStartTime < (float)Time.Elapsed;
         if ((guarding && share > regularPercent) || (BShieldMod.IsDefending && share > guardPercent))
         {
             deliver(false);
-            tween?.Kill();
+            tween.Kill();
         }
     }
 
@@ -214,16 +199,13 @@ public sealed class ProjectileFlight
         for (var i = 0; i < spins.Length; i++)
         {
             var spin = spins[i];
-            spins[i] = null;
-            if (live(spin))
-            {
-                spin!.Kill();
-            }
+            spins[i] = default;
+            spin.Kill();
         }
 
         var projectile = Projectile;
         Projectile = null;
-        tween = null;
+        tween = default;
         if (projectile == null || !projectile.IsAlive)
         {
             return;

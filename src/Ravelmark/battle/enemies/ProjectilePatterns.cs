@@ -14,7 +14,8 @@ namespace Ravelmark.Battle.Enemies;
 /// </summary>
 /// <remarks>
 /// Every tween of a flight is recyclable, so throwing allocates nothing once the tween pools hold enough: the flight
-/// lets go of its tweens as they end, and a caller must not keep the tween a pattern returns past the flight's end.
+/// keeps its tweens by their handles, and a caller that keeps the tween a pattern returns past the flight's end keeps
+/// its handle too.
 /// </remarks>
 public static class ProjectilePatterns
 {
@@ -114,8 +115,8 @@ public static class ProjectilePatterns
     /// can still be perfect), or the shield mod defending past
     /// <paramref name="guardPercent"/>, takes a plain hit at once and the tween is killed; a tween that completes
     /// hits her (critical while she is stunned). Whenever the tween ends the projectile bursts and goes back.
-    /// Returns the tween, which the flight keeps until it ends (with the flight as its id). A projectile that is not
-    /// one of the agent's flights gets nothing added.
+    /// Returns the tween, which the flight keeps by its handle until it ends. A projectile that is not one of the
+    /// agent's flights gets nothing added.
     /// </summary>
     public static Tween DecorateTweenWithEarlyCutoff(Tween tween, BEnemyAgent agent, float attackStat, float attackPower, GameObject projectile, float regularPercent, float guardPercent)
     {

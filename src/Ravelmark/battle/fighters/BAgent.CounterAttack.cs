@@ -7,13 +7,13 @@ namespace Ravelmark.Battle.Fighters;
 public abstract partial class BAgent
 {
     /// <summary>The counterattack window a perfect block opened is still open.</summary>
-    public bool IsCounterAttackWindowOpen => counter.Window != null;
+    public bool IsCounterAttackWindowOpen => counter.Window.IsRunning;
 
-    /// <summary>The open counterattack window; null once it has closed.</summary>
-    protected Routine? counterAttackWindowRoutine => counter.Window;
+    /// <summary>The run of the counterattack window; over once the window has closed.</summary>
+    protected RoutineHandle counterAttackWindowRoutine => counter.Window;
 
     /// <summary>The counterattack is available now: the window is open.</summary>
-    protected virtual bool canCounterAttack => counter.Window != null;
+    protected virtual bool canCounterAttack => counter.Window.IsRunning;
 
     // What the counterattack reads of this fighter's hooks.
     internal void AttackStarts() => onStartAttack();

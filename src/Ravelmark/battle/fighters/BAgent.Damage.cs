@@ -7,13 +7,13 @@ namespace Ravelmark.Battle.Fighters;
 public abstract partial class BAgent
 {
     /// <summary>A hit reaction plays (its take-hit routine runs).</summary>
-    public bool IsTakingHit => intake.Reaction != null;
+    public bool IsTakingHit => intake.Reaction.IsRunning;
 
     /// <summary>The last intake was a perfect block.</summary>
     public bool DidPerfectBlock => intake.WasPerfectBlock;
 
-    /// <summary>The running hit reaction; null when none plays.</summary>
-    protected Routine? takeHitRoutine => intake.Reaction;
+    /// <summary>The run of the hit reaction; over once the reaction has ended or was stopped.</summary>
+    protected RoutineHandle takeHitRoutine => intake.Reaction;
 
     /// <summary>The last intake was a perfect block.</summary>
     protected bool didPerfectBlock
@@ -114,7 +114,7 @@ public abstract partial class BAgent
     {
         holdingBlock = false;
         stopBlocking();
-        safePlayClip("Death", "DeathIdle", 1f);
+        safePlayClip(ClipNames.Death, ClipNames.DeathIdle, 1f);
         playSound(effectsData?.DeathSound, 1f, 0.5f);
         IsDead = true;
     }

@@ -39,8 +39,8 @@ public abstract partial class BAgent
         set => guard.Held = value;
     }
 
-    /// <summary>The guard routine, from the ask until the guard is down again; null otherwise.</summary>
-    protected Routine? blockRoutine => guard.Routine;
+    /// <summary>The run of the guard routine, from the ask until the guard is down again.</summary>
+    protected RoutineHandle blockRoutine => guard.Routine;
 
     /// <summary>The guard's shield effect while it shows.</summary>
     protected GameObject? shieldEffect
@@ -136,7 +136,7 @@ public abstract partial class BAgent
         playSound(effectsData?.PerfectBlockSound, 1f, 0.5f);
         if (!_externalSource)
         {
-            safePlayClip("Block", string.Empty, 1f);
+            safePlayClip(ClipNames.Block, string.Empty, 1f);
             var tutorial = BTutorialManager.Instance;
             if (tutorial == null || !tutorial.InCounterAttackTutorial)
             {

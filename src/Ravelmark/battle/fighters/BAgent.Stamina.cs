@@ -14,10 +14,10 @@ public abstract partial class BAgent
     }
 
     /// <summary>The fighter is stunned (its stun routine runs).</summary>
-    public bool IsStunned => stun.Routine != null;
+    public bool IsStunned => stun.Routine.IsRunning;
 
-    /// <summary>The running stun; null when the fighter is not stunned.</summary>
-    protected Routine? stunRoutine => stun.Routine;
+    /// <summary>The run of the stun; over once the stun has ended or was stopped.</summary>
+    protected RoutineHandle stunRoutine => stun.Routine;
 
     /// <summary>The stun effect over the head while it shows.</summary>
     protected GameObject? stunEffect

@@ -18,7 +18,7 @@ namespace Ravelmark.Battle.Fighters;
 /// and <see cref="FighterIntake"/>. The fighter's own members forward to them and the parts call the fighter's
 /// hooks back, so subclasses keep one surface.
 /// A fighter's combat state lives in its routine handles: it is stunned, taking a hit or able to counter exactly
-/// while the matching handle is set, and every routine clears its own handle when it ends or is stopped.
+/// while the run the matching handle names goes on; once that run ends or is stopped, the handle reads as over.
 /// Stats a concrete fighter must supply throw <see cref="NotImplementedException"/> when it forgets one.
 /// </summary>
 public abstract partial class BAgent : Component, IUpdatable
@@ -140,7 +140,7 @@ public abstract partial class BAgent : Component, IUpdatable
         + DesignValues.BaseAgentStats.BaseAgentStamina;
 
     /// <summary>The clip a counterattack plays.</summary>
-    protected virtual string counterAttackAnimation => "Attack";
+    protected virtual string counterAttackAnimation => ClipNames.Attack;
 
     protected virtual float baseHealthStat => throw missingStat(nameof(baseHealthStat));
 
@@ -265,13 +265,6 @@ public abstract partial class BAgent : Component, IUpdatable
     {
         realWait.Seconds = seconds;
         return realWait;
-    }
-
-    /// <summary>Starts a routine whose body clears its own handle; null when it ended at once.</summary>
-    protected internal Routine? startTracked(IEnumerator body)
-    {
-        var routine = StartRoutine(body);
-        return routine.IsRunning ? routine : null;
     }
 
     /// <summary>

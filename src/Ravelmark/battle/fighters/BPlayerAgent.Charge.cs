@@ -2,16 +2,14 @@ using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 using Ravelmark.Tutorial;
 
 namespace Ravelmark.Battle.Fighters;
 
 public abstract partial class BPlayerAgent
 {
-    private const string ChargeClip = "ChargeAttack";
-    private const string ChargeStartEvent = "ChargeStart";
-    private const string ChargeEndEvent = "ChargeEnd";
-    private const string ChargeContactEvent = "ChargeContact";
+    private const string ChargeClip = ClipNames.ChargeAttack;
     private const float ChargeMinMultiplier = 0.5f;
     private const float ChargeBaseMultiplier = 1f;
     private const float ChargeFullMultiplier = 3.5f;
@@ -58,7 +56,7 @@ public abstract partial class BPlayerAgent
         if (IsCurrentlyCharging)
         {
             // Held: the charge-up loops until the input is let go.
-            if (clipEvent.Name == ChargeEndEvent)
+            if (clipEvent.Name == ClipNames.ChargeEnd)
             {
                 entry.TrackTime = chargeStartTime;
             }
@@ -71,11 +69,11 @@ public abstract partial class BPlayerAgent
             return;
         }
 
-        if (clipEvent.Name == VfxEvent)
+        if (clipEvent.Name == ClipNames.VfxTrigger)
         {
             playAttackEffectsFlag = true;
         }
-        else if (clipEvent.Name == ChargeContactEvent)
+        else if (clipEvent.Name == ClipNames.ChargeContact)
         {
             attackLandFlag = true;
         }
@@ -101,8 +99,11 @@ public abstract partial class BPlayerAgent
         private const int Done = 7;
 
         private readonly BPlayerAgent owner;
-        private TrackEntry? entry;
-        private TrackEntry? back;
+
+        // The charge clip and its return clip, kept by handle: the player reuses an entry once it is replaced, and
+        // a replaced clip's handle is refused, so the release never moves the clip that took over its entry.
+        private TrackEntryHandle entry;
+        private TrackEntryHandle back;
         private BCharacterBlinker? blinker;
         private float timer;
         private float multiplier;
@@ -124,12 +125,14 @@ public abstract partial class BPlayerAgent
             switch (Step)
             {
                 case Begin:
-                    entry = o.safePlayClip(ChargeClip, string.Empty, 1f);
-                    o.currentChargeTrack = entry;
-                    if (entry != null)
+                    var charge = o.safePlayClip(ChargeClip, string.Empty, 1f);
+                    if (charge != null)
                     {
-                        entry.Event += o.chargeEventHandler;
+                        charge.Event += o.chargeEventHandler;
                     }
+
+                    entry = charge?.Handle ?? default;
+                    o.currentChargeTrack = entry;
 
                     timer = 0f;
                     multiplier = ChargeMinMultiplier;
@@ -146,14 +149,6 @@ public abstract partial class BPlayerAgent
                     charging = true;
                     goto case Hold;
                 case Hold:
-                    // The player reuses clip entries once replaced: a charge clip that something else replaced is
-                    // let go at once, so the release never moves the clip that took over its entry.
-                    if (entry != null && !entry.IsCurrent)
-                    {
-                        entry = null;
-                        o.currentChargeTrack = null;
-                    }
-
                     if (!(o.attackInputHeldRaw || chargeHeldByLesson))
                     {
                         goto case Release;
@@ -189,10 +184,7 @@ public abstract partial class BPlayerAgent
                     o.onChargeReleased();
                     o.releasingCharge = true;
                     o.IsCurrentlyCharging = false;
-                    if (entry != null)
-                    {
-                        entry.TrackTime = o.chargeEndTime;
-                    }
+                    entry.TrackTime = o.chargeEndTime;
 
                     o.playSound(o.effectsData?.ChargeAttackSound, 1f, 0.5f);
                     o.playRandomSound(o.effectsData?.ChargeAttackVOClips, 1f, 1f);
@@ -200,7 +192,7 @@ public abstract partial class BPlayerAgent
                     hit = false;
                     goto case Strike;
                 case Strike:
-                    if (entry == null || !entry.IsCurrent || entry.IsComplete)
+                    if (!entry.IsCurrent || entry.IsComplete)
                     {
                         goto case Recover;
                     }
@@ -239,11 +231,11 @@ public abstract partial class BPlayerAgent
                         goto case Done;
                     }
 
-                    back = o.safePlayClip(LastStepReturnClip, string.Empty, 1f);
+                    back = o.safePlayClip(LastStepReturnClip, string.Empty, 1f)?.Handle ?? default;
                     o.currentChargeTrack = back;
                     goto case Return;
                 case Return:
-                    if (back == null || !back.IsCurrent || back.IsComplete)
+                    if (!back.IsCurrent || back.IsComplete)
                     {
                         goto case Done;
                     }
@@ -260,7 +252,7 @@ public abstract partial class BPlayerAgent
                     clearCharge();
                     if (!o.IsStunned && !(tookDamage && !o.superArmor))
                     {
-                        o.safePlayClip("Idle", string.Empty, 1f);
+                        o.safePlayClip(ClipNames.Idle, string.Empty, 1f);
                     }
 
                     o.StartRoutine(o.doCooldown());
@@ -277,8 +269,8 @@ public abstract partial class BPlayerAgent
 
         private void clearCharge()
         {
-            entry = null;
-            back = null;
+            entry = default;
+            back = default;
             if (!charging)
             {
                 return;
@@ -291,7 +283,7 @@ public abstract partial class BPlayerAgent
             o.onChargeFinished(launched);
             o.releasingCharge = false;
             o.IsCurrentlyCharging = false;
-            o.currentChargeTrack = null;
+            o.currentChargeTrack = default;
         }
     }
 }

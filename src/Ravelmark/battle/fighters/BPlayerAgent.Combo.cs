@@ -13,13 +13,12 @@ namespace Ravelmark.Battle.Fighters;
 
 public abstract partial class BPlayerAgent
 {
-    private const string VfxEvent = "VFXTrigger";
     private const string ContactMark = "Contact";
-    private const string LastStepReturnClip = "Attack3ChargeReturn";
+    private const string LastStepReturnClip = ClipNames.Attack3ChargeReturn;
 
     // Clip names by number, so a combo step never formats a string.
-    private static readonly string[] attackClips = { "Attack0", "Attack1", "Attack2", "Attack3" };
-    private static readonly string[] returnClips = { "Attack0Return", "Attack1Return", "Attack2Return", "Attack3Return" };
+    private static readonly string[] attackClips = { ClipNames.Attack0, ClipNames.Attack1, ClipNames.Attack2, ClipNames.Attack3 };
+    private static readonly string[] returnClips = { ClipNames.Attack0Return, ClipNames.Attack1Return, ClipNames.Attack2Return, ClipNames.Attack3Return };
 
     /// <summary>Slot hook: the effect of combo step <paramref name="index"/> (1 to 3), or of the charge attack at 4.</summary>
     protected virtual void playStepEffect(int index)
@@ -121,7 +120,7 @@ public abstract partial class BPlayerAgent
 
     private void onStepClipEvent(TrackEntry entry, ClipEvent clipEvent)
     {
-        if (clipEvent.Name == VfxEvent)
+        if (clipEvent.Name == ClipNames.VfxTrigger)
         {
             playAttackEffectsFlag = true;
         }
@@ -355,7 +354,7 @@ public abstract partial class BPlayerAgent
 
                     if (!(tookDamage && !o.superArmor))
                     {
-                        o.safePlayClip(returnClipName(rememberedStep), "Idle", 1f);
+                        o.safePlayClip(returnClipName(rememberedStep), ClipNames.Idle, 1f);
                     }
 
                     o.onEndAttack();

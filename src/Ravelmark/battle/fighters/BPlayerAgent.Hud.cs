@@ -19,10 +19,7 @@ public abstract partial class BPlayerAgent
     private const string FillAreaName = "Fill Area";
 
     /// <summary>The low-stamina pulse runs.</summary>
-    public bool IsStaminaBarPulsing => staminaBarTween != null && staminaBarTween.IsActive;
-
-    // The pulse's tween is recycled once it ends, so the kept reference is dropped as it does.
-    private Action? forgetStaminaPulse;
+    public bool IsStaminaBarPulsing => staminaBarTween.IsActive;
 
     /// <summary>
     /// Takes over the bars of the HUD's "Health UI": its child 0 is the health bar and child 1 the stamina bar,
@@ -102,22 +99,20 @@ public abstract partial class BPlayerAgent
         {
             if (!IsStaminaBarPulsing)
             {
-                forgetStaminaPulse ??= () => staminaBarTween = null;
                 staminaBarTween = bar.Transform.DOScale(PulseScale, PulseHalfPeriod)
                     .SetEase(Ease.InOutQuad)
                     .SetLoops(-1, LoopType.Yoyo)
-                    .OnKill(forgetStaminaPulse)
-                    .SetRecyclable();
+                    .SetRecyclable()
+                    .Handle;
             }
 
             return;
         }
 
-        if (staminaBarTween != null)
+        if (staminaBarTween != default)
         {
             staminaBarTween.Kill();
-
-            staminaBarTween = null;
+            staminaBarTween = default;
             bar.Transform.LocalScale = Vector3.One;
         }
     }

@@ -68,8 +68,8 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>The charge is being released; packets are refused meanwhile.</summary>
     public bool IsReleasingCharge => releasingCharge;
 
-    /// <summary>The charge clip, then its return clip, while the charge attack plays; otherwise none.</summary>
-    public TrackEntry? CurrentChargeTrack => currentChargeTrack;
+    /// <summary>The charge clip, then its return clip, while the charge attack plays and the clip is current or queued; otherwise none.</summary>
+    public TrackEntry? CurrentChargeTrack => currentChargeTrack.Entry;
 
     /// <summary>The current combo step, 0-based; 0 between combos.</summary>
     protected int comboIndex;
@@ -86,11 +86,14 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>Zipwick's cyclone while she charges.</summary>
     protected GameObject? cycloneEffect;
 
-    /// <summary>The low-stamina pulse of the stamina bar while it runs.</summary>
-    private Tween? staminaBarTween;
+    /// <summary>
+    /// The low-stamina pulse of the stamina bar, from its start until it is stopped. A recyclable tween, so it is
+    /// kept by its handle.
+    /// </summary>
+    private TweenHandle staminaBarTween;
 
-    /// <summary>The charge clip, then its return clip, while the charge attack plays.</summary>
-    private TrackEntry? currentChargeTrack;
+    /// <summary>The charge clip, then its return clip, while the charge attack plays (by handle: entries are reused).</summary>
+    private TrackEntryHandle currentChargeTrack;
 
     private float chargeStartTime;
     private float chargeEndTime;
@@ -104,7 +107,7 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>The counterattack needs the counter ability and an open window.</summary>
     protected override bool canCounterAttack => acquiredStats.X3Unlocked && base.canCounterAttack;
 
-    protected override string counterAttackAnimation => "CounterAttack";
+    protected override string counterAttackAnimation => ClipNames.CounterAttack;
 
     protected override float telegraphTime => 0f;
 
@@ -163,7 +166,7 @@ public abstract partial class BPlayerAgent : BAgent
         BAudioManager.Instance.PlayHealSound();
         var bounds = rend?.Bounds;
         BEffectsPool.CreateHealEffectAtPos(rendererPosition + new Vector3(0f, (bounds?.Height ?? 0f) * 0.5f, 0f));
-        safePlayClip("Idle", string.Empty, 1f);
+        safePlayClip(ClipNames.Idle, string.Empty, 1f);
         OnAttackReleased();
         OnBlockReleased();
         BCoroutine.WaitAndPerform(enableBattleButtons, ReviveButtonsDelay);
@@ -195,7 +198,7 @@ public abstract partial class BPlayerAgent : BAgent
         }
 
         canAttack = true;
-        safePlayClip("Idle", string.Empty, 1f);
+        safePlayClip(ClipNames.Idle, string.Empty, 1f);
     }
 
     /// <summary>Where a hit on the heroine sparks: the figure's position raised by 0.3 of its height.</summary>
@@ -368,8 +371,8 @@ public abstract partial class BPlayerAgent : BAgent
             return;
         }
 
-        chargeStartTime = clip.FindEventWithName(ChargeStartEvent)?.Time ?? 0f;
-        chargeEndTime = clip.FindEventWithName(ChargeEndEvent)?.Time ?? 0f;
+        chargeStartTime = clip.FindEventWithName(ClipNames.ChargeStart)?.Time ?? 0f;
+        chargeEndTime = clip.FindEventWithName(ClipNames.ChargeEnd)?.Time ?? 0f;
     }
 
     /// <summary>The fighter's stun, with the attack and block buttons off from its start until it ends.</summary>

@@ -23,7 +23,7 @@ internal sealed class FighterBars
     // The getter and setter of each bar's value, made once per bar so its slides allocate no delegates.
     private readonly Dictionary<Slider, (Func<float> Get, Action<float> Set)> access = new();
 
-    private Routine? healthBackingRoutine;
+    private RoutineHandle healthBackingRoutine;
 
     public FighterBars(BAgent fighter) => this.fighter = fighter;
 
@@ -86,7 +86,7 @@ internal sealed class FighterBars
         DOTween.Kill(backing);
         backing.Value = MathF.Max(backing.Value, Math.Clamp((lost / max) + share, 0f, 1f));
         fighter.StopRoutine(healthBackingRoutine);
-        healthBackingRoutine = fighter.startTracked(followLoss(backing, share, death));
+        healthBackingRoutine = fighter.StartRoutine(followLoss(backing, share, death)).Handle;
     }
 
     /// <summary>After <paramref name="delay"/> game seconds both health bars show <paramref name="from"/> and rise to <paramref name="to"/>.</summary>
@@ -129,15 +129,8 @@ internal sealed class FighterBars
 
     private IEnumerator followLoss(Slider backing, float share, bool realTime)
     {
-        try
-        {
-            yield return fighter.waitForReal(HealthBackingHangTime);
-            Slide(backing, share, SlideTime).SetUpdate(realTime);
-        }
-        finally
-        {
-            healthBackingRoutine = null;
-        }
+        yield return fighter.waitForReal(HealthBackingHangTime);
+        Slide(backing, share, SlideTime).SetUpdate(realTime);
     }
 
     private IEnumerator rise(Slider? front, Slider? backing, float from, float to, float delay)

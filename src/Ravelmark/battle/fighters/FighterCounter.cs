@@ -9,7 +9,7 @@ namespace Ravelmark.Battle.Fighters;
 
 /// <summary>
 /// The answer to a perfect block: the counterattack window it opens, and the counterattack, a critical blow that
-/// cannot itself be perfect-blocked. The window is open exactly while <see cref="Window"/> is set.
+/// cannot itself be perfect-blocked. The window is open exactly while the run <see cref="Window"/> names goes on.
 /// </summary>
 internal sealed class FighterCounter
 {
@@ -32,14 +32,14 @@ internal sealed class FighterCounter
         this.guard = guard;
     }
 
-    /// <summary>The open counterattack window; null once it has closed.</summary>
-    public Routine? Window { get; private set; }
+    /// <summary>The run of the counterattack window; over once the window has closed.</summary>
+    public RoutineHandle Window { get; private set; }
 
     /// <summary>Opens the window for its game seconds; opening it again starts it over.</summary>
     public void OpenWindow()
     {
         fighter.StopRoutine(Window);
-        Window = fighter.startTracked(window());
+        Window = fighter.StartRoutine(window()).Handle;
     }
 
     /// <summary>
@@ -57,7 +57,7 @@ internal sealed class FighterCounter
         }
 
         fighter.StopRoutine(guard.Routine);
-        fighter.safePlayClip("Attack1", string.Empty, 1f);
+        fighter.safePlayClip(ClipNames.Attack1, string.Empty, 1f);
         while (Time.TimeScale < 1f)
         {
             yield return null;
@@ -94,9 +94,9 @@ internal sealed class FighterCounter
 
         // This counter's own clip wait: counters may overlap, so none shares another's.
         IRoutineWait? clipWait = null;
-        yield return fighter.ClipWait("Attack1", ref clipWait);
-        fighter.safePlayClip("Attack1Return", "Idle", 1f);
-        yield return fighter.ClipWait("Attack1Return", ref clipWait);
+        yield return fighter.ClipWait(ClipNames.Attack1, ref clipWait);
+        fighter.safePlayClip(ClipNames.Attack1Return, ClipNames.Idle, 1f);
+        yield return fighter.ClipWait(ClipNames.Attack1Return, ref clipWait);
 
         fighter.canAttack = true;
         fighter.AttackEnds();
@@ -105,13 +105,6 @@ internal sealed class FighterCounter
 
     private IEnumerator window()
     {
-        try
-        {
-            yield return fighter.waitFor(DesignValues.PlayerBattleFeel.CounterAttackWindow);
-        }
-        finally
-        {
-            Window = null;
-        }
+        yield return fighter.waitFor(DesignValues.PlayerBattleFeel.CounterAttackWindow);
     }
 }

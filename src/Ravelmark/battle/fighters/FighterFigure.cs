@@ -16,10 +16,8 @@ namespace Ravelmark.Battle.Fighters;
 /// </summary>
 internal sealed class FighterFigure
 {
-    private const string IdleClip = "Idle";
-
     /// <summary>Clips that play looped.</summary>
-    private static readonly HashSet<string> looped = new(StringComparer.Ordinal) { "Block", IdleClip, "Stun", "DeathIdle" };
+    private static readonly HashSet<string> looped = new(StringComparer.Ordinal) { ClipNames.Block, ClipNames.Idle, ClipNames.Stun, ClipNames.DeathIdle };
 
     private readonly BAgent fighter;
 
@@ -89,9 +87,9 @@ internal sealed class FighterFigure
             {
                 var nextLoops = looped.Contains(next);
                 Clips.AddAnimation(0, next, nextLoops, 0f);
-                if (!nextLoops && Clips.HasClip(IdleClip))
+                if (!nextLoops && Clips.HasClip(ClipNames.Idle))
                 {
-                    Clips.AddAnimation(0, IdleClip, true, 0f);
+                    Clips.AddAnimation(0, ClipNames.Idle, true, 0f);
                 }
             }
             else

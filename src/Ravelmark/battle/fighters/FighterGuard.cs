@@ -17,7 +17,7 @@ namespace Ravelmark.Battle.Fighters;
 /// </summary>
 internal sealed class FighterGuard
 {
-    private const string ShieldExitClip = "EnergyBlockExit";
+    private const string ShieldExitClip = ClipNames.EnergyBlockExit;
 
     private readonly BAgent fighter;
 
@@ -38,8 +38,8 @@ internal sealed class FighterGuard
 
     public bool IsUp => StartTime >= 0f;
 
-    /// <summary>The guard routine: it runs from the ask until the guard is down again; null otherwise.</summary>
-    public Routine? Routine { get; private set; }
+    /// <summary>The run of the guard routine, from the ask until the guard is down again.</summary>
+    public RoutineHandle Routine { get; private set; }
 
     /// <summary>The shield effect while it shows.</summary>
     public GameObject? Shield { get; set; }
@@ -59,14 +59,14 @@ internal sealed class FighterGuard
             return;
         }
 
-        if (Routine != null)
+        if (Routine.IsRunning)
         {
             restartRequested = true;
             return;
         }
 
         restartRequested = false;
-        Routine = fighter.startTracked(run());
+        Routine = fighter.StartRoutine(run()).Handle;
     }
 
     /// <summary>
@@ -111,7 +111,7 @@ internal sealed class FighterGuard
         // Up: the clock of the perfect block starts now.
         var start = (float)Time.Elapsed;
         StartTime = start;
-        fighter.safePlayClip("BlockEnter", "Block", fighter.GuardEnterSpeed);
+        fighter.safePlayClip(ClipNames.BlockEnter, ClipNames.Block, fighter.GuardEnterSpeed);
         fighter.playSound(fighter.effectsData?.BlockStartSound, 1f, 0.5f);
         fighter.GuardRaised();
         yield return null;
@@ -137,7 +137,7 @@ internal sealed class FighterGuard
 
         if (!fighter.IsStunned && !fighter.IsAttacking)
         {
-            fighter.safePlayClip("BlockExit", "Idle", 1f);
+            fighter.safePlayClip(ClipNames.BlockExit, ClipNames.Idle, 1f);
         }
     }
 
@@ -201,7 +201,6 @@ internal sealed class FighterGuard
         finally
         {
             StartTime = -1f;
-            Routine = null;
         }
     }
 

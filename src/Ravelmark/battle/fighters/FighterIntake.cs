@@ -13,7 +13,7 @@ namespace Ravelmark.Battle.Fighters;
 /// <summary>
 /// What a hit does to a fighter: a perfect block takes nothing, a guarded hit costs stamina, any other hit costs
 /// health; then the floating number, the bars, the hit-stop, and the hit reaction or death. Healing goes the other
-/// way through the same number and bars. The fighter reacts to a hit exactly while <see cref="Reaction"/> is set.
+/// way through the same number and bars. The fighter reacts to a hit exactly while the run <see cref="Reaction"/> names goes on.
 /// </summary>
 internal sealed class FighterIntake
 {
@@ -36,8 +36,8 @@ internal sealed class FighterIntake
         this.bars = bars;
     }
 
-    /// <summary>The running hit reaction; null when none plays.</summary>
-    public Routine? Reaction { get; private set; }
+    /// <summary>The run of the hit reaction; over once the reaction has ended or was stopped.</summary>
+    public RoutineHandle Reaction { get; private set; }
 
     /// <summary>The last hit taken was a perfect block.</summary>
     public bool WasPerfectBlock { get; set; }
@@ -152,7 +152,7 @@ internal sealed class FighterIntake
         if (guard.IsUp || !fighter.superArmor)
         {
             fighter.StopRoutine(Reaction);
-            Reaction = fighter.startTracked(reaction());
+            Reaction = fighter.StartRoutine(reaction()).Handle;
         }
     }
 
@@ -191,39 +191,32 @@ internal sealed class FighterIntake
     // then, the stun pose, the reaction's end or idle.
     private IEnumerator reaction()
     {
-        try
+        var guarding = guard.IsUp;
+        var clip = guarding ? ClipNames.TakeHitBlock : ClipNames.TakeHitNormal;
+        fighter.safePlayClip(clip, string.Empty, 1f);
+        if (guarding)
         {
-            var guarding = guard.IsUp;
-            var clip = guarding ? "TakeHitBlock" : "TakeHitNormal";
-            fighter.safePlayClip(clip, string.Empty, 1f);
-            if (guarding)
-            {
-                fighter.safePlayClip("Block", string.Empty, 1f);
-                BEffectsPool.CreateNormalBlockEffectAtPos(fighter.skeletonPosition, fighter.GuardedSparkScale);
-            }
-
-            yield return fighter.ClipWait(clip, ref reactionClipWait);
-            if (guard.IsUp)
-            {
-                yield break;
-            }
-
-            if (fighter.IsStunned)
-            {
-                fighter.safePlayClip("StunEnter", "Stun", 1f);
-            }
-            else if (fighter.hasClip("TakeHitEnd"))
-            {
-                fighter.safePlayClip("TakeHitEnd", "Idle", 1f);
-            }
-            else
-            {
-                fighter.safePlayClip("Idle", string.Empty, 1f);
-            }
+            fighter.safePlayClip(ClipNames.Block, string.Empty, 1f);
+            BEffectsPool.CreateNormalBlockEffectAtPos(fighter.skeletonPosition, fighter.GuardedSparkScale);
         }
-        finally
+
+        yield return fighter.ClipWait(clip, ref reactionClipWait);
+        if (guard.IsUp)
         {
-            Reaction = null;
+            yield break;
+        }
+
+        if (fighter.IsStunned)
+        {
+            fighter.safePlayClip(ClipNames.StunEnter, ClipNames.Stun, 1f);
+        }
+        else if (fighter.hasClip(ClipNames.TakeHitEnd))
+        {
+            fighter.safePlayClip(ClipNames.TakeHitEnd, ClipNames.Idle, 1f);
+        }
+        else
+        {
+            fighter.safePlayClip(ClipNames.Idle, string.Empty, 1f);
         }
     }
 

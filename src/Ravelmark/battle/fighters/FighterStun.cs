@@ -1,6 +1,7 @@
 using System.Collections;
 using Ravelmark.Battle.Effects;
 using Ravelmark.Engine;
+using Ravelmark.Foundation.Util;
 using Ravelmark.Tutorial;
 
 namespace Ravelmark.Battle.Fighters;
@@ -8,14 +9,10 @@ namespace Ravelmark.Battle.Fighters;
 /// <summary>
 /// The stun an empty stamina bar causes. The fighter stands dazed while its stamina refills from empty, then plays
 /// the exit clip while the last of it comes back; spending and the per-frame refill are off meanwhile. The fighter
-/// is stunned exactly while <see cref="Routine"/> is set.
+/// is stunned exactly while the run <see cref="Routine"/> names goes on.
 /// </summary>
 internal sealed class FighterStun
 {
-    private const string EnterClip = "StunEnter";
-    private const string HoldClip = "Stun";
-    private const string ExitClip = "StunExit";
-
     private readonly BAgent fighter;
     private readonly FighterStamina stamina;
 
@@ -25,17 +22,17 @@ internal sealed class FighterStun
         this.stamina = stamina;
     }
 
-    /// <summary>The running stun (the fighter's <c>doStun</c>); null when the fighter is not stunned.</summary>
-    public Routine? Routine { get; private set; }
+    /// <summary>The run of the stun (the fighter's <c>doStun</c>); over once the stun has ended or was stopped.</summary>
+    public RoutineHandle Routine { get; private set; }
 
     /// <summary>The stun effect over the head while it shows.</summary>
     public GameObject? Effect { get; set; }
 
-    /// <summary>Stuns the fighter: runs its <c>doStun</c>, which clears <see cref="Routine"/> however it ends.</summary>
+    /// <summary>Stuns the fighter: runs its <c>doStun</c>.</summary>
     public void Begin()
     {
         fighter.StopRoutine(Routine);
-        Routine = fighter.startTracked(track());
+        Routine = fighter.StartRoutine(fighter.StunSequence()).Handle;
     }
 
     /// <summary>
@@ -52,8 +49,8 @@ internal sealed class FighterStun
 
         // Stunned: the voice, the dazed pose, the shield breaking, and the effect for as long as the daze lasts.
         fighter.playSound(fighter.effectsData?.StunnedVO, 1f, 1f);
-        fighter.safePlayClip(EnterClip, HoldClip, 1f);
-        var dazed = fighter.StunSeconds - fighter.GameSecondsOfClip(ExitClip);
+        fighter.safePlayClip(ClipNames.StunEnter, ClipNames.Stun, 1f);
+        var dazed = fighter.StunSeconds - fighter.GameSecondsOfClip(ClipNames.StunExit);
         fighter.playSound(fighter.effectsData?.ShieldBreakSound, 1f, 0.5f);
         Effect = BEffectsPool.CreateStunEffectAtPos(fighter.Transform.Position, fighter.StunEffectSize, dazed);
 
@@ -75,7 +72,7 @@ internal sealed class FighterStun
 
         // Coming to: the exit clip plays while the rest comes back, the clock running on from the daze.
         Effect = null;
-        fighter.safePlayClip(ExitClip, "Idle", 1f);
+        fighter.safePlayClip(ClipNames.StunExit, ClipNames.Idle, 1f);
         var reached = stamina.Value;
         var total = fighter.StunSeconds;
         for (; timer <= total; timer += Time.DeltaTime)
@@ -95,18 +92,6 @@ internal sealed class FighterStun
         {
             BEffectsPool.ReleaseStunEffect(Effect);
             Effect = null;
-        }
-    }
-
-    private IEnumerator track()
-    {
-        try
-        {
-            yield return fighter.StunSequence();
-        }
-        finally
-        {
-            Routine = null;
         }
     }
 }

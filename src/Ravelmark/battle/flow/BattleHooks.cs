@@ -1,3 +1,4 @@
+using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.UI;
 
@@ -17,6 +18,8 @@ internal static class BattleHooks
 
     /// <summary>Opens the question; the shared confirm dialog unless replaced.</summary>
     public static ConfirmSpawner? SpawnConfirm = sharedDialog;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>Opens the confirm dialog; with none installed the question counts as declined.</summary>
     public static void Confirm(string _header, string _body, string _confirmText, Action? _onConfirm, Action? _onCancel)

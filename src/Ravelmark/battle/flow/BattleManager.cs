@@ -1,5 +1,6 @@
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Fighters;
+using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Save;
@@ -22,6 +23,8 @@ public static partial class BattleManager
     private static bool lockState;
     private static GameState currentState;
     private static bool hasSeenReviveThisRound;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>A state change that the lock let through.</summary>
     public delegate void OnStateSwitch(GameState _state);

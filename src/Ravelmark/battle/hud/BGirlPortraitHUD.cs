@@ -11,6 +11,8 @@ public sealed partial class BGirlPortraitHUD : Component
     /// <summary>The scene's portrait: set when it wakes, cleared when it is destroyed.</summary>
     public static BGirlPortraitHUD? Instance { get; private set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>Set during a battle's lead-in, while the portrait must not be used.</summary>
     public bool TransitioningToBattle { get; set; }
 

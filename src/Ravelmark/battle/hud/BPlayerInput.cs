@@ -5,17 +5,18 @@ using Ravelmark.Battle.Flow;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Tweens;
 using Ravelmark.Engine.UI;
+using Ravelmark.Foundation.Controls;
 using Ravelmark.Screens.Run;
 using Ravelmark.Tutorial;
 
 namespace Ravelmark.Battle.Hud;
 
 /// <summary>
-/// The controller of the gameplay scene's HUD canvas. It turns the attack and block buttons into fighter input
-/// for the heroine lead (the keyboard and a gamepad feed the same press and release path as the buttons:
-/// attack = Space, J or the gamepad's West button, block = Left Shift, K or the right shoulder), slides the
-/// button groups between the navigation, battle and super-move layouts, opens the character pick, and offers
-/// anchor points for the tutorial's pointing hand. One per gameplay scene.
+/// The controller of the gameplay scene's HUD canvas. It turns the <see cref="GameControls.Attack"/> and
+/// <see cref="GameControls.Block"/> actions into fighter input for the heroine lead (the on-screen buttons under
+/// the pointer are one more source of each action, merged with its keys and gamepad button into one press and
+/// release), slides the button groups between the navigation, battle and super-move layouts, opens the character
+/// pick, and offers anchor points for the tutorial's pointing hand. One per gameplay scene.
 /// </summary>
 public sealed partial class BPlayerInput : Component, IUpdatable
 {
@@ -54,7 +55,10 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     /// <summary>The alpha each graphic of the enemy's health display had before a super move hid it.</summary>
     private readonly Dictionary<Graphic, float> uiAlphaMapping = new();
 
-    private readonly BattleInputSources sources;
+    private readonly HeldAction attack;
+    private readonly HeldAction block;
+    private readonly int attackButtonSource;
+    private readonly int blockButtonSource;
     private readonly List<Graphic> graphicsScratch = new();
 
     // The tweened values' getters and setters, made once per group or graphic so the slides and fades allocate no closures.
@@ -63,14 +67,19 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     private Transform? fadedDisplay;
     private bool buttonsBound;
 
-    /// <summary>Makes the controller with its press sources wired to the press and release operations.</summary>
+    /// <summary>Makes the controller with each action's hold wired to the press and release operations.</summary>
     public BPlayerInput()
     {
-        sources = new BattleInputSources(pressAttackFromDevice, OnAttackReleased, pressBlockFromDevice, OnBlockReleased);
+        attack = new HeldAction(GameControls.Attack, pressAttackFromDevice, OnAttackReleased);
+        attackButtonSource = attack.AddSource(pointerHeld);
+        block = new HeldAction(GameControls.Block, pressBlockFromDevice, OnBlockReleased);
+        blockButtonSource = block.AddSource(pointerHeld);
     }
 
     /// <summary>The scene's HUD controller: set when it wakes, cleared when it is destroyed.</summary>
     public static BPlayerInput? Instance { get; private set; }
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>Whether the attack button takes presses (from the pointer, the keyboard or a gamepad).</summary>
     public bool AttackButtonInteractable { get; private set; } = true;
@@ -91,10 +100,10 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     public Button? BlockButton => blockButton;
 
     /// <summary>The attack input is held through any source.</summary>
-    public bool AttackHeld => sources.AttackHeld;
+    public bool AttackHeld => attack.IsHeld;
 
     /// <summary>The block input is held through any source.</summary>
-    public bool BlockHeld => sources.BlockHeld;
+    public bool BlockHeld => block.IsHeld;
 
     /// <summary>
     /// The attack input went down. The tutorial learns of every press; unless it refuses attacks or the state is
@@ -103,20 +112,13 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     public void OnAttackPressed()
     {
         var tutorial = BTutorialManager.Instance;
-        if (tutorial != null)
-        {
-            tutorial.InputPressed = true;
-        }
-
+        tutorial?.HearPress();
         if ((tutorial != null && tutorial.ForceDisableAttack) || !BattleManager.InBattle)
         {
             return;
         }
 
-        if (tutorial != null)
-        {
-            tutorial.AttackInputPressed = true;
-        }
+        tutorial?.HearAttackHeld(true);
 
         BattleManager.PlayerPartyLead?.OnAttackPressed();
     }
@@ -127,10 +129,9 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     /// </summary>
     public void OnAttackReleased()
     {
-        var tutorial = BTutorialManager.Instance;
-        if (tutorial != null && BattleManager.InBattle)
+        if (BattleManager.InBattle)
         {
-            tutorial.AttackInputPressed = false;
+            BTutorialManager.Instance?.HearAttackHeld(false);
         }
 
         heroine()?.OnAttackReleased();
@@ -143,20 +144,13 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     public void OnBlockPressed()
     {
         var tutorial = BTutorialManager.Instance;
-        if (tutorial != null)
-        {
-            tutorial.InputPressed = true;
-        }
-
+        tutorial?.HearPress();
         if ((tutorial != null && tutorial.ForceDisableBlock) || !BattleManager.InBattle)
         {
             return;
         }
 
-        if (tutorial != null)
-        {
-            tutorial.BlockInputIsDown = true;
-        }
+        tutorial?.HearBlockHeld(true);
 
         BattleManager.PlayerPartyLead?.OnBlockPressed();
     }
@@ -167,10 +161,9 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     /// </summary>
     public void OnBlockReleased()
     {
-        var tutorial = BTutorialManager.Instance;
-        if (tutorial != null && BattleManager.InBattle)
+        if (BattleManager.InBattle)
         {
-            tutorial.BlockInputIsDown = false;
+            BTutorialManager.Instance?.HearBlockHeld(false);
         }
 
         heroine()?.OnBlockReleased();
@@ -201,7 +194,7 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     {
         var wasOff = !BlockButtonInteractable;
         setBlockInteractable(true);
-        if (wasOff && sources.BlockHeld)
+        if (wasOff && block.IsHeld)
         {
             OnBlockPressed();
         }
@@ -336,8 +329,18 @@ public sealed partial class BPlayerInput : Component, IUpdatable
     /// <summary>World position of the run timer's anchor, for the tutorial's hand.</summary>
     public Vector3 TimerPosition() => anchorPosition(timerPointerLocation);
 
-    /// <summary>Reads the keyboard and gamepad into the same press and release path as the buttons.</summary>
-    public void Update() => sources.Poll();
+    /// <summary>
+    /// Polls both actions: every key and button edge of either comes first, then the on-screen buttons whose
+    /// release was lost let go.
+    /// </summary>
+    public void Update()
+    {
+        var state = Input.Current;
+        attack.PollBindings(state);
+        block.PollBindings(state);
+        attack.ReleaseLostSources(state);
+        block.ReleaseLostSources(state);
+    }
 
     internal static void ResetStatics() => Instance = null;
 
@@ -359,7 +362,11 @@ public sealed partial class BPlayerInput : Component, IUpdatable
         SwitchToNavUI(true);
     }
 
-    protected override void OnDisable() => sources.ReleaseAll();
+    protected override void OnDisable()
+    {
+        attack.ReleaseAll();
+        block.ReleaseAll();
+    }
 
     protected override void OnDestroy()
     {
@@ -416,16 +423,16 @@ public sealed partial class BPlayerInput : Component, IUpdatable
         if (attackButton != null)
         {
             var trigger = attackButton.GetComponent<EventTrigger>() ?? attackButton.GameObject.AddComponent<EventTrigger>();
-            trigger.AddListener(EventTriggerType.PointerDown, _ => sources.PointerAttackDown());
-            trigger.AddListener(EventTriggerType.PointerUp, _ => sources.PointerAttackUp());
+            trigger.AddListener(EventTriggerType.PointerDown, _ => attack.Down(attackButtonSource));
+            trigger.AddListener(EventTriggerType.PointerUp, _ => attack.Up(attackButtonSource));
             attackButton.Interactable = AttackButtonInteractable;
         }
 
         if (blockButton != null)
         {
             var trigger = blockButton.GetComponent<EventTrigger>() ?? blockButton.GameObject.AddComponent<EventTrigger>();
-            trigger.AddListener(EventTriggerType.PointerDown, _ => sources.PointerBlockDown());
-            trigger.AddListener(EventTriggerType.PointerUp, _ => sources.PointerBlockUp());
+            trigger.AddListener(EventTriggerType.PointerDown, _ => block.Down(blockButtonSource));
+            trigger.AddListener(EventTriggerType.PointerUp, _ => block.Up(blockButtonSource));
             blockButton.Interactable = BlockButtonInteractable;
         }
     }
@@ -463,6 +470,9 @@ public sealed partial class BPlayerInput : Component, IUpdatable
             blockButton.Interactable = on;
         }
     }
+
+    // An on-screen button can hold its action only while the pointer is down.
+    private static bool pointerHeld(InputState state) => state.PointerDown;
 
     // A release reaches the heroine even after the battle let its leads go: her figure lives on between battles.
     private static BPlayerAgent? heroine() =>

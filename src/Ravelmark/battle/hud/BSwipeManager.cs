@@ -14,6 +14,8 @@ public sealed class BSwipeManager : Component, IUpdatable
     private static Vector2 positionLastActiveFrame;
     private static bool touchActive;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>The way a swipe went: a frame's step, or at the end the way since the last step.</summary>
     public delegate void OnSwipeMotion(Vector2 _motion);
 

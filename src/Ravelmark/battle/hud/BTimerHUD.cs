@@ -17,6 +17,8 @@ public sealed partial class BTimerHUD : Component
     /// </summary>
     public static bool StartTimerFromFirstRoom { get; set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     internal static void ResetStatics()
     {
         TimerRunOut = false;

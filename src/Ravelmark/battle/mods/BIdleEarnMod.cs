@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.Battle.Mods;
 
 /// <summary>
@@ -10,6 +12,8 @@ public partial class BIdleEarnMod
 
     /// <summary>When the game was last left, in UTC; the zero date-time when none is stored.</summary>
     public static DateTime AppPauseTime;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>Restores the saved state to its values at process start.</summary>
     internal static void ResetStatics()

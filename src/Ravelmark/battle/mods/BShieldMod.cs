@@ -1,3 +1,4 @@
+using Ravelmark.Engine;
 using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Battle.Mods;
@@ -17,6 +18,8 @@ public sealed partial class BShieldMod : BBaseMod
     /// Seam: stays false, as the mod does not guard yet; while true, the mod's guard counts as a perfect block.
     /// </summary>
     public static bool IsPerfect { get; internal set; }
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     internal static void ResetStatics()
     {

@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.Battle.Mods;
 
 /// <summary>The slow mod's enemy speed factor and the call made when a hit lands on the enemy.</summary>
@@ -8,6 +10,8 @@ public sealed partial class BSlowMod
     /// enemy's time modifier.
     /// </summary>
     public static float SpeedModifier { get; internal set; } = 1f;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>
     /// Seam: does nothing, as slows are not built; the enemy calls it when an unguarded hit lands on it.

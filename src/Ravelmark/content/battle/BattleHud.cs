@@ -4,6 +4,7 @@ using Ravelmark.Battle.Hud;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.UI;
+using Ravelmark.Foundation.Controls;
 
 namespace Ravelmark.Content.Battle;
 
@@ -163,7 +164,7 @@ public static class BattleHud
         var hint = UIFactory.CreatePanel(nav.Transform, new Vector2(420f, 86f), "Move Hint");
         hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(420f, 86f));
         hint.RaycastTarget = false;
-        UIFactory.CreateLabel(hint.Transform, "Right arrow: move", 36f);
+        UIFactory.CreateLabel(hint.Transform, GameControls.Move.Bindings[0].Label + ": move", 36f);
         return nav;
     }
 

@@ -15,6 +15,8 @@ public static class EnemyEffects
 {
     private static readonly AgentEffectsData?[] sets = new AgentEffectsData?[EnemyFigures.KindCount];
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>The sound set of <paramref name="kind"/>, made on first use and shared.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value is not a member of <see cref="EnemyKind"/>.</exception>
     public static AgentEffectsData For(EnemyKind kind)

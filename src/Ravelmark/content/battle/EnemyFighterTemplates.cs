@@ -5,6 +5,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.UI;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Content.Battle;
 
@@ -104,25 +105,25 @@ public static class EnemyFighterTemplates
             return top + HealthBarLift;
         }
 
-        if (clips.Find(EnemyClipNames.Idle) is { } idle)
+        if (clips.Find(ClipNames.Idle) is { } idle)
         {
             top = MathF.Max(top, highestPoint(figure, idle, idle.Duration));
         }
 
-        if (clips.Find(EnemyClipNames.Attack) is { } multiHit)
+        if (clips.Find(ClipNames.Attack) is { } multiHit)
         {
-            top = MathF.Max(top, highestPoint(figure, multiHit, eventTime(multiHit, EnemyClipNames.AttackHit)));
+            top = MathF.Max(top, highestPoint(figure, multiHit, eventTime(multiHit, ClipNames.AttackHit)));
         }
 
         var thrower = launchPoint(root) != null;
-        if (!thrower && clips.Find(EnemyClipNames.Attack1) is { } first)
+        if (!thrower && clips.Find(ClipNames.Attack1) is { } first)
         {
-            top = MathF.Max(top, highestPoint(figure, first, eventTime(first, EnemyClipNames.Attack1Contact)));
+            top = MathF.Max(top, highestPoint(figure, first, eventTime(first, ClipNames.Attack1Contact)));
         }
 
-        if (clips.Find(EnemyClipNames.Attack2) is { } second)
+        if (clips.Find(ClipNames.Attack2) is { } second)
         {
-            var end = thrower ? second.Duration * BFlyerAgent.LaunchShare : eventTime(second, EnemyClipNames.Attack2Contact);
+            var end = thrower ? second.Duration * BFlyerAgent.LaunchShare : eventTime(second, ClipNames.Attack2Contact);
             top = MathF.Max(top, highestPoint(figure, second, end));
         }
 

@@ -52,7 +52,7 @@ internal static class BrackwellFigure
 
     private static Sprite PaintBody()
     {
-        var c = new PartCanvas(-64f, -86f, 66f, 156f);
+        var c = HeroineLook.Canvas(-64f, -86f, 66f, 156f);
         c.Shape(p => Sdf.Capsule(p, new Vector2(2f, 118f), new Vector2(2f, 146f), 12f), Skin);
 
         // The coat's front skirt, long over the thighs, with a gold hem.
@@ -83,14 +83,14 @@ internal static class BrackwellFigure
 
     private static Sprite PaintHead()
     {
-        var c = new PartCanvas(-66f, -30f, 66f, 124f);
+        var c = HeroineLook.Canvas(-66f, -30f, 66f, 124f);
 
         // Long hair falls behind the face to the shoulders.
         c.Shape(Rounded(new[] { new Vector2(-50f, 8f), new Vector2(-46f, 92f), new Vector2(0f, 112f), new Vector2(40f, 96f), new Vector2(40f, 56f), new Vector2(10f, 10f), new Vector2(-20f, -20f) }, 10f), RoseDeep);
         float Skull(Vector2 p) => Sdf.Union(Sdf.Circle(p, new Vector2(6f, 54f), 43f), EllipseDistance(p, new Vector2(16f, 30f), new Vector2(29f, 25f)));
         c.Shape(Skull, Skin, 0.7f);
         Face(c, new Vector2(30f, 44f), new Vector2(8f, 44f), 10f, Color.Html("#7B4BD1"), RoseDeep, Skin);
-        c.Line(new Vector2(22f, 53f), new Vector2(38f, 55f), 4f, PartCanvas.Ink);
+        c.Line(new Vector2(22f, 53f), new Vector2(38f, 55f), 4f, c.Ink);
 
         // Straight-cut fringe and a long side lock to the jaw.
         var fringe = new[]
@@ -111,7 +111,7 @@ internal static class BrackwellFigure
 
     private static Sprite PaintHair()
     {
-        var c = new PartCanvas(-76f, -186f, 24f, 20f);
+        var c = HeroineLook.Canvas(-76f, -186f, 24f, 20f);
         var hair = new[]
         {
             new Vector2(10f, 8f), new Vector2(-10f, 12f), new Vector2(-40f, -40f), new Vector2(-56f, -128f),
@@ -125,7 +125,7 @@ internal static class BrackwellFigure
 
     private static Sprite PaintCoatTail()
     {
-        var c = new PartCanvas(-66f, -168f, 26f, 20f);
+        var c = HeroineLook.Canvas(-66f, -168f, 26f, 20f);
         var tail = new[] { new Vector2(0f, 8f), new Vector2(14f, 2f), new Vector2(6f, -124f), new Vector2(-24f, -156f), new Vector2(-52f, -118f), new Vector2(-30f, -40f) };
         c.Shape(Rounded(tail, 4f), VioletDeep);
         c.Flat(p => Sdf.Outline(Sdf.Polygon(p, tail) - 2f, 4f), Gold.WithAlpha(0.9f));
@@ -145,12 +145,12 @@ internal static class BrackwellFigure
 
     private static Sprite PaintHammer()
     {
-        var c = new PartCanvas(-74f, -136f, 74f, 266f);
+        var c = HeroineLook.Canvas(-74f, -136f, 74f, 266f);
         c.Shape(p => Sdf.Capsule(p, new Vector2(0f, -118f), new Vector2(0f, 200f), 8f), Wood, 0.8f);
         for (var i = 0; i < 3; i++)
         {
             var y = -14f + (i * 12f);
-            c.Line(new Vector2(-8f, y), new Vector2(8f, y + 5f), 3f, Color.Lerp(Wood, PartCanvas.Ink, 0.45f));
+            c.Line(new Vector2(-8f, y), new Vector2(8f, y + 5f), 3f, Color.Lerp(Wood, c.Ink, 0.45f));
         }
 
         c.Shape(Box(new Vector2(0f, -120f), new Vector2(11f, 10f), 5f), Gold, 0.6f);

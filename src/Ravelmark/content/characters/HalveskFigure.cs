@@ -51,7 +51,7 @@ internal static class HalveskFigure
 
     private static Sprite PaintBody()
     {
-        var c = new PartCanvas(-62f, -62f, 62f, 140f);
+        var c = HeroineLook.Canvas(-62f, -62f, 62f, 140f);
         c.Shape(p => Sdf.Capsule(p, new Vector2(4f, 108f), new Vector2(4f, 132f), 11f), Skin);
 
         // Armoured skirt: two plates over a cloth skirt.
@@ -84,7 +84,7 @@ internal static class HalveskFigure
 
     private static Sprite PaintHead()
     {
-        var c = new PartCanvas(-64f, -8f, 68f, 128f);
+        var c = HeroineLook.Canvas(-64f, -8f, 68f, 128f);
 
         // Back hair mass, then the face, then the fringe and spikes over it.
         c.Shape(Rounded(new[] { new Vector2(-44f, 40f), new Vector2(-38f, 92f), new Vector2(0f, 108f), new Vector2(34f, 96f), new Vector2(20f, 50f), new Vector2(-20f, 24f) }, 10f), HairDark);
@@ -111,7 +111,7 @@ internal static class HalveskFigure
 
     private static Sprite PaintHair()
     {
-        var c = new PartCanvas(-70f, -80f, 26f, 26f);
+        var c = HeroineLook.Canvas(-70f, -80f, 26f, 26f);
         c.Shape(p => Sdf.Union(Taper(p, Vector2.Zero, new Vector2(-30f, -22f), 15f, 12f), Taper(p, new Vector2(-30f, -22f), new Vector2(-50f, -62f), 12f, 4f)), Hair);
         c.Line(new Vector2(-10f, -6f), new Vector2(-36f, -36f), 3f, Color.Lerp(Hair, Color.White, 0.3f));
         c.Shape(Circle(Vector2.Zero, 9f), Amber, 0.4f);
@@ -120,7 +120,7 @@ internal static class HalveskFigure
 
     private static Sprite PaintCape()
     {
-        var c = new PartCanvas(-76f, -150f, 24f, 18f);
+        var c = HeroineLook.Canvas(-76f, -150f, 24f, 18f);
         var cape = new[]
         {
             new Vector2(-8f, 6f), new Vector2(12f, 2f), new Vector2(4f, -60f), new Vector2(-8f, -132f),
@@ -149,7 +149,7 @@ internal static class HalveskFigure
 
     private static Sprite PaintBlade()
     {
-        var c = new PartCanvas(-44f, -34f, 44f, 262f);
+        var c = HeroineLook.Canvas(-44f, -34f, 44f, 262f);
         var blade = new[]
         {
             new Vector2(-25f, 26f), new Vector2(25f, 26f), new Vector2(28f, 196f), new Vector2(2f, 250f), new Vector2(-27f, 204f),
@@ -166,8 +166,8 @@ internal static class HalveskFigure
 
         c.Glow(new Vector2(-4f, 116f), 36f, Amber.WithAlpha(0.45f));
         c.Shape(Box(new Vector2(0f, 0f), new Vector2(6f, 17f), 3f), Leather, 0.5f);
-        c.Line(new Vector2(-6f, -8f), new Vector2(6f, -2f), 2.5f, Color.Lerp(Leather, PartCanvas.Ink, 0.4f));
-        c.Line(new Vector2(-6f, 4f), new Vector2(6f, 10f), 2.5f, Color.Lerp(Leather, PartCanvas.Ink, 0.4f));
+        c.Line(new Vector2(-6f, -8f), new Vector2(6f, -2f), 2.5f, Color.Lerp(Leather, c.Ink, 0.4f));
+        c.Line(new Vector2(-6f, 4f), new Vector2(6f, 10f), 2.5f, Color.Lerp(Leather, c.Ink, 0.4f));
         c.Shape(Box(new Vector2(0f, 22f), new Vector2(36f, 6f), 4f), Gold, 0.7f);
         c.Shape(Circle(new Vector2(0f, 22f), 7f), AmberDeep, 0.3f);
         c.Shape(Circle(new Vector2(0f, -24f), 8f), Gold, 0.6f);

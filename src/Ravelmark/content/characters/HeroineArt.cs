@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Graphics.Procedural;
 
@@ -6,7 +7,7 @@ namespace Ravelmark.Content.Characters;
 
 /// <summary>
 /// Pieces every heroine is drawn with (legs, boots, arms, eyes, the ground shadow), sized and coloured by the
-/// caller. Coordinates are the part's own (see <see cref="PartCanvas"/>). Build-time only.
+/// caller. Coordinates are the part's own (see <see cref="HeroineLook"/>). Build-time only.
 /// </summary>
 internal static class HeroineArt
 {
@@ -48,7 +49,7 @@ internal static class HeroineArt
     /// <summary>A thigh hanging from the hip: <paramref name="length"/> long, <paramref name="radius"/> thick, with an optional stripe down its side.</summary>
     public static Sprite Thigh(string name, float length, float radius, Color cloth, Color? stripe = null)
     {
-        var c = new PartCanvas(-radius - 8f, -length - radius - 8f, radius + 8f, radius + 8f);
+        var c = HeroineLook.Canvas(-radius - 8f, -length - radius - 8f, radius + 8f, radius + 8f);
         c.Shape(p => Taper(p, Vector2.Zero, new Vector2(0f, -length), radius, radius * 0.86f), cloth);
         if (stripe is { } s)
         {
@@ -64,7 +65,7 @@ internal static class HeroineArt
     /// </summary>
     public static Sprite Shin(string name, float length, float knee, float ankle, Color cloth, Color boot, Color cuff, float bootHeight)
     {
-        var c = new PartCanvas(-knee - 10f, -length - ankle - 10f, knee + 10f, knee + 8f);
+        var c = HeroineLook.Canvas(-knee - 10f, -length - ankle - 10f, knee + 10f, knee + 8f);
         var kneePoint = Vector2.Zero;
         var anklePoint = new Vector2(0f, -length);
         c.Shape(p => Taper(p, kneePoint, anklePoint, knee, ankle), cloth);
@@ -79,7 +80,7 @@ internal static class HeroineArt
     public static Sprite Foot(string name, float ankleHeight, float toe, float height, Color boot, Color sole)
     {
         var soleY = -ankleHeight;
-        var c = new PartCanvas(-height - 12f, soleY - 10f, toe + height + 8f, height + 6f);
+        var c = HeroineLook.Canvas(-height - 12f, soleY - 10f, toe + height + 8f, height + 6f);
         float Shoe(Vector2 p) => Sdf.Intersect(
             Sdf.Union(Sdf.Circle(p, new Vector2(-2f, soleY + height), height), Sdf.Capsule(p, new Vector2(0f, soleY + (height * 0.85f)), new Vector2(toe, soleY + (height * 0.7f)), height * 0.75f)),
             soleY - p.Y);
@@ -92,9 +93,9 @@ internal static class HeroineArt
     /// An arm hanging from the shoulder: upper arm and forearm (each in its own colour), a cuff or bracer, and a
     /// fist at <paramref name="length"/> (the grip).
     /// </summary>
-    public static PartCanvas Arm(float length, float upper, float fore, Color upperColor, Color foreColor, Color skin, Color? bracer = null, float fist = 13f)
+    public static FigureCanvas Arm(float length, float upper, float fore, Color upperColor, Color foreColor, Color skin, Color? bracer = null, float fist = 13f)
     {
-        var c = new PartCanvas(-upper - 26f, -length - fist - 10f, upper + 26f, upper + 24f);
+        var c = HeroineLook.Canvas(-upper - 26f, -length - fist - 10f, upper + 26f, upper + 24f);
         var elbow = new Vector2(0f, -length * 0.5f);
         var wrist = new Vector2(0f, -length + (fist * 0.8f));
         c.Shape(p => Taper(p, Vector2.Zero, elbow, upper, upper * 0.88f), upperColor);
@@ -106,7 +107,7 @@ internal static class HeroineArt
 
         var hand = new Vector2(0f, -length);
         c.Shape(p => Sdf.RoundedBox(p, hand, new Vector2(fist * 0.85f, fist), fist * 0.7f), skin);
-        c.Line(hand + new Vector2(-fist * 0.5f, 2f), hand + new Vector2(fist * 0.45f, 2f), 2.5f, Color.Lerp(skin, PartCanvas.Ink, 0.35f));
+        c.Line(hand + new Vector2(-fist * 0.5f, 2f), hand + new Vector2(fist * 0.45f, 2f), 2.5f, Color.Lerp(skin, c.Ink, 0.35f));
         return c;
     }
 
@@ -114,30 +115,30 @@ internal static class HeroineArt
     /// A big bright eye looking forward: white, iris in <paramref name="iris"/>, pupil and two catch-lights.
     /// <paramref name="squeeze"/> below 1 narrows it (the far eye of a three-quarter face).
     /// </summary>
-    public static void Eye(PartCanvas c, Vector2 at, float size, Color iris, float squeeze = 1f)
+    public static void Eye(FigureCanvas c, Vector2 at, float size, Color iris, float squeeze = 1f)
     {
         var radii = new Vector2(size * 0.62f * squeeze, size);
-        c.Flat(Ellipse(at, radii + new Vector2(2.5f)), PartCanvas.Ink);
+        c.Flat(Ellipse(at, radii + new Vector2(2.5f)), c.Ink);
         c.Flat(Ellipse(at, radii), Color.Html("#FFFDF8"));
         var irisAt = at + new Vector2(size * 0.12f * squeeze, -size * 0.08f);
         var irisRadii = new Vector2(size * 0.48f * squeeze, size * 0.78f);
         c.Flat(Ellipse(irisAt, irisRadii), iris);
         c.Flat(p => Sdf.Intersect(EllipseDistance(p, irisAt, irisRadii), (irisAt.Y - (size * 0.1f)) - p.Y), Color.Lerp(iris, Color.White, 0.35f));
-        c.Flat(Ellipse(irisAt + new Vector2(size * 0.05f, size * 0.05f), irisRadii * 0.5f), PartCanvas.Ink);
+        c.Flat(Ellipse(irisAt + new Vector2(size * 0.05f, size * 0.05f), irisRadii * 0.5f), c.Ink);
         c.Flat(Circle(irisAt + new Vector2(-size * 0.18f * squeeze, size * 0.32f), size * 0.2f), Color.White);
         c.Flat(Circle(irisAt + new Vector2(size * 0.16f * squeeze, -size * 0.36f), size * 0.09f), Color.White.WithAlpha(0.85f));
-        c.Line(at + new Vector2(-radii.X - 1f, radii.Y * 0.7f), at + new Vector2(radii.X + 2f, radii.Y * 0.95f), 3.5f, PartCanvas.Ink);
+        c.Line(at + new Vector2(-radii.X - 1f, radii.Y * 0.7f), at + new Vector2(radii.X + 2f, radii.Y * 0.95f), 3.5f, c.Ink);
     }
 
     /// <summary>The face details around the eyes: brows, nose, mouth and blush, for a face turned to the right.</summary>
-    public static void Face(PartCanvas c, Vector2 frontEye, Vector2 backEye, float eyeSize, Color iris, Color brow, Color skin)
+    public static void Face(FigureCanvas c, Vector2 frontEye, Vector2 backEye, float eyeSize, Color iris, Color brow, Color skin)
     {
         Eye(c, backEye, eyeSize * 0.92f, iris, 0.62f);
         Eye(c, frontEye, eyeSize, iris);
         c.Line(frontEye + new Vector2(-eyeSize * 0.5f, eyeSize * 1.45f), frontEye + new Vector2(eyeSize * 0.7f, eyeSize * 1.6f), 3.5f, brow);
         c.Line(backEye + new Vector2(-eyeSize * 0.35f, eyeSize * 1.5f), backEye + new Vector2(eyeSize * 0.35f, eyeSize * 1.55f), 3f, brow);
         var mouth = frontEye + new Vector2(eyeSize * 0.05f, -eyeSize * 2.1f);
-        c.Line(mouth, mouth + new Vector2(eyeSize * 0.6f, eyeSize * 0.12f), 3f, Color.Lerp(skin, PartCanvas.Ink, 0.6f));
+        c.Line(mouth, mouth + new Vector2(eyeSize * 0.6f, eyeSize * 0.12f), 3f, Color.Lerp(skin, c.Ink, 0.6f));
         var blush = Color.Html("#FF7A8A").WithAlpha(0.35f);
         c.Flat(Ellipse(frontEye + new Vector2(-eyeSize * 0.2f, -eyeSize * 1.3f), new Vector2(eyeSize * 0.7f, eyeSize * 0.35f)), blush, 3f);
     }

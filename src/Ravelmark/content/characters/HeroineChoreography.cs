@@ -1,6 +1,6 @@
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Platform;
-using N = Ravelmark.Content.Characters.HeroineClipNames;
+using N = Ravelmark.Foundation.Util.ClipNames;
 
 namespace Ravelmark.Content.Characters;
 

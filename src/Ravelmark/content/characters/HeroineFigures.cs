@@ -4,6 +4,7 @@ using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Content.Characters;
 
@@ -69,7 +70,7 @@ public static class HeroineFigures
         heroine.Rig.Build(figure, sprites);
         figure.PrepareSilhouettes();
         player.Clips = clips;
-        player.SetAnimation(0, HeroineClipNames.Idle, true);
+        player.SetAnimation(0, ClipNames.Idle, true);
 
         var shadow = new GameObject(HeroinePartNames.Shadow);
         shadow.Transform.SetParent(root.Transform, false);

@@ -1,5 +1,5 @@
 using Ravelmark.Engine.Clips;
-using N = Ravelmark.Content.Characters.HeroineClipNames;
+using N = Ravelmark.Foundation.Util.ClipNames;
 
 namespace Ravelmark.Content.Characters;
 

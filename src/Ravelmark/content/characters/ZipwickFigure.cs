@@ -51,7 +51,7 @@ internal static class ZipwickFigure
 
     private static Sprite PaintBody()
     {
-        var c = new PartCanvas(-58f, -44f, 56f, 124f);
+        var c = HeroineLook.Canvas(-58f, -44f, 56f, 124f);
         c.Shape(p => Sdf.Capsule(p, new Vector2(4f, 94f), new Vector2(4f, 118f), 9f), Skin);
 
         // Shorts, split between the legs.
@@ -76,7 +76,7 @@ internal static class ZipwickFigure
 
     private static Sprite PaintHead()
     {
-        var c = new PartCanvas(-60f, -6f, 66f, 124f);
+        var c = HeroineLook.Canvas(-60f, -6f, 66f, 124f);
         c.Shape(Rounded(new[] { new Vector2(-40f, 40f), new Vector2(-34f, 92f), new Vector2(0f, 106f), new Vector2(32f, 94f), new Vector2(22f, 56f), new Vector2(-16f, 30f) }, 10f), HairShade);
         float Skull(Vector2 p) => Sdf.Union(Sdf.Circle(p, new Vector2(6f, 52f), 40f), EllipseDistance(p, new Vector2(16f, 28f), new Vector2(26f, 23f)));
         c.Shape(Skull, Skin, 0.7f);
@@ -101,7 +101,7 @@ internal static class ZipwickFigure
 
     private static Sprite PaintPonytail()
     {
-        var c = new PartCanvas(-80f, -162f, 26f, 30f);
+        var c = HeroineLook.Canvas(-80f, -162f, 26f, 30f);
         float Tail(Vector2 p) => Sdf.Union(
             Sdf.Union(Taper(p, Vector2.Zero, new Vector2(-30f, 4f), 13f, 16f), Taper(p, new Vector2(-30f, 4f), new Vector2(-50f, -40f), 16f, 13f)),
             Sdf.Union(Taper(p, new Vector2(-50f, -40f), new Vector2(-50f, -108f), 13f, 8f), Taper(p, new Vector2(-50f, -108f), new Vector2(-38f, -148f), 8f, 1.5f)));
@@ -114,7 +114,7 @@ internal static class ZipwickFigure
 
     private static Sprite PaintScarf()
     {
-        var c = new PartCanvas(-128f, -78f, 22f, 20f);
+        var c = HeroineLook.Canvas(-128f, -78f, 22f, 20f);
         var tails = new[]
         {
             new Vector2(-4f, 8f), new Vector2(10f, 2f), new Vector2(-20f, -24f), new Vector2(-58f, -30f),
@@ -136,7 +136,7 @@ internal static class ZipwickFigure
 
     private static Sprite PaintDagger(string name)
     {
-        var c = new PartCanvas(-24f, -30f, 24f, 122f);
+        var c = HeroineLook.Canvas(-24f, -30f, 24f, 122f);
         var blade = new[]
         {
             new Vector2(-7f, 16f), new Vector2(7f, 16f), new Vector2(14f, 50f), new Vector2(11f, 84f),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -48,7 +49,7 @@ internal sealed class BigFlowerArt : EnemyArt
         leafFront = PaintLeaf("bigflower-leaf-front", new Vector2(12f, 200f), new Vector2(150f, 250f), Stem);
         leafBack = PaintLeaf("bigflower-leaf-back", new Vector2(-14f, 160f), new Vector2(-150f, 200f), StemDark);
         roots = PaintRoots();
-        var g = new PartCanvas(new Rect(-20f, 270f, 160f, 160f), Ink, 0f);
+        var g = EnemyLook.Canvas(new Rect(-20f, 270f, 160f, 160f), Ink, 0f);
         g.Glow(new Vector2(62f, 350f), 80f, GlowColor, 1.4f);
         g.Glow(new Vector2(62f, 350f), 30f, Color.White, 1.2f);
         glow = g.ToPart("bigflower-glow", new Vector2(62f, 350f));
@@ -66,7 +67,7 @@ internal sealed class BigFlowerArt : EnemyArt
 
     private static PaintedPart PaintStem()
     {
-        var c = new PartCanvas(new Rect(-40f, 30f, 90f, 290f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-40f, 30f, 90f, 290f), Ink);
         float Stalk(Vector2 p) => Smooth(Taper(p, new Vector2(0f, 40f), new Vector2(-16f, 170f), 24f, 19f), Taper(p, new Vector2(-16f, 170f), new Vector2(20f, 304f), 19f, 15f), 12f);
         c.Shape(Stalk, Stem, 0.5f);
         for (var i = 0; i < 5; i++)
@@ -81,7 +82,7 @@ internal sealed class BigFlowerArt : EnemyArt
 
     private static PaintedPart PaintBloom()
     {
-        var c = new PartCanvas(new Rect(-60f, 250f, 220f, 200f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-60f, 250f, 220f, 200f), Ink);
         var center = new Vector2(56f, 350f);
         for (var i = 0; i < 9; i++)
         {
@@ -115,7 +116,7 @@ internal sealed class BigFlowerArt : EnemyArt
     {
         var min = Vector2.Min(from, tip) - new Vector2(10f, 50f);
         var max = Vector2.Max(from, tip) + new Vector2(10f, 50f);
-        var c = new PartCanvas(Rect.FromMinMax(min, max), Ink);
+        var c = EnemyLook.Canvas(Rect.FromMinMax(min, max), Ink);
         var mid = Vector2.Lerp(from, tip, 0.5f) + new Vector2(0f, 18f);
         float Blade(Vector2 p) => Smooth(Taper(p, from, mid, 6f, 34f), Taper(p, mid, tip, 34f, 3f), 14f);
         c.Shape(Blade, color, 0.6f);
@@ -125,7 +126,7 @@ internal sealed class BigFlowerArt : EnemyArt
 
     private static PaintedPart PaintRoots()
     {
-        var c = new PartCanvas(new Rect(-130f, 0f, 260f, 70f), Ink, 4f);
+        var c = EnemyLook.Canvas(new Rect(-130f, 0f, 260f, 70f), Ink, 4f);
         for (var i = 0; i < 5; i++)
         {
             var side = i % 2 == 0 ? 1f : -1f;

@@ -1,4 +1,5 @@
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Enemies.Poses;
 
 namespace Ravelmark.Content.Enemies;
@@ -40,13 +41,13 @@ internal static class BigFlowerClips
         return set;
     }
 
-    private static ClipData Attack1() => new ClipBuilder(EnemyClipNames.Attack1, Attack1Length)
+    private static ClipData Attack1() => new ClipBuilder(ClipNames.Attack1, Attack1Length)
         .Key(0f, PoseEase.EaseOut, Rest(Root), R(Body, 0f), R(Head, 0f), R(Front, 0f), R(Back, 0f), A(Glow, 0f))
         .Key(0.25f, S(Root, 1.02f, 0.97f), R(Body, 5f), R(Head, 10f), R(Front, 15f), R(Back, -10f), A(Glow, 0.3f, 0.8f))
         .Key(0.65f, PoseEase.EaseIn, S(Root, 0.97f, 1.04f), R(Body, 14f, -10f), R(Head, 28f, -10f), R(Front, 40f), R(Back, -30f), A(Glow, 1f, 1.15f))
         .Key(Attack1Contact, PoseEase.EaseOut, S(Root, 1.05f, 0.95f, 0f, 26f), R(Body, -16f, 12f), R(Head, -34f, 20f), R(Front, -30f), R(Back, 20f), A(Glow, 1f, 1.5f))
         .Key(1f, R(Body, -12f, 8f), R(Head, -26f, 14f), A(Glow, 0f, 1.7f))
         .Key(Attack1Length, Rest(Root), R(Body, 0f), R(Head, 0f), R(Front, 0f), R(Back, 0f))
-        .Event(EnemyClipNames.Attack1Contact, Attack1Contact)
+        .Event(ClipNames.Attack1Contact, Attack1Contact)
         .Build(Rig.Hidden);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -72,7 +73,7 @@ internal sealed class BigFlyerArt : EnemyArt
 
     private static PaintedPart PaintBody()
     {
-        var c = new PartCanvas(new Rect(-72f, 84f, 144f, 150f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-72f, 84f, 144f, 150f), Ink);
         float Torso(Vector2 p) => Ellipse(p, new Vector2(0f, 158f), new Vector2(66f, 72f));
         c.Shape(Torso, Fur);
         c.Inside(Torso, p => Ellipse(p, new Vector2(18f, 150f), new Vector2(38f, 52f)), Belly);
@@ -87,7 +88,7 @@ internal sealed class BigFlyerArt : EnemyArt
 
     private static PaintedPart PaintHead()
     {
-        var c = new PartCanvas(new Rect(-30f, 170f, 130f, 140f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-30f, 170f, 130f, 140f), Ink);
         c.Shape(p => Polygon(p, Points(-8f, 236f, -22f, 306f, 26f, 246f), 6f), FurDark, 0.4f);
         c.Shape(p => Polygon(p, Points(30f, 246f, 44f, 306f, 66f, 240f), 6f), Fur, 0.4f);
         c.Flat(p => Polygon(p, Points(36f, 250f, 44f, 292f, 56f, 246f), 2f), Belly);
@@ -110,7 +111,7 @@ internal sealed class BigFlyerArt : EnemyArt
     {
         var shoulder = new Vector2(side * 20f, 200f);
         var wrist = new Vector2(side * 100f, 296f);
-        var c = new PartCanvas(new Rect(side > 0f ? 0f : -240f, 110f, 240f, 220f), Ink, 5f);
+        var c = EnemyLook.Canvas(new Rect(side > 0f ? 0f : -240f, 110f, 240f, 220f), Ink, 5f);
         var tips = new[]
         {
             new Vector2(side * 200f, 318f), new Vector2(side * 232f, 224f), new Vector2(side * 180f, 146f), new Vector2(side * 96f, 140f),
@@ -143,7 +144,7 @@ internal sealed class BigFlyerArt : EnemyArt
 
     private static PaintedPart PaintFeet()
     {
-        var c = new PartCanvas(new Rect(-30f, 50f, 70f, 50f), Ink, 4f);
+        var c = EnemyLook.Canvas(new Rect(-30f, 50f, 70f, 50f), Ink, 4f);
         for (var i = 0; i < 2; i++)
         {
             var x = -10f + (i * 26f);

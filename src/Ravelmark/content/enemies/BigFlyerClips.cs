@@ -1,4 +1,5 @@
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Enemies.Poses;
 
 namespace Ravelmark.Content.Enemies;
@@ -49,7 +50,7 @@ internal static class BigFlyerClips
     private static PartPose[] RestPose() => [Rest(Root), R(Body, 0f), R(Head, 0f), R(Front, 0f), R(Back, 0f)];
 
     /// <summary>Hovering on slow, deep wing-beats.</summary>
-    private static ClipData Idle() => new ClipBuilder(EnemyClipNames.Idle, 0.9f, loop: true)
+    private static ClipData Idle() => new ClipBuilder(ClipNames.Idle, 0.9f, loop: true)
         .Key(0f, M(Root, 0f, 0f), R(Body, 0f), R(Head, 2f), R(Front, -12f), R(Back, 12f))
         .Key(0.3f, M(Root, 0f, 22f), R(Body, 2f), R(Head, -2f), S(Front, 1f, 0.8f, 34f), S(Back, 1f, 0.8f, -34f))
         .Key(0.9f, M(Root, 0f, 0f), R(Body, 0f), R(Head, 2f), R(Front, -12f), R(Back, 12f))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -18,7 +19,7 @@ internal static class CoalArt
     /// <summary>A coal of <paramref name="radius"/> held at <paramref name="center"/> (figure units).</summary>
     public static PaintedPart PaintHeld(string name, Vector2 center, float radius)
     {
-        var c = new PartCanvas(new Rect(center.X - (radius * 2f), center.Y - (radius * 2f), radius * 4f, radius * 4f), Ink, 3f);
+        var c = EnemyLook.Canvas(new Rect(center.X - (radius * 2f), center.Y - (radius * 2f), radius * 4f, radius * 4f), Ink, 3f);
         c.Glow(center, radius * 2f, Ember.WithAlpha(0.6f), 1.6f);
         PaintLump(c, center, radius);
         return c.ToPart(name, center);
@@ -27,7 +28,7 @@ internal static class CoalArt
     /// <summary>The flare around a held coal while the throw winds up.</summary>
     public static PaintedPart PaintHeldGlow(string name, Vector2 center, float radius)
     {
-        var c = new PartCanvas(new Rect(center.X - radius, center.Y - radius, radius * 2f, radius * 2f), Ink, 0f);
+        var c = EnemyLook.Canvas(new Rect(center.X - radius, center.Y - radius, radius * 2f, radius * 2f), Ink, 0f);
         c.Glow(center, radius, Ember.WithAlpha(0.85f), 1.5f);
         c.Glow(center, radius * 0.4f, Hot, 1.2f);
         return c.ToPart(name, center);
@@ -36,7 +37,7 @@ internal static class CoalArt
     /// <summary>A flat ring lying on the ground, spread by the ground pound.</summary>
     public static PaintedPart PaintRing(string name, Vector2 center, Vector2 radii, Color color)
     {
-        var c = new PartCanvas(new Rect(center.X - radii.X, center.Y - radii.Y, radii.X * 2f, radii.Y * 2f), Ink, 0f);
+        var c = EnemyLook.Canvas(new Rect(center.X - radii.X, center.Y - radii.Y, radii.X * 2f, radii.Y * 2f), Ink, 0f);
         var inner = radii - new Vector2(14f, 7f);
         c.Flat(p => Subtract(Ellipse(p, center, radii), Ellipse(p, center, inner)), color.WithAlpha(0.85f), softness: 4f);
         c.Flat(p => Subtract(Ellipse(p, center, inner), Ellipse(p, center, inner - new Vector2(20f, 8f))), color.WithAlpha(0.3f), softness: 6f);
@@ -47,7 +48,7 @@ internal static class CoalArt
     /// The lump itself: dark rock warmed from inside, split by a forking line of glowing cracks with white-hot
     /// seams and hot spots where they meet.
     /// </summary>
-    public static void PaintLump(PartCanvas c, Vector2 center, float radius)
+    public static void PaintLump(FigureCanvas c, Vector2 center, float radius)
     {
         var corners = new Vector2[7];
         for (var i = 0; i < corners.Length; i++)
@@ -73,7 +74,7 @@ internal static class CoalArt
         c.Inside(Rock, p => Circle(p, At(0.12f, 0.2f), radius * 0.09f), Hot);
     }
 
-    private static void Crack(PartCanvas c, Func<Vector2, float> rock, Vector2[] path, float width)
+    private static void Crack(FigureCanvas c, Func<Vector2, float> rock, Vector2[] path, float width)
     {
         for (var i = 1; i < path.Length; i++)
         {

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Ravelmark.Battle.Effects;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Particles;
+using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Enemies.Poses;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -23,9 +24,9 @@ public static class CoalEffects
     public const string ImpactPath = Folder + "CoalImpact";
 
     // The clips the effects pool plays on these templates.
-    public const string Fire = BEffectsPool.CoalFireClip;
-    public const string Loop = BEffectsPool.CoalLoopClip;
-    public const string Impact = BEffectsPool.CoalImpactClip;
+    public const string Fire = ClipNames.CoalFire;
+    public const string Loop = ClipNames.CoalLoop;
+    public const string Impact = ClipNames.CoalImpact;
 
     /// <summary>Name of the projectile's child that carries its figure and clip player.</summary>
     public const string SkeletonName = "Skeleton";
@@ -46,6 +47,8 @@ public static class CoalEffects
 
     private static Parts? parts;
     private static ClipSet? clips;
+
+    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
 
     /// <summary>The clip table of the three effects.</summary>
     public static ClipSet Clips => clips ??= MakeClips();
@@ -177,32 +180,32 @@ public static class CoalEffects
     {
         var ink = CoalArt.Ink;
 
-        var coal = new PartCanvas(new Rect(-26f, -26f, 52f, 52f), ink, 3f);
+        var coal = EnemyLook.Canvas(new Rect(-26f, -26f, 52f, 52f), ink, 3f);
         CoalArt.PaintLump(coal, Vector2.Zero, 24f);
 
-        var glow = new PartCanvas(new Rect(-70f, -70f, 140f, 140f), ink, 0f);
+        var glow = EnemyLook.Canvas(new Rect(-70f, -70f, 140f, 140f), ink, 0f);
         glow.Glow(Vector2.Zero, 70f, CoalArt.Ember.WithAlpha(0.8f), 1.6f);
         glow.Glow(Vector2.Zero, 34f, CoalArt.Hot.WithAlpha(0.8f), 1.4f);
 
-        var tail = new PartCanvas(new Rect(-10f, -28f, 130f, 56f), ink, 0f);
+        var tail = EnemyLook.Canvas(new Rect(-10f, -28f, 130f, 56f), ink, 0f);
         tail.Flat(p => Taper(p, Vector2.Zero, new Vector2(110f, 0f), 24f, 2f), CoalArt.Ember.WithAlpha(0.75f), softness: 8f);
         tail.Flat(p => Taper(p, Vector2.Zero, new Vector2(70f, 0f), 13f, 2f), CoalArt.Hot.WithAlpha(0.9f), softness: 6f);
 
-        var flash = new PartCanvas(new Rect(-90f, -90f, 180f, 180f), ink, 0f);
+        var flash = EnemyLook.Canvas(new Rect(-90f, -90f, 180f, 180f), ink, 0f);
         flash.Glow(Vector2.Zero, 90f, CoalArt.Ember.WithAlpha(0.9f), 1.3f);
         flash.Glow(Vector2.Zero, 46f, Color.White, 1.2f);
 
-        var burst = new PartCanvas(new Rect(-80f, -80f, 160f, 160f), ink, 0f);
+        var burst = EnemyLook.Canvas(new Rect(-80f, -80f, 160f, 160f), ink, 0f);
         var star = Engine.Graphics.Procedural.Polygons.Star(Vector2.Zero, 76f, 30f, 7);
         burst.Flat(p => Polygon(p, star, 2f), CoalArt.Ember.WithAlpha(0.85f), softness: 4f);
         var inner = Engine.Graphics.Procedural.Polygons.Star(Vector2.Zero, 44f, 18f, 7, 20f);
         burst.Flat(p => Polygon(p, inner, 2f), CoalArt.Hot, softness: 3f);
 
-        var ring = new PartCanvas(new Rect(-84f, -84f, 168f, 168f), ink, 0f);
+        var ring = EnemyLook.Canvas(new Rect(-84f, -84f, 168f, 168f), ink, 0f);
         ring.Flat(p => Shapes.Ring(p, Vector2.Zero, 68f, 16f), CoalArt.Ember.WithAlpha(0.7f), softness: 7f);
         ring.Flat(p => Shapes.Ring(p, Vector2.Zero, 66f, 8f), CoalArt.Hot.WithAlpha(0.95f), softness: 4f);
 
-        var shards = new PartCanvas(new Rect(-90f, -90f, 180f, 180f), ink, 3f);
+        var shards = EnemyLook.Canvas(new Rect(-90f, -90f, 180f, 180f), ink, 3f);
         for (var i = 0; i < 6; i++)
         {
             var a = (i * MathF.Tau / 6f) + 0.4f;

@@ -1,4 +1,5 @@
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Enemies.Poses;
 
 namespace Ravelmark.Content.Enemies;
@@ -62,7 +63,7 @@ internal static class CommonClips
     /// <summary>Breathing on the spot, or bobbing in the air for the kinds that hover.</summary>
     public static ClipData Idle(EnemyRig rig)
     {
-        var clip = new ClipBuilder(EnemyClipNames.Idle, IdleLength, loop: true);
+        var clip = new ClipBuilder(ClipNames.Idle, IdleLength, loop: true);
         if (rig.Hover > 0f)
         {
             var low = Roles(rig, M(EnemyRig.Root, 0f, 0f), R(rig.Body, -2f), -6f, 6f, 2f, 0f);
@@ -83,37 +84,37 @@ internal static class CommonClips
     public static PartPose[] GuardPose(EnemyRig rig, float push = 0f) =>
         Roles(rig, new PartPose(EnemyRig.Root, 0f, -push, 0f, 1.02f, 0.96f), R(rig.Body, 7f + (push * 0.3f)), rig.FrontGuard, rig.BackGuard, -6f, -4f, rig.WeaponGuard);
 
-    public static ClipData BlockEnter(EnemyRig rig) => new ClipBuilder(EnemyClipNames.BlockEnter, BlockEnterLength)
+    public static ClipData BlockEnter(EnemyRig rig) => new ClipBuilder(ClipNames.BlockEnter, BlockEnterLength)
         .Key(0f, PoseEase.EaseOut, RestPose(rig))
         .Key(BlockEnterLength, GuardPose(rig))
         .Build(rig.Hidden);
 
-    public static ClipData Block(EnemyRig rig) => new ClipBuilder(EnemyClipNames.Block, BlockLength, loop: true)
+    public static ClipData Block(EnemyRig rig) => new ClipBuilder(ClipNames.Block, BlockLength, loop: true)
         .Key(0f, GuardPose(rig))
         .Key(BlockLength * 0.5f, Roles(rig, new PartPose(EnemyRig.Root, 0f, 0f, 0f, 1.03f, 0.945f), R(rig.Body, 9f), rig.FrontGuard + 4f, rig.BackGuard + 3f, -8f, -5f, rig.WeaponGuard))
         .Key(BlockLength, GuardPose(rig))
         .Build(rig.Hidden);
 
-    public static ClipData BlockExit(EnemyRig rig) => new ClipBuilder(EnemyClipNames.BlockExit, BlockExitLength)
+    public static ClipData BlockExit(EnemyRig rig) => new ClipBuilder(ClipNames.BlockExit, BlockExitLength)
         .Key(0f, GuardPose(rig))
         .Key(BlockExitLength, RestPose(rig))
         .Build(rig.Hidden);
 
     /// <summary>The guard shoved back by a blocked hit, then held again.</summary>
-    public static ClipData TakeHitBlock(EnemyRig rig) => new ClipBuilder(EnemyClipNames.TakeHitBlock, TakeHitBlockLength)
+    public static ClipData TakeHitBlock(EnemyRig rig) => new ClipBuilder(ClipNames.TakeHitBlock, TakeHitBlockLength)
         .Key(0f, PoseEase.EaseOut, GuardPose(rig))
         .Key(0.06f, PoseEase.EaseInOut, GuardPose(rig, 20f))
         .Key(TakeHitBlockLength, GuardPose(rig))
         .Build(rig.Hidden);
 
     /// <summary>Knocked back with limbs thrown out, then half recovered ("TakeHitEnd" finishes).</summary>
-    public static ClipData TakeHitNormal(EnemyRig rig) => new ClipBuilder(EnemyClipNames.TakeHitNormal, TakeHitNormalLength)
+    public static ClipData TakeHitNormal(EnemyRig rig) => new ClipBuilder(ClipNames.TakeHitNormal, TakeHitNormalLength)
         .Key(0f, PoseEase.EaseOut, RestPose(rig))
         .Key(0.06f, PoseEase.EaseInOut, HitPose(rig, 1f))
         .Key(TakeHitNormalLength, HitPose(rig, 0.35f))
         .Build(rig.Hidden);
 
-    public static ClipData TakeHitEnd(EnemyRig rig) => new ClipBuilder(EnemyClipNames.TakeHitEnd, TakeHitEndLength)
+    public static ClipData TakeHitEnd(EnemyRig rig) => new ClipBuilder(ClipNames.TakeHitEnd, TakeHitEndLength)
         .Key(0f, HitPose(rig, 0.35f))
         .Key(TakeHitEndLength, RestPose(rig))
         .Build(rig.Hidden);
@@ -122,13 +123,13 @@ internal static class CommonClips
     public static PartPose[] SlumpPose(EnemyRig rig, float sway = 0f) =>
         Roles(rig, new PartPose(EnemyRig.Root, 0f, sway * 5f, rig.Hover > 0f ? -rig.Hover * 0.35f : 0f, 1.03f, 0.93f), R(rig.Body, -11f + (sway * 7f)), -10f - (sway * 6f), 10f + (sway * 5f), -24f + (sway * 16f), -6f);
 
-    public static ClipData StunEnter(EnemyRig rig) => new ClipBuilder(EnemyClipNames.StunEnter, StunEnterLength)
+    public static ClipData StunEnter(EnemyRig rig) => new ClipBuilder(ClipNames.StunEnter, StunEnterLength)
         .Key(0f, PoseEase.EaseOut, RestPose(rig))
         .Key(0.1f, PoseEase.EaseInOut, Roles(rig, S(EnemyRig.Root, 0.95f, 1.05f), R(rig.Body, 6f), 20f, -20f, 14f, 4f))
         .Key(StunEnterLength, SlumpPose(rig))
         .Build(rig.Hidden);
 
-    public static ClipData Stun(EnemyRig rig) => new ClipBuilder(EnemyClipNames.Stun, StunLength, loop: true)
+    public static ClipData Stun(EnemyRig rig) => new ClipBuilder(ClipNames.Stun, StunLength, loop: true)
         .Key(0f, SlumpPose(rig))
         .Key(StunLength * 0.25f, SlumpPose(rig, 1f))
         .Key(StunLength * 0.5f, SlumpPose(rig))
@@ -136,7 +137,7 @@ internal static class CommonClips
         .Key(StunLength, SlumpPose(rig))
         .Build(rig.Hidden);
 
-    public static ClipData StunExit(EnemyRig rig) => new ClipBuilder(EnemyClipNames.StunExit, StunExitLength)
+    public static ClipData StunExit(EnemyRig rig) => new ClipBuilder(ClipNames.StunExit, StunExitLength)
         .Key(0f, SlumpPose(rig))
         .Key(0.15f, Roles(rig, S(EnemyRig.Root, 0.97f, 1.04f), R(rig.Body, 5f), 8f, -8f, 10f, 2f))
         .Key(StunExitLength, RestPose(rig))
@@ -147,7 +148,7 @@ internal static class CommonClips
         Roles(rig, new PartPose(EnemyRig.Root, rig.LieTilt, rig.LieShift, rig.LieLift * squash, squash, 2f - squash), R(rig.Body, 0f), rig.LieFront, rig.LieBack, rig.LieHead, 0f);
 
     /// <summary>Knocked back, falling over backwards and bouncing once on the ground.</summary>
-    public static ClipData Death(EnemyRig rig) => new ClipBuilder(EnemyClipNames.Death, DeathLength)
+    public static ClipData Death(EnemyRig rig) => new ClipBuilder(ClipNames.Death, DeathLength)
         .Key(0f, PoseEase.EaseOut, RestPose(rig))
         .Key(0.1f, PoseEase.EaseIn, HitPose(rig, 1.1f))
         .Key(0.5f, PoseEase.EaseOut, LyingPose(rig, 0.86f))
@@ -157,14 +158,14 @@ internal static class CommonClips
         .Build(rig.Hidden);
 
     /// <summary>The lying body, barely moving, until it is looted or left behind.</summary>
-    public static ClipData DeathIdle(EnemyRig rig) => new ClipBuilder(EnemyClipNames.DeathIdle, DeathIdleLength, loop: true)
+    public static ClipData DeathIdle(EnemyRig rig) => new ClipBuilder(ClipNames.DeathIdle, DeathIdleLength, loop: true)
         .Key(0f, LyingPose(rig))
         .Key(DeathIdleLength * 0.5f, LyingPose(rig, 0.985f))
         .Key(DeathIdleLength, LyingPose(rig))
         .Build(rig.Hidden);
 
     /// <summary>The body shaken by a tap: a squash, a spring back and a wobble.</summary>
-    public static ClipData DeathJiggle(EnemyRig rig) => new ClipBuilder(EnemyClipNames.DeathJiggle, DeathJiggleLength)
+    public static ClipData DeathJiggle(EnemyRig rig) => new ClipBuilder(ClipNames.DeathJiggle, DeathJiggleLength)
         .Key(0f, PoseEase.EaseOut, LyingPose(rig))
         .Key(0.08f, PoseEase.EaseInOut, LyingPose(rig, 0.84f))
         .Key(0.2f, PoseEase.EaseInOut, LyingPose(rig, 1.08f))
@@ -172,27 +173,27 @@ internal static class CommonClips
         .Key(DeathJiggleLength, LyingPose(rig))
         .Build(rig.Hidden);
 
-    public static ClipData DodgeStart(EnemyRig rig) => new ClipBuilder(EnemyClipNames.DodgeStart, DodgeLength)
+    public static ClipData DodgeStart(EnemyRig rig) => new ClipBuilder(ClipNames.DodgeStart, DodgeLength)
         .Key(0f, PoseEase.EaseOut, RestPose(rig))
         .Key(0.12f, PoseEase.EaseIn, Roles(rig, S(EnemyRig.Root, 1.1f, 0.85f), R(rig.Body, -6f), -20f, 20f, -6f, -4f))
         .Key(DodgeLength, Roles(rig, S(EnemyRig.Root, 0.9f, 1.12f), R(rig.Body, 8f), 40f, -30f, 10f, 4f))
         .Build(rig.Hidden);
 
-    public static ClipData DodgeEnd(EnemyRig rig) => new ClipBuilder(EnemyClipNames.DodgeEnd, DodgeLength)
+    public static ClipData DodgeEnd(EnemyRig rig) => new ClipBuilder(ClipNames.DodgeEnd, DodgeLength)
         .Key(0f, PoseEase.EaseIn, Roles(rig, S(EnemyRig.Root, 0.9f, 1.12f), R(rig.Body, 8f), 40f, -30f, 10f, 4f))
         .Key(0.12f, PoseEase.EaseOut, Roles(rig, S(EnemyRig.Root, 1.12f, 0.86f), R(rig.Body, -4f), -10f, 10f, -4f, -3f))
         .Key(DodgeLength, RestPose(rig))
         .Build(rig.Hidden);
 
     /// <summary>A small settle after an attack, before "Idle".</summary>
-    public static ClipData AttackEnd(EnemyRig rig) => new ClipBuilder(EnemyClipNames.AttackEnd, AttackEndLength)
+    public static ClipData AttackEnd(EnemyRig rig) => new ClipBuilder(ClipNames.AttackEnd, AttackEndLength)
         .Key(0f, PoseEase.EaseOut, RestPose(rig))
         .Key(0.1f, PoseEase.EaseInOut, Roles(rig, S(EnemyRig.Root, 1.03f, 0.97f), R(rig.Body, -2f), -4f, 4f, -2f, -2f))
         .Key(AttackEndLength, RestPose(rig))
         .Build(rig.Hidden);
 
     /// <summary>A step back to the guard line after a counterattack.</summary>
-    public static ClipData Attack1Return(EnemyRig rig) => new ClipBuilder(EnemyClipNames.Attack1Return, Attack1ReturnLength)
+    public static ClipData Attack1Return(EnemyRig rig) => new ClipBuilder(ClipNames.Attack1Return, Attack1ReturnLength)
         .Key(0f, PoseEase.EaseOut, RestPose(rig))
         .Key(0.15f, PoseEase.EaseInOut, Roles(rig, M(EnemyRig.Root, -14f, 0f), R(rig.Body, 5f), 10f, -6f, 3f, 0f))
         .Key(Attack1ReturnLength, RestPose(rig))

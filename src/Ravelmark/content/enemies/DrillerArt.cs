@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -57,7 +58,7 @@ internal sealed class DrillerArt : EnemyArt
         legBack = PaintLeg("driller-leg-back", -30f, FurDark);
         drill = PaintDrill();
         bit = PaintBit();
-        var g = new PartCanvas(new Rect(170f, 70f, 160f, 160f), Ink, 0f);
+        var g = EnemyLook.Canvas(new Rect(170f, 70f, 160f, 160f), Ink, 0f);
         g.Glow(new Vector2(250f, 150f), 80f, GlowColor.WithAlpha(0.9f), 1.4f);
         g.Glow(new Vector2(250f, 150f), 28f, Color.White, 1.2f);
         glow = g.ToPart("driller-glow", new Vector2(250f, 150f));
@@ -78,7 +79,7 @@ internal sealed class DrillerArt : EnemyArt
 
     private static PaintedPart PaintBody()
     {
-        var c = new PartCanvas(new Rect(-110f, 66f, 210f, 190f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-110f, 66f, 210f, 190f), Ink);
         float Torso(Vector2 p) => Smooth(Ellipse(p, new Vector2(-10f, 158f), new Vector2(92f, 88f)), Ellipse(p, new Vector2(0f, 100f), new Vector2(80f, 32f)), 20f);
         c.Shape(Torso, Fur);
         c.Inside(Torso, p => Ellipse(p, new Vector2(22f, 140f), new Vector2(50f, 62f)), Color.Lerp(Skin, Fur, 0.35f));
@@ -93,7 +94,7 @@ internal sealed class DrillerArt : EnemyArt
 
     private static PaintedPart PaintHead()
     {
-        var c = new PartCanvas(new Rect(-54f, 196f, 182f, 130f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-54f, 196f, 182f, 130f), Ink);
         float Skull(Vector2 p) => Smooth(Ellipse(p, new Vector2(18f, 246f), new Vector2(62f, 46f)), Ellipse(p, new Vector2(80f, 232f), new Vector2(40f, 22f)), 24f);
         c.Shape(Skull, Fur);
         c.Inside(Skull, p => Ellipse(p, new Vector2(70f, 226f), new Vector2(44f, 18f)), Color.Lerp(Skin, Fur, 0.3f));
@@ -130,7 +131,7 @@ internal sealed class DrillerArt : EnemyArt
 
     private static PaintedPart PaintArm(string name, Vector2 shoulder, Vector2 hand, float radius, Color color, bool claws)
     {
-        var c = new PartCanvas(new Rect(MathF.Min(shoulder.X, hand.X) - radius - 20f, hand.Y - radius - 24f, MathF.Abs(hand.X - shoulder.X) + (radius * 2f) + 40f, shoulder.Y - hand.Y + (radius * 2f) + 28f), Ink);
+        var c = EnemyLook.Canvas(new Rect(MathF.Min(shoulder.X, hand.X) - radius - 20f, hand.Y - radius - 24f, MathF.Abs(hand.X - shoulder.X) + (radius * 2f) + 40f, shoulder.Y - hand.Y + (radius * 2f) + 28f), Ink);
         c.Shape(p => Taper(p, shoulder, hand, radius, radius * 0.8f), color);
         if (claws)
         {
@@ -148,7 +149,7 @@ internal sealed class DrillerArt : EnemyArt
 
     private static PaintedPart PaintLeg(string name, float x, Color color)
     {
-        var c = new PartCanvas(new Rect(x - 40f, 0f, 100f, 106f), Ink);
+        var c = EnemyLook.Canvas(new Rect(x - 40f, 0f, 100f, 106f), Ink);
         c.Shape(p => Taper(p, new Vector2(x, 92f), new Vector2(x + 4f, 30f), 28f, 22f), color);
         float Foot(Vector2 p) => Ellipse(p, new Vector2(x + 16f, 16f), new Vector2(40f, 16f));
         c.Shape(Foot, color);
@@ -163,7 +164,7 @@ internal sealed class DrillerArt : EnemyArt
 
     private static PaintedPart PaintDrill()
     {
-        var c = new PartCanvas(new Rect(70f, 110f, 110f, 84f), Ink);
+        var c = EnemyLook.Canvas(new Rect(70f, 110f, 110f, 84f), Ink);
         float Housing(Vector2 p) => Box(p, new Vector2(126f, 152f), new Vector2(50f, 36f), 14f);
         c.Shape(Housing, SteelDark);
         c.Inside(Housing, p => Box(p, new Vector2(126f, 152f), new Vector2(52f, 6f)), Color.Html("#D8483E"));
@@ -179,7 +180,7 @@ internal sealed class DrillerArt : EnemyArt
 
     private static PaintedPart PaintBit()
     {
-        var c = new PartCanvas(new Rect(168f, 112f, 96f, 76f), Ink);
+        var c = EnemyLook.Canvas(new Rect(168f, 112f, 96f, 76f), Ink);
         float Cone(Vector2 p) => Polygon(p, Points(170f, 186f, 262f, 150f, 170f, 114f), 3f);
         c.Shape(Cone, Steel);
         for (var i = 0; i < 4; i++)

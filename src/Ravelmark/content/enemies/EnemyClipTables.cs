@@ -1,3 +1,4 @@
+using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 
 namespace Ravelmark.Content.Enemies;
@@ -9,6 +10,8 @@ namespace Ravelmark.Content.Enemies;
 public static class EnemyClipTables
 {
     private static readonly ClipSet?[] tables = new ClipSet?[EnemyFigures.KindCount];
+
+    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
 
     /// <summary>The table of <paramref name="kind"/>.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The value is not a member of <see cref="EnemyKind"/>.</exception>

@@ -5,6 +5,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Colliders;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Content.Enemies;
 
@@ -46,6 +47,8 @@ public static class EnemyFigures
     };
 
     private static readonly EnemyArt?[] arts = new EnemyArt?[KindCount];
+
+    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
 
     /// <summary>
     /// Registers every enemy template at its resource path, the coal effects (<see cref="CoalEffects"/>) and the
@@ -117,7 +120,7 @@ public static class EnemyFigures
 
         var player = root.AddComponent<ClipPlayer>();
         player.Clips = EnemyClipTables.For(kind);
-        player.SetAnimation(0, EnemyClipNames.Idle, loop: true);
+        player.SetAnimation(0, ClipNames.Idle, loop: true);
 
         var scale = art.Scale;
         AddSprite(root, ShadowName, art.Shadow, Vector2.Zero, active: true);

@@ -1,4 +1,5 @@
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Enemies.Poses;
 
 namespace Ravelmark.Content.Enemies;
@@ -23,7 +24,7 @@ internal static class FlyerAttacks
         PartPose[] rest, PartPose[] gather, PartPose[] windUp, PartPose[] release, PartPose[] follow)
     {
         var at = length * releaseFraction;
-        return new ClipBuilder(EnemyClipNames.Attack2, length)
+        return new ClipBuilder(ClipNames.Attack2, length)
             .Key(0f, PoseEase.EaseOut, With(rest, A(coal, 0f, 0.3f), A(glow, 0f)))
             .Key(at * 0.35f, With(gather, A(coal, 1f, 0.55f), A(glow, 0.35f, 0.8f)))
             .Key(at - 0.12f, PoseEase.EaseIn, With(windUp, A(coal, 1f, 1f), A(glow, 1f, 1.15f)))
@@ -44,7 +45,7 @@ internal static class FlyerAttacks
         PartPose[] rest, PartPose[] rise, PartPose[] apex, PartPose[] slam, PartPose[] bounce)
     {
         var hit = length * PoundHitFraction;
-        return new ClipBuilder(EnemyClipNames.Attack1, length)
+        return new ClipBuilder(ClipNames.Attack1, length)
             .Key(0f, PoseEase.EaseOut, With(rest, A(ring, 0f, 0.4f), A(glow, 0f)))
             .Key(hit * 0.6f, With(rise, A(glow, 0.5f, 0.9f)))
             .Key(hit * 0.82f, PoseEase.EaseIn, With(apex, A(glow, 1f, 1.1f)))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -70,7 +71,7 @@ internal sealed class GrevilArt : EnemyArt
 
     private static PaintedPart PaintCloak()
     {
-        var c = new PartCanvas(new Rect(-110f, 36f, 220f, 210f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-110f, 36f, 220f, 210f), Ink);
         var hem = new List<float> { -58f, 236f, 58f, 236f, 96f, 120f, 104f, 56f };
         for (var i = 0; i <= 8; i++)
         {
@@ -103,7 +104,7 @@ internal sealed class GrevilArt : EnemyArt
 
     private static PaintedPart PaintHead()
     {
-        var c = new PartCanvas(new Rect(-96f, 200f, 196f, 160f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-96f, 200f, 196f, 160f), Ink);
 
         // Horns sweep back from the hood; the hood peaks above a bone mask.
         c.Shape(p => Union(Taper(p, new Vector2(-20f, 300f), new Vector2(-70f, 318f), 14f, 9f), Taper(p, new Vector2(-70f, 318f), new Vector2(-90f, 350f), 9f, 2f)), Horn, 0.4f);
@@ -131,7 +132,7 @@ internal sealed class GrevilArt : EnemyArt
     {
         var dir = Vector2.Normalize(cuff - shoulder);
         var hand = cuff + (dir * 16f);
-        var c = new PartCanvas(new Rect(MathF.Min(shoulder.X, hand.X) - 50f, hand.Y - 60f, MathF.Abs(hand.X - shoulder.X) + 100f, shoulder.Y - hand.Y + 90f), Ink);
+        var c = EnemyLook.Canvas(new Rect(MathF.Min(shoulder.X, hand.X) - 50f, hand.Y - 60f, MathF.Abs(hand.X - shoulder.X) + 100f, shoulder.Y - hand.Y + 90f), Ink);
 
         // Long bony fingers first, so the sleeve's flared cuff covers their roots.
         for (var i = 0; i < 4; i++)

@@ -1,4 +1,5 @@
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Enemies.Poses;
 
 namespace Ravelmark.Content.Enemies;
@@ -73,7 +74,7 @@ internal static class GrevilClips
         bounce: [S(Root, 0.97f, 1.04f, 0f, 0f, 18f), R(Body, 0f), R(Head, 2f), R(Front, 10f), R(Back, -10f)]);
 
     /// <summary>Struck, it rears up, whirls and shrinks into a red flash that fades to nothing.</summary>
-    private static ClipData Death() => new ClipBuilder(EnemyClipNames.Death, DeathLength)
+    private static ClipData Death() => new ClipBuilder(ClipNames.Death, DeathLength)
         .Key(0f, PoseEase.EaseOut, Rest(Root), R(Body, 0f), R(Head, 0f), R(Front, 0f), R(Back, 0f), A(Glow, 0f))
         .Key(0.15f, S(Root, 1.05f, 0.95f, 0f, -20f), R(Body, 16f), R(Head, 22f), R(Front, 60f), R(Back, -40f))
         .Key(0.5f, PoseEase.EaseIn, S(Root, 0.9f, 1.1f, 20f, 0f, 60f), R(Body, -10f), R(Head, -16f), R(Front, 150f), R(Back, -150f), A(Glow, 0.6f, 1.5f))

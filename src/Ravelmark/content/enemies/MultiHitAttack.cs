@@ -1,4 +1,5 @@
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Content.Enemies;
 
@@ -21,7 +22,7 @@ internal static class MultiHitAttack
         PartPose[] recover, Action<ClipBuilder>? extra = null)
     {
         var blink = t.BlinkLength;
-        var clip = new ClipBuilder(EnemyClipNames.Attack, t.Length)
+        var clip = new ClipBuilder(ClipNames.Attack, t.Length)
             .Key(0f, PoseEase.EaseOut, rest)
             .Key(t.BlinkStart, charge)
             .Key(t.BlinkStart + (blink * 0.25f), flash)
@@ -33,10 +34,10 @@ internal static class MultiHitAttack
             .Key(t.Over, PoseEase.EaseOut, strike)
             .Key(t.Over + ((t.Length - t.Over) * 0.45f), recover)
             .Key(t.Length, rest)
-            .Event(EnemyClipNames.BlinkStart, t.BlinkStart)
-            .Event(EnemyClipNames.BlinkStop, t.BlinkStop)
-            .Event(EnemyClipNames.AttackHit, t.Hit, t.Rewind)
-            .Event(EnemyClipNames.AttackOver, t.Over);
+            .Event(ClipNames.BlinkStart, t.BlinkStart)
+            .Event(ClipNames.BlinkStop, t.BlinkStop)
+            .Event(ClipNames.AttackHit, t.Hit, t.Rewind)
+            .Event(ClipNames.AttackOver, t.Over);
         extra?.Invoke(clip);
         return clip.Build(rig.Hidden);
     }
@@ -50,7 +51,7 @@ internal static class MultiHitAttack
     /// </summary>
     public static ClipData Single(EnemyRig rig, PartPose[] rest, PartPose[] strike, PartPose[] hit, PartPose[] recover, Action<ClipBuilder>? extra = null)
     {
-        var clip = new ClipBuilder(EnemyClipNames.Attack1, SingleLength)
+        var clip = new ClipBuilder(ClipNames.Attack1, SingleLength)
             .Key(0f, PoseEase.EaseOut, rest)
             .Key(0.22f, PoseEase.EaseIn, strike)
             .Key(0.34f, PoseEase.EaseOut, hit)

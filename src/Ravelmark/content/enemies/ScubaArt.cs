@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -58,7 +59,7 @@ internal sealed class ScubaArt : EnemyArt
         legBack = PaintLeg("scuba-leg-back", -34f);
         anchor = PaintAnchor();
         tank = PaintTank();
-        var g = new PartCanvas(new Rect(2f, -40f, 140f, 140f), Ink, 0f);
+        var g = EnemyLook.Canvas(new Rect(2f, -40f, 140f, 140f), Ink, 0f);
         g.Glow(new Vector2(72f, 30f), 70f, GlowColor, 1.4f);
         g.Glow(new Vector2(72f, 30f), 26f, Color.White.WithAlpha(0.9f), 1.2f);
         glow = g.ToPart("scuba-glow", new Vector2(72f, 30f));
@@ -79,7 +80,7 @@ internal sealed class ScubaArt : EnemyArt
 
     private static PaintedPart PaintBody()
     {
-        var c = new PartCanvas(new Rect(-105f, 80f, 210f, 190f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-105f, 80f, 210f, 190f), Ink);
         var chest = new Vector2(0f, 172f);
         float Torso(Vector2 p) => Smooth(Ellipse(p, chest, new Vector2(100f, 90f)), Box(p, new Vector2(0f, 104f), new Vector2(70f, 20f), 16f), 20f);
         c.Shape(Torso, Suit);
@@ -104,7 +105,7 @@ internal sealed class ScubaArt : EnemyArt
 
     private static PaintedPart PaintHead()
     {
-        var c = new PartCanvas(new Rect(-62f, 212f, 134f, 136f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-62f, 212f, 134f, 136f), Ink);
         var center = new Vector2(6f, 280f);
         float Helmet(Vector2 p) => Union(Circle(p, center, 64f), Box(p, new Vector2(2f, 222f), new Vector2(56f, 12f), 8f));
         c.Shape(Helmet, Steel);
@@ -137,7 +138,7 @@ internal sealed class ScubaArt : EnemyArt
 
     private static PaintedPart PaintArm(string name, Vector2 shoulder, Vector2 hand, float radius, float glove)
     {
-        var c = new PartCanvas(new Rect(MathF.Min(shoulder.X, hand.X) - glove - 4f, hand.Y - glove - 4f, MathF.Abs(hand.X - shoulder.X) + (glove * 2f) + 8f, shoulder.Y - hand.Y + radius + glove + 8f), Ink);
+        var c = EnemyLook.Canvas(new Rect(MathF.Min(shoulder.X, hand.X) - glove - 4f, hand.Y - glove - 4f, MathF.Abs(hand.X - shoulder.X) + (glove * 2f) + 8f, shoulder.Y - hand.Y + radius + glove + 8f), Ink);
         float Sleeve(Vector2 p) => Taper(p, shoulder, hand + new Vector2(0f, 14f), radius, radius * 0.85f);
         c.Shape(Sleeve, Suit);
         c.Inside(Sleeve, p => Box(p, hand + new Vector2(0f, 24f), new Vector2(60f, 7f)), SuitDark);
@@ -148,7 +149,7 @@ internal sealed class ScubaArt : EnemyArt
 
     private static PaintedPart PaintLeg(string name, float x)
     {
-        var c = new PartCanvas(new Rect(x - 42f, 0f, 96f, 132f), Ink);
+        var c = EnemyLook.Canvas(new Rect(x - 42f, 0f, 96f, 132f), Ink);
         var hip = new Vector2(x, 100f);
         c.Shape(p => Taper(p, hip, new Vector2(x, 42f), 30f, 27f), SuitDark);
         float Boot(Vector2 p) => Smooth(Box(p, new Vector2(x + 8f, 18f), new Vector2(40f, 16f), 10f), Box(p, new Vector2(x, 44f), new Vector2(30f, 16f), 8f), 8f);
@@ -159,7 +160,7 @@ internal sealed class ScubaArt : EnemyArt
 
     private static PaintedPart PaintAnchor()
     {
-        var c = new PartCanvas(new Rect(6f, -6f, 132f, 150f), Ink);
+        var c = EnemyLook.Canvas(new Rect(6f, -6f, 132f, 150f), Ink);
         var top = new Vector2(72f, 136f);
         var crown = new Vector2(72f, 26f);
         float Shaft(Vector2 p) => Capsule(p, top, crown, 9f);
@@ -174,7 +175,7 @@ internal sealed class ScubaArt : EnemyArt
 
     private static PaintedPart PaintTank()
     {
-        var c = new PartCanvas(new Rect(-126f, 130f, 76f, 140f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-126f, 130f, 76f, 140f), Ink);
         float Cylinder(Vector2 p) => Capsule(p, new Vector2(-88f, 160f), new Vector2(-88f, 236f), 30f);
         c.Shape(Cylinder, Color.Html("#D3D8E2"));
         c.Inside(Cylinder, p => Box(p, new Vector2(-88f, 200f), new Vector2(40f, 9f)), Color.Html("#D8483E"));

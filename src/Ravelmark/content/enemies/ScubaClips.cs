@@ -1,4 +1,5 @@
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Enemies.Poses;
 
 namespace Ravelmark.Content.Enemies;
@@ -48,7 +49,7 @@ internal static class ScubaClips
     }
 
     /// <summary>The anchor heaved back behind the body, its crown cocked up, held trembling, then brought over the top and smashed down in front.</summary>
-    private static ClipData Attack1() => new ClipBuilder(EnemyClipNames.Attack1, Attack1Length)
+    private static ClipData Attack1() => new ClipBuilder(ClipNames.Attack1, Attack1Length)
         .Key(0f, PoseEase.EaseOut, Rest(Root), R(Body, 0f), R(Front, 0f), R(Anchor, 0f), R(Back, 0f), R(Head, 0f), A(Glow, 0f))
         .Key(0.2f, S(Root, 1.03f, 0.96f), R(Body, 4f), R(Front, -35f), R(Anchor, -10f), R(Back, 10f), R(Head, 2f))
         .Key(0.7f, S(Root, 0.98f, 1.03f), R(Body, 18f, -10f), R(Front, -96f), R(Anchor, -48f), R(Back, 30f), R(Head, 9f), A(Glow, 0.6f, 0.8f))
@@ -57,11 +58,11 @@ internal static class ScubaClips
         .Key(1.25f, R(Body, -14f, 16f, -6f), R(Front, -300f), A(Glow, 0f, 1.6f))
         .Key(1.55f, S(Root, 1.01f, 0.99f, 0f, 8f), R(Body, -3f), R(Front, -345f), R(Back, 5f), R(Head, -2f))
         .Key(Attack1Length, Rest(Root), R(Body, 0f), R(Front, -360f), R(Anchor, 0f), R(Back, 0f), R(Head, 0f))
-        .Event(EnemyClipNames.Attack1Contact, Attack1Contact)
+        .Event(ClipNames.Attack1Contact, Attack1Contact)
         .Build(Rig.Hidden);
 
     /// <summary>The anchor dragged back low behind the body, then swung up through the target.</summary>
-    private static ClipData Attack2() => new ClipBuilder(EnemyClipNames.Attack2, Attack2Length)
+    private static ClipData Attack2() => new ClipBuilder(ClipNames.Attack2, Attack2Length)
         .Key(0f, PoseEase.EaseOut, Rest(Root), R(Body, 0f), R(Front, 0f), R(Back, 0f), R(Head, 0f), A(Glow, 0f))
         .Key(0.25f, S(Root, 1.02f, 0.97f), R(Body, 5f), R(Front, -30f), R(Back, 10f))
         .Key(0.75f, S(Root, 1.04f, 0.95f, 0f, -14f), R(Body, 18f, -10f, -6f), R(Front, -75f), R(Back, 30f), R(Head, -6f), A(Glow, 0.7f, 0.9f))
@@ -70,6 +71,6 @@ internal static class ScubaClips
         .Key(1.3f, R(Body, -10f, 10f, 2f), R(Front, 150f), A(Glow, 0f, 1.6f))
         .Key(1.6f, S(Root, 1.01f, 0.99f, 0f, 8f), R(Body, -3f), R(Front, 60f), R(Back, -6f), R(Head, 2f))
         .Key(Attack2Length, Rest(Root), R(Body, 0f), R(Front, 0f), R(Back, 0f), R(Head, 0f))
-        .Event(EnemyClipNames.Attack2Contact, Attack2Contact)
+        .Event(ClipNames.Attack2Contact, Attack2Contact)
         .Build(Rig.Hidden);
 }

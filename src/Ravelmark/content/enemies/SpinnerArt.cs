@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -39,7 +40,7 @@ internal sealed class SpinnerArt : EnemyArt
         body = PaintBody();
         head = PaintHead();
         blades = PaintBlades();
-        var g = new PartCanvas(new Rect(-170f, -20f, 340f, 340f), Ink, 0f);
+        var g = EnemyLook.Canvas(new Rect(-170f, -20f, 340f, 340f), Ink, 0f);
         g.Glow(new Vector2(0f, 150f), 170f, Color.Html("#FF6F7F").WithAlpha(0.75f), 1.3f);
         g.Glow(new Vector2(0f, 150f), 90f, Color.White.WithAlpha(0.55f), 1.6f);
         glow = g.ToPart("spinner-glow", new Vector2(0f, 150f));
@@ -55,7 +56,7 @@ internal sealed class SpinnerArt : EnemyArt
 
     private static PaintedPart PaintBody()
     {
-        var c = new PartCanvas(new Rect(-125f, 0f, 250f, 235f), Ink, 6f);
+        var c = EnemyLook.Canvas(new Rect(-125f, 0f, 250f, 235f), Ink, 6f);
         var outline = Points(0f, 4f, 36f, 40f, 110f, 128f, 122f, 160f, 104f, 196f, 60f, 222f, 0f, 230f, -60f, 222f, -104f, 196f, -122f, 160f, -110f, 128f, -36f, 40f);
         float Top(Vector2 p) => Polygon(p, outline, 8f);
         c.Shape(Top, Crimson);
@@ -71,7 +72,7 @@ internal sealed class SpinnerArt : EnemyArt
 
     private static PaintedPart PaintHead()
     {
-        var c = new PartCanvas(new Rect(-82f, 176f, 164f, 124f), Ink, 6f);
+        var c = EnemyLook.Canvas(new Rect(-82f, 176f, 164f, 124f), Ink, 6f);
         float Cap(Vector2 p) => Smooth(Ellipse(p, new Vector2(0f, 212f), new Vector2(78f, 38f)), Capsule(p, new Vector2(0f, 236f), new Vector2(0f, 282f), 13f), 10f);
         c.Shape(Cap, CrimsonDark);
         c.Flat(p => Circle(p, new Vector2(0f, 284f), 16f) - 4f, Ink);
@@ -89,7 +90,7 @@ internal sealed class SpinnerArt : EnemyArt
 
     private static PaintedPart PaintBlades()
     {
-        var c = new PartCanvas(new Rect(-175f, 108f, 350f, 56f), Ink, 5f);
+        var c = EnemyLook.Canvas(new Rect(-175f, 108f, 350f, 56f), Ink, 5f);
         var center = new Vector2(0f, 136f);
         float Skirt(Vector2 p)
         {

@@ -1,4 +1,5 @@
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Enemies.Poses;
 
 namespace Ravelmark.Content.Enemies;
@@ -70,7 +71,7 @@ internal static class SpinnerClips
 
     private static ClipData Idle()
     {
-        var clip = new ClipBuilder(EnemyClipNames.Idle, SpinPeriod * 5f, loop: true)
+        var clip = new ClipBuilder(ClipNames.Idle, SpinPeriod * 5f, loop: true)
             .Key(0f, Rest(Root), R(Body, -3f), R(Head, 2f))
             .Key(SpinPeriod * 2.5f, S(Root, 1f, 1.02f), R(Body, 3f), R(Head, -2f))
             .Key(SpinPeriod * 5f, Rest(Root), R(Body, -3f), R(Head, 2f));

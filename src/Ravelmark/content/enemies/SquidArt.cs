@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -75,7 +76,7 @@ internal sealed class SquidArt : EnemyArt
 
     private static PaintedPart PaintMantle()
     {
-        var c = new PartCanvas(new Rect(-80f, 84f, 150f, 150f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-80f, 84f, 150f, 150f), Ink);
         float Mantle(Vector2 p)
         {
             var shell = Smooth(Ellipse(p, new Vector2(-4f, 150f), new Vector2(50f, 62f)), Ellipse(p, new Vector2(-4f, 196f), new Vector2(30f, 30f)), 14f);
@@ -96,22 +97,34 @@ internal sealed class SquidArt : EnemyArt
 
     private static PaintedPart PaintHead()
     {
-        var c = new PartCanvas(new Rect(-50f, 70f, 104f, 62f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-50f, 70f, 104f, 62f), Ink);
         float Bulb(Vector2 p) => Ellipse(p, new Vector2(4f, 100f), new Vector2(48f, 28f));
         c.Shape(Bulb, Skin, 0.6f);
-        c.Eye(new Vector2(26f, 104f), 15f, Iris, new Vector2(1f, -0.2f));
-        c.Eye(new Vector2(-8f, 104f), 11f, Iris, new Vector2(1f, -0.2f));
+        PaintEye(c, new Vector2(26f, 104f), 15f, new Vector2(1f, -0.2f));
+        PaintEye(c, new Vector2(-8f, 104f), 11f, new Vector2(1f, -0.2f));
 
         // A low, cross brow over the big eye.
         c.Flat(p => Polygon(p, Points(8f, 124f, 44f, 118f, 42f, 112f, 10f, 118f), 2f), Ink);
         return c.ToPart("squid-head", new Vector2(0f, 90f));
     }
 
+    /// <summary>An eye: a white with an outline, a pupil looking along <paramref name="look"/> and a highlight.</summary>
+    private static void PaintEye(FigureCanvas c, Vector2 center, float radius, Vector2 look)
+    {
+        var pupil = radius * 0.5f;
+        c.Flat(p => Circle(p, center, radius + (c.Outline * 0.7f)), c.Ink);
+        c.Flat(p => Circle(p, center, radius), Color.Html("#FFF8F0"));
+        var pc = center + (look * radius * 0.35f);
+        c.Flat(p => Circle(p, pc, pupil), Iris);
+        c.Flat(p => Circle(p, pc, pupil * 0.5f), Color.Lerp(Iris, Color.Black, 0.7f));
+        c.Flat(p => Circle(p, pc + new Vector2(-radius * 0.18f, radius * 0.2f), MathF.Max(1.5f, radius * 0.16f)), Color.White);
+    }
+
     private static PaintedPart PaintTentacle(string name, Vector2 root, Vector2 bend, Vector2 tip, float radius, Color color, bool club)
     {
         var min = Vector2.Min(root, Vector2.Min(bend, tip)) - new Vector2(radius * 2.4f);
         var max = Vector2.Max(root, Vector2.Max(bend, tip)) + new Vector2(radius * 2.4f);
-        var c = new PartCanvas(Rect.FromMinMax(min, max), Ink);
+        var c = EnemyLook.Canvas(Rect.FromMinMax(min, max), Ink);
         float Limb(Vector2 p)
         {
             var d = Union(Taper(p, root, bend, radius, radius * 0.75f), Taper(p, bend, tip, radius * 0.75f, radius * 0.55f));
@@ -131,7 +144,7 @@ internal sealed class SquidArt : EnemyArt
 
     private static PaintedPart PaintLegs(string name, Color color, float side)
     {
-        var c = new PartCanvas(new Rect(-80f, 6f, 160f, 90f), Ink, 4f);
+        var c = EnemyLook.Canvas(new Rect(-80f, 6f, 160f, 90f), Ink, 4f);
         for (var i = 0; i < 3; i++)
         {
             var x = side * (6f + (i * 16f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -54,7 +55,7 @@ internal sealed class TankArt : EnemyArt
         legBack = PaintLegs("tank-legs-back", -1f, ShellDark);
         claw = PaintClaw();
         finger = PaintFinger();
-        var g = new PartCanvas(new Rect(220f, 150f, 160f, 160f), Ink, 0f);
+        var g = EnemyLook.Canvas(new Rect(220f, 150f, 160f, 160f), Ink, 0f);
         g.Glow(new Vector2(300f, 230f), 80f, GlowColor.WithAlpha(0.9f), 1.5f);
         g.Glow(new Vector2(300f, 230f), 40f, Color.White, 1.1f);
         glow = g.ToPart("tank-glow", new Vector2(300f, 230f));
@@ -75,7 +76,7 @@ internal sealed class TankArt : EnemyArt
 
     private static PaintedPart PaintBody()
     {
-        var c = new PartCanvas(new Rect(-185f, 72f, 360f, 210f), Ink, 6f);
+        var c = EnemyLook.Canvas(new Rect(-185f, 72f, 360f, 210f), Ink, 6f);
         var center = new Vector2(-5f, 168f);
         float Dome(Vector2 p)
         {
@@ -115,7 +116,7 @@ internal sealed class TankArt : EnemyArt
     private static PaintedPart PaintHead()
     {
         // The stalks stand back from the claw's shoulder, so the raised claw never hides the eyes.
-        var c = new PartCanvas(new Rect(10f, 218f, 110f, 118f), Ink);
+        var c = EnemyLook.Canvas(new Rect(10f, 218f, 110f, 118f), Ink);
         c.Shape(p => Taper(p, new Vector2(40f, 225f), new Vector2(36f, 296f), 10f, 7f), ShellDark, 0f);
         c.Shape(p => Taper(p, new Vector2(70f, 225f), new Vector2(84f, 290f), 10f, 7f), ShellDark, 0f);
         c.Shape(p => Circle(p, new Vector2(36f, 304f), 19f), Belly);
@@ -133,7 +134,7 @@ internal sealed class TankArt : EnemyArt
 
     private static PaintedPart PaintArm(string name, Vector2 shoulder, Vector2 wrist, float radius, Color color)
     {
-        var c = new PartCanvas(new Rect(shoulder.X - radius, shoulder.Y - radius - 4f, wrist.X - shoulder.X + (radius * 2f), (radius * 2f) + 30f), Ink);
+        var c = EnemyLook.Canvas(new Rect(shoulder.X - radius, shoulder.Y - radius - 4f, wrist.X - shoulder.X + (radius * 2f), (radius * 2f) + 30f), Ink);
         float Limb(Vector2 p) => Taper(p, shoulder, wrist, radius, radius * 0.8f);
         c.Shape(Limb, color);
         c.Inside(Limb, p => Capsule(p, shoulder + new Vector2(10f, -10f), wrist + new Vector2(-6f, -10f), 5f), ShellDark);
@@ -142,7 +143,7 @@ internal sealed class TankArt : EnemyArt
 
     private static PaintedPart PaintClaw()
     {
-        var c = new PartCanvas(new Rect(170f, 150f, 200f, 120f), Ink, 6f);
+        var c = EnemyLook.Canvas(new Rect(170f, 150f, 200f, 120f), Ink, 6f);
         var palm = new Vector2(232f, 205f);
         float Palm(Vector2 p) => Smooth(Ellipse(p, palm, new Vector2(62f, 50f)), Polygon(p, Points(260f, 170f, 360f, 178f, 350f, 196f, 262f, 214f), 8f), 18f);
         c.Shape(Palm, Shell);
@@ -159,7 +160,7 @@ internal sealed class TankArt : EnemyArt
 
     private static PaintedPart PaintFinger()
     {
-        var c = new PartCanvas(new Rect(250f, 200f, 120f, 60f), Ink, 6f);
+        var c = EnemyLook.Canvas(new Rect(250f, 200f, 120f, 60f), Ink, 6f);
         float Finger(Vector2 p) => Polygon(p, Points(256f, 214f, 276f, 244f, 340f, 246f, 362f, 232f, 330f, 226f), 8f);
         c.Shape(Finger, Shell);
         c.Inside(Finger, p => Polygon(p, Points(318f, 236f, 366f, 236f, 352f, 222f, 320f, 222f), 4f), Tip);
@@ -168,7 +169,7 @@ internal sealed class TankArt : EnemyArt
 
     private static PaintedPart PaintSmallClaw()
     {
-        var c = new PartCanvas(new Rect(70f, 80f, 170f, 100f), Ink, 6f);
+        var c = EnemyLook.Canvas(new Rect(70f, 80f, 170f, 100f), Ink, 6f);
         c.Shape(p => Taper(p, new Vector2(84f, 140f), new Vector2(160f, 120f), 18f, 14f), ShellDark, 0f);
         float Pincer(Vector2 p) => Subtract(Ellipse(p, new Vector2(190f, 124f), new Vector2(44f, 30f)), Polygon(p, Points(206f, 126f, 244f, 140f, 244f, 112f)));
         c.Shape(Pincer, ShellDark);
@@ -178,7 +179,7 @@ internal sealed class TankArt : EnemyArt
 
     private static PaintedPart PaintLegs(string name, float side, Color color)
     {
-        var c = new PartCanvas(new Rect(-240f, 0f, 480f, 140f), Ink, 5f);
+        var c = EnemyLook.Canvas(new Rect(-240f, 0f, 480f, 140f), Ink, 5f);
         for (var i = 0; i < 3; i++)
         {
             var hip = new Vector2(side * (40f + (i * 42f)), 112f);

@@ -1,4 +1,5 @@
 using Ravelmark.Engine.Clips;
+using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Enemies.Poses;
 
 namespace Ravelmark.Content.Enemies;
@@ -52,7 +53,7 @@ internal static class TankClips
     }
 
     /// <summary>The crusher claw raised high and opened wide, then slammed down in front.</summary>
-    private static ClipData Attack1() => new ClipBuilder(EnemyClipNames.Attack1, Attack1Length)
+    private static ClipData Attack1() => new ClipBuilder(ClipNames.Attack1, Attack1Length)
         .Key(0f, PoseEase.EaseOut, Rest(Root), R(Body, 0f), R(Front, 0f), R(Claw, 0f), R(Finger, 0f), R(Back, 0f), R(Head, 0f), A(Glow, 0f))
         .Key(0.25f, S(Root, 1.03f, 0.95f), R(Body, -3f), R(Front, 15f), R(Claw, 5f), R(Finger, 10f))
         .Key(0.75f, S(Root, 0.98f, 1.04f), R(Body, 9f, -10f), R(Front, 62f), R(Claw, 22f), R(Finger, 34f), R(Back, 18f), R(Head, 6f, 0f, 6f), A(Glow, 0.6f, 0.8f))
@@ -61,11 +62,11 @@ internal static class TankClips
         .Key(1.3f, R(Body, -8f, 16f), R(Front, -38f), A(Glow, 0f, 1.7f))
         .Key(1.6f, S(Root, 1.01f, 0.99f, 0f, 8f), R(Body, -2f), R(Front, -8f), R(Claw, -4f), R(Finger, 0f), R(Back, 0f), R(Head, 0f))
         .Key(Attack1Length, Rest(Root), R(Body, 0f), R(Front, 0f), R(Claw, 0f), R(Finger, 0f), R(Back, 0f), R(Head, 0f))
-        .Event(EnemyClipNames.Attack1Contact, Attack1Contact)
+        .Event(ClipNames.Attack1Contact, Attack1Contact)
         .Build(Rig.Hidden);
 
     /// <summary>The claw drawn back with its pincer gaping, then a lunge that snaps it shut.</summary>
-    private static ClipData Attack2() => new ClipBuilder(EnemyClipNames.Attack2, Attack2Length)
+    private static ClipData Attack2() => new ClipBuilder(ClipNames.Attack2, Attack2Length)
         .Key(0f, PoseEase.EaseOut, Rest(Root), R(Body, 0f), R(Front, 0f), R(Claw, 0f), R(Finger, 0f), R(Back, 0f), R(Head, 0f), A(Glow, 0f))
         .Key(0.3f, S(Root, 1.02f, 0.97f, 0f, -8f), R(Body, 3f), R(Front, 12f), R(Finger, 20f))
         .Key(0.8f, S(Root, 1.05f, 0.94f, 0f, -30f), R(Body, 8f, -8f), R(Front, 28f), R(Claw, 10f), R(Finger, 52f), R(Back, 20f), R(Head, -4f), A(Glow, 0.6f, 0.8f))
@@ -74,13 +75,13 @@ internal static class TankClips
         .Key(1.3f, R(Front, -10f), R(Finger, -4f), A(Glow, 0f, 1.7f))
         .Key(1.6f, S(Root, 1.01f, 0.99f, 0f, 12f), R(Body, -2f), R(Front, -2f), R(Claw, 0f), R(Finger, 0f), R(Back, 0f), R(Head, 0f))
         .Key(Attack2Length, Rest(Root), R(Body, 0f), R(Front, 0f), R(Claw, 0f), R(Finger, 0f), R(Back, 0f), R(Head, 0f))
-        .Event(EnemyClipNames.Attack2Contact, Attack2Contact)
+        .Event(ClipNames.Attack2Contact, Attack2Contact)
         .Build(Rig.Hidden);
 
     /// <summary>Both claws thrown up, the pincer clacking, the shell shaking: the roar as the rage starts.</summary>
     private static ClipData Rage()
     {
-        var clip = new ClipBuilder(EnemyClipNames.Rage, RageLength)
+        var clip = new ClipBuilder(ClipNames.Rage, RageLength)
             .Key(0f, PoseEase.EaseOut, Rest(Root), R(Body, 0f), R(Front, 0f), R(Claw, 0f), R(Finger, 0f), R(Back, 0f), R(Head, 0f), A(Glow, 0f))
             .Key(0.15f, S(Root, 1.06f, 0.92f), R(Body, -4f), R(Front, 10f), R(Back, 5f));
         for (var i = 0; i < 5; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
 using static Ravelmark.Content.Enemies.Shapes;
 
@@ -47,7 +48,7 @@ internal sealed class TutorialArt : EnemyArt
         armFront = PaintArm("tutorial-arm-front", new Vector2(50f, 200f), new Vector2(98f, 150f), 26f);
         armBack = PaintArm("tutorial-arm-back", new Vector2(-46f, 200f), new Vector2(-84f, 150f), 23f);
         post = PaintPost();
-        var g = new PartCanvas(new Rect(30f, 80f, 136f, 136f), Ink, 0f);
+        var g = EnemyLook.Canvas(new Rect(30f, 80f, 136f, 136f), Ink, 0f);
         g.Glow(new Vector2(98f, 148f), 68f, GlowColor, 1.4f);
         g.Glow(new Vector2(98f, 148f), 24f, Color.White, 1.2f);
         glow = g.ToPart("tutorial-glow", new Vector2(98f, 148f));
@@ -65,7 +66,7 @@ internal sealed class TutorialArt : EnemyArt
 
     private static PaintedPart PaintBody()
     {
-        var c = new PartCanvas(new Rect(-75f, 96f, 150f, 130f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-75f, 96f, 150f, 130f), Ink);
         float Sack(Vector2 p) => Box(p, new Vector2(0f, 162f), new Vector2(64f, 62f), 34f);
         c.Shape(Sack, Burlap);
         for (var i = 0; i < 6; i++)
@@ -90,7 +91,7 @@ internal sealed class TutorialArt : EnemyArt
 
     private static PaintedPart PaintHead()
     {
-        var c = new PartCanvas(new Rect(-52f, 204f, 106f, 104f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-52f, 204f, 106f, 104f), Ink);
         float Ball(Vector2 p) => Ellipse(p, new Vector2(4f, 260f), new Vector2(48f, 44f));
         c.Shape(Ball, Burlap);
         c.Flat(p => Box(p, new Vector2(0f, 214f), new Vector2(26f, 8f), 6f) - 3f, Ink);
@@ -112,7 +113,7 @@ internal sealed class TutorialArt : EnemyArt
 
     private static PaintedPart PaintArm(string name, Vector2 shoulder, Vector2 hand, float glove)
     {
-        var c = new PartCanvas(new Rect(MathF.Min(shoulder.X, hand.X) - glove - 6f, hand.Y - glove - 6f, MathF.Abs(hand.X - shoulder.X) + (glove * 2f) + 12f, shoulder.Y - hand.Y + glove + 20f), Ink);
+        var c = EnemyLook.Canvas(new Rect(MathF.Min(shoulder.X, hand.X) - glove - 6f, hand.Y - glove - 6f, MathF.Abs(hand.X - shoulder.X) + (glove * 2f) + 12f, shoulder.Y - hand.Y + glove + 20f), Ink);
         c.Shape(p => Capsule(p, shoulder, hand, 9f), Wood, 0f);
         float Mitt(Vector2 p) => Smooth(Circle(p, hand, glove), Circle(p, hand + new Vector2(MathF.Sign(hand.X - shoulder.X) * 12f, glove * 0.5f), glove * 0.45f), 6f);
         c.Shape(Mitt, Glove);
@@ -122,7 +123,7 @@ internal sealed class TutorialArt : EnemyArt
 
     private static PaintedPart PaintPost()
     {
-        var c = new PartCanvas(new Rect(-70f, 0f, 140f, 116f), Ink);
+        var c = EnemyLook.Canvas(new Rect(-70f, 0f, 140f, 116f), Ink);
         c.Shape(p => Box(p, new Vector2(0f, 60f), new Vector2(12f, 52f), 4f), Wood, 0f);
         float Base(Vector2 p) => Ellipse(p, new Vector2(0f, 12f), new Vector2(64f, 14f));
         c.Shape(Base, Color.Lerp(Wood, Ink, 0.25f));

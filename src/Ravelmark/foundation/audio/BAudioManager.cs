@@ -37,6 +37,8 @@ public sealed partial class BAudioManager : Component
     private static BAudioManager? instance;
     private static AudioClip? healSound;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     private readonly AudioSource?[] musicSources = new AudioSource?[maxMusicChannels];
 
     // Every start on a channel bumps its generation, so a stop that is still fading out can tell that the

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Save;
 
@@ -91,6 +92,8 @@ public sealed class GiftSpawner
     private static readonly Func<DateTime> systemClock = static () => DateTime.UtcNow;
 
     private static GiftSpawner? instance;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>When the last free gift was claimed, in universal time.</summary>
     public DateTime TimeSinceLastFreeGift;

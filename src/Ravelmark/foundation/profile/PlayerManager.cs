@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using Ravelmark.Engine;
 using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Save;
 
@@ -51,6 +52,8 @@ public sealed partial class PlayerManager
 
     private static uint currentScore;
     private static PlayerManager instance = new();
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>Raised when the run score changes, before it is stored.</summary>
     public static event OnValueChange? HandleScoreChanged;

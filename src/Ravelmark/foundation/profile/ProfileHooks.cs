@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.Foundation.Profile;
 
 /// <summary>
@@ -27,6 +29,8 @@ internal static class ProfileHooks
 
     /// <summary>Fully heals the heroine fighter in the scene, when there is one.</summary>
     public static Action? HealActiveFighter;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>The score multiplier in force: the installed one, else 1.</summary>
     public static uint CurrentScoreModifier => ScoreModifier?.Invoke() ?? 1;

@@ -4,16 +4,21 @@ namespace Ravelmark.Foundation.Save;
 
 /// <summary>
 /// Checked access to a decoded MS-NRBF stream. Only class records whose type name, library and
-/// member names (in order) match a known layout are accepted; anything else throws
-/// <see cref="SaveFormatException"/>. The decoder itself never creates objects of the stored types:
-/// the caller maps the accepted records onto its own objects field by field.
+/// member names (in order) match a known layout are accepted, and a stream that names any class or
+/// library outside the root layout's, even where nothing uses it, is refused
+/// (<see cref="NrbfStreamCheck"/>); anything else throws <see cref="SaveFormatException"/>. The decoder
+/// itself never creates objects of the stored types: the caller maps the accepted records onto its own
+/// objects field by field.
 /// </summary>
 internal static class NrbfRead
 {
     /// <summary>The largest stream accepted, far above any real save.</summary>
     public const int MaxPayloadBytes = 512 * 1024;
 
-    /// <summary>Decodes <paramref name="payload"/> and returns its root, which must be of <paramref name="rootLayout"/>.</summary>
+    /// <summary>
+    /// Decodes <paramref name="payload"/> and returns its root, which must be of <paramref name="rootLayout"/>;
+    /// every class and library the stream names must belong to the layouts <paramref name="rootLayout"/> reaches.
+    /// </summary>
     public static ClassRecord DecodeRoot(byte[] payload, NrbfClassLayout rootLayout)
     {
         if (payload.Length > MaxPayloadBytes)
@@ -23,6 +28,7 @@ internal static class NrbfRead
 
         using var stream = new MemoryStream(payload, writable: false);
         var root = NrbfDecoder.Decode(stream, new PayloadOptions(), leaveOpen: false);
+        NrbfStreamCheck.RequireKnownNames(payload, rootLayout);
         return Class(root, rootLayout);
     }
 

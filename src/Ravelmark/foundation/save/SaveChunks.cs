@@ -17,6 +17,9 @@ internal static class SaveChunks
     /// <summary>The longest text a load accepts (chunks may have been edited to be longer than a chunk).</summary>
     public const int MaxTextLength = MaxChunks * SaveLoadManager.chunkSize;
 
+    /// <summary>True when a save text is stored (a count exists, readable or not).</summary>
+    public static bool Exists => Prefs.HasKey(SaveLoadManager.lengthKey);
+
     /// <summary>The key of chunk <paramref name="index"/>: "zq_chunk_0", "zq_chunk_1", …</summary>
     public static string KeyFor(int index) =>
         string.Format(CultureInfo.InvariantCulture, SaveLoadManager.prefixKey, index);
@@ -47,7 +50,7 @@ internal static class SaveChunks
     public static bool TryRead(out string text)
     {
         text = string.Empty;
-        if (!Prefs.HasKey(SaveLoadManager.lengthKey))
+        if (!Exists)
         {
             return false;
         }

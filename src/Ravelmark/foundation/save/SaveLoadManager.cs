@@ -1,5 +1,6 @@
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Mods;
+using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
@@ -22,6 +23,11 @@ namespace Ravelmark.Foundation.Save;
 /// A record object lives only inside one call; between a save and the next load the owners'
 /// process-wide values are the truth. Main thread only; a save or load asked for while another one
 /// runs is dropped.
+/// </para>
+/// <para>
+/// Until this process has loaded the stored game (or written one itself), the owners hold start
+/// values, not the player's: a save asked for then while a game is stored is refused with a warning,
+/// so a save path that runs before the load cannot replace the game unread.
 /// </para>
 /// </summary>
 public sealed class SaveLoadManager
@@ -102,6 +108,14 @@ public sealed class SaveLoadManager
     /// <summary>Set while a save or a load runs; a save or load asked for meanwhile is dropped.</summary>
     internal static bool saveLoadBlocked;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
+    /// <summary>
+    /// Set once the owners hold what the store holds: after a load, a new game or a save of this
+    /// process. Before that a save is refused while a game is stored.
+    /// </summary>
+    internal static bool holdsStoredGame;
+
     /// <summary>
     /// Connects the save to the profile and gift state, whose own changes ask for saves. The host
     /// calls it once at start, before the first <see cref="Load"/>.
@@ -111,7 +125,8 @@ public sealed class SaveLoadManager
     /// <summary>
     /// Stores the current state: copies every owner value into a new record (the profile and gift
     /// state by reference), writes it in the stored form and flushes the store. Dropped while a save
-    /// or load runs. An error of the store reaches the caller; the guard is released either way.
+    /// or load runs; refused, with a warning, while a stored game has not been loaded yet. An error
+    /// of the store reaches the caller; the guard is released either way.
     /// </summary>
     public static void Save()
     {
@@ -120,10 +135,18 @@ public sealed class SaveLoadManager
             return;
         }
 
+        if (!holdsStoredGame && SaveChunks.Exists)
+        {
+            Log.Warning("Not saving: the saved game has not been loaded yet, so a save now would replace it with start values.");
+            return;
+        }
+
         saveLoadBlocked = true;
         try
         {
-            Store(Capture());
+            // From here the store holds this process's own writing, even should the write fail.
+            holdsStoredGame = true;
+            Store(Capture(), "the game");
         }
         finally
         {
@@ -139,6 +162,11 @@ public sealed class SaveLoadManager
     /// </summary>
     public static void Load()
     {
+        if (saveLoadBlocked)
+        {
+            return;
+        }
+
         var record = ReadStored(out var problem);
         if (record is null)
         {
@@ -156,6 +184,7 @@ public sealed class SaveLoadManager
         }
 
         Apply(record);
+        Log.Info($"Loaded the saved game ({Contents(record)}).");
     }
 
     /// <summary>
@@ -168,7 +197,7 @@ public sealed class SaveLoadManager
     {
         var record = new SaveLoadManager();
         Prefs.DeleteAll();
-        Store(record);
+        Store(record, "a new game");
         var stored = ReadStored(out var problem);
         if (stored is null)
         {
@@ -179,8 +208,12 @@ public sealed class SaveLoadManager
         Apply(stored);
     }
 
-    /// <summary>Clears the re-entry guard (process start).</summary>
-    internal static void ResetStatics() => saveLoadBlocked = false;
+    /// <summary>Clears the re-entry guard and forgets any load (process start).</summary>
+    internal static void ResetStatics()
+    {
+        saveLoadBlocked = false;
+        holdsStoredGame = false;
+    }
 
     private static SaveLoadManager Capture() => new()
     {
@@ -238,6 +271,7 @@ public sealed class SaveLoadManager
             BGameCenterManager.score100Earned = record.score100Earned;
             BIdleEarnMod.AppPauseTime = record.appPauseTime;
             BIdleEarnMod.GearCache = record.idleEarnGoldCache;
+            holdsStoredGame = true;
         }
         finally
         {
@@ -245,11 +279,19 @@ public sealed class SaveLoadManager
         }
     }
 
-    private static void Store(SaveLoadManager record)
+    private static void Store(SaveLoadManager record, string what)
     {
-        SaveChunks.Write(Convert.ToBase64String(SaveRecordWriter.Write(record)));
+        var payload = SaveRecordWriter.Write(record);
+        var text = Convert.ToBase64String(payload);
+        SaveChunks.Write(text);
         Prefs.Save();
+        Log.Info($"Saved {what} ({Contents(record)}): {payload.Length} bytes in {SaveChunks.CountFor(text.Length)} chunks.");
     }
+
+    // What a record holds, in the few words a log line needs to tell one game from another.
+    private static string Contents(SaveLoadManager record) => record.playerData is { } profile
+        ? $"gold {profile.goldCount}, power level {profile.powerLevel}, {profile.unlockedGirls.Count} heroines, tutorial {(record.inTutorial ? "pending" : "done")}"
+        : $"no profile yet, tutorial {(record.inTutorial ? "pending" : "done")}";
 
     // The stored record, or null: with problem null when nothing was ever stored, otherwise with
     // what was wrong. The stored text is outside input; the decoder reports damage through several

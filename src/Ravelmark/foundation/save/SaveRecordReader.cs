@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Foundation.Save;
@@ -8,9 +9,15 @@ namespace Ravelmark.Foundation.Save;
 /// and copying every stored member into a new object of the game's own classes. Anything else throws:
 /// <see cref="SaveFormatException"/> for a wrong class or size, or the decoder's own error for a
 /// stream it cannot read or a member of the wrong type.
+/// <para>
+/// A value the game could not use is mended instead, with a warning: an equipped mod slot that holds
+/// no mod (a hand-edited save) reads as empty.
+/// </para>
 /// </summary>
 internal static class SaveRecordReader
 {
+    private const int NoMod = -1;
+
     /// <summary>The record stored in <paramref name="payload"/>.</summary>
     public static SaveLoadManager Read(byte[] payload)
     {
@@ -63,8 +70,8 @@ internal static class SaveRecordReader
             NrbfRead.RequiredClass(record, "chipInventory", SaveSchema.ChipMap), SaveSchema.ChipPair),
         unlockedMods = NrbfLibraryClasses.ReadBitArray(
             NrbfRead.RequiredClass(record, "unlockedMods", NrbfLibraryClasses.BitArray), SaveSchema.ModBits),
-        equippedMod1 = record.GetInt32("equippedMod1"),
-        equippedMod2 = record.GetInt32("equippedMod2"),
+        equippedMod1 = ModSlot(record, "equippedMod1"),
+        equippedMod2 = ModSlot(record, "equippedMod2"),
         modUpgrade = NrbfLibraryClasses.ReadMap<ModType>(
             NrbfRead.RequiredClass(record, "modUpgrade", SaveSchema.ModMap), SaveSchema.ModPair),
         enemiesDefeated = record.GetInt64("enemiesDefeated"),
@@ -73,6 +80,20 @@ internal static class SaveRecordReader
         difficultyWeightIndex = record.GetSingle("difficultyWeightIndex"),
         difficultyCurveValue = record.GetSingle("difficultyCurveValue"),
     };
+
+    // An equipped slot holds a mod's position or is empty; anything else would make the slot read as
+    // filled and its mod throw when asked for.
+    private static int ModSlot(ClassRecord record, string member)
+    {
+        var stored = record.GetInt32(member);
+        if (stored == NoMod || Enum.IsDefined((ModType)stored))
+        {
+            return stored;
+        }
+
+        Log.Warning($"The saved game's {member} holds {stored}, which is no mod; the slot is read as empty.");
+        return NoMod;
+    }
 
     private static AcquiredStats ReadStats(ClassRecord record) => new()
     {

@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.Foundation.Save;
 
 /// <summary>
@@ -8,6 +10,8 @@ internal static class SaveRequests
 {
     /// <summary>Persists the current game state; null while no save system is installed.</summary>
     public static Action? Handler;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>Asks for a save now (synchronously, through <see cref="Handler"/>).</summary>
     public static void Request() => Handler?.Invoke();

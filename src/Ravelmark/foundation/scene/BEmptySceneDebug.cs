@@ -17,6 +17,8 @@ public sealed class BEmptySceneDebug : Component
     /// <summary>The scene the transit scene loads next; empty when none is asked for.</summary>
     public static string nextScene = string.Empty;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>The transit scene's layout; the second child of its first child is the loading display.</summary>
     public RectTransform? regular;
 

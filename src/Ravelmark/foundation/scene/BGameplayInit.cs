@@ -31,6 +31,8 @@ public sealed partial class BGameplayInit : Component
     /// </summary>
     public static int EasyEnemies { get; set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>Starts before the world generator and the run timer.</summary>
     public override int ExecutionOrder => -100;
 

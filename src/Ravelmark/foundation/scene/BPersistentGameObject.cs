@@ -10,6 +10,8 @@ public sealed class BPersistentGameObject : Component
 {
     private static readonly List<BPersistentGameObject> found = new();
 
+    private static readonly Action registeredReset = StaticResets.Register(() => found.Clear());
+
     private bool isPrimary;
 
     public bool IsPrimary => isPrimary;

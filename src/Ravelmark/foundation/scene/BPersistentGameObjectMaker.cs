@@ -11,6 +11,8 @@ public sealed class BPersistentGameObjectMaker : Component
 {
     private static readonly List<BPersistentGameObject> found = new();
 
+    private static readonly Action registeredReset = StaticResets.Register(() => found.Clear());
+
     public string NameToCheck { get; set; } = string.Empty;
 
     protected override void Awake()

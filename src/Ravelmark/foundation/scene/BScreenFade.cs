@@ -39,6 +39,8 @@ public sealed class BScreenFade : Component
     /// <summary>The fade of the current scene, or null: set when a fade wakes, cleared when it is destroyed.</summary>
     public static BScreenFade? Instance { get; private set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>
     /// Fades from clear to black over <paramref name="_time"/> real seconds and keeps the canvas. A fade that is
     /// running is abandoned where it stands and this one starts from clear. <paramref name="_onEnd"/> runs when

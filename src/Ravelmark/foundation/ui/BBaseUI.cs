@@ -35,6 +35,8 @@ public class BBaseUI : Component
     private static Button[]? allButtons;
     private static bool[]? states;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>Whether a button freeze is remembered (between <see cref="DisableAllButtons"/> and <see cref="EnableAllButtons"/>).</summary>
     public static bool ButtonsFrozen => allButtons != null;
 
@@ -133,6 +135,8 @@ public class BBaseUI : Component
         menuOut = null;
         allButtons = null;
         states = null;
+        found.Clear();
+        texts.Clear();
     }
 
     /// <summary>Loads each shared clip that is still missing.</summary>

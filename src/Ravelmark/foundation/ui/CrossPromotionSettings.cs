@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.Foundation.UI;
 
 /// <summary>
@@ -11,6 +13,8 @@ public static class CrossPromotionSettings
 
     /// <summary>The show's series id inside the video app, or null.</summary>
     public static string? SeriesId { get; set; }
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     internal static void ResetStatics()
     {

@@ -11,6 +11,8 @@ public sealed class BCoroutine : Component
 {
     private static BCoroutine? instance;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>The runner, made on the shared service object on first use.</summary>
     public static BCoroutine Instance
     {

@@ -11,6 +11,8 @@ public sealed class BGameplaySleep : Component
 {
     private static BGameplaySleep? instance;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     // One hit-stop at a time, so one run serves them all.
     private readonly SleepRun sleepRun = new();
 

@@ -1,3 +1,4 @@
+using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 
 namespace Ravelmark.Foundation.Util;
@@ -12,6 +13,8 @@ public static class PingSource
 
     /// <summary>Starts a probe; tests replace it.</summary>
     public static Func<IPing?> Starter { get; set; } = defaultStarter;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     public static IPing? Start() => Starter();
 

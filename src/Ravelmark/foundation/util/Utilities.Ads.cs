@@ -19,6 +19,8 @@ public static partial class Utilities
     /// <summary>True while rendering is hidden for an ad.</summary>
     public static bool WatchingAd { get; private set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>Hides every renderer, rich text and canvas on active objects, and remembers them.</summary>
     public static void DisableRenderingForAds()
     {

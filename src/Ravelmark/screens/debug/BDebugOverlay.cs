@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.Screens.Debug;
 
 /// <summary>
@@ -17,6 +19,8 @@ public sealed partial class BDebugOverlay
 
     /// <summary>The heroine takes no damage at all. False at program start.</summary>
     public static bool Invincible { get; set; }
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     internal static void ResetStatics()
     {

@@ -15,6 +15,8 @@ public sealed partial class BGirlSelectOverlay : Component
     /// <summary>The scene's pick overlay: set when it wakes, cleared when it is destroyed.</summary>
     public static BGirlSelectOverlay? Instance { get; private set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>The heroine picked in the current showing; <see cref="Alien.None"/> until a pick.</summary>
     public Alien Selected { get; set; }
 

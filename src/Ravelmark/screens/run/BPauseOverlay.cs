@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.Screens.Run;
 
 /// <summary>Seam: the in-run pause overlay is not built; only its <see cref="IsPaused"/> switch exists.</summary>
@@ -7,6 +9,8 @@ public partial class BPauseOverlay
     /// Seam: stays false, as nothing pauses the game yet; the hit-stop leaves time alone while it is true.
     /// </summary>
     public static bool IsPaused { get; internal set; }
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     internal static void ResetStatics() => IsPaused = false;
 }

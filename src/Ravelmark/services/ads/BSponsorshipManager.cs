@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.Services.Ads;
 
 /// <summary>
@@ -10,6 +12,8 @@ public partial class BSponsorshipManager
 
     /// <summary>Rooms still to pass before a sponsored gift bot may appear.</summary>
     public static int RoomsTilCanSeeSponsorshipBot = RoomsAtStart;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>Restores the saved state to its value at process start.</summary>
     internal static void ResetStatics()

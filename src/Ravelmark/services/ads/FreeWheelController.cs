@@ -24,6 +24,8 @@ public sealed partial class FreeWheelController : Component
     /// <summary>Raised with every event string, after the controller handled it.</summary>
     public static event Action<string?>? onAdEvent;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>
     /// Seam: logs each event string, reports an unknown one as an error and passes every one on to
     /// <see cref="onAdEvent"/>; a loaded slot is not shown, as no video-ad plug-in is built.

@@ -9,6 +9,8 @@ public sealed partial class FreewheelManager : Component
     /// <summary>Seam: stays false, as no ad ever shows yet.</summary>
     public static bool AdIsPlaying { get; private set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>
     /// Seam: no video-ad service is built, so every request logs one line and runs <paramref name="onEnd"/> at
     /// once, as a failed request would; <paramref name="onStart"/> (callers pass none) never runs.

@@ -1,3 +1,5 @@
+using Ravelmark.Engine;
+
 namespace Ravelmark.Services.Platform;
 
 /// <summary>
@@ -10,6 +12,8 @@ public partial class BGameCenterManager
 
     /// <summary>A run score of exactly 100 was reached.</summary>
     public static bool score100Earned;
+
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>Restores the flags to their values at process start.</summary>
     internal static void ResetStatics()

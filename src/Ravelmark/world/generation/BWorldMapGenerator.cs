@@ -11,6 +11,8 @@ public sealed partial class BWorldMapGenerator : Component
 {
     private static int roomsTillHealStation;
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>New rooms still to enter before a heal station is placed.</summary>
     public static int RoomsTillHealStation => roomsTillHealStation;
 

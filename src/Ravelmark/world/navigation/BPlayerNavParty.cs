@@ -18,6 +18,8 @@ public sealed partial class BPlayerNavParty : Component
     /// </summary>
     public static bool InRoloAnimTransition { get; internal set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>How many results transitions this party was asked to start.</summary>
     internal int ResultsTransitionsStarted { get; private set; }
 

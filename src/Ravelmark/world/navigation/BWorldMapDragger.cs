@@ -12,6 +12,8 @@ public sealed partial class BWorldMapDragger : Component
     /// <summary>The scene's controller: set when it wakes, cleared when it is destroyed.</summary>
     public static BWorldMapDragger? Instance { get; private set; }
 
+    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+
     /// <summary>Seam: the room the party stands in; it stays none, as nothing starts the map yet.</summary>
     public RoomNode? CurrentRoom { get; internal set; }
 

@@ -5,6 +5,7 @@ using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Foundation.Util;
 using static Ravelmark.Tests.Battle.Enemies.EnemyTesting;
 
 namespace Ravelmark.Tests.Battle.Enemies;
@@ -46,7 +47,7 @@ public sealed class EnemyDodgeTests : GameTestBase
 
         brute.DodgeAttack();
         Assert.True(brute.IsDodging);
-        Assert.Equal(EnemyClipNames.DodgeStart, player.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(ClipNames.DodgeStart, player.GetCurrent(0)!.Animation.Name);
         arena.Battle.Hit(brute, 1f);
         Assert.Equal(health, brute.Health);
 
@@ -55,7 +56,7 @@ public sealed class EnemyDodgeTests : GameTestBase
         Assert.True(brute.Transform.Position.Y < home.Y);
 
         // It ends at the top of the screen over the room, where the figure jumps half a screen right.
-        var away = 1 + FramesUntil(() => player.GetCurrent(0)!.Animation.Name == EnemyClipNames.DodgeEnd, 300);
+        var away = 1 + FramesUntil(() => player.GetCurrent(0)!.Animation.Name == ClipNames.DodgeEnd, 300);
         Assert.Equal(FramesIn(leg), away);
         var top = new Vector3(home.X + (Camera.NativeWidth * 0.5f), CameraHeight + (Camera.NativeHeight * 0.5f), home.Z);
         Assert.Equal(top.X, brute.Transform.Position.X, 1);
@@ -79,7 +80,7 @@ public sealed class EnemyDodgeTests : GameTestBase
         Assert.Equal(home, brute.Transform.Position);
         Assert.False(brute.invulnerable);
         Frames(FramesIn(0.35f));
-        Assert.Equal(EnemyClipNames.Idle, player.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(ClipNames.Idle, player.GetCurrent(0)!.Animation.Name);
 
         arena.Battle.Hit(brute, 1f);
         Assert.True(brute.Health < health);

@@ -3,7 +3,7 @@ using Ravelmark.Content.Characters;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Profile;
-using N = Ravelmark.Content.Characters.HeroineClipNames;
+using N = Ravelmark.Foundation.Util.ClipNames;
 
 namespace Ravelmark.Tests.Content.Characters;
 
@@ -16,7 +16,7 @@ public sealed class HeroineClipTests : GameTestBase
         var data = new TheoryData<Alien, string>();
         foreach (var heroine in Heroines.All)
         {
-            foreach (var clip in N.All)
+            foreach (var clip in HeroineClipNames.All)
             {
                 data.Add(heroine.Slot, clip);
             }
@@ -69,7 +69,7 @@ public sealed class HeroineClipTests : GameTestBase
         Assert.True(set.HasClip(clip), $"{heroine.Name} has no '{clip}'.");
         var data = set.Find(clip)!;
         Assert.True(data.Duration > 0f);
-        Assert.Equal(Array.IndexOf(N.Looped, clip) >= 0, data.Loop);
+        Assert.Equal(Array.IndexOf(HeroineClipNames.Looped, clip) >= 0, data.Loop);
         Assert.Equal(heroine.Clips[clip].Duration, data.Duration);
         Assert.True(data.TimelineCount > 0, $"{heroine.Name}'s '{clip}' moves nothing.");
     }
@@ -96,7 +96,7 @@ public sealed class HeroineClipTests : GameTestBase
         Assert.Equal(heroine.Clips.Rows.Count, set.Count);
         foreach (var row in heroine.Clips.Rows)
         {
-            Assert.Contains(row.Name, N.All);
+            Assert.Contains(row.Name, HeroineClipNames.All);
         }
     }
 
@@ -108,10 +108,10 @@ public sealed class HeroineClipTests : GameTestBase
         var combo = Combo(slot);
         for (var step = 1; step <= 3; step++)
         {
-            var row = heroine.Clips[N.AttackOf(step)];
+            var row = heroine.Clips[HeroineClipNames.AttackOf(step)];
             var data = combo[step - 1];
             var t = row.Duration;
-            var contact = row.EventTime(N.ContactOf(step));
+            var contact = row.EventTime(HeroineClipNames.ContactOf(step));
 
             // Held-through can only be given up after the charge grace, so the step must outlast it.
             Assert.True(t > DesignValues.BaseAgentStats.ChargeGracePeriod + 0.1f, $"{row.Name} is {t} s.");
@@ -156,7 +156,7 @@ public sealed class HeroineClipTests : GameTestBase
     public void Looping_clips_end_in_the_pose_they_start_in(Alien slot)
     {
         var set = Build(Heroines.Of(slot));
-        foreach (var name in N.Looped)
+        foreach (var name in HeroineClipNames.Looped)
         {
             var clip = set.Find(name)!;
             AssertSamePose(clip, 0f, clip.Duration);

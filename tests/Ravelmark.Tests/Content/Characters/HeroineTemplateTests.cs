@@ -5,7 +5,7 @@ using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Profile;
-using N = Ravelmark.Content.Characters.HeroineClipNames;
+using N = Ravelmark.Foundation.Util.ClipNames;
 
 namespace Ravelmark.Tests.Content.Characters;
 
@@ -106,9 +106,9 @@ public sealed class HeroineTemplateTests : GameTestBase
         for (var step = 1; step <= 3; step++)
         {
             fired.Clear();
-            player.SetAnimation(0, N.AttackOf(step), false);
-            Frames((int)(player.GetTimeForClip(N.AttackOf(step)) * 60f) + 2);
-            Assert.Equal(1, fired.Count(e => e == N.ContactOf(step)));
+            player.SetAnimation(0, HeroineClipNames.AttackOf(step), false);
+            Frames((int)(player.GetTimeForClip(HeroineClipNames.AttackOf(step)) * 60f) + 2);
+            Assert.Equal(1, fired.Count(e => e == HeroineClipNames.ContactOf(step)));
             Assert.Equal(1, fired.Count(e => e == N.VfxTrigger));
             Assert.True(player.GetCurrent(0)!.IsComplete);
         }

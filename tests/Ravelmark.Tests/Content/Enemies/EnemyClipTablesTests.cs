@@ -2,7 +2,7 @@ using Ravelmark.Content.Enemies;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Util;
-using Names = Ravelmark.Content.Enemies.EnemyClipNames;
+using Names = Ravelmark.Foundation.Util.ClipNames;
 
 namespace Ravelmark.Tests.Content.Enemies;
 
@@ -106,7 +106,7 @@ public sealed class EnemyClipTablesTests : GameTestBase
     {
         foreach (var clip in EnemyClipTables.For(kind).Clips)
         {
-            Assert.True(clip.Loop == Names.Looped.Contains(clip.Name), $"{kind} \"{clip.Name}\" loop is {clip.Loop}.");
+            Assert.True(clip.Loop == EnemyClipNames.Looped.Contains(clip.Name), $"{kind} \"{clip.Name}\" loop is {clip.Loop}.");
         }
     }
 

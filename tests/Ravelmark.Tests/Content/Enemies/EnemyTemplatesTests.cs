@@ -7,6 +7,7 @@ using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Colliders;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Particles;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Tests.Content.Enemies;
 
@@ -56,7 +57,7 @@ public sealed class EnemyTemplatesTests : GameTestBase
         var player = enemy.GetComponent<ClipPlayer>();
         Assert.NotNull(player);
         Assert.Same(EnemyClipTables.For(kind), player!.Clips);
-        Assert.Equal(EnemyClipNames.Idle, player.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(ClipNames.Idle, player.GetCurrent(0)!.Animation.Name);
         Assert.True(player.GetCurrent(0)!.Loop);
 
         // Only the figure, its player and the (disabled) loot area: fighters and decisions are added later.
@@ -116,7 +117,7 @@ public sealed class EnemyTemplatesTests : GameTestBase
 
         // It covers where the figure lies at the end of "Death".
         var figure = enemy.GetComponent<Figure>()!;
-        figure.ShowClipAt(EnemyClipTables.For(kind).Find(EnemyClipNames.DeathIdle), 0f);
+        figure.ShowClipAt(EnemyClipTables.For(kind).Find(ClipNames.DeathIdle), 0f);
         var lying = figure.Bounds;
         loot.Enabled = true;
         Frame();

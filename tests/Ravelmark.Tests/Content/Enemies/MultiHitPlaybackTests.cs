@@ -1,7 +1,7 @@
 using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
-using Names = Ravelmark.Content.Enemies.EnemyClipNames;
+using Names = Ravelmark.Foundation.Util.ClipNames;
 
 namespace Ravelmark.Tests.Content.Enemies;
 

@@ -68,8 +68,16 @@ internal static class NrbfFixture
         return crate;
     }
 
-    /// <summary>Writes a crate or a tag as the root; tags are written in <paramref name="tagLayout"/> when given.</summary>
-    public static byte[] Write(object root, NrbfClassLayout? tagLayout = null)
+    /// <summary>
+    /// Writes a crate or a tag as the root; tags are written in <paramref name="tagLayout"/> and crates in
+    /// <paramref name="crateLayout"/> when given, and <paramref name="beforeEnd"/> may add top-level records
+    /// that nothing refers to just before the stream ends.
+    /// </summary>
+    public static byte[] Write(
+        object root,
+        NrbfClassLayout? tagLayout = null,
+        NrbfClassLayout? crateLayout = null,
+        Action<NrbfWriter>? beforeEnd = null)
     {
         using var stream = new MemoryStream();
         using (var writer = new NrbfWriter(stream))
@@ -80,7 +88,7 @@ internal static class NrbfFixture
                 switch (value)
                 {
                     case Crate crate:
-                        WriteCrate(writer, id, crate);
+                        WriteCrate(writer, id, crate, crateLayout ?? CrateLayout);
                         break;
                     case Tag tag:
                         WriteTag(writer, id, tag, tagLayout ?? TagLayout);
@@ -99,10 +107,27 @@ internal static class NrbfFixture
                 }
             }
 
+            beforeEnd?.Invoke(writer);
             writer.WriteMessageEnd();
         }
 
         return stream.ToArray();
+    }
+
+    /// <summary>Writes, at the top level, an object of <paramref name="layout"/> that nothing refers to.</summary>
+    public static void WriteLoose(NrbfWriter writer, NrbfClassLayout layout) =>
+        WriteTag(writer, writer.NextId(), new Tag { number = 1, label = "loose" }, layout);
+
+    /// <summary>The crate's layout with the member <paramref name="member"/> declared as <paramref name="declared"/> instead.</summary>
+    public static NrbfClassLayout CrateDeclaring(NrbfMember declared)
+    {
+        var members = new NrbfMember[CrateLayout.Members.Count];
+        for (var i = 0; i < members.Length; i++)
+        {
+            members[i] = CrateLayout.Members[i].Name == declared.Name ? declared : CrateLayout.Members[i];
+        }
+
+        return new NrbfClassLayout(CrateLayout.Name, Library, members);
     }
 
     public static Crate ReadCrate(byte[] payload)
@@ -134,9 +159,9 @@ internal static class NrbfFixture
     private static Tag ToTag(ClassRecord record) =>
         new() { number = record.GetUInt32("number"), label = record.GetString("label") };
 
-    private static void WriteCrate(NrbfWriter writer, int id, Crate crate)
+    private static void WriteCrate(NrbfWriter writer, int id, Crate crate, NrbfClassLayout layout)
     {
-        writer.BeginClass(id, CrateLayout);
+        writer.BeginClass(id, layout);
         writer.WriteObject(crate.first);
         writer.WriteObject(crate.second);
         writer.WriteObject(crate.missing);

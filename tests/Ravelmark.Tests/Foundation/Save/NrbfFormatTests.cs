@@ -93,6 +93,77 @@ public class NrbfFormatTests
             $"{difference}: expected a rejection, got {error?.GetType().Name ?? "none"}");
     }
 
+    public static TheoryData<string> ForeignNames => new()
+    {
+        "an unreferenced object of a foreign class",
+        "an unreferenced object of a foreign class in the crate's library",
+        "an unreferenced object of a foreign system class",
+        "an unreferenced object of a known class in a foreign library",
+        "an unreferenced array of a foreign system class",
+        "an unreferenced library",
+        "a null member declared as a foreign class",
+        "a null member declared as a foreign system class",
+        "a null member declared as any object",
+        "a null string member declared as a foreign class",
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignNames))]
+    public void A_stream_naming_a_class_or_library_outside_its_layouts_is_rejected_referenced_or_not(string foreign)
+    {
+        var evil = new NrbfClassLayout("Evil.Payload", "Evil.Library", NrbfMember.Primitive("command", NrbfPrimitiveType.Int32));
+        var payload = foreign switch
+        {
+            "an unreferenced object of a foreign class" => Write(SampleCrate(), beforeEnd: w => WriteLoose(w, evil)),
+            "an unreferenced object of a foreign class in the crate's library" => Write(
+                SampleCrate(), beforeEnd: w => WriteLoose(w, new NrbfClassLayout("Fixture.Payload", Library, evil.Members[0]))),
+            "an unreferenced object of a foreign system class" => Write(
+                SampleCrate(), beforeEnd: w => WriteLoose(w, new NrbfClassLayout("System.Payload", null, evil.Members[0]))),
+            "an unreferenced object of a known class in a foreign library" => Write(
+                SampleCrate(), beforeEnd: w => WriteLoose(w, new NrbfClassLayout(TagLayout.Name, "Evil.Library", TagLayout.Members.ToArray()))),
+            "an unreferenced array of a foreign system class" => Write(SampleCrate(), beforeEnd: w =>
+            {
+                w.BeginClassArray(w.NextId(), new NrbfClassLayout("System.Payload", null), 0);
+                w.EndArray();
+            }),
+            "an unreferenced library" => BeforeMessageEnd(Write(SampleCrate()), w =>
+            {
+                w.Write((byte)NrbfRecordType.BinaryLibrary);
+                w.Write(9000);
+                w.Write("Evil.Library");
+            }),
+            "a null member declared as a foreign class" => Write(
+                SampleCrate(), crateLayout: CrateDeclaring(NrbfMember.Class("missing", evil))),
+            "a null member declared as a foreign system class" => Write(
+                SampleCrate(), crateLayout: CrateDeclaring(NrbfMember.Class("missing", new NrbfClassLayout("System.Payload", null)))),
+            "a null member declared as any object" => Write(
+                SampleCrate(), crateLayout: CrateDeclaring(new NrbfMember("missing", NrbfBinaryType.Object, NrbfPrimitiveType.None, null, null))),
+            "a null string member declared as a foreign class" => Write(
+                UnlabelledCrate(), new NrbfClassLayout(TagLayout.Name, Library, TagLayout.Members[0], NrbfMember.Class("label", evil))),
+            _ => throw new ArgumentOutOfRangeException(nameof(foreign)),
+        };
+
+        // The standard decoder reads every one of these streams: only the names are wrong.
+        using (var stream = new MemoryStream(payload))
+        {
+            NrbfDecoder.Decode(stream, new PayloadOptions(), leaveOpen: false);
+        }
+
+        var error = Record.Exception(() => ReadCrate(payload));
+
+        Assert.True(error is SaveFormatException, $"{foreign}: expected a rejection, got {error?.GetType().Name ?? "none"}");
+    }
+
+    [Fact]
+    public void A_crate_with_null_labels_in_its_own_declared_types_reads_back()
+    {
+        var back = ReadCrate(Write(UnlabelledCrate()));
+
+        Assert.Null(back.first!.label);
+        Assert.Null(back.missing);
+        Assert.Equal(new[] { Fruit.Pear, Fruit.Apple }, back.fruit);
+    }
+
     [Fact]
     public void The_known_tag_layout_reads_back()
     {
@@ -184,6 +255,27 @@ public class NrbfFormatTests
         var error = Record.Exception(() => Misuse(writer, misuse));
 
         Assert.True(error is InvalidOperationException, $"{misuse}: got {error?.GetType().Name ?? "no error"}");
+    }
+
+    private static Crate UnlabelledCrate()
+    {
+        var crate = SampleCrate();
+        crate.first!.label = null;
+        return crate;
+    }
+
+    // The stream with the bytes <paramref name="insert"/> writes placed just before its message end.
+    private static byte[] BeforeMessageEnd(byte[] payload, Action<BinaryWriter> insert)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream))
+        {
+            writer.Write(payload.AsSpan(0, payload.Length - 1));
+            insert(writer);
+            writer.Write((byte)NrbfRecordType.MessageEnd);
+        }
+
+        return stream.ToArray();
     }
 
     private static NrbfClassLayout MismatchedTagLayout(string difference)

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Engine.Platform;
@@ -13,6 +14,9 @@ namespace Ravelmark.Tests.Foundation.Save;
 
 public class SaveLoadManagerTests : SaveTestBase
 {
+    private const int KnownGameLength = 3749;
+    private const string KnownGameSha256 = "A28D85D6C630C8601BFC9C250717F00BB997DA872E2B1E349747EF2513D0E706";
+
     [Theory]
     [MemberData(nameof(RecordFields))]
     public void Save_then_load_after_a_restart_gives_every_owner_value_back(string field)
@@ -85,6 +89,22 @@ public class SaveLoadManagerTests : SaveTestBase
     }
 
     [Fact]
+    public void The_stored_form_of_a_known_game_stays_the_same_byte_for_byte()
+    {
+        foreach (var field in RecordFieldNames)
+        {
+            SetNonDefault(field);
+        }
+
+        SaveLoadManager.Save();
+        var payload = Convert.FromBase64String(StoredSaveText());
+
+        // Saves already on players' disks are in this form; a change here strands them.
+        Assert.Equal(KnownGameLength, payload.Length);
+        Assert.Equal(KnownGameSha256, Convert.ToHexString(SHA256.HashData(payload)));
+    }
+
+    [Fact]
     public void Saving_stores_base64_in_chunks_of_a_hundred_and_flushes_to_disk()
     {
         SaveLoadManager.Save();
@@ -97,6 +117,25 @@ public class SaveLoadManagerTests : SaveTestBase
         var reopened = new FilePreferenceStore(StorePath);
         Assert.Equal(count, reopened.GetInt("zq_length"));
         Assert.Equal(Prefs.GetString($"zq_chunk_{count - 1}"), reopened.GetString($"zq_chunk_{count - 1}"));
+    }
+
+    [Fact]
+    public void Every_save_and_load_logs_what_it_holds_and_a_save_how_big_it_is()
+    {
+        SaveLoadManager.Load();
+        var fresh = Assert.Single(LogLines.Lines, l => l.Message.StartsWith("Saved ", StringComparison.Ordinal));
+        PlayerManager.Instance = SampleProfile();
+        SaveLoadManager.Save();
+        var payload = Convert.FromBase64String(StoredSaveText());
+        SaveLoadManager.Load();
+
+        Assert.Equal(LogLevel.Info, fresh.Level);
+        Assert.StartsWith("Saved a new game (no profile yet, tutorial pending): ", fresh.Message, StringComparison.Ordinal);
+        Assert.Contains(
+            $"Saved the game (gold 1234, power level 12, 2 heroines, tutorial pending): {payload.Length} bytes in {Prefs.GetInt("zq_length")} chunks.",
+            LogLines.Lines.Where(l => l.Level == LogLevel.Info).Select(l => l.Message));
+        Assert.Equal(LogLevel.Info, LogLines.Lines[^1].Level);
+        Assert.Equal("Loaded the saved game (gold 1234, power level 12, 2 heroines, tutorial pending).", LogLines.Lines[^1].Message);
     }
 
     [Fact]
@@ -197,6 +236,60 @@ public class SaveLoadManagerTests : SaveTestBase
         Assert.Equal(1, Warnings());
     }
 
+    [Theory]
+    [InlineData("an unreferenced object of a foreign class", "Evil.Library")]
+    [InlineData("a null profile declared as a foreign class", "PlayerMangler")]
+    public void A_stream_naming_a_class_outside_the_save_is_a_load_failure_even_where_nothing_uses_it(string foreign, string named)
+    {
+        SaveLoadManager.SaveDefaultValues();
+        var payload = Convert.FromBase64String(StoredSaveText());
+        payload = foreign == "a null profile declared as a foreign class"
+            ? ReplaceAll(payload, "Ravelmark.Foundation.Profile.PlayerManager", "Ravelmark.Foundation.Profile.PlayerMangler")
+            : WithLooseForeignObject(payload);
+        StoreSaveText(Convert.ToBase64String(payload));
+        Prefs.SetString("PrivacyHTML", "x");
+        BTutorialManager.InTutorial = false;
+
+        SaveLoadManager.Load();
+
+        Assert.False(Prefs.HasKey("PrivacyHTML"));
+        AssertFreshState();
+        Assert.Equal(1, Warnings());
+        Assert.True(LogLines.Contains(named), $"the warning should name {named}");
+    }
+
+    [Theory]
+    [InlineData(1, 10)]
+    [InlineData(1, 42)]
+    [InlineData(1, -2)]
+    [InlineData(2, int.MinValue)]
+    [InlineData(2, 10)]
+    public void A_saved_mod_slot_holding_no_mod_loads_as_empty_with_a_warning(int slot, int stored)
+    {
+        PlayerManager.Instance = SampleProfile();
+        if (slot == 1)
+        {
+            PlayerManager.Instance.equippedMod1 = stored;
+        }
+        else
+        {
+            PlayerManager.Instance.equippedMod2 = stored;
+        }
+
+        SaveLoadManager.Save();
+        ResetProcess();
+        Prefs.Store = new FilePreferenceStore(StorePath);
+        SaveLoadManager.Load();
+
+        Assert.Equal(slot == 1 ? -1 : 3, PlayerManager.SlotOneIndex);
+        Assert.Equal(slot == 2 ? -1 : 9, PlayerManager.SlotTwoIndex);
+        Assert.Equal(slot == 1 ? ModType.Slow : ModType.Shield, slot == 1 ? PlayerManager.GetModSlot2() : PlayerManager.GetModSlot1());
+        Assert.False(slot == 1 ? PlayerManager.IsModInSlot1() : PlayerManager.IsModInSlot2());
+        Assert.Equal(1234u, PlayerManager.GoldCount);
+        Assert.Equal(1, Warnings());
+        Assert.True(LogLines.Contains($"equippedMod{slot}"));
+    }
+
     [Fact]
     public void A_first_start_with_nothing_saved_stores_and_installs_a_new_record_without_a_warning()
     {
@@ -259,6 +352,29 @@ public class SaveLoadManagerTests : SaveTestBase
     }
 
     [Fact]
+    public void A_load_asked_for_during_a_save_neither_starts_over_nor_says_it_loaded()
+    {
+        // Strings that never arrive leave the save half written while it flushes.
+        var store = new ScriptedPreferenceStore { DropStrings = true };
+        Prefs.Store = store;
+        var loads = 0;
+        store.DuringFlush = () =>
+        {
+            if (loads++ == 0)
+            {
+                SaveLoadManager.Load();
+            }
+        };
+
+        SaveLoadManager.Save();
+
+        Assert.Equal(1, loads);
+        Assert.Equal(0, store.Wipes);
+        Assert.Equal(0, Warnings());
+        Assert.DoesNotContain(LogLines.Lines, l => l.Message.StartsWith("Loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_guard_is_released_when_a_save_throws()
     {
         var store = new ScriptedPreferenceStore { ThrowOnNextStringWrite = true };
@@ -316,6 +432,33 @@ public class SaveLoadManagerTests : SaveTestBase
         Assert.True(GameNotifications.AllowNotifications);
         Assert.False(BTitleOverlay.HasSeenAgreement);
         Assert.False(SaveLoadManager.saveLoadBlocked);
+    }
+
+    // The stream with an object of a class from another library added just before its end, where
+    // nothing refers to it.
+    private static byte[] WithLooseForeignObject(byte[] payload)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new BinaryWriter(stream))
+        {
+            writer.Write(payload.AsSpan(0, payload.Length - 1));
+            writer.Write((byte)12); // library
+            writer.Write(9001);
+            writer.Write("Evil.Library");
+            writer.Write((byte)5); // class with members and their types
+            writer.Write(9002);
+            writer.Write("Evil.Payload");
+            writer.Write(1);
+            writer.Write("command");
+            writer.Write((byte)1); // a string
+            writer.Write(9001);
+            writer.Write((byte)6); // the string
+            writer.Write(9003);
+            writer.Write("format c:");
+            writer.Write((byte)11); // message end
+        }
+
+        return stream.ToArray();
     }
 
     // Renames a class or member everywhere in the stream: in its own record and wherever a member
