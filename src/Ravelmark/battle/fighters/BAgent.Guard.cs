@@ -61,7 +61,7 @@ public abstract partial class BAgent
 
     internal void GuardRaised() => onGuardRaised();
 
-    internal bool TakePendingHit() => onTakeDamage();
+    internal bool TakePendingPacket() => onTakeDamage();
 
     /// <summary>
     /// The attack input went down. Nothing more while the component is disabled or a hit reaction runs; an

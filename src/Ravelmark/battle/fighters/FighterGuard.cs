@@ -121,7 +121,7 @@ internal sealed class FighterGuard
         {
             if (fighter.HasPendingHit)
             {
-                fighter.TakePendingHit();
+                fighter.TakePendingPacket();
             }
 
             yield return null;
@@ -131,7 +131,7 @@ internal sealed class FighterGuard
         if (fighter.HasPendingHit)
         {
             StartTime = start;
-            fighter.TakePendingHit();
+            fighter.TakePendingPacket();
             Lower();
         }
 
