@@ -25,7 +25,7 @@ public sealed class SparringOpponent : BEnemyAgent
 
     private readonly Action<TrackEntry, ClipEvent> contactListener;
 
-    // Punches are kept and reused, each refilling the one packet unless the heroine still holds it.
+    // Punches are kept and reused, each refilling the one packet.
     private readonly RoutineBodyPool<PunchRun> punchRuns;
     private AttackPacket? punchPacket;
     private bool contact;

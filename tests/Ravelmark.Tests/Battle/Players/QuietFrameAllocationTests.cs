@@ -129,8 +129,8 @@ public sealed class QuietFrameAllocationTests : GameTestBase
         var charged = 0;
         for (var i = received; i < packets.Count; i++)
         {
-            critical += packets[i].Packet.DamageLandTime == float.MaxValue ? 1 : 0;
-            charged += packets[i].Packet is AuraAttackPacket ? 1 : 0;
+            critical += packets[i].Hit.DamageLandTime == float.MaxValue ? 1 : 0;
+            charged += packets[i].Hit.Kind == HitKind.Charge ? 1 : 0;
         }
 
         Assert.Equal(2, critical);
@@ -329,7 +329,7 @@ public sealed class QuietFrameAllocationTests : GameTestBase
 
         private void hit(AttackPacket packet, float power)
         {
-            Assert.True(packet.Refill(arena.Enemy, AttackPacket.NoAttackStat, power, false));
+            packet.Refill(arena.Enemy, AttackPacket.NoAttackStat, power, false);
             BattleManager.AttackOpponent(packet);
         }
 
