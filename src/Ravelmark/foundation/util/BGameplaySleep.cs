@@ -1,6 +1,5 @@
 using System.Collections;
 using Ravelmark.Engine;
-using Ravelmark.Screens.Run;
 
 namespace Ravelmark.Foundation.Util;
 
@@ -59,14 +58,14 @@ public sealed class BGameplaySleep : Component
     // A pause that comes first (or during the delay) drops the hit-stop; the pause owns the time scale.
     private IEnumerator sleep(float seconds, float delay)
     {
-        if (BPauseOverlay.IsPaused)
+        if (GamePause.IsPaused)
         {
             yield break;
         }
 
         delayWait.Seconds = delay;
         yield return delayWait;
-        if (BPauseOverlay.IsPaused)
+        if (GamePause.IsPaused)
         {
             yield break;
         }
@@ -80,7 +79,7 @@ public sealed class BGameplaySleep : Component
         finally
         {
             // Also when the run is cut short (its object removed mid-freeze): never leave the game frozen.
-            if (!BPauseOverlay.IsPaused)
+            if (!GamePause.IsPaused)
             {
                 Time.TimeScale = 1f;
             }
