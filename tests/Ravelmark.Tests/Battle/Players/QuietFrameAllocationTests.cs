@@ -13,9 +13,10 @@ namespace Ravelmark.Tests.Battle.Players;
 /// </summary>
 public sealed class QuietFrameAllocationTests : GameTestBase
 {
-    // An exchange starts a few routines (a combo its steps, a charge, a counter, a stun), a few hundred bytes each; a
-    // routine that allocated on every frame of one (a hundred frames and more, 24 bytes at the least) would pass this.
-    private const long MaxBytesPerExchange = 2 * 1024;
+    // An exchange starts a few routines (a combo its steps, a charge, a counter, a stun), a few hundred bytes each, and
+    // each sound it plays the routine that ends it (about 140 bytes; a combo plays five); a routine that allocated on
+    // every frame of one (eighty frames and more, 24 bytes at the least) would pass this.
+    private const long MaxBytesPerExchange = 3 * 1024;
 
     // Ten simulated minutes at 60 frames a second.
     private const int TenMinutes = 10 * 60 * 60;
