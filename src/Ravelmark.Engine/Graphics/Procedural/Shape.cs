@@ -12,15 +12,16 @@ namespace Ravelmark.Engine.Graphics.Procedural;
 public sealed class Shape
 {
     // Curves are flattened so that no chord strays more than this many units from the true curve.
-    private const float Flatness = 0.02f;
+    private const float Flatness = 0.1f;
 
     // Far enough for the half-planes to cover any canvas.
     private const float Far = 1e5f;
 
-    // The same primitive with its edge moved outward by the given distance, when it has a closed form.
-    private readonly Func<float, Shape>? grow;
+    // The shape with its edge moved outward by the given distance, worked out from its parts when that is exact
+    // (a primitive's own formula; growing a union or shrinking an intersection part by part); null otherwise.
+    private readonly Func<float, Shape?>? grow;
 
-    private Shape(SKPath path, Func<float, Shape>? grow = null)
+    private Shape(SKPath path, Func<float, Shape?>? grow = null)
     {
         Path = path;
         this.grow = grow;
@@ -176,8 +177,14 @@ public sealed class Shape
         }
 
         path.Close();
-        var shape = new Shape(Simplified(path));
-        return round == 0f ? shape : shape.Grow(round);
+        var plain = new Shape(Simplified(path));
+        var rounded = round == 0f ? plain : plain.Stroked(MathF.Abs(round) * 2f) is var band && round > 0f
+            ? plain.Combine(band, SKPathOp.Union)
+            : plain.Combine(band, SKPathOp.Difference);
+
+        // Growing a rounded polygon further is the same polygon rounded by more, while it stays rounded.
+        var kept = corners.ToArray();
+        return new Shape(rounded.Path, d => round > 0f && round + d >= 0f ? Polygon(kept, round + d) : null);
     }
 
     /// <summary>A band <paramref name="thickness"/> wide centred on the circle of <paramref name="radius"/>.</summary>
@@ -214,9 +221,9 @@ public sealed class Shape
             return this;
         }
 
-        if (grow != null)
+        if (grow?.Invoke(distance) is { } exact)
         {
-            return grow(distance);
+            return exact;
         }
 
         var band = Stroked(MathF.Abs(distance) * 2f);
@@ -248,7 +255,7 @@ public sealed class Shape
     {
         var path = new SKPath(Path);
         path.Transform(SKMatrix.CreateTranslation(by.X, by.Y));
-        return new Shape(path, grow == null ? null : d => grow(d).Offset(by));
+        return new Shape(path, grow == null ? null : d => grow(d)?.Offset(by));
     }
 
     /// <summary>The shape turned by <paramref name="radians"/> about <paramref name="pivot"/>.</summary>
@@ -256,7 +263,7 @@ public sealed class Shape
     {
         var path = new SKPath(Path);
         path.Transform(SKMatrix.CreateRotation(radians, pivot.X, pivot.Y));
-        return new Shape(path, grow == null ? null : d => grow(d).Rotate(radians, pivot));
+        return new Shape(path, grow == null ? null : d => grow(d)?.Rotate(radians, pivot));
     }
 
     // Enough chords for an arc of that radius and sweep to stay within the flatness.
@@ -306,7 +313,15 @@ public sealed class Shape
         var result = Path.Op(other.Path, op);
         if (result != null)
         {
-            return new Shape(result);
+            // Shrinking distributes over an intersection, and a cut-out shrinks what it cuts by growing the
+            // cutter. (Growing a union part by part is exact too, but one band round the whole is cheaper.)
+            Func<float, Shape?> grow = op switch
+            {
+                SKPathOp.Intersect => d => d < 0f ? Grow(d).Intersect(other.Grow(d)) : null,
+                SKPathOp.Difference => d => d < 0f ? Grow(d).Subtract(other.Grow(-d)) : null,
+                _ => _ => null,
+            };
+            return new Shape(result, grow);
         }
 
         // The boolean operation can give up on degenerate outlines (painting may run on a worker, so there is
