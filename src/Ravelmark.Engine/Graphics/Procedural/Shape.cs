@@ -7,7 +7,9 @@ namespace Ravelmark.Engine.Graphics.Procedural;
 /// A filled region of the plane, in the units of the canvas it is painted on: circles, ellipses, boxes, limbs
 /// and polygons, combined by union, intersection, cut-outs, growing and soft blends. Shapes are immutable values
 /// kept as outlines (round parts as fine polylines, so their edges get exact anti-aliased coverage); painting one
-/// is a single anti-aliased fill of the rasteriser. Made at load time: every call allocates.
+/// is a single anti-aliased fill of the rasteriser. A shape is a recipe: its outline is worked out the first time
+/// it is painted or measured, so shapes never painted (a texture read back from the content cache) cost nothing.
+/// Made at load time: every call allocates. A shape belongs to the thread that made it.
 /// </summary>
 public sealed class Shape
 {
@@ -21,9 +23,18 @@ public sealed class Shape
     // (a primitive's own formula; growing a union or shrinking an intersection part by part); null otherwise.
     private readonly Func<float, Shape?>? grow;
 
+    private readonly Func<SKPath>? make;
+    private SKPath? path;
+
     private Shape(SKPath path, Func<float, Shape?>? grow = null)
     {
-        Path = path;
+        this.path = path;
+        this.grow = grow;
+    }
+
+    private Shape(Func<SKPath> make, Func<float, Shape?>? grow = null)
+    {
+        this.make = make;
         this.grow = grow;
     }
 
@@ -48,7 +59,7 @@ public sealed class Shape
         }
     }
 
-    internal SKPath Path { get; }
+    internal SKPath Path => path ??= make!();
 
     public static Shape Circle(Vector2 center, float radius) => Ellipse(center, new Vector2(radius));
 
@@ -61,6 +72,26 @@ public sealed class Shape
             return Empty;
         }
 
+        return new Shape(() => EllipsePath(center, radii), d => Ellipse(center, radii + new Vector2(d)));
+    }
+
+    /// <summary>An axis-aligned box given by its centre and half size, corners rounded by <paramref name="radius"/> (clamped to fit).</summary>
+    public static Shape Box(Vector2 center, Vector2 half, float radius = 0f)
+    {
+        half = Vector2.Max(half, Vector2.Zero);
+        if (half.X <= 0f || half.Y <= 0f)
+        {
+            return Empty;
+        }
+
+        radius = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
+        return new Shape(
+            () => BoxPath(center, half, radius),
+            d => d >= -radius ? Box(center, half + new Vector2(d), radius + d) : Box(center, half + new Vector2(d)));
+    }
+
+    private static SKPath EllipsePath(Vector2 center, Vector2 radii)
+    {
         var path = new SKPath();
         var segments = Segments(MathF.Max(radii.X, radii.Y), MathF.Tau);
         for (var i = 0; i < segments; i++)
@@ -78,19 +109,11 @@ public sealed class Shape
         }
 
         path.Close();
-        return new Shape(path, d => Ellipse(center, radii + new Vector2(d)));
+        return path;
     }
 
-    /// <summary>An axis-aligned box given by its centre and half size, corners rounded by <paramref name="radius"/> (clamped to fit).</summary>
-    public static Shape Box(Vector2 center, Vector2 half, float radius = 0f)
+    private static SKPath BoxPath(Vector2 center, Vector2 half, float radius)
     {
-        half = Vector2.Max(half, Vector2.Zero);
-        if (half.X <= 0f || half.Y <= 0f)
-        {
-            return Empty;
-        }
-
-        radius = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
         var path = new SKPath();
         if (radius <= 0f)
         {
@@ -112,7 +135,7 @@ public sealed class Shape
             path.Close();
         }
 
-        return new Shape(path, d => d >= -radius ? Box(center, half + new Vector2(d), radius + d) : Box(center, half + new Vector2(d)));
+        return path;
     }
 
     /// <summary>A rectangle (min corner and size), corners rounded by <paramref name="radius"/>.</summary>
@@ -147,15 +170,20 @@ public sealed class Shape
             return Circle(a, MathF.Max(ra, rb));
         }
 
-        var heading = MathF.Atan2(axis.Y, axis.X);
-        var path = new SKPath();
-        var first = true;
+        return new Shape(
+            () =>
+            {
+                var heading = MathF.Atan2(axis.Y, axis.X);
+                var path = new SKPath();
+                var first = true;
 
-        // Around the far end from one side to the other, then back round the near end.
-        Arc(path, b, rb, heading - (MathF.PI * 0.5f), MathF.PI, ref first);
-        Arc(path, a, ra, heading + (MathF.PI * 0.5f), MathF.PI, ref first);
-        path.Close();
-        return new Shape(path, d => Taper(a, b, ra + d, rb + d));
+                // Around the far end from one side to the other, then back round the near end.
+                Arc(path, b, rb, heading - (MathF.PI * 0.5f), MathF.PI, ref first);
+                Arc(path, a, ra, heading + (MathF.PI * 0.5f), MathF.PI, ref first);
+                path.Close();
+                return path;
+            },
+            d => Taper(a, b, ra + d, rb + d));
     }
 
     /// <summary>
@@ -169,22 +197,28 @@ public sealed class Shape
             return Empty;
         }
 
-        var path = new SKPath { FillType = SKPathFillType.EvenOdd };
-        path.MoveTo(corners[0].X, corners[0].Y);
-        for (var i = 1; i < corners.Length; i++)
+        var kept = corners.ToArray();
+        var plain = new Shape(() =>
         {
-            path.LineTo(corners[i].X, corners[i].Y);
+            var path = new SKPath { FillType = SKPathFillType.EvenOdd };
+            path.MoveTo(kept[0].X, kept[0].Y);
+            for (var i = 1; i < kept.Length; i++)
+            {
+                path.LineTo(kept[i].X, kept[i].Y);
+            }
+
+            path.Close();
+            return path;
+        });
+        if (round == 0f)
+        {
+            return plain;
         }
 
-        path.Close();
-        var plain = new Shape(Simplified(path));
-        var rounded = round == 0f ? plain : plain.Stroked(MathF.Abs(round) * 2f) is var band && round > 0f
-            ? plain.Combine(band, SKPathOp.Union)
-            : plain.Combine(band, SKPathOp.Difference);
-
         // Growing a rounded polygon further is the same polygon rounded by more, while it stays rounded.
-        var kept = corners.ToArray();
-        return new Shape(rounded.Path, d => round > 0f && round + d >= 0f ? Polygon(kept, round + d) : null);
+        var band = plain.Stroked(MathF.Abs(round) * 2f);
+        var rounded = plain.Combine(band, round > 0f ? SKPathOp.Union : SKPathOp.Difference);
+        return new Shape(() => rounded.Path, d => round > 0f && round + d >= 0f ? Polygon(kept, round + d) : null);
     }
 
     /// <summary>A band <paramref name="thickness"/> wide centred on the circle of <paramref name="radius"/>.</summary>
@@ -194,8 +228,8 @@ public sealed class Shape
     /// <summary>The union of every shape given.</summary>
     public static Shape UnionOf(params Shape[] shapes)
     {
-        var result = Empty;
-        for (var i = 0; i < shapes.Length; i++)
+        var result = shapes.Length > 0 ? shapes[0] : Empty;
+        for (var i = 1; i < shapes.Length; i++)
         {
             result = result.Union(shapes[i]);
         }
@@ -203,12 +237,12 @@ public sealed class Shape
         return result;
     }
 
-    public Shape Union(Shape other) => IsEmpty ? other : other.IsEmpty ? this : Combine(other, SKPathOp.Union);
+    public Shape Union(Shape other) => Combine(other, SKPathOp.Union);
 
-    public Shape Intersect(Shape other) => IsEmpty || other.IsEmpty ? Empty : Combine(other, SKPathOp.Intersect);
+    public Shape Intersect(Shape other) => Combine(other, SKPathOp.Intersect);
 
     /// <summary>This shape with <paramref name="other"/> cut out of it.</summary>
-    public Shape Subtract(Shape other) => IsEmpty || other.IsEmpty ? this : Combine(other, SKPathOp.Difference);
+    public Shape Subtract(Shape other) => Combine(other, SKPathOp.Difference);
 
     /// <summary>
     /// The shape with its edge moved out by <paramref name="distance"/> (in by a negative one): growing rounds
@@ -216,7 +250,7 @@ public sealed class Shape
     /// </summary>
     public Shape Grow(float distance)
     {
-        if (distance == 0f || IsEmpty)
+        if (distance == 0f)
         {
             return this;
         }
@@ -231,7 +265,7 @@ public sealed class Shape
     }
 
     /// <summary>A band <paramref name="thickness"/> wide centred on the shape's edge.</summary>
-    public Shape Outline(float thickness) => IsEmpty || thickness <= 0f ? Empty : Stroked(thickness);
+    public Shape Outline(float thickness) => thickness <= 0f ? Empty : Stroked(thickness);
 
     /// <summary>
     /// The union of this shape and <paramref name="other"/> with the seams where they meet filled in, as if
@@ -240,7 +274,7 @@ public sealed class Shape
     public Shape Blend(Shape other, float k)
     {
         var union = Union(other);
-        if (k <= 0f || union.IsEmpty)
+        if (k <= 0f)
         {
             return union;
         }
@@ -253,17 +287,27 @@ public sealed class Shape
     /// <summary>The shape moved by <paramref name="by"/>.</summary>
     public Shape Offset(Vector2 by)
     {
-        var path = new SKPath(Path);
-        path.Transform(SKMatrix.CreateTranslation(by.X, by.Y));
-        return new Shape(path, grow == null ? null : d => grow(d)?.Offset(by));
+        return new Shape(
+            () =>
+            {
+                var moved = new SKPath(Path);
+                moved.Transform(SKMatrix.CreateTranslation(by.X, by.Y));
+                return moved;
+            },
+            grow == null ? null : d => grow(d)?.Offset(by));
     }
 
     /// <summary>The shape turned by <paramref name="radians"/> about <paramref name="pivot"/>.</summary>
     public Shape Rotate(float radians, Vector2 pivot)
     {
-        var path = new SKPath(Path);
-        path.Transform(SKMatrix.CreateRotation(radians, pivot.X, pivot.Y));
-        return new Shape(path, grow == null ? null : d => grow(d)?.Rotate(radians, pivot));
+        return new Shape(
+            () =>
+            {
+                var turned = new SKPath(Path);
+                turned.Transform(SKMatrix.CreateRotation(radians, pivot.X, pivot.Y));
+                return turned;
+            },
+            grow == null ? null : d => grow(d)?.Rotate(radians, pivot));
     }
 
     // Enough chords for an arc of that radius and sweep to stay within the flatness.
@@ -292,9 +336,37 @@ public sealed class Shape
         }
     }
 
-    private static SKPath Simplified(SKPath path) => path.Simplify() ?? path;
+    private static SKPath Combined(SKPath a, SKPath b, SKPathOp op)
+    {
+        if (a.IsEmpty || b.IsEmpty)
+        {
+            return op switch
+            {
+                SKPathOp.Union => a.IsEmpty ? b : a,
+                SKPathOp.Intersect => new SKPath(),
+                _ => a,
+            };
+        }
 
-    private Shape Stroked(float width)
+        // The boolean operation can give up on degenerate outlines (painting may run on a worker, so there is
+        // no log here): a failed cut or intersection keeps the first shape, a failed union paints both.
+        var result = a.Op(b, op);
+        if (result != null)
+        {
+            return result;
+        }
+
+        if (op != SKPathOp.Union)
+        {
+            return a;
+        }
+
+        var merged = new SKPath(a);
+        merged.AddPath(b);
+        return merged;
+    }
+
+    private Shape Stroked(float width) => new(() =>
     {
         using var pen = new SKPaint
         {
@@ -303,36 +375,23 @@ public sealed class Shape
             StrokeJoin = SKStrokeJoin.Round,
             StrokeCap = SKStrokeCap.Round,
         };
+        // The band overlaps itself at every corner; the boolean operations read that by winding, which is
+        // reliable, while simplifying such a band first can drop pieces of it.
         var band = new SKPath();
         pen.GetFillPath(Path, band);
-        return new Shape(Simplified(band));
-    }
+        return band;
+    });
 
     private Shape Combine(Shape other, SKPathOp op)
     {
-        var result = Path.Op(other.Path, op);
-        if (result != null)
+        // Shrinking distributes over an intersection, and a cut-out shrinks what it cuts by growing the
+        // cutter. (Growing a union part by part is exact too, but one band round the whole is cheaper.)
+        Func<float, Shape?>? grow = op switch
         {
-            // Shrinking distributes over an intersection, and a cut-out shrinks what it cuts by growing the
-            // cutter. (Growing a union part by part is exact too, but one band round the whole is cheaper.)
-            Func<float, Shape?> grow = op switch
-            {
-                SKPathOp.Intersect => d => d < 0f ? Grow(d).Intersect(other.Grow(d)) : null,
-                SKPathOp.Difference => d => d < 0f ? Grow(d).Subtract(other.Grow(-d)) : null,
-                _ => _ => null,
-            };
-            return new Shape(result, grow);
-        }
-
-        // The boolean operation can give up on degenerate outlines (painting may run on a worker, so there is
-        // no log here): a failed cut or intersection keeps the first shape, a failed union paints both.
-        if (op != SKPathOp.Union)
-        {
-            return this;
-        }
-
-        var merged = new SKPath(Path);
-        merged.AddPath(other.Path);
-        return new Shape(merged);
+            SKPathOp.Intersect => d => d < 0f ? Grow(d).Intersect(other.Grow(d)) : null,
+            SKPathOp.Difference => d => d < 0f ? Grow(d).Subtract(other.Grow(-d)) : null,
+            _ => null,
+        };
+        return new Shape(() => Combined(Path, other.Path, op), grow);
     }
 }
