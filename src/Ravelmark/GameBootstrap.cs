@@ -40,9 +40,18 @@ public static class GameBootstrap
         return SceneManager.FindSceneName(scene ?? ContentRegistry.FirstScene);
     }
 
-    /// <summary>The second half of <see cref="Start"/>: loads the saved game, then opens the scene <see cref="Prepare"/> found.</summary>
+    /// <summary>
+    /// The second half of <see cref="Start"/>: loads the saved game, then opens the scene <see cref="Prepare"/> found.
+    /// Content being made ahead (<see cref="ContentPreparation.Begin"/>) is finished first unless the scene is the
+    /// first one, whose boot flow goes on while it is made.
+    /// </summary>
     public static void Open(string scene)
     {
+        if (scene != ContentRegistry.FirstScene)
+        {
+            ContentPreparation.Finish();
+        }
+
         SaveLoadManager.Load();
         SceneManager.LoadScene(scene);
     }

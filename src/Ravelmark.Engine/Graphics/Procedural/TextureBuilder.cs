@@ -9,7 +9,8 @@ namespace Ravelmark.Engine.Graphics.Procedural;
 /// coordinates have the origin at the top-left corner, x to the right and y down (the texture's own row order);
 /// pixel (x, y) is sampled at its centre (x + 0.5, y + 0.5). Shapes and paints are given in the canvas's units,
 /// which are pixels unless a view is given. Each builder is used by one thread at a time; builders on different
-/// threads paint in parallel. Build once at load time: the painting methods allocate and are not for per-frame use.
+/// threads paint in parallel. Inside a piece of <see cref="ContentCache"/> work whose pixels are kept, a builder
+/// paints nothing and builds the kept pixels. Build once at load time: the painting methods allocate and are not for per-frame use.
 /// </summary>
 public sealed class TextureBuilder
 {
@@ -19,6 +20,9 @@ public sealed class TextureBuilder
     // The rasteriser draws premultiplied RGBA8 straight into this pinned array.
     private readonly byte[] premultiplied;
     private SKSurface? surface;
+
+    // Straight-alpha pixels read back from the content cache instead of painted; null when painting.
+    private readonly byte[]? kept;
 
     /// <summary>A transparent canvas; sizes are clamped to 1..4096. Shapes are in pixels.</summary>
     public TextureBuilder(int width, int height)
@@ -31,12 +35,22 @@ public sealed class TextureBuilder
     {
         Width = Math.Clamp(width, 1, 4096);
         Height = Math.Clamp(height, 1, 4096);
+        kept = ContentCache.NextKeptPixels(Width, Height);
+        if (kept != null)
+        {
+            premultiplied = Array.Empty<byte>();
+            return;
+        }
+
         premultiplied = GC.AllocateArray<byte>(Width * Height * 4, pinned: true);
         var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         surface = SKSurface.Create(info, Marshal.UnsafeAddrOfPinnedArrayElement(premultiplied, 0), Width * 4)
             ?? throw new InvalidOperationException($"Cannot paint a {Width}x{Height} texture.");
         surface.Canvas.SetMatrix(new SKMatrix(view.M11, view.M21, view.M31, view.M12, view.M22, view.M32, 0f, 0f, 1f));
     }
+
+    /// <summary>Names the rasteriser that paints (its version), for keys of kept content.</summary>
+    public static string RasteriserVersion => $"skia {typeof(SKCanvas).Assembly.GetName().Version} {SkiaSharpVersion.Native}";
 
     public int Width { get; }
 
@@ -45,6 +59,9 @@ public sealed class TextureBuilder
     public Vector2 Size => new(Width, Height);
 
     public Vector2 Center => new(Width * 0.5f, Height * 0.5f);
+
+    /// <summary>True when the pixels come from the content cache: painting calls then do nothing.</summary>
+    public bool IsKept => kept != null;
 
     private SKCanvas Canvas => (surface ?? throw new InvalidOperationException("The texture is already built.")).Canvas;
 
@@ -55,7 +72,7 @@ public sealed class TextureBuilder
     /// </summary>
     public TextureBuilder Fill(Shape shape, Paint paint, float softness = 1f, float opacity = 1f)
     {
-        if (!shape.IsEmpty && opacity > 0f)
+        if (kept == null && opacity > 0f && !shape.IsEmpty)
         {
             using var pen = Pen(paint, softness, opacity);
             Canvas.DrawPath(shape.Path, pen);
@@ -67,7 +84,7 @@ public sealed class TextureBuilder
     /// <summary>Paints <paramref name="shape"/> only where it lies inside <paramref name="clip"/> (whose edge is anti-aliased).</summary>
     public TextureBuilder FillInside(Shape clip, Shape shape, Paint paint, float softness = 1f, float opacity = 1f)
     {
-        if (clip.IsEmpty || shape.IsEmpty)
+        if (kept != null || clip.IsEmpty || shape.IsEmpty)
         {
             return this;
         }
@@ -83,7 +100,7 @@ public sealed class TextureBuilder
     /// <summary>Cuts the shape out of what is painted (alpha reduced by coverage).</summary>
     public TextureBuilder Erase(Shape shape, float softness = 1f)
     {
-        if (!shape.IsEmpty)
+        if (kept == null && !shape.IsEmpty)
         {
             using var pen = Pen(Color.White, softness, 1f);
             pen.BlendMode = SKBlendMode.DstOut;
@@ -132,6 +149,11 @@ public sealed class TextureBuilder
     /// </summary>
     public TextureBuilder SoftShadow(Vector2 center, Vector2 radii, float blur, Color color)
     {
+        if (kept != null)
+        {
+            return this;
+        }
+
         blur = MathF.Max(blur, 0.5f);
 
         // Nested ellipses from blur outside the edge to blur inside it, their alphas adding up to one: the
@@ -165,6 +187,11 @@ public sealed class TextureBuilder
     public TextureBuilder Glow(Vector2 center, float radius, Color color, float power = 2f)
     {
         const int stops = 24;
+        if (kept != null)
+        {
+            return this;
+        }
+
         radius = MathF.Max(radius, 0.5f);
         var colors = new SKColor[stops + 1];
         var positions = new float[stops + 1];
@@ -189,8 +216,14 @@ public sealed class TextureBuilder
             return Color.Clear;
         }
 
+        var i = ((y * Width) + x) * 4;
+        if (kept != null)
+        {
+            return Color.FromBytes(kept[i], kept[i + 1], kept[i + 2], kept[i + 3]);
+        }
+
         Span<byte> straight = stackalloc byte[4];
-        Unpremultiply(premultiplied.AsSpan(((y * Width) + x) * 4, 4), straight);
+        Unpremultiply(premultiplied.AsSpan(i, 4), straight);
         return Color.FromBytes(straight[0], straight[1], straight[2], straight[3]);
     }
 
@@ -200,7 +233,16 @@ public sealed class TextureBuilder
         surface?.Dispose();
         surface = null;
         var texture = new Texture(Width, Height, name);
-        Unpremultiply(premultiplied, texture.Pixels);
+        if (kept != null)
+        {
+            kept.CopyTo(texture.Pixels, 0);
+        }
+        else
+        {
+            Unpremultiply(premultiplied, texture.Pixels);
+            ContentCache.Made(texture);
+        }
+
         texture.MarkChanged();
         return texture;
     }

@@ -46,6 +46,7 @@ public static class CoalEffects
     private const string RingPart = "ring";
     private const string ShardsPart = "shards";
 
+    private static readonly object gate = new();
     private static Parts? parts;
     private static ClipSet? clips;
 
@@ -175,7 +176,16 @@ public static class CoalEffects
         return set;
     }
 
-    private static Parts Painted() => parts ??= Paint();
+    /// <summary>Paints the effects' parts now unless that is done (safe on any thread; touches no scene object).</summary>
+    internal static void EnsurePainted() => Painted();
+
+    private static Parts Painted()
+    {
+        lock (gate)
+        {
+            return parts ??= Paint();
+        }
+    }
 
     private static Parts Paint()
     {

@@ -59,7 +59,11 @@ internal sealed class FigureCanvas
     /// </summary>
     public FigureCanvas Shape(Shape shape, Color color, float shading = 1f)
     {
-        look.Shape(this, shape, color, shading);
+        if (!builder.IsKept)
+        {
+                look.Shape(this, shape, color, shading);
+        }
+
         return this;
     }
 
@@ -101,10 +105,14 @@ internal sealed class FigureCanvas
         }
     }
 
-    /// <summary>The painted texture as a sprite turning about <paramref name="pivot"/> (figure units; the origin unless given).</summary>
+    /// <summary>
+    /// The painted texture as a sprite turning about <paramref name="pivot"/> (figure units; the origin unless
+    /// given), with its white silhouette (for the hit blink) made too.
+    /// </summary>
     public Sprite Build(string name, Vector2 pivot = default)
     {
         var texture = builder.Build(name);
+        Silhouettes.Get(texture);
         var pixel = ToPixel(pivot);
         return new Sprite(texture, name, new Vector2(pixel.X / builder.Width, 1f - (pixel.Y / builder.Height)));
     }
