@@ -175,7 +175,13 @@ public sealed class ContentCache
                 return null;
             }
 
-            var fileKey = reader.ReadBytes(reader.ReadInt32() is var n && n is > 0 and <= 64 ? n : throw new InvalidDataException());
+            var keyLength = reader.ReadInt32();
+            var fileKey = reader.ReadBytes(keyLength is > 0 and <= 64 ? keyLength : throw new InvalidDataException());
+            if (fileKey.Length != keyLength)
+            {
+                throw new EndOfStreamException();
+            }
+
             if (!fileKey.AsSpan().SequenceEqual(key))
             {
                 status = ContentCacheStatus.Stale;
