@@ -4,7 +4,6 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Raylib.Hosting;
 using Ravelmark.Engine.UI;
-using RL = Raylib_cs.Raylib;
 
 namespace Ravelmark.WindowFixtures;
 
@@ -59,7 +58,7 @@ public sealed class SyntheticClicks : IHostModule
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetWorldCorners(corners);
         var (x, y) = ScreenToWindow((corners[0] + corners[2]) * 0.5f);
-        var origin = RL.GetWindowPosition();
+        var origin = WindowGeometry.Position;
 
         if (display == IntPtr.Zero)
         {
@@ -80,8 +79,8 @@ public sealed class SyntheticClicks : IHostModule
     // Screen units (2048 × 1152, origin bottom-left) to window pixels (origin top-left), through the letterbox.
     private static (int X, int Y) ScreenToWindow(Vector2 screen)
     {
-        var width = RL.GetScreenWidth();
-        var height = RL.GetScreenHeight();
+        var width = WindowGeometry.Width;
+        var height = WindowGeometry.Height;
         var scale = MathF.Min(width / Camera.NativeWidth, height / Camera.NativeHeight);
         var left = (width - (Camera.NativeWidth * scale)) * 0.5f;
         var top = (height - (Camera.NativeHeight * scale)) * 0.5f;

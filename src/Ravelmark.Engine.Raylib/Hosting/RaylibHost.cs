@@ -128,15 +128,15 @@ public sealed class RaylibHost
                 return;
             }
 
-            if (DeviceActions.Pressed(EngineActions.FullScreen))
-            {
-                RL.ToggleBorderlessWindowed();
-            }
-
             UpdateFrameRate();
             ReportWindow();
             var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
             input.Read(box);
+            if (EngineActions.FullScreen.IsPressed(Input.Next))
+            {
+                RL.ToggleBorderlessWindowed();
+            }
+
             EngineLoop.Step(RL.GetFrameTime());
             EngineLoop.CollectDraw(drawList);
             renderer.Render(drawList);

@@ -130,6 +130,7 @@ public static class EngineLoop
         DataPaths.ResetStatics();
         Prefs.ResetStatics();
         Rng.ResetStatics();
+        WallClock.ResetStatics();
         Colliders.TapColliders.ResetStatics();
         Clips.ClipSystem.ResetStatics();
         Particles.ParticleRunner.ResetStatics();

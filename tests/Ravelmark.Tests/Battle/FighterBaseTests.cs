@@ -168,6 +168,28 @@ public sealed class FighterBaseTests : GameTestBase
         Assert.True(Enemy.CanAttack);
     }
 
+    // The counter stops the guard's routine from outside; the stopped routine must let go of the guard, or the
+    // next press would only ask a routine that no longer runs.
+    [Fact]
+    public void A_guard_the_counter_broke_off_goes_up_again_at_the_next_press()
+    {
+        Enemy.CountersInWindow = true;
+        battle.StartBattle();
+        Enemy.OnBlockPressed();
+        Frames(3);
+        battle.Hit(Enemy, 10f);
+        Frame();
+        Enemy.OnAttackPressed();
+        BattleFixture.Seconds(1.65f);
+        Assert.False(Enemy.IsAttacking);
+
+        Enemy.OnBlockReleased();
+        Enemy.OnBlockPressed();
+        Frame();
+
+        Assert.True(Enemy.IsBlocking);
+    }
+
     [Fact]
     public void No_guard_is_perfect_during_the_first_run_tutorial_unless_the_tutorial_forces_it()
     {
@@ -383,8 +405,8 @@ public sealed class FighterBaseTests : GameTestBase
         Assert.Contains(TestFigures.Current(figure), new[] { "TakeHitEnd", "Idle" });
     }
 
-    // The reaction is one reused run: a second hit ends the first run (which lets go of its handle) and starts
-    // it over, and the fighter must still be taking a hit until the new reaction's own clip is over.
+    // A second hit ends the first reaction (which lets go of its handle) and starts a new one, and the fighter
+    // must still be taking a hit until the new reaction's own clip is over.
     [Fact]
     public void A_second_hit_mid_reaction_starts_the_reaction_over()
     {

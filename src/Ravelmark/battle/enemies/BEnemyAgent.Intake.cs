@@ -96,6 +96,13 @@ public abstract partial class BEnemyAgent
         StartRoutine(doCooldown());
     }
 
+    /// <summary>Ends an attack that has no cool-down (a throw, a pound): the fighter may attack again at once.</summary>
+    protected void endAttackWithoutCooldown()
+    {
+        onEndAttack();
+        canAttack = true;
+    }
+
     /// <summary>Ends an attack that may not start (dead, or no battle running): the fighter may attack again.</summary>
     protected void abandonAttack() => onTelegraphInterrupted();
 

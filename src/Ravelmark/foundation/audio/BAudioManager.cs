@@ -25,8 +25,8 @@ public sealed partial class BAudioManager : Component
     /// <summary>How far a positioned sound carries before it is silent.</summary>
     public const float maxDistance3D = 30f;
 
-    private const string musicObjectName = "Music Audio Object";
-    private const string sfxObjectName = "Sfx Audio Object";
+    private const string MusicObjectName = "Music Audio Object";
+    private const string SfxObjectName = "Sfx Audio Object";
 
     /// <summary>Music is muted.</summary>
     public static bool MusicMuted;
@@ -428,7 +428,7 @@ public sealed partial class BAudioManager : Component
             Log.Warning($"A {type} sound was asked for without a clip; it stays silent.");
         }
 
-        var sound = pool.Take(type == AudioType.Music ? musicObjectName : sfxObjectName, type);
+        var sound = pool.Take(type == AudioType.Music ? MusicObjectName : SfxObjectName, type);
         var soundObject = sound.GameObject;
         var source = sound.Source;
         source.Clip = clip;

@@ -1,5 +1,4 @@
 using Ravelmark.Engine;
-using Ravelmark.Screens.Run;
 
 namespace Ravelmark.Foundation.Util;
 
@@ -76,7 +75,7 @@ public sealed class BGameplaySleep : Component
             switch (Step)
             {
                 case 0:
-                    if (BPauseOverlay.IsPaused)
+                    if (GamePause.IsPaused)
                     {
                         return Finish();
                     }
@@ -84,7 +83,7 @@ public sealed class BGameplaySleep : Component
                     delayWait.Seconds = Delay;
                     return Wait(delayWait, 1);
                 case 1:
-                    if (BPauseOverlay.IsPaused)
+                    if (GamePause.IsPaused)
                     {
                         return Finish();
                     }
@@ -101,7 +100,7 @@ public sealed class BGameplaySleep : Component
         protected override void OnEnd()
         {
             // Also when the run is cut short (its object removed mid-freeze): never leave the game frozen.
-            if (froze && !BPauseOverlay.IsPaused)
+            if (froze && !GamePause.IsPaused)
             {
                 Time.TimeScale = 1f;
             }

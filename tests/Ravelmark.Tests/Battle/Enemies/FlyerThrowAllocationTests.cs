@@ -6,13 +6,17 @@ namespace Ravelmark.Tests.Battle.Enemies;
 
 /// <summary>
 /// The flying kinds' throws, every pattern of each, against a heroine who lets every shot pass (so only the enemy's
-/// side is counted): once each pattern has flown, further throws, their flights, spins, bursts and hits allocate
-/// nothing, the enemy's bars following its stamina included.
+/// side is counted): once each pattern has flown, starting a throw allocates only its routine, and every frame
+/// after (the wind-up, the flight, the spins, the burst, the hit, the enemy's bars following its stamina) nothing.
 /// </summary>
 public sealed class FlyerThrowAllocationTests : GameTestBase
 {
     private const int ThrowFrameLimit = 60 * 10;
     private const int RestFrameLimit = 60 * 20;
+
+    // A throw's start makes its iterator and the routine that runs it, about 130 bytes; a quarter of a
+    // kilobyte per throw leaves room for a few more fields without letting a per-frame cost slip in.
+    private const long BytesPerThrowStart = 256;
 
     private static readonly int[] StraightOnly = [1];
     private static readonly int[] EveryPattern = [1, 2, 3, 2, 3, 1];
@@ -34,7 +38,7 @@ public sealed class FlyerThrowAllocationTests : GameTestBase
     [InlineData(EnemyKind.Squid)]
     [InlineData(EnemyKind.Grevil)]
     [InlineData(EnemyKind.BigFlyer)]
-    public void Throws_of_every_pattern_after_a_warm_up_allocate_nothing(EnemyKind kind)
+    public void Throws_of_every_pattern_after_a_warm_up_allocate_only_their_start(EnemyKind kind)
     {
         var flyer = arena.Spawn<BEnemyAgent>(kind);
         flyer.SetAIPause(true);
@@ -50,20 +54,26 @@ public sealed class FlyerThrowAllocationTests : GameTestBase
         Assert.True(warm.Round(flyer, patterns), $"{kind} threw {warm.Launches} shots in the warm-up.");
 
         var measured = new ThrowCount();
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var done = measured.Round(flyer, patterns) && measured.Round(flyer, patterns);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(done, $"{kind} threw {measured.Launches} shots while measured.");
         Assert.Equal(2 * patterns.Length, measured.Launches);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, measured.FrameBytes);
+        Assert.InRange(measured.StartBytes, 0, measured.Launches * BytesPerThrowStart);
         Assert.Equal(0, flyer.FlightsInUse);
     }
 
-    /// <summary>Throws each pattern in turn, frame by frame until its shot has burst, counting launches without allocating.</summary>
+    /// <summary>
+    /// Throws each pattern in turn, frame by frame until its shot has burst, counting launches without allocating;
+    /// what starting the throws allocated and what the frames allocated are kept apart.
+    /// </summary>
     private sealed class ThrowCount
     {
         public int Launches { get; private set; }
+
+        public long StartBytes { get; private set; }
+
+        public long FrameBytes { get; private set; }
 
         /// <summary>One throw of each pattern, resting to a full stamina bar between throws; false when one does not end.</summary>
         public bool Round(BEnemyAgent flyer, int[] patterns)
@@ -79,11 +89,11 @@ public sealed class FlyerThrowAllocationTests : GameTestBase
             return true;
         }
 
-        private static bool rest(BEnemyAgent flyer)
+        private bool rest(BEnemyAgent flyer)
         {
             for (var frame = 0; frame < RestFrameLimit && flyer.Stamina < flyer.MaxStamina; frame++)
             {
-                EngineLoop.Step(Time.FixedStep);
+                step();
             }
 
             return flyer.Stamina >= flyer.MaxStamina;
@@ -91,11 +101,13 @@ public sealed class FlyerThrowAllocationTests : GameTestBase
 
         private bool throwOnce(BEnemyAgent flyer, int pattern)
         {
+            var before = GC.GetAllocatedBytesForCurrentThread();
             flyer.StartRoutine(EnemyTesting.ThrowOf(flyer, pattern));
+            StartBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             var flew = false;
             for (var frame = 0; frame < ThrowFrameLimit; frame++)
             {
-                EngineLoop.Step(Time.FixedStep);
+                step();
                 if (flyer.FlightsInUse > 0 && !flew)
                 {
                     flew = true;
@@ -109,6 +121,13 @@ public sealed class FlyerThrowAllocationTests : GameTestBase
             }
 
             return false;
+        }
+
+        private void step()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            EngineLoop.Step(Time.FixedStep);
+            FrameBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
     }
 }
