@@ -56,9 +56,13 @@ public static class GameBootstrap
         SceneManager.LoadScene(scene);
     }
 
-    /// <summary>Destroys every object, kept-across-loads ones included, and lets one empty frame commit it.</summary>
+    /// <summary>
+    /// Destroys every object, kept-across-loads ones included, and lets one empty frame commit it. Content still
+    /// being made ahead is finished first, so no piece is cut off half-written to the content cache.
+    /// </summary>
     public static void Shutdown()
     {
+        ContentPreparation.Finish();
         var all = new List<Component>();
         GameObject.FindObjectsOfType(all, includeInactive: true);
         for (var i = 0; i < all.Count; i++)

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Ravelmark.Content.Battle;
 using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
@@ -10,7 +9,7 @@ namespace Ravelmark.Content;
 
 /// <summary>
 /// Makes every figure, effect, sound and song the scenes can need before they show, so no frame of play waits
-/// for one: the painting and synthesis run in parallel on worker threads (<see cref="Preload"/>) while the boot
+/// for one: the painting and synthesis run in parallel on the other cores (<see cref="Preload"/>) while the boot
 /// flow is up, each through the <see cref="ContentCache"/> when one is given, and the results are handed to the
 /// game on the main thread when the transit scene (or a direct start in a later scene) finishes the work. What
 /// is made is kept for the life of the process, across scenes.
@@ -31,39 +30,21 @@ public static class ContentPreparation
     /// </summary>
     public static void Begin(ContentCache? cache)
     {
-        var work = Pieces();
         var outcomes = new ConcurrentQueue<(string Name, ContentCacheOutcome Outcome)>();
-        var clock = Stopwatch.StartNew();
-        var wall = TimeSpan.Zero;
-        long busyTicks = 0;
-
-        // Leave a core for the frames that go on meanwhile.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
-        Preload.Begin(
-            () =>
-            {
-                Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), options, piece =>
+        var work = new List<Action>();
+        foreach (var piece in Pieces())
+        {
+            work.Add(cache == null
+                ? () => piece.Make(static make => make())
+                : () => piece.Make(make =>
                 {
-                    var started = Stopwatch.GetTimestamp();
-                    if (cache == null)
-                    {
-                        piece.Make(static make => make());
-                    }
-                    else
-                    {
-                        piece.Make(make =>
-                        {
-                            var made = cache.Make(piece.Name, make, out var outcome);
-                            outcomes.Enqueue((piece.Name, outcome));
-                            return made;
-                        });
-                    }
+                    var made = cache.Make(piece.Name, make, out var outcome);
+                    outcomes.Enqueue((piece.Name, outcome));
+                    return made;
+                }));
+        }
 
-                    Interlocked.Add(ref busyTicks, Stopwatch.GetTimestamp() - started);
-                });
-                wall = clock.Elapsed;
-            },
-            () => HandOver(work.Count, outcomes, wall, Stopwatch.GetElapsedTime(0, Interlocked.Read(ref busyTicks))));
+        Preload.Begin(work, timing => HandOver(timing, outcomes));
     }
 
     /// <summary>Waits for the preparation begun (if any) and hands its results over. Main thread.</summary>
@@ -109,7 +90,7 @@ public static class ContentPreparation
     private static int Rank(string path) => path.StartsWith("Sprites/", StringComparison.Ordinal) ? 0 : path.Contains("/Music/", StringComparison.Ordinal) ? 1 : 2;
 
     // Main thread: what is cheap but touches shared tables is made here, after the workers are done.
-    private static void HandOver(int pieces, ConcurrentQueue<(string Name, ContentCacheOutcome Outcome)> outcomes, TimeSpan wall, TimeSpan busy)
+    private static void HandOver(PreloadTiming timing, ConcurrentQueue<(string Name, ContentCacheOutcome Outcome)> outcomes)
     {
         for (var i = 0; i < EnemyFigures.Kinds.Length; i++)
         {
@@ -145,8 +126,8 @@ public static class ContentPreparation
             }
         }
 
-        Last = new ContentReport(pieces, read, remade, wall, busy);
-        Log.Info($"Content ready: {pieces} pieces made in {wall.TotalMilliseconds:F0} ms ({busy.TotalMilliseconds:F0} ms of work over the cores); "
+        Last = new ContentReport(timing.Pieces, read, remade, timing.Wall, timing.Work);
+        Log.Info($"Content ready: {timing.Pieces} pieces made in {timing.Wall.TotalMilliseconds:F0} ms ({timing.Work.TotalMilliseconds:F0} ms of work over the cores); "
             + $"{read} read from the cache, {remade} made again.");
     }
 

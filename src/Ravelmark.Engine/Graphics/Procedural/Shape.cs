@@ -20,7 +20,7 @@ public sealed class Shape
     private const float Far = 1e5f;
 
     // The shape with its edge moved outward by the given distance, worked out from its parts when that is exact
-    // (a primitive's own formula; growing a union or shrinking an intersection part by part); null otherwise.
+    // (a primitive's own formula; shrinking an intersection or a cut-out part by part); null otherwise.
     private readonly Func<float, Shape?>? grow;
 
     private readonly Func<SKPath>? make;

@@ -61,7 +61,7 @@ internal sealed class FigureCanvas
     {
         if (!builder.IsKept)
         {
-                look.Shape(this, shape, color, shading);
+            look.Shape(this, shape, color, shading);
         }
 
         return this;
