@@ -97,6 +97,62 @@ public sealed class TextureBuilder
         return this;
     }
 
+    /// <summary>
+    /// Paints <paramref name="shape"/> shrunk by <paramref name="inset"/>, less <paramref name="without"/> and
+    /// inside <paramref name="within"/> when given, its edges blurred over <paramref name="softness"/> pixels,
+    /// and all of it kept inside <paramref name="clip"/>: the soft shading bands of a look. The shrinking and the
+    /// cut are done on the pixels of a layer (the shrink by stroking the edge away), far cheaper than working
+    /// them out on outlines.
+    /// </summary>
+    public TextureBuilder FillShrunk(Shape shape, float inset, Paint paint, float softness, Shape? without = null, Shape? within = null, Shape? clip = null)
+    {
+        if (kept != null || shape.IsEmpty)
+        {
+            return this;
+        }
+
+        var canvas = Canvas;
+        var area = shape.Path.Bounds;
+        var reach = (softness * 2f) + 2f;
+        area.Inflate(reach, reach);
+        canvas.Save();
+        if (clip != null)
+        {
+            canvas.ClipPath(clip.Path, SKClipOperation.Intersect, antialias: true);
+        }
+
+        var sigma = softness * SigmaPerSoftness;
+        using var blur = softness > 1.5f ? SKImageFilter.CreateBlur(sigma, sigma) : null;
+        using var soften = new SKPaint { ImageFilter = blur };
+        canvas.SaveLayer(area, soften);
+        if (within != null)
+        {
+            canvas.ClipPath(within.Path, SKClipOperation.Intersect, antialias: true);
+        }
+
+        // The shrink: the shape, less a stroke twice the inset wide along its edge.
+        using var mask = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        canvas.DrawPath(shape.Path, mask);
+        if (inset > 0f)
+        {
+            using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = inset * 2f, StrokeJoin = SKStrokeJoin.Round, BlendMode = SKBlendMode.DstOut };
+            canvas.DrawPath(shape.Path, edge);
+        }
+
+        if (without != null)
+        {
+            mask.BlendMode = SKBlendMode.DstOut;
+            canvas.DrawPath(without.Path, mask);
+        }
+
+        using var colour = Pen(paint, 1f, 1f);
+        colour.BlendMode = SKBlendMode.SrcIn;
+        canvas.DrawRect(area, colour);
+        canvas.Restore();
+        canvas.Restore();
+        return this;
+    }
+
     /// <summary>Cuts the shape out of what is painted (alpha reduced by coverage).</summary>
     public TextureBuilder Erase(Shape shape, float softness = 1f)
     {

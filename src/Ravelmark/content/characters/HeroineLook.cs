@@ -52,11 +52,9 @@ internal sealed class HeroineLook : FigureLook
             // Away from the light is down-right, towards it up-left: the shade is the part of the shape that a
             // copy moved back towards the light does not cover, the sheen the mirror of that.
             var away = new Vector2(ShadeDepth, -ShadeDepth);
-            var shade = shape.Grow(-1.5f).Subtract(shape.Offset(-away));
-            canvas.Paint(shade, Color.Lerp(color, ShadeTone, 0.42f * shading).WithAlpha(0.85f), 5f, shape);
+            canvas.PaintBand(shape, 1.5f, Color.Lerp(color, ShadeTone, 0.42f * shading).WithAlpha(0.85f), 5f, shape, without: shape.Offset(-away));
             var toward = new Vector2(-SheenDepth, SheenDepth);
-            var sheen = shape.Grow(-2.5f).Subtract(shape.Offset(-toward));
-            canvas.Paint(sheen, Color.White.WithAlpha(0.28f * shading), 4f, shape);
+            canvas.PaintBand(shape, 2.5f, Color.White.WithAlpha(0.28f * shading), 4f, shape, without: shape.Offset(-toward));
         }
     }
 }

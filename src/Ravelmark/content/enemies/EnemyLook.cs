@@ -41,7 +41,7 @@ internal sealed class EnemyLook : FigureLook
         canvas.Paint(shape, Paint.Linear(new Vector2(left, top), new Vector2((left + right) * 0.5f, bottom), light, dark));
 
         // The lower rim: inside the shape but outside a copy of it moved up a little.
-        canvas.Paint(shape.Subtract(shape.Offset(new Vector2(0f, shift))), Ink.WithAlpha(0.22f), 5f, outlined);
+        canvas.PaintBand(shape, 0f, Ink.WithAlpha(0.22f), 5f, outlined, without: shape.Offset(new Vector2(0f, shift)));
 
         if (shading > 0f)
         {
@@ -49,11 +49,13 @@ internal sealed class EnemyLook : FigureLook
             var height = top - bottom;
             var center = new Vector2(left + (width * 0.34f), top - (height * 0.26f));
             var radii = new Vector2(MathF.Max(4f, width * 0.2f), MathF.Max(3f, height * 0.13f));
-            canvas.Paint(
-                shape.Grow(-5f).Intersect(Engine.Graphics.Procedural.Shape.Ellipse(center, radii)),
+            canvas.PaintBand(
+                shape,
+                5f,
                 Color.White.WithAlpha(0.3f * shading),
                 MathF.Max(4f, MathF.Min(radii.X, radii.Y) * 0.9f),
-                shape);
+                shape,
+                within: Engine.Graphics.Procedural.Shape.Ellipse(center, radii));
         }
     }
 }

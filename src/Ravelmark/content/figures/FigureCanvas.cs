@@ -92,18 +92,15 @@ internal sealed class FigureCanvas
         return this;
     }
 
-    /// <summary>Paints for looks: <paramref name="shape"/> in <paramref name="paint"/> (figure units), inside <paramref name="clip"/> when one is given.</summary>
-    public void Paint(Shape shape, Paint paint, float softness = 1f, Shape? clip = null)
-    {
-        if (clip == null)
-        {
-            builder.Fill(shape, paint, softness);
-        }
-        else
-        {
-            builder.FillInside(clip, shape, paint, softness);
-        }
-    }
+    /// <summary>Paints for looks: <paramref name="shape"/> in <paramref name="paint"/> (figure units).</summary>
+    public void Paint(Shape shape, Paint paint) => builder.Fill(shape, paint);
+
+    /// <summary>
+    /// Paints for looks: a soft band, <paramref name="shape"/> shrunk by <paramref name="inset"/> less
+    /// <paramref name="without"/> (and inside <paramref name="within"/>), kept inside <paramref name="clip"/>.
+    /// </summary>
+    public void PaintBand(Shape shape, float inset, Paint paint, float softness, Shape clip, Shape? without = null, Shape? within = null) =>
+        builder.FillShrunk(shape, inset, paint, softness, without, within, clip);
 
     /// <summary>
     /// The painted texture as a sprite turning about <paramref name="pivot"/> (figure units; the origin unless

@@ -19,14 +19,14 @@ public sealed class PaintedPartsTests : GameTestBase
 
     public static TheoryData<string, int, int, float, float, string> Parts() => new()
     {
-        { "halvesk-arm-front", 78, 160, 0.5f, 0.76875f, "4D4C6C2AF94A5C81" },
-        { "halvesk-foot", 68, 42, 0.3529412f, 0.57142854f, "DC4836A73BB68CA4" },
-        { "zipwick-head", 126, 130, 0.47619048f, 0.046153843f, "C0CB79963F9D4A45" },
-        { "brackwell-body", 130, 242, 0.4923077f, 0.3553719f, "BFB722296F6EBE6F" },
-        { "squid-head", 120, 78, 0.48333332f, 0.35897434f, "E78847453BC2898C" },
-        { "squid-legs-front", 174, 104, 0.5f, 0.8173077f, "0153A73079866A19" },
+        { "halvesk-arm-front", 78, 160, 0.5f, 0.76875f, "883AA96E9556D2C8" },
+        { "halvesk-foot", 68, 42, 0.3529412f, 0.57142854f, "63DAEB803692F9AA" },
+        { "zipwick-head", 126, 130, 0.47619048f, 0.046153843f, "BD67D6749C9141B3" },
+        { "brackwell-body", 130, 242, 0.4923077f, 0.3553719f, "55E7C77C52C5E31D" },
+        { "squid-head", 120, 78, 0.48333332f, 0.35897434f, "759B62398D982C1A" },
+        { "squid-legs-front", 174, 104, 0.5f, 0.8173077f, "F40CBA1562E43B7D" },
         { "squid-ring", 306, 58, 0.5f, 0.5f, "A2D039EFE1595236" },
-        { "tank-finger", 138, 78, 0.1521739f, 0.3974359f, "ED7B1FA8B2A8F14C" },
+        { "tank-finger", 138, 78, 0.1521739f, 0.3974359f, "D4FA16C64CDAF2B9" },
     };
 
     [Theory]
