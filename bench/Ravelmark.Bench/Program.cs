@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ravelmark.Engine.Raylib.Hosting;
 
 namespace Ravelmark.Bench;
 
@@ -6,7 +7,8 @@ namespace Ravelmark.Bench;
 /// Engine benchmark. Headless (the default): every scenario, or the ones named, at its steady state (frames per
 /// second, microseconds and bytes per frame, the median of three runs and their spread) and over ten simulated
 /// minutes (garbage collections). <c>--window</c>: the rendered frame in the real window. <c>--startup</c>: the
-/// time to the first frame against a bare window. <c>--allocations</c>: which types a scenario allocates.
+/// time to the first frame against a bare window. <c>--content</c>: the time to make all content.
+/// <c>--allocations</c>: which types a scenario allocates.
 /// </summary>
 public static class Program
 {
@@ -19,11 +21,13 @@ public static class Program
         // First, so the bare window loads nothing it does not need.
         if (args is [StartupBench.BareWindowFlag])
         {
-            return BareWindow.Run();
+            return BareWindow.ShowOneFrame();
         }
 
         switch (args)
         {
+            case ["--content"]:
+                return ContentBench.Run();
             case ["--startup"]:
                 return StartupBench.Run(StartupBench.DefaultLaunches);
             case ["--startup", var count] when int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var launches) && launches > 0:
@@ -102,6 +106,7 @@ public static class Program
             Usage: Ravelmark.Bench [SCENARIO ...]                       headless, every scenario or the ones named
                    Ravelmark.Bench --window [SCENARIO] [--size WxH]     the rendered frame in a window (default {DefaultWindowScenario}, {DefaultWidth}x{DefaultHeight})
                    Ravelmark.Bench --startup [LAUNCHES]                 time to the first frame, against a bare window
+                   Ravelmark.Bench --content                            the time to make all content, and the longest frame meeting every enemy
                    Ravelmark.Bench --allocations SCENARIO               the types a scenario allocates
             Scenarios: {Scenarios.Names}
             """);

@@ -1,21 +1,19 @@
 using System.Diagnostics;
 using System.Reflection;
+using Ravelmark.Engine.Raylib.Hosting;
 
 namespace Ravelmark.Bench;
 
 /// <summary>
 /// Time from launch to the first frame shown, for the game (the desktop program with <c>--frames 1</c>) and for
 /// a bare Raylib window (<see cref="BareWindow"/>), each started as a child process the same way and timed from
-/// the start call until it reports its first frame. The two take turns; the report gives the median of each,
+/// the start call until it reports its first frame (<see cref="RaylibHost.FirstFrameNote"/>). The two take turns; the report gives the median of each,
 /// their spread, their ratio, and the game's first launch on an empty data folder (nothing cached yet).
 /// </summary>
 internal static class StartupBench
 {
     /// <summary>Runs this program as the bare window.</summary>
     public const string BareWindowFlag = "--bare-window";
-
-    /// <summary>What the game's log and the bare window print once their first frame is shown.</summary>
-    public const string FirstFrameMarker = "First frame shown";
 
     public const int DefaultLaunches = 7;
 
@@ -98,7 +96,7 @@ internal static class StartupBench
                 return;
             }
 
-            if (line.Data.Contains(FirstFrameMarker, StringComparison.Ordinal))
+            if (line.Data.Contains(RaylibHost.FirstFrameNote, StringComparison.Ordinal))
             {
                 shown.TrySetResult(clock.Elapsed.TotalSeconds);
             }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using Ravelmark.Content;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Raylib.Audio;
@@ -21,7 +22,7 @@ public static class Program
     public const int ExitDataFolderInUse = 3;
     public const int ExitNoScreenshot = 4;
 
-    /// <summary>The file in the cache folder where the runtime keeps its notes on what a start compiles.</summary>
+    /// <summary>The file in the content cache where the runtime keeps its notes on what a start compiles.</summary>
     public const string JitProfileName = "startup.jitprofile";
 
     public static int Main(string[] args)
@@ -72,7 +73,11 @@ public static class Program
         }
 
         Log.Info(StartLine.For(options, Rng.CurrentSeed, logFile is null ? null : DataPaths.Root));
-        var code = options.Headless ? RunHeadless(options, scene) : RunWindow(options, scene, cache: logFile is null ? null : DataPaths.CacheFolder);
+
+        // Figures, effects, sounds and songs are made on the other cores while the boot flow is up, and kept
+        // beside the user data for the next start.
+        ContentPreparation.Begin(logFile is null ? null : new ContentCache(DataPaths.ContentCachePath, ContentPreparation.CacheKey()));
+        var code = options.Headless ? RunHeadless(options, scene) : RunWindow(options, scene, cache: logFile is null ? null : DataPaths.ContentCachePath);
         GameBootstrap.Shutdown();
         Prefs.Save();
         return code;
@@ -110,15 +115,15 @@ public static class Program
     {
         try
         {
-            Directory.CreateDirectory(DataPaths.CacheFolder);
+            Directory.CreateDirectory(DataPaths.ContentCachePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not create the cache folder {DataPaths.CacheFolder}: {e.Message}");
+            Log.Warning($"Could not create the cache folder {DataPaths.ContentCachePath}: {e.Message}");
             return;
         }
 
-        ProfileOptimization.SetProfileRoot(DataPaths.CacheFolder);
+        ProfileOptimization.SetProfileRoot(DataPaths.ContentCachePath);
         ProfileOptimization.StartProfile(JitProfileName);
     }
 

@@ -18,6 +18,9 @@ namespace Ravelmark.Engine.Raylib.Hosting;
 /// </summary>
 public sealed class RaylibHost
 {
+    /// <summary>How the log line that reports the first frame shown begins (the startup measure waits for it).</summary>
+    public const string FirstFrameNote = "First frame shown";
+
     private const int MinWindowWidth = 320;
     private const int MinWindowHeight = 180;
 
@@ -176,16 +179,16 @@ public sealed class RaylibHost
                 return;
             }
 
-            if (DeviceActions.Pressed(EngineActions.FullScreen))
-            {
-                RL.ToggleBorderlessWindowed();
-            }
-
             UpdateFrameRate();
             ReportWindow();
             var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
             input.Read(box);
-            EngineLoop.Step(RL.GetFrameTime());
+            if (EngineActions.FullScreen.IsPressed(Input.Next))
+            {
+                RL.ToggleBorderlessWindowed();
+            }
+
+            EngineLoop.Step(options.FixedStep ?? RL.GetFrameTime());
             EngineLoop.CollectDraw(drawList);
             renderer.Draw(drawList, box);
             FramesShown++;
@@ -206,7 +209,7 @@ public sealed class RaylibHost
     private static void ReportFirstFrame()
     {
         using var self = Process.GetCurrentProcess();
-        Log.Info($"First frame shown {(DateTime.Now - self.StartTime).TotalSeconds:F2} s after launch.");
+        Log.Info($"{FirstFrameNote} {(DateTime.Now - self.StartTime).TotalSeconds:F2} s after launch.");
     }
 
     // The game may change its target frame rate at any time (Time.TargetFrameRate is the same setting).

@@ -19,11 +19,11 @@ public static class DataPaths
     /// <summary>File name of the log file.</summary>
     public const string LogFileName = "ravelmark.log";
 
+    /// <summary>Name of the folder beside the user data that keeps made content (see <c>ContentCache</c>).</summary>
+    public const string ContentCacheFolderName = "content-cache";
+
     /// <summary>File name of the lock a running game holds on the folder (see <see cref="DataFolderLock"/>).</summary>
     public const string LockFileName = "ravelmark.lock";
-
-    /// <summary>Name of the folder, inside the data folder, for things made once and kept to start faster.</summary>
-    public const string CacheFolderName = "cache";
 
     /// <summary>
     /// A folder used as is in place of the default one (relative paths are taken from the current
@@ -44,14 +44,11 @@ public static class DataPaths
     /// <summary>Full path of the log file.</summary>
     public static string LogPath => Path.Combine(Root, LogFileName);
 
+    /// <summary>Full path of the folder that keeps content made from code, so a later start can read it back.</summary>
+    public static string ContentCachePath => Path.Combine(Root, ContentCacheFolderName);
+
     /// <summary>Full path of the data folder's lock file.</summary>
     public static string LockPath => Path.Combine(Root, LockFileName);
-
-    /// <summary>
-    /// Full path of the cache folder: only what can be made again is kept there, so anything in it may be
-    /// deleted at any time. Reading it creates nothing.
-    /// </summary>
-    public static string CacheFolder => Path.Combine(Root, CacheFolderName);
 
     /// <summary>
     /// Creates the user data folder when it is missing. Returns false (after an error line) when it cannot

@@ -174,7 +174,7 @@ public sealed class FontAtlasCacheTests : PlatformTest
         var bundled = Path.Combine(AppContext.BaseDirectory, GameFont.BundledPath);
         var changed = Path.Combine(folder.Path, "changed.ttf");
         File.WriteAllBytes(changed, [.. File.ReadAllBytes(bundled), 0, 0, 0, 0]);
-        var cache = Path.Combine(folder.Path, DataPaths.CacheFolderName);
+        var cache = Path.Combine(folder.Path, DataPaths.ContentCacheFolderName);
 
         Assert.NotNull(GameFont.LoadAtlas(GameFont.BundledPath, cache));
         var first = Assert.Single(Directory.GetFiles(cache));
