@@ -76,14 +76,17 @@ public static class Program
 
         // Figures, effects, sounds and songs are made on the other cores while the boot flow is up, and kept
         // beside the user data for the next start.
-        ContentPreparation.Begin(logFile is null ? null : new ContentCache(DataPaths.ContentCachePath, ContentPreparation.CacheKey()));
-        var code = options.Headless ? RunHeadless(options, scene) : RunWindow(options, scene, cache: logFile is null ? null : DataPaths.ContentCachePath);
+        var cache = logFile is null ? null : DataPaths.ContentCachePath;
+        var content = () => ContentPreparation.Begin(cache == null ? null : new ContentCache(cache, ContentPreparation.CacheKey()));
+        var start = new GameStart(scene, HasDataFolder: logFile is not null, content);
+        var code = options.Headless ? RunHeadless(options, start) : RunWindow(options, start, cache);
         GameBootstrap.Shutdown();
         Prefs.Save();
         return code;
     }
 
-    // The folder's lock is taken before the store opens and held until Main returns, after the last save.
+    // The folder's lock is taken before the store opens (see OpenStores) and held until Main returns, after the
+    // last save.
     private static FileLogSink? OpenDataFolder(out DataFolderLock? folderLock)
     {
         folderLock = null;
@@ -102,9 +105,21 @@ public static class Program
         }
 
         StartJitProfile();
+        return sink;
+    }
+
+    // The preferences (with the save) and the settings, read once the folder is ours. Nothing before the game's
+    // own start reads them, so a window run reads them while the window opens. Without a data folder the
+    // in-memory defaults stay.
+    private static void OpenStores(GameStart start)
+    {
+        if (!start.HasDataFolder)
+        {
+            return;
+        }
+
         Prefs.Store = new FilePreferenceStore(DataPaths.PrefsPath);
         GameSettings.Current = GameSettings.Load(DataPaths.SettingsPath);
-        return sink;
     }
 
     // The runtime notes which methods a start compiles and, on the next start, compiles them ahead on the
@@ -127,9 +142,11 @@ public static class Program
         ProfileOptimization.StartProfile(JitProfileName);
     }
 
-    // The game starts (the sound device opened, the save loaded, the first scene built) while the window
-    // opens; the first frame waits for both. Without a data folder nothing is cached.
-    private static int RunWindow(LaunchOptions options, string scene, string? cache)
+    // The game starts (the stores read, the sound device opened, the save loaded, the first scene built) while
+    // the window opens; the first frame waits for both. Making the content waits for the first frame when the
+    // game starts in the first scene, whose boot flow goes on while it is made, so it does not hold the window
+    // up; a later scene needs it made before it opens. Without a data folder nothing is cached.
+    private static int RunWindow(LaunchOptions options, GameStart start, string? cache)
     {
         var host = new RaylibHost(new HostOptions
         {
@@ -138,7 +155,22 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             CacheFolder = cache,
         });
-        if (!host.Run(() => Start(host, scene)))
+        if (start.Scene == ContentRegistry.FirstScene)
+        {
+            host.AddModule(new AfterFirstFrame(start.BeginContent));
+        }
+        else
+        {
+            start.BeginContent();
+        }
+
+        var opened = host.Run(() =>
+        {
+            OpenStores(start);
+            host.AddModule(new RaylibAudioModule());
+            GameBootstrap.Open(start.Scene);
+        });
+        if (!opened)
         {
             return ExitNoWindow;
         }
@@ -146,18 +178,13 @@ public static class Program
         return host.ScreenshotFailed ? ExitNoScreenshot : ExitOk;
     }
 
-    // Runs beside the window's opening: the sound device opens first, so the first scene's sounds reach it.
-    private static void Start(RaylibHost host, string scene)
-    {
-        host.AddModule(new RaylibAudioModule());
-        GameBootstrap.Open(scene);
-    }
-
     // Fixed 1/60 s steps. With a frame count the run goes as fast as it can; without one it keeps real
     // time so it does not spin a core while waiting for the game to quit.
-    private static int RunHeadless(LaunchOptions options, string scene)
+    private static int RunHeadless(LaunchOptions options, GameStart start)
     {
-        GameBootstrap.Open(scene);
+        OpenStores(start);
+        start.BeginContent();
+        GameBootstrap.Open(start.Scene);
         if (options.ScreenshotPath != null)
         {
             Console.WriteLine($"Headless run: no screenshot can be taken, so {options.ScreenshotPath} is not written.");
@@ -182,4 +209,7 @@ public static class Program
         Log.Info($"Headless run ended after {frames} frames.");
         return ExitOk;
     }
+
+    /// <summary>What the game's start needs: the scene to open, whether there is a data folder to read, and how to begin making the content.</summary>
+    private sealed record GameStart(string Scene, bool HasDataFolder, Action BeginContent);
 }

@@ -73,8 +73,12 @@ public sealed class RaylibHost
         }
 
         RaylibLog.Install();
-        var atlas = Task.Run(() => GameFont.LoadAtlas(GameFont.BundledPath, options.CacheFolder));
-        var started = starting == null ? Task.CompletedTask : Task.Run(starting);
+        var atlas = OwnThread(() => GameFont.LoadAtlas(GameFont.BundledPath, options.CacheFolder));
+        var started = starting == null ? Task.CompletedTask : OwnThread(() =>
+        {
+            starting();
+            return true;
+        });
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         DisplayCheck.Release();
@@ -136,6 +140,11 @@ public sealed class RaylibHost
         Log.Info($"Window run ended after {FramesShown} frames.");
         return true;
     }
+
+    // A thread of its own rather than the pool's: work already queued there (content made ahead) must not
+    // hold the window up.
+    private static Task<T> OwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     // Lets both finish before either's failure is passed on, so nothing runs on after the window is gone.
     private static FontAtlas? WaitForBoth(Task<FontAtlas?> atlas, Task started)
@@ -204,8 +213,8 @@ public sealed class RaylibHost
         }
     }
 
-    // How long the player waited for a picture, from the process start (the clock the benchmark's startup
-    // measure also reads this line by).
+    // How long the player waited for a picture, from the process start; the benchmark's startup measure waits
+    // for this line.
     private static void ReportFirstFrame()
     {
         using var self = Process.GetCurrentProcess();
