@@ -6,6 +6,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.UI;
 using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Run;
 using Ravelmark.World.Navigation;
 
@@ -75,12 +76,12 @@ public sealed class PortraitTests : GameTestBase
         var portrait = build(Alien.Halvesk, Alien.Zipwick);
         Assert.True(portrait.IsCurrentlyActive);
 
-        BPauseOverlay.IsPaused = true;
+        GamePause.IsPaused = true;
         portrait.PCIsMoving = true;
         Frames(5);
         Assert.True(portrait.IsCurrentlyActive);
 
-        BPauseOverlay.IsPaused = false;
+        GamePause.IsPaused = false;
         Frame();
         Assert.False(portrait.IsCurrentlyActive);
     }

@@ -407,7 +407,7 @@ public sealed class RunTimerTests : GameTestBase
                 new GameObject("Pick").AddComponent<BGirlSelectOverlay>();
                 break;
             case Moment.PauseScreen:
-                BPauseOverlay.IsPaused = true;
+                GamePause.IsPaused = true;
                 Time.TimeScale = 0f;
                 break;
             case Moment.HitStop:
