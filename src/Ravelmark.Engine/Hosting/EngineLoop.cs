@@ -114,6 +114,7 @@ public static class EngineLoop
     /// </summary>
     public static void Reset(bool forgetContent = false)
     {
+        Preload.ResetStatics();
         World.Reset();
         RoutineScheduler.Reset();
         TimedCalls.Reset();

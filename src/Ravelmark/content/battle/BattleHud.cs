@@ -104,6 +104,17 @@ public static class BattleHud
         slider.GameObject.AddComponent<BSuperAttackChargeSlider>();
     }
 
+    /// <summary>
+    /// Paints the HUD's own pictures (the mod icons, the swap badge and the timer's clock) now, so the frame that
+    /// builds the HUD paints none; the portraits are painted with the heroines' pieces. Without this they are
+    /// painted as the HUD is first built. Any thread.
+    /// </summary>
+    public static void PrepareArt()
+    {
+        HudArt.EnsurePainted();
+        ModIcons.EnsurePainted();
+    }
+
     private static GameObject buildHealthUi(Transform parent)
     {
         var ui = UIFactory.CreateElement(BPlayerAgent.HealthUIName, parent);

@@ -11,8 +11,8 @@ namespace Ravelmark.Content.Battle;
 /// <summary>
 /// The heroine portrait button in the HUD's top-left corner: one portrait per heroine (her medallion in her colour
 /// with her own painted head and hair set in it, <see cref="PortraitPainter"/>, and a swap badge), of which only the
-/// active heroine's shows. Pressing it asks the HUD's controller for a swap
-/// (<see cref="BPlayerInput.LaunchGirlSelectOverlay"/>); a press squashes it a little. Without the heroines'
+/// active heroine's shows. Its click asks for a swap (<see cref="BGirlPortraitHUD.OnPortraitClicked"/>); a press
+/// squashes it a little. Without the heroines'
 /// painted pieces registered the medallion shows her initial instead of her face.
 /// </summary>
 public static class HeroinePortraits
@@ -36,16 +36,16 @@ public static class HeroinePortraits
         var root = UIFactory.CreateElement(Name, parent, active: false);
         root.Place(new Vector2(0f, 1f), position, new Vector2(Size, Size));
         var hud = root.GameObject.AddComponent<BGirlPortraitHUD>();
-        hud.HalveskPortraitButton = buildPortrait(root.Transform, Heroines.Halvesk);
-        hud.ZipwickPortraitButton = buildPortrait(root.Transform, Heroines.Zipwick);
-        hud.BrackwellPortraitButton = buildPortrait(root.Transform, Heroines.Brackwell);
+        hud.HalveskPortraitButton = buildPortrait(root.Transform, hud, Heroines.Halvesk);
+        hud.ZipwickPortraitButton = buildPortrait(root.Transform, hud, Heroines.Zipwick);
+        hud.BrackwellPortraitButton = buildPortrait(root.Transform, hud, Heroines.Brackwell);
         hud.ZipwickPortraitButton.SetActive(false);
         hud.BrackwellPortraitButton.SetActive(false);
         root.GameObject.SetActive(true);
         return hud;
     }
 
-    private static GameObject buildPortrait(Transform parent, HeroineDefinition heroine)
+    private static GameObject buildPortrait(Transform parent, BGirlPortraitHUD hud, HeroineDefinition heroine)
     {
         var portrait = UIFactory.CreateElement(heroine.Name + " Portrait", parent);
         portrait.Stretch();
@@ -68,7 +68,7 @@ public static class HeroinePortraits
         var button = portrait.GameObject.AddComponent<Button>();
         button.TargetGraphic = frame;
         button.Transition = SelectableTransition.None;
-        button.OnClick.AddListener(static () => BPlayerInput.Instance?.LaunchGirlSelectOverlay());
+        button.OnClick.AddListener(hud.OnPortraitClicked);
 
         var trigger = portrait.GameObject.AddComponent<EventTrigger>();
         var squashed = portrait.Transform;

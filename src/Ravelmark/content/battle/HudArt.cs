@@ -8,7 +8,7 @@ namespace Ravelmark.Content.Battle;
 /// <summary>
 /// The painted pieces of the battle HUD's portraits and timer, in the heroines' house look: a dark ink outline, a
 /// top-lit fill and a soft sheen towards the upper left. Pixel space, y down. Each piece is painted on first use
-/// and kept: the same every time it is made.
+/// and kept: the same every time it is made. Any thread.
 /// </summary>
 internal static class HudArt
 {
@@ -23,14 +23,40 @@ internal static class HudArt
 
     private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
 
+    private static readonly object gate = new();
     private static Sprite? swapBadge;
     private static Sprite? clock;
 
     /// <summary>The swap badge, painted once.</summary>
-    public static Sprite Badge => swapBadge ??= SwapBadge();
+    public static Sprite Badge
+    {
+        get
+        {
+            lock (gate)
+            {
+                return swapBadge ??= SwapBadge();
+            }
+        }
+    }
 
     /// <summary>The timer's clock face, painted once.</summary>
-    public static Sprite Clock => clock ??= new Sprite(IconPainter.Clock(ClockSize, Color.Html("#F2C14E")), "hud-clock");
+    public static Sprite Clock
+    {
+        get
+        {
+            lock (gate)
+            {
+                return clock ??= new Sprite(IconPainter.Clock(ClockSize, Color.Html("#F2C14E")), "hud-clock");
+            }
+        }
+    }
+
+    /// <summary>Paints the badge and the clock now.</summary>
+    public static void EnsurePainted()
+    {
+        _ = Badge;
+        _ = Clock;
+    }
 
     /// <summary>The swap badge: a light disc with two arrows chasing each other round it.</summary>
     public static Sprite SwapBadge()
@@ -43,43 +69,40 @@ internal static class HudArt
         b.FillCircle(c, s * 0.43f, Paint.Vertical(s * 0.1f, s * 0.9f, Color.Html("#FFFFFF"), Color.Html("#E3DDF5")));
         var radius = s * 0.24f;
         var width = s * 0.09f;
-        b.Fill(p => Arc(p, c, radius, 200f, 340f, width), arrow);
-        b.Fill(p => Arc(p, c, radius, 20f, 160f, width), arrow);
-        b.FillPolygon(ArrowHead(c, radius, 340f, s * 0.13f, clockwise: true), arrow);
-        b.FillPolygon(ArrowHead(c, radius, 160f, s * 0.13f, clockwise: true), arrow);
+        b.Fill(Arc(c, radius, 200f, 340f, width), arrow);
+        b.Fill(Arc(c, radius, 20f, 160f, width), arrow);
+        b.FillPolygon(ArrowHead(c, radius, 340f, s * 0.13f), arrow);
+        b.FillPolygon(ArrowHead(c, radius, 160f, s * 0.13f), arrow);
         return new Sprite(b.Build("hud-swap-badge"), "hud-swap-badge");
     }
 
     /// <summary>
-    /// The distance to an arc of the circle (<paramref name="center"/>, <paramref name="radius"/>) from
-    /// <paramref name="from"/> to <paramref name="to"/> degrees (clockwise on screen from the right, y down) with
-    /// round ends, <paramref name="width"/> thick.
+    /// An arc of the circle (<paramref name="center"/>, <paramref name="radius"/>) from <paramref name="from"/> to
+    /// <paramref name="to"/> degrees (clockwise on screen from the right, y down), <paramref name="width"/> thick,
+    /// with round ends.
     /// </summary>
-    public static float Arc(Vector2 p, Vector2 center, float radius, float from, float to, float width)
+    public static Shape Arc(Vector2 center, float radius, float from, float to, float width)
     {
-        var d = p - center;
-        var angle = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
-        if (angle < 0f)
-        {
-            angle += 360f;
-        }
-
         var span = Wrap(to - from);
-        if (Wrap(angle - from) <= span)
+        const int steps = 24;
+        var wedge = new Vector2[steps + 2];
+        wedge[0] = center;
+        for (var i = 0; i <= steps; i++)
         {
-            return MathF.Abs(d.Length() - radius) - (width * 0.5f);
+            wedge[i + 1] = center + (Direction(from + (span * i / steps)) * radius * 2f);
         }
 
-        var a = center + (Direction(from) * radius);
-        var b = center + (Direction(to) * radius);
-        return MathF.Min(Vector2.Distance(p, a), Vector2.Distance(p, b)) - (width * 0.5f);
+        return Shape.Ring(center, radius, width)
+            .Intersect(Shape.Polygon(wedge))
+            .Union(Shape.Circle(center + (Direction(from) * radius), width * 0.5f))
+            .Union(Shape.Circle(center + (Direction(to) * radius), width * 0.5f));
     }
 
-    /// <summary>A triangular arrow head at the end of an arc at <paramref name="degrees"/>, pointing along it.</summary>
-    public static Vector2[] ArrowHead(Vector2 center, float radius, float degrees, float size, bool clockwise)
+    /// <summary>A triangular arrow head at the clockwise end of an arc at <paramref name="degrees"/>, pointing along it.</summary>
+    public static Vector2[] ArrowHead(Vector2 center, float radius, float degrees, float size)
     {
         var tip = center + (Direction(degrees) * radius);
-        var along = Direction(degrees + (clockwise ? 90f : -90f));
+        var along = Direction(degrees + 90f);
         var outward = Direction(degrees);
         return new[]
         {
@@ -99,8 +122,11 @@ internal static class HudArt
     /// <summary>Forgets the painted pieces (tests that want a cold start).</summary>
     internal static void ResetStatics()
     {
-        swapBadge = null;
-        clock = null;
+        lock (gate)
+        {
+            swapBadge = null;
+            clock = null;
+        }
     }
 
     private static float Wrap(float degrees)

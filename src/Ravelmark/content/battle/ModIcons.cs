@@ -9,7 +9,8 @@ namespace Ravelmark.Content.Battle;
 /// <summary>
 /// The ten mod icons, one badge each: an ink-rimmed disc in the mod's colour with a light glyph of what it does
 /// (a poison drop, a gear, a cross, a shield, a sapping bolt, the drain's hourglass, the idle earner's moon and
-/// coin, the refresh arrow, the critical burst, the slow's snowflake). Each is painted on first use and kept.
+/// coin, the refresh arrow, the critical burst, the slow's snowflake). Each is painted on first use and kept; any
+/// thread.
 /// </summary>
 public static class ModIcons
 {
@@ -20,23 +21,42 @@ public static class ModIcons
 
     private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
 
+    private static readonly object gate = new();
     private static Dictionary<ModType, Sprite>? painted;
 
     /// <summary>The icon of <paramref name="type"/>, painted on first use.</summary>
     public static Sprite Of(ModType type)
     {
-        painted ??= new Dictionary<ModType, Sprite>();
-        if (!painted.TryGetValue(type, out var icon))
+        lock (gate)
         {
-            icon = PaintIcon(type);
-            painted[type] = icon;
-        }
+            painted ??= new Dictionary<ModType, Sprite>();
+            if (!painted.TryGetValue(type, out var icon))
+            {
+                icon = PaintIcon(type);
+                painted[type] = icon;
+            }
 
-        return icon;
+            return icon;
+        }
+    }
+
+    /// <summary>Paints every icon now.</summary>
+    public static void EnsurePainted()
+    {
+        foreach (var type in Enum.GetValues<ModType>())
+        {
+            Of(type);
+        }
     }
 
     /// <summary>Forgets the painted icons (tests that want a cold start).</summary>
-    internal static void ResetStatics() => painted = null;
+    internal static void ResetStatics()
+    {
+        lock (gate)
+        {
+            painted = null;
+        }
+    }
 
     /// <summary>Paints the icon of <paramref name="type"/>.</summary>
     public static Sprite PaintIcon(ModType type)
@@ -61,16 +81,15 @@ public static class ModIcons
         b.FillCircle(c, (s * 0.5f) - 3f, HudArt.Ink);
         b.FillCircle(c, s * 0.44f, Paint.Vertical(s * 0.06f, s * 0.94f, Color.Lerp(disc, Color.White, 0.3f), Color.Lerp(disc, HudArt.Ink, 0.2f)));
         glyph(b, s);
-        b.Fill(p => Sdf.Subtract(Sdf.Circle(p, c, s * 0.42f), Sdf.Circle(p, c + new Vector2(s * 0.03f, s * 0.04f), s * 0.42f)), Color.White.WithAlpha(0.5f), 2f);
+        b.Fill(Shape.Circle(c, s * 0.42f).Subtract(Shape.Circle(c + new Vector2(s * 0.03f, s * 0.04f), s * 0.42f)), Color.White.WithAlpha(0.5f), 2f);
         var name = "hud-mod-" + type;
         return new Sprite(b.Build(name), name);
     }
 
     // Each glyph is drawn twice: an ink outline a little larger, then the light shape.
-    private static void DrawGlyph(TextureBuilder b, Func<Vector2, float> shape, float s, Paint? fill = null)
+    private static void DrawGlyph(TextureBuilder b, Shape shape, float s, Paint? fill = null)
     {
-        var outline = s * 0.035f;
-        b.Fill(p => shape(p) - outline, HudArt.Ink);
+        b.Fill(shape.Grow(s * 0.035f), HudArt.Ink);
         b.Fill(shape, fill ?? Glyph);
     }
 
@@ -80,7 +99,7 @@ public static class ModIcons
         var bulb = new Vector2(c.X, s * 0.58f);
         var r = s * 0.2f;
         var tip = new[] { new Vector2(c.X, s * 0.18f), new Vector2(c.X + (r * 0.92f), bulb.Y - (r * 0.4f)), new Vector2(c.X - (r * 0.92f), bulb.Y - (r * 0.4f)) };
-        DrawGlyph(b, p => Sdf.Union(Sdf.Circle(p, bulb, r), Sdf.Polygon(p, tip)), s, Paint.Vertical(s * 0.18f, s * 0.8f, Color.Html("#F4FFD8"), Color.Html("#C8F07A")));
+        DrawGlyph(b, Shape.Circle(bulb, r).Union(Shape.Polygon(tip)), s, Paint.Vertical(s * 0.18f, s * 0.8f, Color.Html("#F4FFD8"), Color.Html("#C8F07A")));
         b.FillCircle(bulb + new Vector2(-r * 0.35f, -r * 0.2f), r * 0.22f, Color.White.WithAlpha(0.9f));
         b.FillCircle(new Vector2(s * 0.7f, s * 0.3f), s * 0.045f, Glyph);
         b.FillCircle(new Vector2(s * 0.76f, s * 0.42f), s * 0.03f, Glyph);
@@ -90,42 +109,37 @@ public static class ModIcons
     {
         var c = b.Center;
         const int teeth = 8;
-        var sector = MathF.Tau / teeth;
         var body = s * 0.2f;
         var half = new Vector2(s * 0.055f, s * 0.06f);
-        float Shape(Vector2 p)
+        var shape = Shape.Circle(c, body);
+        var tooth = Shape.Box(c - new Vector2(0f, body + (half.Y * 0.7f)), half, s * 0.012f);
+        for (var i = 0; i < teeth; i++)
         {
-            var d = p - c;
-            var nearest = MathF.Round(MathF.Atan2(d.X, -d.Y) / sector) * sector;
-            var cos = MathF.Cos(-nearest);
-            var sin = MathF.Sin(-nearest);
-            var local = new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
-            var tooth = Sdf.RoundedBox(local, new Vector2(0f, -(body + (half.Y * 0.7f))), half, s * 0.012f);
-            return Sdf.Subtract(Sdf.Union(Sdf.Circle(p, c, body), tooth), Sdf.Circle(p, c, s * 0.075f));
+            shape = shape.Union(tooth.Rotate(i * MathF.Tau / teeth, c));
         }
 
-        DrawGlyph(b, Shape, s);
+        DrawGlyph(b, shape.Subtract(Shape.Circle(c, s * 0.075f)), s);
     }
 
     private static void Heal(TextureBuilder b, float s)
     {
         var c = b.Center;
         var arm = new Vector2(s * 0.08f, s * 0.24f);
-        DrawGlyph(b, p => Sdf.Union(Sdf.RoundedBox(p, c, arm, s * 0.03f), Sdf.RoundedBox(p, c, new Vector2(arm.Y, arm.X), s * 0.03f)), s);
+        DrawGlyph(b, Shape.Box(c, arm, s * 0.03f).Union(Shape.Box(c, new Vector2(arm.Y, arm.X), s * 0.03f)), s);
     }
 
     private static void Shield(TextureBuilder b, float s)
     {
         var outer = Polygons.Shield(new Rect(s * 0.27f, s * 0.22f, s * 0.46f, s * 0.58f));
         var inner = Polygons.Shield(new Rect(s * 0.5f, s * 0.27f, s * 0.18f, s * 0.46f));
-        DrawGlyph(b, p => Sdf.Polygon(p, outer) - (s * 0.02f), s);
+        DrawGlyph(b, Shape.Polygon(outer, s * 0.02f), s);
         b.FillPolygon(inner, Color.Html("#A9C6FF"));
     }
 
     private static void Sap(TextureBuilder b, float s)
     {
         var bolt = Polygons.Lightning(new Rect(s * 0.26f, s * 0.18f, s * 0.48f, s * 0.62f));
-        DrawGlyph(b, p => Sdf.Polygon(p, bolt) - (s * 0.01f), s, Color.Html("#FFE27A"));
+        DrawGlyph(b, Shape.Polygon(bolt, s * 0.01f), s, Color.Html("#FFE27A"));
         var drop = new Vector2(s * 0.7f, s * 0.7f);
         b.FillCircle(drop, s * 0.07f, HudArt.Ink);
         b.FillCircle(drop, s * 0.045f, Color.Html("#B7F0FF"));
@@ -135,7 +149,7 @@ public static class ModIcons
     {
         var top = new[] { new Vector2(s * 0.32f, s * 0.26f), new Vector2(s * 0.68f, s * 0.26f), new Vector2(s * 0.52f, s * 0.5f), new Vector2(s * 0.48f, s * 0.5f) };
         var bottom = new[] { new Vector2(s * 0.48f, s * 0.5f), new Vector2(s * 0.52f, s * 0.5f), new Vector2(s * 0.68f, s * 0.74f), new Vector2(s * 0.32f, s * 0.74f) };
-        DrawGlyph(b, p => Sdf.Union(Sdf.Polygon(p, top), Sdf.Polygon(p, bottom)) - (s * 0.02f), s, Color.Html("#E8FBF8"));
+        DrawGlyph(b, Shape.Polygon(top).Union(Shape.Polygon(bottom)).Grow(s * 0.02f), s, Color.Html("#E8FBF8"));
         b.FillPolygon(new[] { new Vector2(s * 0.41f, s * 0.36f), new Vector2(s * 0.59f, s * 0.36f), new Vector2(s * 0.5f, s * 0.48f) }, Color.Html("#F2C14E"));
         b.FillPolygon(new[] { new Vector2(s * 0.5f, s * 0.62f), new Vector2(s * 0.63f, s * 0.72f), new Vector2(s * 0.37f, s * 0.72f) }, Color.Html("#F2C14E"));
         b.FillRoundedRect(new Rect(s * 0.27f, s * 0.2f, s * 0.46f, s * 0.07f), s * 0.03f, HudArt.Ink);
@@ -145,7 +159,7 @@ public static class ModIcons
     private static void IdleEarn(TextureBuilder b, float s)
     {
         var moon = new Vector2(s * 0.44f, s * 0.44f);
-        DrawGlyph(b, p => Sdf.Subtract(Sdf.Circle(p, moon, s * 0.2f), Sdf.Circle(p, moon + new Vector2(s * 0.1f, -s * 0.07f), s * 0.16f)), s, Color.Html("#FFF1C4"));
+        DrawGlyph(b, Shape.Circle(moon, s * 0.2f).Subtract(Shape.Circle(moon + new Vector2(s * 0.1f, -s * 0.07f), s * 0.16f)), s, Color.Html("#FFF1C4"));
         var coin = new Vector2(s * 0.64f, s * 0.66f);
         b.FillCircle(coin, s * 0.14f, HudArt.Ink);
         b.FillCircle(coin, s * 0.105f, Paint.Radial(coin - new Vector2(s * 0.03f), s * 0.12f, Color.Html("#FFE38A"), Color.Html("#F5B82E")));
@@ -156,43 +170,40 @@ public static class ModIcons
     {
         var c = b.Center;
         var radius = s * 0.2f;
-        var width = s * 0.09f;
-        DrawGlyph(b, p => Sdf.Union(HudArt.Arc(p, c, radius, 130f, 60f, width), Sdf.Polygon(p, HudArt.ArrowHead(c, radius, 60f, s * 0.13f, clockwise: true))), s);
+        DrawGlyph(b, HudArt.Arc(c, radius, 130f, 60f, s * 0.09f).Union(Shape.Polygon(HudArt.ArrowHead(c, radius, 60f, s * 0.13f))), s);
     }
 
     private static void Crit(TextureBuilder b, float s)
     {
         var c = b.Center;
         var burst = Polygons.Star(c, s * 0.3f, s * 0.14f, 8, 22.5f);
-        DrawGlyph(b, p => Sdf.Polygon(p, burst), s, Paint.Radial(c, s * 0.3f, Color.Html("#FFF6B0"), Color.Html("#FFC83D")));
+        DrawGlyph(b, Shape.Polygon(burst), s, Paint.Radial(c, s * 0.3f, Color.Html("#FFF6B0"), Color.Html("#FFC83D")));
         b.FillCircle(c, s * 0.06f, Color.White);
     }
 
+    // Three crossed bars, each end forked.
     private static void Slow(TextureBuilder b, float s)
     {
         var c = b.Center;
         var length = s * 0.26f;
         var width = s * 0.055f;
-        float Shape(Vector2 p)
+        var shape = Shape.Empty;
+        for (var i = 0; i < 3; i++)
         {
-            var d = float.MaxValue;
-            for (var i = 0; i < 3; i++)
+            var angle = 90f + (i * 60f);
+            var dir = HudArt.Direction(angle);
+            var side = HudArt.Direction(angle + 90f);
+            shape = shape.Union(Shape.Capsule(c - (dir * length), c + (dir * length), width * 0.5f));
+            for (var end = -1; end <= 1; end += 2)
             {
-                var dir = HudArt.Direction(90f + (i * 60f));
-                d = MathF.Min(d, Sdf.Capsule(p, c - (dir * length), c + (dir * length), width * 0.5f));
-                for (var end = -1; end <= 1; end += 2)
-                {
-                    var tipBase = c + (dir * length * 0.62f * end);
-                    var side = HudArt.Direction(90f + (i * 60f) + 90f);
-                    var tip = c + (dir * length * 0.95f * end);
-                    d = MathF.Min(d, Sdf.Capsule(p, tipBase, tip + (side * length * 0.28f), width * 0.4f));
-                    d = MathF.Min(d, Sdf.Capsule(p, tipBase, tip - (side * length * 0.28f), width * 0.4f));
-                }
+                var fork = c + (dir * length * 0.62f * end);
+                var tip = c + (dir * length * 0.95f * end);
+                shape = shape
+                    .Union(Shape.Capsule(fork, tip + (side * length * 0.28f), width * 0.4f))
+                    .Union(Shape.Capsule(fork, tip - (side * length * 0.28f), width * 0.4f));
             }
-
-            return d;
         }
 
-        DrawGlyph(b, Shape, s, Color.Html("#EAF8FF"));
+        DrawGlyph(b, shape, s, Color.Html("#EAF8FF"));
     }
 }

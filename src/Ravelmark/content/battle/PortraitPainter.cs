@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ravelmark.Content.Characters;
 using Ravelmark.Engine;
-using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Graphics.Procedural;
 
@@ -10,7 +9,7 @@ namespace Ravelmark.Content.Battle;
 /// <summary>
 /// Paints a heroine's portrait medallion: an ink rim, a ring in her lighter colour and a face in her colour that
 /// darkens away from the upper left, with her own painted head and hair, as her figure wears them at rest, set in
-/// it and cut to its inner circle. Each portrait is painted on first use and kept.
+/// it and cut to its inner circle. Each portrait is painted on first use and kept; any thread.
 /// </summary>
 internal static class PortraitPainter
 {
@@ -27,6 +26,7 @@ internal static class PortraitPainter
 
     private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
 
+    private static readonly object gate = new();
     private static Dictionary<string, Sprite>? painted;
 
     /// <summary>
@@ -35,29 +35,43 @@ internal static class PortraitPainter
     /// </summary>
     public static Sprite Of(HeroineDefinition heroine, HeroineSprites? sprites)
     {
-        painted ??= new Dictionary<string, Sprite>(StringComparer.Ordinal);
         var key = sprites == null ? heroine.Name + "/empty" : heroine.Name;
-        if (!painted.TryGetValue(key, out var portrait))
+        lock (gate)
         {
-            portrait = paint(heroine, sprites);
-            painted[key] = portrait;
-        }
+            painted ??= new Dictionary<string, Sprite>(StringComparer.Ordinal);
+            if (!painted.TryGetValue(key, out var portrait))
+            {
+                portrait = paint(heroine, sprites);
+                painted[key] = portrait;
+            }
 
-        return portrait;
+            return portrait;
+        }
     }
 
     /// <summary>Forgets the painted portraits (tests that want a cold start).</summary>
-    internal static void ResetStatics() => painted = null;
+    internal static void ResetStatics()
+    {
+        lock (gate)
+        {
+            painted = null;
+        }
+    }
 
+    // The face is set into a copy of the medallion's picture: the medallion itself is a plain painting (which the
+    // content cache may keep), the copy is made from it and her pieces each time.
     private static Sprite paint(HeroineDefinition heroine, HeroineSprites? sprites)
     {
         var name = "hud-portrait-" + heroine.Name + (sprites == null ? "-empty" : string.Empty);
-        var texture = medallion(heroine.Signature).Build(name);
-        if (sprites != null)
+        var disc = medallion(heroine.Signature).Build(name + "-disc");
+        if (sprites == null)
         {
-            setFace(texture, heroine, sprites);
+            return new Sprite(disc, name);
         }
 
+        var texture = new Texture(Size, Size, name);
+        disc.Pixels.CopyTo(texture.Pixels, 0);
+        setFace(texture, heroine, sprites);
         texture.MarkChanged();
         return new Sprite(texture, name);
     }
@@ -72,7 +86,7 @@ internal static class PortraitPainter
         b.SoftShadow(c + new Vector2(0f, s * 0.03f), new Vector2(s * 0.46f), s * 0.03f, Color.Black.WithAlpha(0.35f));
         b.FillCircle(c, (s * 0.5f) - 3f, HudArt.Ink);
         b.FillCircle(c, s * 0.45f, Paint.Vertical(s * 0.05f, s * 0.95f, light, signature));
-        b.Fill(p => Sdf.Subtract(Sdf.Circle(p, c, s * 0.44f), Sdf.Circle(p, c + new Vector2(s * 0.03f, s * 0.04f), s * 0.44f)), Color.White.WithAlpha(0.6f), 2f);
+        b.Fill(Shape.Circle(c, s * 0.44f).Subtract(Shape.Circle(c + new Vector2(s * 0.03f, s * 0.04f), s * 0.44f)), Color.White.WithAlpha(0.6f), 2f);
         b.FillCircle(c, InnerRadius + 2f, HudArt.Ink);
         b.FillCircle(c, InnerRadius, Paint.Radial(c - new Vector2(s * 0.12f, s * 0.14f), s * 0.5f, Color.Lerp(signature, Color.White, 0.2f), deep));
         return b;
@@ -82,7 +96,9 @@ internal static class PortraitPainter
     // centre a little above the medallion's, cut to the inner circle with a soft edge.
     private static void setFace(Texture texture, HeroineDefinition heroine, HeroineSprites sprites)
     {
-        var (hairOffset, hairRotation) = restPlacement(heroine, sprites);
+        // At rest her hair hangs from its root on the head, turned by the rest pose's hair angle.
+        var hairOffset = heroine.Rig.HairRoot;
+        var hairRotation = heroine.Rig.Rest.Hair;
         var head = sprites.Head;
         var hair = sprites.Hair;
         var pixelsPerUnit = Size * HeadShare / head.Size.X;
@@ -170,27 +186,5 @@ internal static class PortraitPainter
         var cos = MathF.Cos(radians);
         var sin = MathF.Sin(radians);
         return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
-    }
-
-    /// <summary>
-    /// Where her hair sits on her head in her rest pose: its offset and turn in the head's own space (the portrait
-    /// shows the head upright). Read off a figure built for the purpose and dropped at once.
-    /// </summary>
-    private static (Vector2 HairOffset, float HairRotation) restPlacement(HeroineDefinition heroine, HeroineSprites sprites)
-    {
-        var probe = new GameObject(heroine.Name + " Portrait Probe", active: false);
-        var figure = probe.AddComponent<Figure>();
-        heroine.Rig.Build(figure, sprites);
-        figure.ApplyPose();
-        var head = figure.FindPart(HeroinePartNames.Head);
-        var hair = figure.FindPart(HeroinePartNames.Hair);
-        GameObject.Destroy(probe);
-        if (head == null || hair == null)
-        {
-            return (heroine.Rig.HairRoot, 0f);
-        }
-
-        var local = rotate(hair.WorldPosition - head.WorldPosition, -head.WorldRotation);
-        return (local, hair.WorldRotation - head.WorldRotation);
     }
 }
