@@ -34,9 +34,9 @@ public sealed class DrawList
     /// <summary>The command at a position: in paint order once <see cref="Sort"/> ran, else in push order.</summary>
     public ref readonly DrawCommand this[int index] => ref commands[sorted ? (int)(uint)keys[index] : index];
 
+    /// <summary>Empties the list; the slots are overwritten as commands are pushed again.</summary>
     public void Clear()
     {
-        Array.Clear(commands, 0, Count);
         Count = 0;
         sorted = false;
         space = DrawSpace.World;
@@ -60,15 +60,25 @@ public sealed class DrawList
             Array.Resize(ref keys, commands.Length);
         }
 
+        // Drawables mostly push in paint order already; the keys are unique, so skipping the sort then changes nothing.
+        var inOrder = true;
+        var previous = 0UL;
         for (var i = 0; i < Count; i++)
         {
             ref readonly var c = ref commands[i];
             var layerBits = (ulong)Math.Clamp(c.Layer, 0, 127);
             var orderBits = (ulong)(Math.Clamp(c.Order, -OrderBias, MaxOrder) + OrderBias);
-            keys[i] = ((ulong)c.Space << 63) | (layerBits << 56) | (orderBits << 32) | (uint)i;
+            var key = ((ulong)c.Space << 63) | (layerBits << 56) | (orderBits << 32) | (uint)i;
+            inOrder &= key >= previous;
+            previous = key;
+            keys[i] = key;
         }
 
-        Array.Sort(keys, 0, Count);
+        if (!inOrder)
+        {
+            Array.Sort(keys, 0, Count);
+        }
+
         sorted = true;
     }
 
