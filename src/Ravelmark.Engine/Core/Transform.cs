@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ravelmark.Engine.Tweens;
 
 namespace Ravelmark.Engine;
@@ -54,12 +55,8 @@ public sealed class Transform
         get => localPosition;
         set
         {
-            NoteWrite();
-            if (!SameBits(localPosition, value))
-            {
-                localPosition = value;
-                MarkStale();
-            }
+            localPosition = value;
+            Written();
         }
     }
 
@@ -69,9 +66,9 @@ public sealed class Transform
     /// </summary>
     internal void SetLayoutPosition(Vector3 value)
     {
-        if (!SameBits(localPosition, value))
+        localPosition = value;
+        if (!worldStale)
         {
-            localPosition = value;
             MarkStale();
         }
     }
@@ -81,12 +78,8 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            NoteWrite();
-            if (BitConverter.SingleToInt32Bits(localRotation) != BitConverter.SingleToInt32Bits(value))
-            {
-                localRotation = value;
-                MarkStale();
-            }
+            localRotation = value;
+            Written();
         }
     }
 
@@ -95,12 +88,8 @@ public sealed class Transform
         get => localScale;
         set
         {
-            NoteWrite();
-            if (!SameBits(localScale, value))
-            {
-                localScale = value;
-                MarkStale();
-            }
+            localScale = value;
+            Written();
         }
     }
 
@@ -269,41 +258,45 @@ public sealed class Transform
         MarkStale();
     }
 
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
-        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
-        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
-
-    private void NoteWrite()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Written()
     {
         if (CarriesRect)
         {
             RectWriteVersion++;
         }
+
+        if (!worldStale)
+        {
+            MarkStale();
+        }
     }
 
     private void MarkStale()
     {
-        if (worldStale)
-        {
-            return;
-        }
-
         worldStale = true;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].MarkStale();
+            var child = children[i];
+            if (!child.worldStale)
+            {
+                child.MarkStale();
+            }
         }
     }
 
-    /// <summary>Works the world values out again from the parent's (refreshed first) when they are stale.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!worldStale)
+        if (worldStale)
         {
-            return;
+            Recompute();
         }
+    }
 
+    /// <summary>Works the world values out again from the parent's (refreshed first).</summary>
+    private void Recompute()
+    {
         if (parent == null)
         {
             worldPosition = localPosition;
