@@ -97,7 +97,8 @@ public static class Program
         clock.Start();
         var quietFrames = 0;
         long worstFrame = 0;
-        long logicTicks = 0, collectTicks = 0;
+        long logicTicks = 0;
+        long collectTicks = 0;
         for (var i = 0; i < frames; i++)
         {
             var start = GC.GetAllocatedBytesForCurrentThread();
