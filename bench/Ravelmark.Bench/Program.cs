@@ -44,13 +44,18 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == "--content")
+        {
+            return ContentBench.Run();
+        }
+
         var window = args.Length >= 1 && args[0] == "--window";
         var sample = args.Length == 2 && args[0] == "--allocations";
         var name = (window || sample) && args.Length == 2 ? args[1] : Scenarios[0].Name;
         var chosen = Array.Find(Scenarios, s => s.Name == name);
         if ((args.Length > 0 && !window && !sample) || args.Length > 2 || chosen == null)
         {
-            Console.Error.WriteLine("Usage: Ravelmark.Bench [--window [SCENARIO] | --allocations SCENARIO]  (scenarios: " + string.Join(", ", Scenarios.Select(s => s.Name)) + ")");
+            Console.Error.WriteLine("Usage: Ravelmark.Bench [--content | --window [SCENARIO] | --allocations SCENARIO]  (scenarios: " + string.Join(", ", Scenarios.Select(s => s.Name)) + ")");
             return 2;
         }
 

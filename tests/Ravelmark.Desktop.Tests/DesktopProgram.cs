@@ -11,6 +11,9 @@ internal static class DesktopProgram
     /// <summary>The repository's root folder (with a trailing separator).</summary>
     public static string RepositoryRoot => Metadata("RepositoryRoot");
 
+    /// <summary>The data home of runs that pass no <c>--data-dir</c>: one per test process, never the player's.</summary>
+    private static readonly string DefaultDataHome = Path.Combine(Path.GetTempPath(), "ravelmark-tests-" + Environment.ProcessId);
+
     /// <summary>Whether a window can be opened: a display is set, or xvfb-run can make one.</summary>
     public static bool CanOpenWindow => HasDisplay || XvfbRun != null;
 
@@ -87,6 +90,9 @@ internal static class DesktopProgram
             UseShellExecute = false,
             WorkingDirectory = RepositoryRoot,
         };
+
+        // A run that names no data folder would use the player's own; give every run of the tests a private one.
+        start.Environment["XDG_DATA_HOME"] = DefaultDataHome;
 
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {

@@ -78,6 +78,19 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.Output.Contains("Ended in scene Credits.", StringComparison.Ordinal), $"The click was lost.\n{run.Output}\n{run.Errors}");
     }
 
+    // The key goes down and up between the same two frames, as a quick tap or a tool's key event does; the
+    // credits' back key must still take it and return to the title. The credits fade in over half a second;
+    // a second in (at most 60 frames a second), the fade is over.
+    [WindowFact]
+    public void AnInstantEscapeOnTheCreditsReturnsToTheTitle()
+    {
+        var run = DesktopProgram.RunFixtureWindowed("--scene", "Credits", "--frames", "200", "--key", "Escape@60");
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Tapped Escape after frame 60.", run.Output);
+        Assert.True(run.Output.Contains("Ended in scene Title.", StringComparison.Ordinal), $"The key tap was lost.\n{run.Output}\n{run.Errors}");
+    }
+
     // A folder that cannot be made (its parent is a file), and a path that is a folder already.
     [WindowTheory]
     [InlineData("a-file/shot.png", "Could not create the folder for screenshot")]

@@ -7,22 +7,38 @@ namespace Ravelmark.Engine.Raylib.Devices;
 
 /// <summary>
 /// Copies the device state into <see cref="Input.Next"/> before each frame: the mapped keys, the left mouse
-/// button as the pointer (in screen units through the letterbox), the wheel, and gamepad 0. The left
-/// button's own events are heard while the window is open (<see cref="MouseButtonHook"/>), so a press and
-/// release that both came since the last frame still reach the game: the press this frame, the release the
-/// next.
+/// button as the pointer (in screen units through the letterbox), the wheel, and gamepad 0. A key or the left
+/// button pressed and released again since the last frame still reaches the game: the press this frame, the
+/// release the next (<see cref="ButtonEdgeQueue"/>). Raylib keeps only each key's latest state, but it also
+/// queues every key that went down since the last frame (sixteen presses at most), which with the states
+/// before and after gives each key's changes in order; the left button's own events are heard while the window is open
+/// (<see cref="MouseButtonHook"/>). Raylib reads the gamepad's state once a frame and keeps no events of it,
+/// so a button pressed and released between two frames is not seen at all.
 /// </summary>
 internal sealed class RaylibInputReader
 {
     private const int Gamepad = 0;
 
+    // Raylib's key codes are below this.
+    private const int KeyCodes = 512;
+
+    private readonly ButtonEdgeQueue[] keys = NewQueues(KeyMap.Keys.Length);
+    private readonly ButtonEdgeQueue[] alternates = NewQueues(KeyMap.Keys.Length);
+    private readonly int[] presses = new int[KeyCodes];
     private readonly ButtonEdgeQueue leftButton = new();
     private bool hearsLeftButton;
     private bool padConnected;
 
-    /// <summary>Starts hearing the left button's events; call once the window is open.</summary>
+    /// <summary>Takes the keys as they are and starts hearing the left button's events; call once the window is open.</summary>
     public void Attach()
     {
+        var map = KeyMap.Keys;
+        for (var i = 0; i < map.Length; i++)
+        {
+            keys[i].Reset(RL.IsKeyDown(map[i].Device));
+            alternates[i].Reset(map[i].Alternate != KeyboardKey.Null && RL.IsKeyDown(map[i].Alternate));
+        }
+
         leftButton.Reset(RL.IsMouseButtonDown(MouseButton.Left));
         hearsLeftButton = MouseButtonHook.TryAttach(leftButton, out var problem);
         if (!hearsLeftButton)
@@ -44,14 +60,7 @@ internal sealed class RaylibInputReader
     public void Read(Letterbox box)
     {
         var next = Input.Next;
-        var keys = KeyMap.Keys;
-        for (var i = 0; i < keys.Length; i++)
-        {
-            var (key, device, alternate) = keys[i];
-            var down = RL.IsKeyDown(device) || (alternate != KeyboardKey.Null && RL.IsKeyDown(alternate));
-            var tapped = RL.IsKeyPressed(device) || (alternate != KeyboardKey.Null && RL.IsKeyPressed(alternate));
-            Apply(next, key, down, tapped);
-        }
+        ReadKeys(next);
 
         var pointer = box.WindowToScreen(RL.GetMousePosition());
         next.SetPointer(hearsLeftButton ? leftButton.Next() : RL.IsMouseButtonDown(MouseButton.Left), pointer);
@@ -60,14 +69,52 @@ internal sealed class RaylibInputReader
         ReadGamepad(next);
     }
 
-    private static void Apply(InputState next, Key key, bool down, bool tapped)
+    private void ReadKeys(InputState next)
     {
-        if (!down && tapped)
+        // Every key that went down since the last frame, in order, even if it is up again.
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
         {
-            next.SetKey(key, true);
+            if (code > 0 && code < KeyCodes)
+            {
+                presses[code]++;
+            }
         }
 
-        next.SetKey(key, down);
+        var map = KeyMap.Keys;
+        for (var i = 0; i < map.Length; i++)
+        {
+            var (key, device, alternate) = map[i];
+            var down = ReadKey(keys[i], device);
+            if (alternate != KeyboardKey.Null && ReadKey(alternates[i], alternate))
+            {
+                down = true;
+            }
+
+            next.SetKey(key, down);
+        }
+
+        Array.Clear(presses);
+    }
+
+    // The key's state for the coming frame. Raylib answers for the last poll: pressed means up before and
+    // down now, released the reverse.
+    private bool ReadKey(ButtonEdgeQueue queue, KeyboardKey device)
+    {
+        bool isDown = RL.IsKeyDown(device);
+        bool wasDown = isDown ? !RL.IsKeyPressed(device) : RL.IsKeyReleased(device);
+        queue.RecordPoll(wasDown, isDown, presses[(int)device]);
+        return queue.Next();
+    }
+
+    private static ButtonEdgeQueue[] NewQueues(int count)
+    {
+        var queues = new ButtonEdgeQueue[count];
+        for (var i = 0; i < count; i++)
+        {
+            queues[i] = new ButtonEdgeQueue();
+        }
+
+        return queues;
     }
 
     private void ReadGamepad(InputState next)

@@ -128,16 +128,16 @@ public sealed class RaylibHost
                 return;
             }
 
-            if (DeviceActions.Pressed(EngineActions.FullScreen))
-            {
-                RL.ToggleBorderlessWindowed();
-            }
-
             UpdateFrameRate();
             ReportWindow();
             var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
             input.Read(box);
-            EngineLoop.Step(RL.GetFrameTime());
+            if (EngineActions.FullScreen.IsPressed(Input.Next))
+            {
+                RL.ToggleBorderlessWindowed();
+            }
+
+            EngineLoop.Step(options.FixedStep ?? RL.GetFrameTime());
             EngineLoop.CollectDraw(drawList);
             renderer.Render(drawList);
             renderer.Present(box);

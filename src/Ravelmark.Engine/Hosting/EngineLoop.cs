@@ -118,6 +118,7 @@ public static class EngineLoop
     /// </summary>
     public static void Reset(bool forgetContent = false)
     {
+        Preload.ResetStatics();
         World.Reset();
         RoutineScheduler.Reset();
         TimedCalls.Reset();
@@ -133,6 +134,7 @@ public static class EngineLoop
         DataPaths.ResetStatics();
         Prefs.ResetStatics();
         Rng.ResetStatics();
+        WallClock.ResetStatics();
         Colliders.TapColliders.ResetStatics();
         Clips.ClipSystem.ResetStatics();
         Particles.ParticleRunner.ResetStatics();

@@ -5,6 +5,9 @@ namespace Ravelmark.Tutorial;
 /// <summary>The tutorial's process-wide lesson switches. They survive scene loads and are saved.</summary>
 public partial class BTutorialManager
 {
+    /// <summary>New rooms before the first heart shard in a new game.</summary>
+    public const int FirstHeartShardAfterRooms = 2;
+
     /// <summary>The first-run tutorial is still pending; true until its first run is over.</summary>
     public static bool InTutorial = true;
 
@@ -27,7 +30,7 @@ public partial class BTutorialManager
     public static int BattlesSinceStarted;
 
     /// <summary>New rooms still to enter before the first heart shard appears; -1 once it was found.</summary>
-    public static int RoomsTillFirstHeartShard = 2;
+    public static int RoomsTillFirstHeartShard = FirstHeartShardAfterRooms;
 
     private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
@@ -41,7 +44,7 @@ public partial class BTutorialManager
         ShownChargeAttackTutorial = false;
         ShownCounterAttackTutorial = false;
         BattlesSinceStarted = 0;
-        RoomsTillFirstHeartShard = 2;
+        RoomsTillFirstHeartShard = FirstHeartShardAfterRooms;
         ResetSceneStatics();
     }
 }

@@ -1,3 +1,6 @@
+// These tests check the backend's tables against the window library's own codes, so they name its types.
+#pragma warning disable RS0030
+
 using Ravelmark.Engine.Raylib.Devices;
 using Ravelmark.Engine.Raylib.Graphics;
 

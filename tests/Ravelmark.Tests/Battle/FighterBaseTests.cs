@@ -47,29 +47,24 @@ public sealed class FighterBaseTests : GameTestBase
     }
 
     [Fact]
-    public void A_packet_held_as_the_pending_hit_cannot_be_refilled_until_it_has_been_taken()
+    public void A_pending_hit_is_what_was_handed_over_even_when_the_sender_refills_its_packet_before_it_is_taken()
     {
         battle.StartBattle();
         Heroine.OnAttackPressed();
         var packet = new AttackPacket(Enemy, AttackPacket.NoAttackStat, 3f, false);
+        var handedAt = (float)Time.Elapsed;
         BattleManager.AttackOpponent(packet);
-        Assert.Same(packet, Heroine.PendingPacket);
-        Assert.True(packet.InUse);
+        Assert.Equal(new ReceivedHit(Enemy, 3f, false, handedAt, HitKind.Blow), Heroine.PendingHit);
 
-        // A sender refilling it now would change the hit the heroine has yet to take.
-        Assert.False(packet.Refill(Enemy, AttackPacket.NoAttackStat, 9f, true));
-        Assert.True(LogLines.Contains("refilled while a fighter still holds it"));
-        Assert.Equal(3f, packet.Damage);
-        Assert.False(packet.Critical);
-
-        Frame();
-        Assert.Null(Heroine.PendingPacket);
-        Assert.Equal(27f, Heroine.Health);
-        Assert.False(packet.InUse);
-        Assert.True(packet.Refill(Enemy, AttackPacket.NoAttackStat, 9f, true));
+        // The sender refills its packet for its next blow before the heroine has taken this one.
+        packet.Refill(Enemy, AttackPacket.NoAttackStat, 9f, true);
         Assert.Equal(9f, packet.Damage);
         Assert.True(packet.Critical);
-        Assert.Equal((float)Time.Elapsed, packet.DamageLandTime);
+        Assert.Equal(new ReceivedHit(Enemy, 3f, false, handedAt, HitKind.Blow), Heroine.PendingHit);
+
+        Frame();
+        Assert.Null(Heroine.PendingHit);
+        Assert.Equal(27f, Heroine.Health);
     }
 
     [Theory]
@@ -166,6 +161,28 @@ public sealed class FighterBaseTests : GameTestBase
         BattleFixture.Seconds(1.2f);
         Assert.False(Enemy.IsAttacking);
         Assert.True(Enemy.CanAttack);
+    }
+
+    // The counter stops the guard's routine from outside; the stopped routine must let go of the guard, or the
+    // next press would only ask a routine that no longer runs.
+    [Fact]
+    public void A_guard_the_counter_broke_off_goes_up_again_at_the_next_press()
+    {
+        Enemy.CountersInWindow = true;
+        battle.StartBattle();
+        Enemy.OnBlockPressed();
+        Frames(3);
+        battle.Hit(Enemy, 10f);
+        Frame();
+        Enemy.OnAttackPressed();
+        BattleFixture.Seconds(1.65f);
+        Assert.False(Enemy.IsAttacking);
+
+        Enemy.OnBlockReleased();
+        Enemy.OnBlockPressed();
+        Frame();
+
+        Assert.True(Enemy.IsBlocking);
     }
 
     [Fact]
@@ -383,8 +400,8 @@ public sealed class FighterBaseTests : GameTestBase
         Assert.Contains(TestFigures.Current(figure), new[] { "TakeHitEnd", "Idle" });
     }
 
-    // The reaction is one reused run: a second hit ends the first run (which lets go of its handle) and starts
-    // it over, and the fighter must still be taking a hit until the new reaction's own clip is over.
+    // A second hit ends the first reaction (which lets go of its handle) and starts a new one, and the fighter
+    // must still be taking a hit until the new reaction's own clip is over.
     [Fact]
     public void A_second_hit_mid_reaction_starts_the_reaction_over()
     {

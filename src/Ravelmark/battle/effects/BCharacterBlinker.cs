@@ -6,7 +6,10 @@ namespace Ravelmark.Battle.Effects;
 /// <summary>Blinks a fighter's figure white by toggling its renderer's blink property on scaled time.</summary>
 public sealed partial class BCharacterBlinker : Component
 {
+    // The design's own name for the blink property.
+#pragma warning disable IDE1006
     private const string propName = Renderer.BlinkProperty;
+#pragma warning restore IDE1006
     private const string BlinkMessage = "doBlink";
 
     private Renderer? mr;

@@ -32,7 +32,6 @@ public sealed class BBigBruteAgent : BBruteAgent
     // The rage tint's tween reads and writes the phase through these, made once.
     private Func<float>? ragePhaseGetter;
     private Action<float>? ragePhaseSetter;
-    private RageAttackRun? rageAttackRun;
 
     /// <summary>The big brute is in rage, from <see cref="StartRage"/> to <see cref="StopRage"/>.</summary>
     public bool InRage => inRage;
@@ -114,12 +113,11 @@ public sealed class BBigBruteAgent : BBruteAgent
         }
     }
 
-    /// <summary>The brute's blow, then the rage is over. One reusable run serves every attack.</summary>
+    /// <summary>The brute's blow, then the rage is over.</summary>
     protected override IEnumerator doAttack()
     {
-        var run = rageAttackRun ??= new RageAttackRun(this);
-        run.Blow = base.doAttack();
-        return run;
+        yield return base.doAttack();
+        StopRage();
     }
 
     /// <summary>The common death, then the rage is over.</summary>
@@ -135,31 +133,6 @@ public sealed class BBigBruteAgent : BBruteAgent
         if (skeletonAnim != null)
         {
             skeletonAnim.Color = Color.Lerp(Color.White, Color.Red, phase);
-        }
-    }
-
-    /// <summary>Runs the brute's blow, then ends the rage.</summary>
-    private sealed class RageAttackRun : RoutineBody
-    {
-        private readonly BBigBruteAgent owner;
-
-        public RageAttackRun(BBigBruteAgent owner) => this.owner = owner;
-
-        /// <summary>The blow the next run plays.</summary>
-        public IEnumerator? Blow { get; set; }
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    return Wait(Blow, 1);
-                case 1:
-                    owner.StopRage();
-                    return Finish();
-                default:
-                    return Finish();
-            }
         }
     }
 }

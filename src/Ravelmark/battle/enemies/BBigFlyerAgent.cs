@@ -21,12 +21,6 @@ public sealed class BBigFlyerAgent : BEnemyAgent
     /// <summary>Where projectiles start; the big flyer's own position without one.</summary>
     internal Transform? shockwaveSpawnPoint;
 
-    // Throws are kept and reused; the flying decisions may ask for one while the last still runs.
-    private readonly RoutineBodyPool<ThrowRun> throwRuns;
-
-    /// <summary>Makes the big flyer with its reusable throw.</summary>
-    public BBigFlyerAgent() => throwRuns = new RoutineBodyPool<ThrowRun>(() => new ThrowRun(this));
-
     /// <inheritdoc/>
     public override float ImageHeight => 200f;
 
@@ -71,18 +65,49 @@ public sealed class BBigFlyerAgent : BEnemyAgent
     /// the big flyer may not attack. Plays "Attack2" and an attack sound; on its clock the projectile leaves at
     /// 0.45 of the clip (costing the stamina of an attack) and the attack ends with the clip, or at once when
     /// the big flyer or the heroine lead dies or a hit breaks the super armor. No cool-down follows. Nothing is
-    /// thrown while it is frozen.
+    /// thrown while it is frozen. A throw asked for while one still runs ends at once, the big flyer being busy.
+    /// The shot may fly on after the throw has ended.
     /// </summary>
-    /// <remarks>
-    /// Yield or start the answer at once: it is a reusable run, free again when its run has ended. A throw asked
-    /// for while one still runs is a run of its own (it ends at once, the big flyer being busy). The shot may fly on
-    /// after the throw has ended.
-    /// </remarks>
     public IEnumerator DoBasicAttack(int variation)
     {
-        var run = throwRuns.Take();
-        run.Variation = variation;
-        return run;
+        if (!canAttack)
+        {
+            yield break;
+        }
+
+        onStartAttack();
+        safePlayClip(ThrowClip, string.Empty, 1f);
+        playRandomSound(effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
+        var length = clipLength(ThrowClip);
+        var windUp = LaunchShare * length;
+
+        // The shot leaves once the wind-up is over on a clock that runs; the attack ends with the clip.
+        var timer = 0f;
+        var launched = false;
+        while (!IsDead && BattleManager.PlayerPartyLead is { IsDead: false })
+        {
+            if (!launched && timer >= windUp && TimeModifier > 0f)
+            {
+                launched = true;
+                launch(variation);
+                decreaseStaminaByValue(staminaForAttack);
+            }
+
+            if (launched && timer >= length)
+            {
+                break;
+            }
+
+            sendTelegraphUpdate(windUpShare(timer, windUp), windUp);
+            yield return null;
+            timer += DeltaTime;
+            if (shouldBreakForTakeDamage(out _))
+            {
+                break;
+            }
+        }
+
+        endAttackWithoutCooldown();
     }
 
     private void launch(int variation)
@@ -99,56 +124,6 @@ public sealed class BBigFlyerAgent : BEnemyAgent
             default:
                 ProjectilePatterns.PatternVariation1(this, rawAttackStat, attack1Power, from, DesignValues.Grevil.Pattern1TravelTime.floatValue);
                 break;
-        }
-    }
-
-    /// <summary>One throw, frame by frame on the big flyer's clock: the wind-up, the launch, the rest of the clip.</summary>
-    private sealed class ThrowRun : ClipAttackRun
-    {
-        private readonly BBigFlyerAgent owner;
-        private float length;
-        private float windUp;
-        private bool launched;
-
-        public ThrowRun(BBigFlyerAgent owner)
-            : base(owner) => this.owner = owner;
-
-        /// <summary>The pattern the next run throws; set before each start.</summary>
-        public int Variation { get; set; }
-
-        protected override void BeginAttack()
-        {
-            owner.safePlayClip(ThrowClip, string.Empty, 1f);
-            owner.playRandomSound(owner.effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
-            length = owner.clipLength(ThrowClip);
-            windUp = LaunchShare * length;
-            launched = false;
-        }
-
-        // One frame: the shot leaves once the wind-up is over on a clock that runs; the attack ends with the clip.
-        protected override bool AttackFrame()
-        {
-            var lead = BattleManager.PlayerPartyLead;
-            if (owner.IsDead || lead == null || lead.IsDead)
-            {
-                return EndAttack();
-            }
-
-            var timer = Timer;
-            if (!launched && timer >= windUp && owner.TimeModifier > 0f)
-            {
-                launched = true;
-                owner.launch(Variation);
-                owner.decreaseStaminaByValue(owner.staminaForAttack);
-            }
-
-            if (launched && timer >= length)
-            {
-                return EndAttack();
-            }
-
-            owner.sendTelegraphUpdate(windUpShare(timer, windUp), windUp);
-            return NextFrame();
         }
     }
 }

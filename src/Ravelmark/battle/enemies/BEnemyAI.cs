@@ -7,12 +7,13 @@ using Ravelmark.Engine.Platform;
 namespace Ravelmark.Battle.Enemies;
 
 /// <summary>
-/// The decision logic beside an enemy fighter of class <typeparamref name="T"/>: while the battle state is
-/// <see cref="GameState.Battle"/> it waits an idle time, then chooses by the fighter's weights to attack, to
-/// guard for a while or to do nothing, and starts again. It presses the fighter's own attack and block, and all
-/// its waits run on the fighter's clock, so a slowed, sped-up or frozen enemy decides slower, faster or not at
-/// all. At most one idle, attack or guard cycle runs at a time; a guard's cool-down may run beside the next.
-/// Each routine clears its own handle when it ends; disabling the component stops them all.
+/// The decision logic beside an enemy fighter of class <typeparamref name="T"/>. While the battle state is
+/// <see cref="GameState.Battle"/> it runs one decision cycle after another (<see cref="decisionCycle"/>): wait
+/// the idle time, wait for a fight to decide in, then attack, guard for a while or do nothing, as the fighter's
+/// weights choose. It presses the fighter's own attack and block, and all its waits run on the fighter's clock,
+/// so a slowed, sped-up or frozen enemy decides slower, faster or not at all. A guard's cool-down runs beside the
+/// next cycle, and a kind that follows the heroine's wind-up may break off an idle wait to guard against it.
+/// Its routines are kept by handle; disabling the component stops them all.
 /// </summary>
 public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     where T : BEnemyAgent
@@ -28,30 +29,22 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     private OwnClockWait? cooldownWait;
     private int anticipateCount;
 
-    // Each routine is one reusable run: at most one of each runs at a time, so starting one again restarts it.
-    private readonly IdleRun idleRun;
-    private readonly AttackRun attackRun;
-    private readonly BlockRun blockRun;
-    private readonly BlockCooldownRun blockCooldownRun;
-    private readonly AnticipateRun anticipateRun;
+    // What the running cycle or anticipation carries out now. A guard whose fighter fell stays marked, so the
+    // fallen fighter neither guards nor decides again.
+    private bool attacking;
+    private bool guarding;
 
     /// <summary>The fighter on the same object, found when the component wakes.</summary>
     protected T? agent;
 
-    protected Routine? idleRoutine;
-    protected Routine? attackRoutine;
-    protected Routine? blockRoutine;
-    protected Routine? blockCooldownRoutine;
-    protected Routine? anticipateRoutine;
+    /// <summary>The decision cycle, from its idle wait until its choice is carried out.</summary>
+    protected RoutineHandle cycleRoutine;
 
-    protected BEnemyAI()
-    {
-        idleRun = new IdleRun(this);
-        attackRun = new AttackRun(this);
-        blockRun = new BlockRun(this);
-        blockCooldownRun = new BlockCooldownRun(this);
-        anticipateRun = new AnticipateRun(this);
-    }
+    /// <summary>The guard against the heroine's wind-up.</summary>
+    protected RoutineHandle anticipateRoutine;
+
+    /// <summary>The cool-down after a guard.</summary>
+    protected RoutineHandle blockCooldownRoutine;
 
     /// <summary>While set, no new decision starts; a running one finishes. False at creation.</summary>
     public bool PauseAI { get; set; }
@@ -59,21 +52,21 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     /// <summary>The fighter this component drives, or none.</summary>
     public T? Agent => agent;
 
-    /// <summary>An idle, attack, guard or anticipation routine runs.</summary>
+    /// <summary>A decision cycle or an anticipation runs.</summary>
     public bool IsInState => inState;
 
     /// <summary>Neither a guard nor a guard cool-down runs.</summary>
     public bool CanBlock => canBlock;
 
     /// <summary>A guard's cool-down runs.</summary>
-    public bool IsBlockCoolingDown => blockCooldownRoutine != null;
+    public bool IsBlockCoolingDown => blockCooldownRoutine.IsRunning;
 
     /// <summary>The heroine lead whose wind-up this component follows, once it has found her.</summary>
     public BPlayerAgent? ListenedLead => listenedLead;
 
-    protected bool inState => idleRoutine != null || attackRoutine != null || blockRoutine != null || anticipateRoutine != null;
+    protected bool inState => cycleRoutine.IsRunning || anticipateRoutine.IsRunning || guarding;
 
-    protected bool canBlock => blockRoutine == null && blockCooldownRoutine == null;
+    protected bool canBlock => !guarding && !blockCooldownRoutine.IsRunning;
 
     /// <summary>Whether this kind follows the heroine's wind-up.</summary>
     protected virtual bool listenToPlayerTelegraph => false;
@@ -86,8 +79,8 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     protected virtual int maxAnticipateCount => 0;
 
     /// <summary>
-    /// Every frame: starts a cycle unless paused, outside a battle, with the fighter dead or stunned, or while a
-    /// cycle runs.
+    /// Every frame: starts a decision cycle unless paused, outside a battle, with the fighter dead or stunned, or
+    /// while a cycle runs.
     /// </summary>
     public virtual void Update()
     {
@@ -107,7 +100,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
             return;
         }
 
-        idleRoutine = track(idleThenPerform());
+        cycleRoutine = StartRoutine(decisionCycle()).Handle;
     }
 
     protected override void Awake()
@@ -138,7 +131,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
         }
     }
 
-    /// <summary>Every running routine stops and its handle is cleared.</summary>
+    /// <summary>Every running routine stops.</summary>
     protected override void OnDisable()
     {
         stopAll();
@@ -149,23 +142,42 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     protected override void OnDestroy() => stopListening();
 
     /// <summary>
-    /// One cycle: the idle wait on the fighter's clock; a dead fighter ends it for good (its handle stays set);
-    /// then waits while no battle runs, the heroine lead is missing or dead or the fighter dodges, and while it
-    /// takes a hit; then chooses by the weights: attack, guard (when no guard or cool-down runs) or nothing.
+    /// One decision cycle. <see cref="Update"/> starts it when no cycle runs; the next starts on the frame after it
+    /// ends. A fighter that died during the idle wait decides nothing more.
     /// </summary>
-    protected virtual IEnumerator idleThenPerform() => idleRun;
-
-    /// <summary>The choice at the end of an idle wait: attack, guard (when no guard or cool-down runs) or nothing.</summary>
-    private void decide(T fighter)
+    protected virtual IEnumerator decisionCycle()
     {
+        var fighter = agent!;
+
+        // Idle: a drawn 0.9 to 1.1 times the fighter's idle time, on its clock.
+        yield return waitIdle(fighter.DrawIdleTime());
+        if (fighter.IsDead)
+        {
+            yield break;
+        }
+
+        // Wait for a fight to decide in: a battle, a standing heroine lead, no dodge, then no hit reaction.
+        while (!BattleManager.InBattle || !leadAlive || fighter.IsDodging)
+        {
+            yield return null;
+        }
+
+        while (fighter.IsTakingHit)
+        {
+            yield return null;
+        }
+
+        // Decide by the weights, and carry it out: attack (wind-up, blow, recovery), guard a while, or nothing.
         var choice = Choose(Rng.Value, fighter.AttackWeight, fighter.BlockWeight, fighter.DoNothingWeight, allowAttacking, allowBlocking && canBlock);
         if (choice == EnemyChoice.First)
         {
-            attackRoutine = track(doAttack());
+            attacking = true;
+            yield return doAttack();
+            attacking = false;
         }
         else if (choice == EnemyChoice.Second)
         {
-            blockRoutine = track(doBlock(Rng.Range(fighter.MinBlockTime, fighter.MaxBlockTime)));
+            yield return doBlock(Rng.Range(fighter.MinBlockTime, fighter.MaxBlockTime));
         }
     }
 
@@ -195,20 +207,59 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     /// Presses attack (the fighter refuses while it may not attack), then from the next frame on waits until the
     /// fighter no longer attacks. A refused press therefore ends one frame later with nothing done.
     /// </summary>
-    protected virtual IEnumerator doAttack() => attackRun;
+    protected virtual IEnumerator doAttack()
+    {
+        var fighter = agent!;
+        if (fighter.IsDead)
+        {
+            yield break;
+        }
+
+        anticipateCount = 0;
+        fighter.OnAttackPressed();
+        do
+        {
+            yield return null;
+        }
+        while (fighter.IsAttacking);
+    }
 
     /// <summary>
     /// Guards for <paramref name="duration"/> seconds of the fighter's clock, or until it is stunned; then, when
-    /// it still stands, lowers the guard and starts the guard cool-down.
+    /// it still stands, lowers the guard and starts the guard cool-down beside what comes next.
     /// </summary>
     protected IEnumerator doBlock(float duration)
     {
-        blockRun.Duration = duration;
-        return blockRun;
+        var fighter = agent!;
+        if (fighter.IsDead)
+        {
+            yield break;
+        }
+
+        guarding = true;
+        fighter.OnBlockPressed();
+        var timer = 0f;
+        do
+        {
+            yield return null;
+            timer += fighter.DeltaTime;
+        }
+        while (timer < duration && !fighter.IsStunned);
+
+        // A fighter that fell meanwhile keeps its guard marked, so it guards no more.
+        if (fighter.IsAlive && !fighter.IsDead)
+        {
+            fighter.OnBlockReleased();
+            blockCooldownRoutine = StartRoutine(doBlockCooldown()).Handle;
+            guarding = false;
+        }
     }
 
     /// <summary>Waits the fighter's guard cool-down on its clock.</summary>
-    protected IEnumerator doBlockCooldown() => blockCooldownRun;
+    protected IEnumerator doBlockCooldown()
+    {
+        yield return cooldownWait!.For(agent!.BlockCooldownTime);
+    }
 
     /// <summary>
     /// A guard against the heroine's wind-up of <paramref name="totalTime"/> seconds: from the next frame, when
@@ -216,8 +267,11 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
     /// </summary>
     protected virtual IEnumerator doAnticipate(float totalTime)
     {
-        anticipateRun.TotalTime = totalTime;
-        return anticipateRun;
+        yield return null;
+        if (canBlock)
+        {
+            yield return doBlock(AnticipateBlockFactor * totalTime);
+        }
     }
 
     /// <summary>
@@ -234,7 +288,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
             return;
         }
 
-        if (attackRoutine != null || blockRoutine != null || anticipateRoutine != null || fighter.IsBlocking || fighter.IsStunned)
+        if (attacking || guarding || anticipateRoutine.IsRunning || fighter.IsBlocking || fighter.IsStunned)
         {
             return;
         }
@@ -246,14 +300,7 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
 
         anticipateCount++;
         stopAll();
-        anticipateRoutine = track(doAnticipate(_totalTime));
-    }
-
-    /// <summary>Starts a routine whose body clears its own handle; none when it ended at once.</summary>
-    protected Routine? track(IEnumerator body)
-    {
-        var routine = StartRoutine(body);
-        return routine.IsRunning ? routine : null;
+        anticipateRoutine = StartRoutine(doAnticipate(_totalTime)).Handle;
     }
 
     private bool leadAlive => BattleManager.PlayerPartyLead is { IsDead: false } lead && lead.IsAlive;
@@ -286,201 +333,10 @@ public abstract class BEnemyAI<T> : Component, IUpdatable, IEnemyDecisions
 
     private void stopAll()
     {
-        stop(ref idleRoutine);
-        stop(ref attackRoutine);
-        stop(ref blockRoutine);
-        stop(ref blockCooldownRoutine);
-        stop(ref anticipateRoutine);
-    }
-
-    private void stop(ref Routine? routine)
-    {
-        if (routine != null)
-        {
-            StopRoutine(routine);
-            routine = null;
-        }
-    }
-
-    /// <summary>
-    /// The idle wait of a cycle, then the wait for a fight to decide in, then the choice. A dead fighter ends it
-    /// before the choice, leaving its handle set.
-    /// </summary>
-    private sealed class IdleRun : RoutineBody
-    {
-        private readonly BEnemyAI<T> owner;
-        private T? fighter;
-
-        public IdleRun(BEnemyAI<T> owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    fighter = owner.agent!;
-                    return Wait(owner.waitIdle(fighter.DrawIdleTime()), 1);
-                case 1:
-                    if (fighter!.IsDead)
-                    {
-                        return Finish();
-                    }
-
-                    goto case 2;
-                case 2:
-                    if (!BattleManager.InBattle || !owner.leadAlive || fighter!.IsDodging)
-                    {
-                        return Wait(null, 2);
-                    }
-
-                    goto case 3;
-                case 3:
-                    if (fighter!.IsTakingHit)
-                    {
-                        return Wait(null, 3);
-                    }
-
-                    owner.idleRoutine = null;
-                    owner.decide(fighter);
-                    return Finish();
-                default:
-                    return Finish();
-            }
-        }
-    }
-
-    /// <summary>Presses attack, then waits from the next frame on until the fighter no longer attacks.</summary>
-    private sealed class AttackRun : RoutineBody
-    {
-        private readonly BEnemyAI<T> owner;
-        private T? fighter;
-
-        public AttackRun(BEnemyAI<T> owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    fighter = owner.agent!;
-                    if (fighter.IsDead)
-                    {
-                        return Finish();
-                    }
-
-                    owner.anticipateCount = 0;
-                    fighter.OnAttackPressed();
-                    return Wait(null, 1);
-                case 1:
-                    if (fighter!.IsAttacking)
-                    {
-                        return Wait(null, 1);
-                    }
-
-                    owner.attackRoutine = null;
-                    return Finish();
-                default:
-                    return Finish();
-            }
-        }
-    }
-
-    /// <summary>Holds the guard for <see cref="Duration"/> on the fighter's clock or until a stun, then its cool-down.</summary>
-    private sealed class BlockRun : RoutineBody
-    {
-        private readonly BEnemyAI<T> owner;
-        private T? fighter;
-        private float timer;
-
-        public BlockRun(BEnemyAI<T> owner) => this.owner = owner;
-
-        /// <summary>Seconds of the fighter's clock the next run guards.</summary>
-        public float Duration { get; set; }
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    fighter = owner.agent!;
-                    if (fighter.IsDead)
-                    {
-                        return Finish();
-                    }
-
-                    fighter.OnBlockPressed();
-                    timer = 0f;
-                    return Wait(null, 1);
-                case 1:
-                    timer += fighter!.DeltaTime;
-                    if (timer < Duration && !fighter.IsStunned)
-                    {
-                        return Wait(null, 1);
-                    }
-
-                    if (fighter.IsAlive && !fighter.IsDead)
-                    {
-                        fighter.OnBlockReleased();
-                        owner.blockCooldownRoutine = owner.track(owner.doBlockCooldown());
-                        owner.blockRoutine = null;
-                    }
-
-                    return Finish();
-                default:
-                    return Finish();
-            }
-        }
-    }
-
-    /// <summary>Waits the guard cool-down on the fighter's clock.</summary>
-    private sealed class BlockCooldownRun : RoutineBody
-    {
-        private readonly BEnemyAI<T> owner;
-
-        public BlockCooldownRun(BEnemyAI<T> owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    return Wait(owner.cooldownWait!.For(owner.agent!.BlockCooldownTime), 1);
-                case 1:
-                    owner.blockCooldownRoutine = null;
-                    return Finish();
-                default:
-                    return Finish();
-            }
-        }
-    }
-
-    /// <summary>From the next frame, when the guard is free, a guard 1.1 times as long as the heroine's wind-up.</summary>
-    private sealed class AnticipateRun : RoutineBody
-    {
-        private readonly BEnemyAI<T> owner;
-
-        public AnticipateRun(BEnemyAI<T> owner) => this.owner = owner;
-
-        /// <summary>Seconds of the heroine's wind-up the next run answers.</summary>
-        public float TotalTime { get; set; }
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    return Wait(null, 1);
-                case 1:
-                    if (owner.canBlock)
-                    {
-                        owner.blockRoutine = owner.track(owner.doBlock(AnticipateBlockFactor * TotalTime));
-                    }
-
-                    owner.anticipateRoutine = null;
-                    return Finish();
-                default:
-                    return Finish();
-            }
-        }
+        cycleRoutine.Stop();
+        blockCooldownRoutine.Stop();
+        anticipateRoutine.Stop();
+        attacking = false;
+        guarding = false;
     }
 }

@@ -13,11 +13,7 @@ public abstract partial class BEnemyAgent
 
     private const string GroundPoundClip = ClipNames.Attack1;
 
-    // Runs are kept and reused. Two can be asked for at once (the flying decisions may choose again while a pound
-    // still plays; the second then ends at once), so a run still going is never taken for the next.
-    private RoutineBodyPool<GroundPoundRun>? groundPoundRuns;
-
-    // Every pound refills this packet unless the heroine still holds the last one.
+    // Every pound refills this packet.
     private StaminaDamagePacket? poundPacket;
 
     /// <summary>
@@ -27,68 +23,63 @@ public abstract partial class BEnemyAgent
     /// breaks the super armor ends it early. No cool-down follows. Timing on the enemy's own clock keeps the blow
     /// on its frame of the clip at any speed, and a freeze only holds the pound where it is.
     /// </summary>
-    /// <remarks>Yield or start the answer at once: it is a reusable run, free again when its run has ended.</remarks>
     public IEnumerator DoGroundPound()
     {
-        groundPoundRuns ??= new RoutineBodyPool<GroundPoundRun>(() => new GroundPoundRun(this));
-        return groundPoundRuns.Take();
+        if (!canAttack)
+        {
+            yield break;
+        }
+
+        onStartAttack();
+        playRandomSound(effectsData?.GroundPoundSounds, 1f, 0.5f);
+        safePlayClip(GroundPoundClip, string.Empty, 1f);
+        var length = clipLength(GroundPoundClip);
+        var land = GroundPoundLandShare * length;
+
+        // The wind-up reported each frame, the blow once its time has come, then the rest of the clip.
+        var timer = 0f;
+        var landed = false;
+        while (!(landed && timer >= length))
+        {
+            sendTelegraphUpdate(windUpShare(timer, land), land);
+            if (!landed && timer >= land)
+            {
+                landed = true;
+                BattleManager.AttackOpponent(refillPound());
+                decreaseStaminaByValue(staminaForAttack);
+            }
+
+            // A frame long enough to pass the whole clip still lands the blow first.
+            if (timer >= length)
+            {
+                break;
+            }
+
+            yield return null;
+            timer += DeltaTime;
+            if (shouldBreakForTakeDamage(out _))
+            {
+                break;
+            }
+        }
+
+        endAttackWithoutCooldown();
     }
 
-    /// <summary>
-    /// The packet of the next pound (the second attack's power, never critical): the kept one refilled, or a new
-    /// one kept in its place while a fighter still holds the last, by the same rule as <see cref="BAgent.refill"/>.
-    /// </summary>
+    /// <summary>The packet of the next pound (the second attack's power, never critical): the kept one refilled, or the first one made.</summary>
     private StaminaDamagePacket refillPound()
     {
         var stat = rawAttackStat;
         var power = attack2Power;
-        if (poundPacket == null || poundPacket.InUse || !poundPacket.Refill(this, stat, power, false))
+        if (poundPacket == null)
         {
             poundPacket = new StaminaDamagePacket(this, stat, power);
         }
+        else
+        {
+            poundPacket.Refill(this, stat, power, false);
+        }
 
         return poundPacket;
-    }
-
-    /// <summary>One ground pound, frame by frame on the enemy's clock until the clip's length has passed.</summary>
-    private sealed class GroundPoundRun : ClipAttackRun
-    {
-        private readonly BEnemyAgent owner;
-        private float length;
-        private float land;
-        private bool landed;
-
-        public GroundPoundRun(BEnemyAgent owner)
-            : base(owner) => this.owner = owner;
-
-        protected override void BeginAttack()
-        {
-            owner.playRandomSound(owner.effectsData?.GroundPoundSounds, 1f, 0.5f);
-            owner.safePlayClip(GroundPoundClip, string.Empty, 1f);
-            length = owner.clipLength(GroundPoundClip);
-            land = GroundPoundLandShare * length;
-            landed = false;
-        }
-
-        // One frame of the pound: the wind-up report, the blow once the land time has come, the end with the clip.
-        protected override bool AttackFrame()
-        {
-            var timer = Timer;
-            if (timer >= length && landed)
-            {
-                return EndAttack();
-            }
-
-            owner.sendTelegraphUpdate(windUpShare(timer, land), land);
-            if (!landed && timer >= land)
-            {
-                landed = true;
-                BattleManager.AttackOpponent(owner.refillPound());
-                owner.decreaseStaminaByValue(owner.staminaForAttack);
-            }
-
-            // A frame long enough to pass the whole clip still lands the blow first.
-            return timer >= length ? EndAttack() : NextFrame();
-        }
     }
 }

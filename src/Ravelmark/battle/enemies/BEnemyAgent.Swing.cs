@@ -17,9 +17,8 @@ public abstract partial class BEnemyAgent
     public const string Attack2ContactEvent = ClipNames.Attack2Contact;
 
     private Action<TrackEntry, ClipEvent>? swingEventHandler;
-    private SwingRun? swingRun;
 
-    // Every blow of this enemy (swings, spins, projectiles) refills this packet unless the heroine still holds it.
+    // Every blow of this enemy (swings, spins, projectiles) refills this packet.
     private AttackPacket? blowPacket;
 
     /// <summary>
@@ -30,12 +29,64 @@ public abstract partial class BEnemyAgent
     /// the first attack's power, "Attack2Contact" with the second's. Then "Idle", the end of the attack, and the
     /// cool-down rule of <see cref="allowNextAttack"/>.
     /// </summary>
-    /// <remarks>The fighter swings one blow at a time, so every blow is the same reusable run: starting it again restarts it.</remarks>
     protected IEnumerator doSwingAttack(string clip)
     {
-        var run = swingRun ??= new SwingRun(this);
-        run.Clip = clip;
-        return run;
+        if (IsDead || !BattleManager.InBattle)
+        {
+            abandonAttack();
+            yield break;
+        }
+
+        var entry = safePlayClip(clip, string.Empty, 1f);
+        playSound(effectsData?.TelegraphSound, 1f, 0.5f);
+        if (entry != null)
+        {
+            if (Utilities.FindEventWithName(entry.Animation, Attack1ContactEvent) is { } contact)
+            {
+                timeTillLandAttack = contact.Time;
+            }
+
+            swingEventHandler ??= onSwingEvent;
+            entry.Event += swingEventHandler;
+        }
+
+        // The wind-up, frame by frame on the enemy's clock while the clip plays; its contact events land the blows.
+        var timer = 0f;
+        var tookDamage = false;
+        while (entry is { IsCurrent: true, IsComplete: false })
+        {
+            if (takeDamagePacket != null)
+            {
+                tookDamage = true;
+                if (shouldBreakForTakeDamage(out _))
+                {
+                    break;
+                }
+            }
+
+            var land = timeTillLandAttack;
+            if (timer < land)
+            {
+                sendTelegraphUpdate(windUpShare(timer, land), land);
+            }
+
+            yield return null;
+            timer += DeltaTime;
+        }
+
+        if (entry != null)
+        {
+            entry.Event -= swingEventHandler;
+        }
+
+        // A hit that broke the armor plays its reaction; the idle pose must not cut it off.
+        if (!IsTakingHit)
+        {
+            safePlayClip(ClipNames.Idle, string.Empty, 1f);
+        }
+
+        onEndAttack();
+        allowNextAttack(tookDamage);
     }
 
     /// <summary>
@@ -60,8 +111,8 @@ public abstract partial class BEnemyAgent
     }
 
     /// <summary>
-    /// The packet of this enemy's next blow: its kept one refilled, or a new one kept in its place while the heroine
-    /// still holds the last (see <see cref="AttackPacket.InUse"/>). Hand it over at once.
+    /// The packet of this enemy's next blow: its kept one refilled. Hand it over at once: the next blow refills it
+    /// again (the receiver has its own copy by then).
     /// </summary>
     internal AttackPacket RefillBlow(float attackStat, float attackPower, bool critical) =>
         refill(ref blowPacket, this, attackStat, attackPower, critical);
@@ -90,109 +141,6 @@ public abstract partial class BEnemyAgent
         if (power > 0f)
         {
             landBlow(power, true, Rng.Range(0.9f, 1.1f));
-        }
-    }
-
-    /// <summary>One blow: the clip's wind-up, frame by frame until the clip is over or a hit breaks it off, then its end.</summary>
-    private sealed class SwingRun : RoutineBody
-    {
-        private readonly BEnemyAgent owner;
-        private TrackEntry? entry;
-        private float timer;
-        private bool tookDamage;
-
-        public SwingRun(BEnemyAgent owner) => this.owner = owner;
-
-        /// <summary>The clip the next run swings on.</summary>
-        public string Clip { get; set; } = string.Empty;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    if (owner.IsDead || !BattleManager.InBattle)
-                    {
-                        owner.abandonAttack();
-                        return Finish();
-                    }
-
-                    begin();
-                    return windUp(firstFrame: true);
-                case 1:
-                    return windUp(firstFrame: false);
-                default:
-                    return Finish();
-            }
-        }
-
-        private void begin()
-        {
-            entry = owner.safePlayClip(Clip, string.Empty, 1f);
-            owner.playSound(owner.effectsData?.TelegraphSound, 1f, 0.5f);
-            if (entry != null)
-            {
-                if (Utilities.FindEventWithName(entry.Animation, Attack1ContactEvent) is { } contact)
-                {
-                    owner.timeTillLandAttack = contact.Time;
-                }
-
-                owner.swingEventHandler ??= owner.onSwingEvent;
-                entry.Event += owner.swingEventHandler;
-            }
-
-            timer = 0f;
-            tookDamage = false;
-        }
-
-        // One frame of the clip: the clock moves on (not on the first frame), a pending hit is taken, the wind-up reported.
-        private bool windUp(bool firstFrame)
-        {
-            if (entry is not { IsCurrent: true, IsComplete: false })
-            {
-                return end();
-            }
-
-            if (!firstFrame)
-            {
-                timer += owner.DeltaTime;
-            }
-
-            if (owner.takeDamagePacket != null)
-            {
-                tookDamage = true;
-                if (owner.shouldBreakForTakeDamage(out _))
-                {
-                    return end();
-                }
-            }
-
-            var land = owner.timeTillLandAttack;
-            if (timer < land)
-            {
-                owner.sendTelegraphUpdate(windUpShare(timer, land), land);
-            }
-
-            return Wait(null, 1);
-        }
-
-        private bool end()
-        {
-            if (entry != null)
-            {
-                entry.Event -= owner.swingEventHandler;
-                entry = null;
-            }
-
-            // A hit that broke the armor plays its reaction; the idle pose must not cut it off.
-            if (!owner.IsTakingHit)
-            {
-                owner.safePlayClip(ClipNames.Idle, string.Empty, 1f);
-            }
-
-            owner.onEndAttack();
-            owner.allowNextAttack(tookDamage);
-            return Finish();
         }
     }
 }

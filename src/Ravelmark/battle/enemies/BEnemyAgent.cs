@@ -11,7 +11,8 @@ namespace Ravelmark.Battle.Enemies;
 /// The fighter every enemy kind derives from: the fighter base played by the computer. Its stats are the kind's
 /// design values scaled by the difficulty in force when it starts, its clips and attack timers run on a clock of
 /// its own (<see cref="DeltaTime"/>, game time × <see cref="TimeModifier"/>), it exposes the tunables its decision
-/// component reads, and when it dies it leaves a body that holds coins.
+/// component reads, and when it dies it leaves a body that holds coins. Two concerns live in parts it owns: the
+/// projectiles it has thrown (<see cref="Flights"/>) and its dodge (<see cref="EnemyDodge"/>).
 /// A time modifier of 0 (the slow mod's freeze) stops that clock: waits, timers and clips hold where they are and
 /// carry on from there when the modifier rises again; nothing is divided by it.
 /// </summary>
@@ -31,8 +32,12 @@ public abstract partial class BEnemyAgent : BAgent
 
     private EnemyScaling? startScaling;
 
-    /// <summary>A dodge is running: the enemy refuses hits, and the heroine's swings make no sound.</summary>
-    public bool IsDodging { get; set; }
+    /// <summary>Makes the enemy with the parts it owns: its projectiles and its dodge.</summary>
+    protected BEnemyAgent()
+    {
+        Flights = new EnemyFlights(this);
+        dodge = new EnemyDodge(this);
+    }
 
     /// <summary>
     /// The difficulty scaling of this enemy: taken when it starts, so the battle is fought at the difficulty it
@@ -128,14 +133,10 @@ public abstract partial class BEnemyAgent : BAgent
         }
     }
 
-    /// <summary>
-    /// The fighter base's step, a running dodge's step, then the skeleton's time scale follows
-    /// <see cref="TimeModifier"/>.
-    /// </summary>
+    /// <summary>The fighter base's step, then the skeleton's time scale follows <see cref="TimeModifier"/>.</summary>
     public override void Update()
     {
         base.Update();
-        stepDodge();
         if (skeletonAnim != null)
         {
             skeletonAnim.TimeScale = TimeModifier;

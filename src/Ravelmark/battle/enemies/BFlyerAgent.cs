@@ -22,12 +22,6 @@ public class BFlyerAgent : BEnemyAgent
     /// <summary>Where projectiles start; the flyer's own position without one.</summary>
     protected internal Transform? shockwaveSpawnPoint;
 
-    // Throws are kept and reused; the flying decisions may ask for one while the last still runs.
-    private readonly RoutineBodyPool<ThrowRun> throwRuns;
-
-    /// <summary>Makes the flyer with its reusable throw.</summary>
-    public BFlyerAgent() => throwRuns = new RoutineBodyPool<ThrowRun>(() => new ThrowRun(this));
-
     /// <inheritdoc/>
     public override float ImageHeight => 200f;
 
@@ -88,48 +82,30 @@ public class BFlyerAgent : BEnemyAgent
     /// the projectile leaves at 0.63 of the clip (a straight shot with the drawn flight time, costing the stamina
     /// of an attack) and the attack ends when the shot would arrive, or at once when the flyer or the heroine
     /// lead dies or a hit breaks the super armor. No cool-down follows. Nothing is thrown while the flyer is
-    /// frozen; the pace at the moment of the throw sets when the attack ends.
+    /// frozen; the pace at the moment of the throw sets when the attack ends. A throw asked for while one still
+    /// runs ends at once, the flyer being busy.
     /// </summary>
-    /// <remarks>
-    /// Yield or start the answer at once: it is a reusable run, free again when its run has ended. A throw asked
-    /// for while one still runs is a run of its own (it ends at once, the flyer being busy).
-    /// </remarks>
-    public IEnumerator DoBasicAttack() => throwRuns.Take();
-
-    /// <summary>One throw, frame by frame on the flyer's clock: the wind-up, the launch, then the shot's flight.</summary>
-    private sealed class ThrowRun : ClipAttackRun
+    public IEnumerator DoBasicAttack()
     {
-        private readonly BFlyerAgent owner;
-        private float launch;
-        private float flight;
-        private float land;
-        private bool launched;
-
-        public ThrowRun(BFlyerAgent owner)
-            : base(owner) => this.owner = owner;
-
-        protected override void BeginAttack()
+        if (!canAttack)
         {
-            owner.playRandomSound(owner.effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
-            owner.safePlayClip(ThrowClip, string.Empty, 1f);
-            launch = LaunchShare * owner.clipLength(ThrowClip);
-            flight = owner.pattern1TravelTime;
-            land = launch + (flight * owner.TimeModifier);
-            launched = false;
+            yield break;
         }
 
-        // One frame: until the launch the landing follows the flyer's pace; the shot leaves once its time has come
-        // on a clock that runs, and the attack ends when it would arrive.
-        protected override bool AttackFrame()
-        {
-            var lead = BattleManager.PlayerPartyLead;
-            if (owner.IsDead || lead == null || lead.IsDead)
-            {
-                return EndAttack();
-            }
+        onStartAttack();
+        playRandomSound(effectsData?.AttackSounds, Rng.Range(0.9f, 1.1f), 0.5f);
+        safePlayClip(ThrowClip, string.Empty, 1f);
+        var launch = LaunchShare * clipLength(ThrowClip);
+        var flight = pattern1TravelTime;
+        var land = launch + (flight * TimeModifier);
 
-            var timer = Timer;
-            var modifier = owner.TimeModifier;
+        // Until the launch the landing follows the flyer's pace; the shot leaves once its time has come on a
+        // clock that runs, and the attack ends when it would arrive.
+        var timer = 0f;
+        var launched = false;
+        while (!IsDead && BattleManager.PlayerPartyLead is { IsDead: false })
+        {
+            var modifier = TimeModifier;
             if (!launched)
             {
                 var travel = flight * modifier;
@@ -137,18 +113,25 @@ public class BFlyerAgent : BEnemyAgent
                 if (timer >= launch && modifier > 0f)
                 {
                     launched = true;
-                    ProjectilePatterns.PatternVariation1(owner, owner.rawAttackStat, owner.attack1Power, owner.shockwaveSpawnPoint ?? owner.Transform, travel);
-                    owner.decreaseStaminaByValue(owner.staminaForAttack);
+                    ProjectilePatterns.PatternVariation1(this, rawAttackStat, attack1Power, shockwaveSpawnPoint ?? Transform, travel);
+                    decreaseStaminaByValue(staminaForAttack);
                 }
             }
 
             if (launched && timer >= land)
             {
-                return EndAttack();
+                break;
             }
 
-            owner.sendTelegraphUpdate(windUpShare(timer, land), land);
-            return NextFrame();
+            sendTelegraphUpdate(windUpShare(timer, land), land);
+            yield return null;
+            timer += DeltaTime;
+            if (shouldBreakForTakeDamage(out _))
+            {
+                break;
+            }
         }
+
+        endAttackWithoutCooldown();
     }
 }

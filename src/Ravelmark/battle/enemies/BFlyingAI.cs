@@ -7,16 +7,13 @@ namespace Ravelmark.Battle.Enemies;
 
 /// <summary>
 /// The decision logic the flying kinds share: never guards; after the idle wait it chooses between the throw,
-/// the ground pound (never while the heroine lead is stunned) and nothing. It clears its idle handle before the
+/// the ground pound (never while the heroine lead is stunned) and nothing. It lets go of its cycle before the
 /// chosen attack runs, so the next idle wait counts down while a projectile is still flying; a choice that falls
 /// while the previous attack still runs is lost.
 /// </summary>
 public abstract class BFlyingAI<T> : BEnemyAI<T>
     where T : BEnemyAgent
 {
-    // Cycles are kept and reused; two run at once while an attack outlasts the next idle wait.
-    private RoutineBodyPool<FlyingCycleRun>? cycleRuns;
-
     protected override bool listenToPlayerTelegraph => true;
 
     protected override int maxAnticipateCount => 4;
@@ -33,81 +30,47 @@ public abstract class BFlyingAI<T> : BEnemyAI<T>
     protected abstract IEnumerator throwAttack(T fighter);
 
     /// <summary>
-    /// A cycle of its own: the previous one may still be running its attack when the next starts, so a cycle is
-    /// taken from the runs not running now.
+    /// The flying cycle: as the common one, but it lets go of its handle once a fight is there to decide in, so the
+    /// next cycle's idle wait counts down while this one still waits out a hit reaction or attacks. The chosen
+    /// attack runs inside this cycle, which ends with it.
     /// </summary>
-    protected override IEnumerator idleThenPerform()
+    protected override IEnumerator decisionCycle()
     {
-        cycleRuns ??= new RoutineBodyPool<FlyingCycleRun>(() => new FlyingCycleRun(this));
-        return cycleRuns.Take();
+        var fighter = agent!;
+
+        // Idle, on the fighter's clock.
+        yield return waitIdle(fighter.DrawIdleTime());
+        if (fighter.IsDead)
+        {
+            yield break;
+        }
+
+        // Wait for a fight to decide in; from here on the next cycle may start beside this one.
+        while (!BattleManager.InBattle || BattleManager.PlayerPartyLead is not { IsDead: false } || holdsChoice(fighter))
+        {
+            yield return null;
+        }
+
+        cycleRoutine = default;
+        while (fighter.IsTakingHit)
+        {
+            yield return null;
+        }
+
+        // Decide, and carry it out: a throw, a pound (never on a stunned heroine), or nothing.
+        var mayPound = allowAttacking && BattleManager.PlayerPartyLead is not { IsStunned: true };
+        var choice = Choose(Rng.Value, fighter.AttackWeight, poundWeight(fighter), fighter.DoNothingWeight, allowAttacking, mayPound);
+        if (choice == EnemyChoice.First)
+        {
+            yield return throwAttack(fighter);
+        }
+        else if (choice == EnemyChoice.Second)
+        {
+            yield return fighter.DoGroundPound();
+        }
     }
 
     protected override void onTelegraphProgressChanged(float _percent, float _totalTime)
     {
-    }
-
-    /// <summary>
-    /// The idle wait, the wait for a fight to decide in (the idle handle is cleared once it is over), the wait
-    /// out of a hit reaction, then the chosen attack runs inside the cycle.
-    /// </summary>
-    private sealed class FlyingCycleRun : RoutineBody
-    {
-        private readonly BFlyingAI<T> owner;
-        private T? fighter;
-
-        public FlyingCycleRun(BFlyingAI<T> owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    fighter = owner.agent!;
-                    return Wait(owner.waitIdle(fighter.DrawIdleTime()), 1);
-                case 1:
-                    if (fighter!.IsDead)
-                    {
-                        return Finish();
-                    }
-
-                    goto case 2;
-                case 2:
-                    if (!BattleManager.InBattle || BattleManager.PlayerPartyLead is not { IsDead: false } || owner.holdsChoice(fighter!))
-                    {
-                        return Wait(null, 2);
-                    }
-
-                    owner.idleRoutine = null;
-                    goto case 3;
-                case 3:
-                    if (fighter!.IsTakingHit)
-                    {
-                        return Wait(null, 3);
-                    }
-
-                    return choose(fighter);
-                default:
-                    return Finish();
-            }
-        }
-
-        // The ground pound takes the guard's place in the choice, and never falls on a stunned heroine.
-        private bool choose(T chooser)
-        {
-            var mayPound = owner.allowAttacking && BattleManager.PlayerPartyLead is not { IsStunned: true };
-            var choice = Choose(Rng.Value, chooser.AttackWeight, owner.poundWeight(chooser), chooser.DoNothingWeight, owner.allowAttacking, mayPound);
-            // The chosen attack runs inside this cycle, which ends with it.
-            if (choice == EnemyChoice.First)
-            {
-                return Wait(owner.throwAttack(chooser), 4);
-            }
-
-            if (choice == EnemyChoice.Second)
-            {
-                return Wait(chooser.DoGroundPound(), 4);
-            }
-
-            return Finish();
-        }
     }
 }

@@ -34,7 +34,6 @@ public class BSpinnerAgent : BEnemyAgent
     private const float RewindLead = 1e-3f;
 
     private Action<TrackEntry, ClipEvent>? attackEventHandler;
-    private SpinAttackRun? spinRun;
     private float blinkStartTime;
     private int maxHitCount;
     private int hitCounter;
@@ -112,11 +111,61 @@ public class BSpinnerAgent : BEnemyAgent
     /// <summary>
     /// The multi-hit attack: ends at once when dead or no battle runs. Draws the hit count, plays "Attack" and
     /// the wind-up sound, then each frame raises the wind-up callback and takes a pending hit (a hit that breaks
-    /// the super armor ends the attack) until the clip completes. Ends with the cool-down sound, "Idle", the end
-    /// of the attack and the cool-down rule. The spinner attacks once at a time, so every attack is the same
-    /// reusable run.
+    /// the super armor ends the attack) until the clip completes; its events blink, land the hits and jump back.
+    /// Ends with the cool-down sound, "Idle", the end of the attack and the cool-down rule.
     /// </summary>
-    protected override IEnumerator doAttack() => spinRun ??= new SpinAttackRun(this);
+    protected override IEnumerator doAttack()
+    {
+        if (IsDead || !BattleManager.InBattle)
+        {
+            abandonAttack();
+            yield break;
+        }
+
+        maxHitCount = hitCountRange.intValue;
+        hitCounter = 0;
+        isBlinking = false;
+        var entry = safePlayClip(AttackClip, string.Empty, 1f);
+        playSound(effectsData?.TelegraphSound, 1f, 0.5f);
+        loopAnimCounter = maxHitCount - 1;
+        if (entry != null)
+        {
+            attackEventHandler ??= onAttackEvent;
+            entry.Event += attackEventHandler;
+        }
+
+        // The clip frame by frame on the enemy's clock until it is over or a hit breaks it off.
+        var timer = 0f;
+        var tookDamage = false;
+        while (entry is { IsCurrent: true, IsComplete: false })
+        {
+            sendTelegraphUpdate(windUpShare(timer, timeTillLandAttack), timeTillLandAttack);
+            yield return null;
+            timer += DeltaTime;
+            if (takeDamagePacket != null)
+            {
+                tookDamage = true;
+                if (shouldBreakForTakeDamage(out _))
+                {
+                    break;
+                }
+            }
+        }
+
+        if (entry != null)
+        {
+            entry.Event -= attackEventHandler;
+        }
+
+        playSound(effectsData?.AttackCooldown, 1f, 0.5f);
+        if (!IsTakingHit)
+        {
+            safePlayClip(ClipNames.Idle, string.Empty, 1f);
+        }
+
+        onEndAttack();
+        allowNextAttack(tookDamage);
+    }
 
     private static float eventTime(ClipData clip, string name, float fallback)
     {
@@ -169,96 +218,6 @@ public class BSpinnerAgent : BEnemyAgent
             case AttackOverEvent when !isBlinking && hitCounter < maxHitCount:
                 entry.TrackTime = repeatHitTime;
                 break;
-        }
-    }
-
-    /// <summary>One multi-hit attack: the "Attack" clip frame by frame until it is over or a hit breaks it off, then its end.</summary>
-    private sealed class SpinAttackRun : RoutineBody
-    {
-        private readonly BSpinnerAgent owner;
-        private TrackEntry? entry;
-        private float timer;
-        private bool tookDamage;
-
-        public SpinAttackRun(BSpinnerAgent owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    if (owner.IsDead || !BattleManager.InBattle)
-                    {
-                        owner.abandonAttack();
-                        return Finish();
-                    }
-
-                    begin();
-                    return spin();
-                case 1:
-                    timer += owner.DeltaTime;
-                    if (owner.takeDamagePacket != null)
-                    {
-                        tookDamage = true;
-                        if (owner.shouldBreakForTakeDamage(out _))
-                        {
-                            return end();
-                        }
-                    }
-
-                    return spin();
-                default:
-                    return Finish();
-            }
-        }
-
-        private void begin()
-        {
-            owner.maxHitCount = owner.hitCountRange.intValue;
-            owner.hitCounter = 0;
-            owner.isBlinking = false;
-            entry = owner.safePlayClip(AttackClip, string.Empty, 1f);
-            owner.playSound(owner.effectsData?.TelegraphSound, 1f, 0.5f);
-            owner.loopAnimCounter = owner.maxHitCount - 1;
-            if (entry != null)
-            {
-                owner.attackEventHandler ??= owner.onAttackEvent;
-                entry.Event += owner.attackEventHandler;
-            }
-
-            timer = 0f;
-            tookDamage = false;
-        }
-
-        // One frame of the clip while it plays: the wind-up report.
-        private bool spin()
-        {
-            if (entry is not { IsCurrent: true, IsComplete: false })
-            {
-                return end();
-            }
-
-            owner.sendTelegraphUpdate(windUpShare(timer, owner.timeTillLandAttack), owner.timeTillLandAttack);
-            return Wait(null, 1);
-        }
-
-        private bool end()
-        {
-            if (entry != null)
-            {
-                entry.Event -= owner.attackEventHandler;
-                entry = null;
-            }
-
-            owner.playSound(owner.effectsData?.AttackCooldown, 1f, 0.5f);
-            if (!owner.IsTakingHit)
-            {
-                owner.safePlayClip(ClipNames.Idle, string.Empty, 1f);
-            }
-
-            owner.onEndAttack();
-            owner.allowNextAttack(tookDamage);
-            return Finish();
         }
     }
 }

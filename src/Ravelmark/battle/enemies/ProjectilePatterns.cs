@@ -13,7 +13,7 @@ namespace Ravelmark.Battle.Enemies;
 /// hit early instead, and however a flight ends its projectile bursts and goes back.
 /// </summary>
 /// <remarks>
-/// Every tween of a flight is recyclable, so throwing allocates nothing once the tween pools hold enough: the flight
+/// Every tween of a flight is recyclable, so a flight allocates nothing once the tween pools hold enough: the flight
 /// keeps its tweens by their handles, and a caller that keeps the tween a pattern returns past the flight's end keeps
 /// its handle too.
 /// </remarks>

@@ -2,7 +2,6 @@ using System.Collections;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Engine;
 using Ravelmark.Foundation.Design;
-using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Tutorial;
 
@@ -13,10 +12,56 @@ public abstract partial class BAgent
     // Game seconds between a perfect block and its hit-stop, so the spark reads before time freezes.
     private const float PerfectBlockSleepDelay = 0.15f;
 
-    private const float CounterAttackPower = 2f;
+    /// <summary>The guard is up.</summary>
+    public bool IsBlocking => guard.IsUp;
 
-    // Asked while a guard routine still runs (waiting out an attack, or winding down): run it again when it ends.
-    private bool blockRestartRequested;
+    /// <summary>The game time (scaled seconds since start) the guard went up; -1 while it is down.</summary>
+    public float BlockStartTime => guard.StartTime;
+
+    /// <summary>The pool the current shield effect goes back to; set by the effects pool.</summary>
+    public ObjectPool? ShieldPool
+    {
+        get => guard.ShieldPool;
+        set => guard.ShieldPool = value;
+    }
+
+    /// <summary>The game time the guard went up; -1 while the guard is down.</summary>
+    protected float blockStartTime
+    {
+        get => guard.StartTime;
+        set => guard.StartTime = value;
+    }
+
+    /// <summary>The block input is held.</summary>
+    protected bool holdingBlock
+    {
+        get => guard.Held;
+        set => guard.Held = value;
+    }
+
+    /// <summary>The run of the guard routine, from the ask until the guard is down again.</summary>
+    protected RoutineHandle blockRoutine => guard.Routine;
+
+    /// <summary>The guard's shield effect while it shows.</summary>
+    protected GameObject? shieldEffect
+    {
+        get => guard.Shield;
+        set => guard.Shield = value;
+    }
+
+    /// <summary>Speed of the guard's "BlockEnter" clip.</summary>
+    protected virtual float blockStartSpeedScalar => 1f;
+
+    // What the guard reads of this fighter's hooks.
+    internal bool HasPendingHit => takeDamagePacket != null;
+
+    internal float GuardEnterSpeed => blockStartSpeedScalar;
+
+    internal IEnumerator GuardSequence() => doBlock();
+
+    internal void GuardRaised() => onGuardRaised();
+
+    internal bool TakePendingPacket() => onTakeDamage();
 
     /// <summary>
     /// The attack input went down. Nothing more while the component is disabled or a hit reaction runs; an
@@ -62,50 +107,20 @@ public abstract partial class BAgent
     }
 
     /// <summary>Asks for the guard; it waits until an attack, hit reaction or stun is over.</summary>
-    protected internal void startBlocking()
-    {
-        if (!Enabled || IsBlocking)
-        {
-            return;
-        }
-
-        if (blockRoutine.IsRunning)
-        {
-            blockRestartRequested = true;
-            return;
-        }
-
-        blockRestartRequested = false;
-        blockRoutine = StartRoutine(blockRun).Handle;
-    }
+    protected internal void startBlocking() => guard.Request();
 
     /// <summary>
     /// Lowers the guard, unless the component is disabled, the guard is down or the tutorial keeps the block
     /// button held. A showing shield effect plays its exit and then goes back to its pool.
     /// </summary>
-    protected internal void stopBlocking()
-    {
-        if (!Enabled || !IsBlocking)
-        {
-            return;
-        }
-
-        var tutorial = BTutorialManager.Instance;
-        if (tutorial != null && tutorial.ForceKeepBlockButtonHeldDown)
-        {
-            return;
-        }
-
-        blockStartTime = -1f;
-        releaseShieldEffect();
-    }
+    protected internal void stopBlocking() => guard.Lower();
 
     /// <summary>
     /// The guard: waits out an attack, hit reaction or stun while the block is held in battle, raises the guard,
-    /// then takes every pending packet as a guarded hit until the guard comes down, a stun starts or the battle
+    /// then takes every pending hit as a guarded one until the guard comes down, a stun starts or the battle
     /// ends.
     /// </summary>
-    protected virtual IEnumerator doBlock() => guardRun;
+    protected virtual IEnumerator doBlock() => guard.Raise();
 
     /// <summary>The guard has just gone up; nothing in the base.</summary>
     protected virtual void onGuardRaised()
@@ -129,162 +144,22 @@ public abstract partial class BAgent
             }
 
             Effects.BEffectsPool.CreatePerfectBlockEffectAtPos(Transform.Position);
-            StartRoutine(perfectBlockClearRuns.Take());
+            StartRoutine(clearPerfectBlockNextFrame());
         }
 
-        // Opening the window again ends the running one first.
-        counterAttackWindowRoutine = StartRoutine(counterAttackWindowRun).Handle;
+        counter.OpenWindow();
     }
 
     /// <summary>
-    /// The counterattack after a perfect block: closes the window, swings "Attack1" once the game runs at full
-    /// speed, holds a 0.3 s hit-stop, and lands a critical hit of power 2 that cannot be perfect-blocked.
+    /// The shield effect plays its exit and then goes back to its pool; with no exit clip it goes back at once.
+    /// Asking again while the exit plays changes nothing.
     /// </summary>
-    protected IEnumerator doCounterAttack(float delay)
+    protected void releaseShieldEffect() => guard.ReleaseShield();
+
+    // The perfect-block mark lasts until the next frame.
+    private IEnumerator clearPerfectBlockNextFrame()
     {
-        var run = counterAttackRuns.Take();
-        run.Delay = delay;
-        return run;
-    }
-
-    /// <summary>
-    /// The guard routine: runs the guard, and again while it was asked for meanwhile. The guard is up only while
-    /// this runs; its end lowers the guard.
-    /// </summary>
-    private sealed class BlockRun : RoutineBody
-    {
-        private readonly BAgent owner;
-
-        public BlockRun(BAgent owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    owner.blockRestartRequested = false;
-                    return Wait(owner.doBlock(), 1);
-                case 1:
-                    owner.blockStartTime = -1f;
-                    if (owner.blockRestartRequested && owner.Enabled)
-                    {
-                        goto case 0;
-                    }
-
-                    return Finish();
-                default:
-                    return Finish();
-            }
-        }
-
-        protected override void OnEnd() => owner.blockStartTime = -1f;
-    }
-
-    /// <summary>
-    /// One raising of the guard: waits out an attack, hit reaction or stun while the block is held in battle,
-    /// raises the guard, then takes every pending packet as a guarded hit until it comes down.
-    /// </summary>
-    private sealed class GuardRun : RoutineBody
-    {
-        private const int Raise = 0;
-        private const int Hold = 1;
-
-        private readonly BAgent owner;
-        private float start;
-
-        public GuardRun(BAgent owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case Raise:
-                    var held = owner.holdingBlock && BattleManager.InBattle;
-                    if (held && (owner.IsAttacking || owner.IsTakingHit || owner.IsStunned))
-                    {
-                        return Wait(null, Raise);
-                    }
-
-                    if (!held)
-                    {
-                        return Finish();
-                    }
-
-                    start = now;
-                    owner.blockStartTime = start;
-                    owner.safePlayClip(ClipNames.BlockEnter, ClipNames.Block, owner.blockStartSpeedScalar);
-                    owner.playSound(owner.effectsData?.BlockStartSound, 1f, 0.5f);
-                    owner.onGuardRaised();
-                    return Wait(null, Hold);
-                case Hold:
-                    if (owner.blockStartTime < 0f || owner.IsStunned || !BattleManager.InBattle)
-                    {
-                        // A hit that arrived as the guard came down is still taken as guarded.
-                        if (owner.takeDamagePacket != null)
-                        {
-                            owner.blockStartTime = start;
-                            owner.onTakeDamage();
-                            owner.stopBlocking();
-                        }
-
-                        if (!owner.IsStunned && !owner.IsAttacking)
-                        {
-                            owner.safePlayClip(ClipNames.BlockExit, ClipNames.Idle, 1f);
-                        }
-
-                        return Finish();
-                    }
-
-                    if (owner.takeDamagePacket != null)
-                    {
-                        owner.onTakeDamage();
-                    }
-
-                    return Wait(null, Hold);
-                default:
-                    return Finish();
-            }
-        }
-    }
-
-    /// <summary>The counterattack window after a perfect block: open while this runs.</summary>
-    private sealed class CounterAttackWindowRun : RoutineBody
-    {
-        private readonly BAgent owner;
-
-        public CounterAttackWindowRun(BAgent owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    return Wait(owner.waitFor(DesignValues.PlayerBattleFeel.CounterAttackWindow), 1);
-                default:
-                    return Finish();
-            }
-        }
-    }
-
-    /// <summary>The perfect-block mark lasts until the next frame.</summary>
-    private sealed class PerfectBlockClearRun : RoutineBody
-    {
-        private readonly BAgent owner;
-
-        public PerfectBlockClearRun(BAgent owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    return Wait(null, 1);
-                case 1:
-                    owner.didPerfectBlock = false;
-                    return Finish();
-                default:
-                    return Finish();
-            }
-        }
+        yield return null;
+        didPerfectBlock = false;
     }
 }

@@ -1,56 +1,33 @@
 using System.Numerics;
-using Ravelmark.Battle.Effects;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Audio;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
-using Ravelmark.Engine.Platform;
-using Ravelmark.Foundation.Audio;
-using Ravelmark.Foundation.Util;
-using Ravelmark.World.Dressing;
 
 namespace Ravelmark.Battle.Fighters;
 
 public abstract partial class BAgent
 {
-    private const string ShieldExitClip = ClipNames.EnergyBlockExit;
-
-    /// <summary>The guard's shield effect while it shows.</summary>
-    protected GameObject? shieldEffect;
-
-    /// <summary>The stun effect over the head while it shows.</summary>
-    protected GameObject? stunEffect;
-
-    // The shield effect playing its exit, and the cached listener that sends it back when the exit ends.
-    private GameObject? leavingShield;
-    private Action<TrackEntry>? shieldExitDone;
-
-    /// <summary>The pool the current shield effect goes back to; set by the effects pool.</summary>
-    public ObjectPool? ShieldPool { get; set; }
-
     /// <summary>The figure's clip player, found among the children at start.</summary>
-    protected ClipPlayer? skeletonAnim;
+    protected ClipPlayer? skeletonAnim => figure.Clips;
 
     /// <summary>The figure's renderer, found among the children at start.</summary>
-    protected Renderer? rend;
-
-    /// <summary>Clips that play looped.</summary>
-    private static readonly HashSet<string> loopedAnims = new(StringComparer.Ordinal) { ClipNames.Block, ClipNames.Idle, ClipNames.Stun, ClipNames.DeathIdle };
+    protected Renderer? rend => figure.Renderer;
 
     /// <summary>Where the skeleton stands (hit sparks appear there).</summary>
-    protected Vector3 skeletonPosition => skeletonAnim != null ? skeletonAnim.Transform.Position : Transform.Position;
+    protected internal Vector3 skeletonPosition => figure.SkeletonPosition;
 
     /// <summary>True when the fighter's figure has the named clip.</summary>
-    public bool hasClip(string name) => skeletonAnim != null && skeletonAnim.HasClip(name);
+    public bool hasClip(string name) => figure.HasClip(name);
 
     /// <summary>The named clip's length in seconds; 0 when the figure lacks it.</summary>
-    protected virtual float getTimeForClip(string name) => skeletonAnim?.GetTimeForClip(name) ?? 0f;
+    protected virtual float getTimeForClip(string name) => figure.ClipLength(name);
 
     /// <summary>
     /// What a routine yields to wait while the named clip plays: <see cref="getTimeForClip"/> seconds of game
     /// time. A fighter whose clips run on a clock of its own waits on that clock instead, with a wait object that
-    /// counts down; it keeps that object in <paramref name="slot"/>, which belongs to the caller (one per routine
-    /// body), so two routines never share a running wait and a routine started again reuses its own.
+    /// counts down; it keeps that object in <paramref name="slot"/>, which belongs to the caller (one per routine),
+    /// so two routines never share a running wait and a routine started again reuses its own.
     /// </summary>
     protected virtual object waitForClip(string name, ref IRoutineWait? slot) => waitFor(getTimeForClip(name));
 
@@ -60,143 +37,11 @@ public abstract partial class BAgent
     /// fighter plays nothing, so no clip replaces the death pose. A missing clip is logged and skipped. Returns
     /// the entry of <paramref name="name"/>, or none.
     /// </summary>
-    protected TrackEntry? safePlayClip(string name, string next, float speedScalar)
-    {
-        if (IsDead)
-        {
-            return null;
-        }
-
-        if (string.IsNullOrEmpty(name))
-        {
-            if (string.IsNullOrEmpty(next))
-            {
-                return null;
-            }
-
-            name = next;
-            next = string.Empty;
-            speedScalar = 1f;
-        }
-
-        if (!hasClip(name))
-        {
-            Log.Warning($"{Name} does not have first anim, {name}");
-            return null;
-        }
-
-        var animation = skeletonAnim!;
-        var entry = animation.SetAnimation(0, name, loopedAnims.Contains(name));
-        if (entry != null)
-        {
-            entry.TimeScale = speedScalar;
-        }
-
-        if (!string.IsNullOrEmpty(next))
-        {
-            if (animation.HasClip(next))
-            {
-                var nextLoops = loopedAnims.Contains(next);
-                animation.AddAnimation(0, next, nextLoops, 0f);
-                if (!nextLoops && animation.HasClip(ClipNames.Idle))
-                {
-                    animation.AddAnimation(0, ClipNames.Idle, true, 0f);
-                }
-            }
-            else
-            {
-                Log.Warning($"{Name} does not have next anim, {next}");
-            }
-        }
-
-        return entry;
-    }
+    protected internal TrackEntry? safePlayClip(string name, string next, float speedScalar) => figure.Play(name, next, speedScalar);
 
     /// <summary>Plays one clip as a two-dimensional sound effect; a missing clip plays nothing.</summary>
-    protected void playSound(AudioClip? clip, float pitch, float volume)
-    {
-        if (clip == null)
-        {
-            return;
-        }
-
-        BAudioManager.Instance.CreateAndPlayAudio(clip, false, volume, pitch, false, null, AudioType.Sfx, 0d);
-    }
+    protected internal void playSound(AudioClip? clip, float pitch, float volume) => FighterFigure.PlaySound(clip, pitch, volume);
 
     /// <summary>Plays a random clip of <paramref name="clips"/>; none or an empty array plays nothing.</summary>
-    protected void playRandomSound(AudioClip[]? clips, float pitch, float volume)
-    {
-        if (clips == null || clips.Length == 0)
-        {
-            return;
-        }
-
-        playSound(Utilities.RandomElement(clips), pitch, volume);
-    }
-
-    private void findPresentation()
-    {
-        skeletonAnim = GameObject.GetComponentInChildren<ClipPlayer>(includeInactive: true);
-        rend = GameObject.GetComponentInChildren<Renderer>(includeInactive: true);
-        BLevelSorter.SetSortOrder(rend);
-    }
-
-    private void showStunEffect(float seconds) =>
-        stunEffect = BEffectsPool.CreateStunEffectAtPos(Transform.Position, stunEffectSize, seconds);
-
-    private void releaseStunEffect()
-    {
-        if (stunEffect != null)
-        {
-            BEffectsPool.ReleaseStunEffect(stunEffect);
-            stunEffect = null;
-        }
-    }
-
-    /// <summary>
-    /// The shield effect plays its exit and then goes back to its pool; with no exit clip it goes back at once.
-    /// Asking again while the exit plays changes nothing.
-    /// </summary>
-    protected void releaseShieldEffect()
-    {
-        var effect = shieldEffect;
-        if (effect == null || effect == leavingShield)
-        {
-            return;
-        }
-
-        var exit = effect.GetComponentInChildren<ClipPlayer>(includeInactive: true)?.SetAnimation(0, ShieldExitClip, false);
-        if (exit == null)
-        {
-            returnShieldEffect(effect);
-            return;
-        }
-
-        leavingShield = effect;
-        shieldExitDone ??= onShieldExitDone;
-        exit.Complete += shieldExitDone;
-    }
-
-    private void onShieldExitDone(TrackEntry _)
-    {
-        var effect = leavingShield;
-        leavingShield = null;
-        if (effect != null)
-        {
-            returnShieldEffect(effect);
-        }
-    }
-
-    private void returnShieldEffect(GameObject effect)
-    {
-        // A newer guard owns the references now; it dealt with this effect when it replaced it.
-        if (shieldEffect != effect)
-        {
-            return;
-        }
-
-        ShieldPool?.Release(effect);
-        shieldEffect = null;
-        ShieldPool = null;
-    }
+    protected internal void playRandomSound(AudioClip[]? clips, float pitch, float volume) => FighterFigure.PlayRandomSound(clips, pitch, volume);
 }

@@ -13,60 +13,43 @@ namespace Ravelmark.Battle.Fighters;
 /// intake of attack packets with hit reactions and hit-stops, and death. Fighters never touch each other: an
 /// attacker hands a packet to <see cref="BattleManager.AttackOpponent"/>, which passes it to the opponent's
 /// <see cref="SetTakeDamagePacket"/>.
+/// Each concern is a part the fighter owns: <see cref="FighterFigure"/>, <see cref="FighterBars"/>,
+/// <see cref="FighterStamina"/>, <see cref="FighterStun"/>, <see cref="FighterGuard"/>, <see cref="FighterCounter"/>
+/// and <see cref="FighterIntake"/>. The fighter's own members forward to them and the parts call the fighter's
+/// hooks back, so subclasses keep one surface.
 /// A fighter's combat state lives in its routine handles: it is stunned, taking a hit or able to counter exactly
 /// while the run the matching handle names goes on; once that run ends or is stopped, the handle reads as over.
 /// Stats a concrete fighter must supply throw <see cref="NotImplementedException"/> when it forgets one.
 /// </summary>
 public abstract partial class BAgent : Component, IUpdatable
 {
-    /// <summary>Seconds the lagging health bar waits before it follows a loss.</summary>
-    protected const float sliderBackingHangTime = 0.5f;
-
-    /// <summary>Stamina refill per second outside a battle, so a fighter always enters one full.</summary>
-    private const float OutOfBattleFillRate = 100f;
-
     private const float Tolerance = 1e-5f;
 
+    private readonly FighterFigure figure;
+    private readonly FighterBars bars;
+    private readonly FighterStamina stamina;
+    private readonly FighterStun stun;
+    private readonly FighterGuard guard;
+    private readonly FighterIntake intake;
+    private readonly FighterCounter counter;
+
     private float health;
-    private AttackPacket? pendingPacket;
 
     // One wait object of each clock serves every routine of the fighter: a routine reads the seconds the moment
     // it yields the wait, so setting them again later never changes a wait already running.
     private readonly WaitForSeconds scaledWait = new(0f);
     private readonly WaitForSecondsRealtime realWait = new(0f);
 
-    // The routines a fighter runs on every attack, block and hit, made once so running them allocates nothing.
-    // Those that may overlap with an earlier run of their own come from a pool; the others restart one body.
-    private readonly RoutineBodyPool<CooldownRun> cooldownRuns;
-    private readonly RoutineBodyPool<TelegraphRun> telegraphRuns;
-    private readonly RoutineBodyPool<CounterAttackRun> counterAttackRuns;
-    private readonly RoutineBodyPool<PerfectBlockClearRun> perfectBlockClearRuns;
-    private readonly RoutineBodyPool<RaiseBarsRun> raiseBarsRuns;
-    private readonly TakeHitRun takeHitRun;
-    private readonly SuperArmorRestoreRun superArmorRestoreRun;
-    private readonly BlockRun blockRun;
-    private readonly GuardRun guardRun;
-    private readonly CounterAttackWindowRun counterAttackWindowRun;
-    private readonly StunTrackRun stunTrackRun;
-    private readonly StunRun stunRun;
-    private readonly HealthBackingRun healthBackingRun;
-
-    /// <summary>Makes the fighter with the bodies of its per-hit routines.</summary>
+    /// <summary>Makes the fighter with its parts.</summary>
     protected BAgent()
     {
-        cooldownRuns = new RoutineBodyPool<CooldownRun>(() => new CooldownRun(this));
-        telegraphRuns = new RoutineBodyPool<TelegraphRun>(() => new TelegraphRun(this));
-        counterAttackRuns = new RoutineBodyPool<CounterAttackRun>(() => new CounterAttackRun(this));
-        perfectBlockClearRuns = new RoutineBodyPool<PerfectBlockClearRun>(() => new PerfectBlockClearRun(this));
-        raiseBarsRuns = new RoutineBodyPool<RaiseBarsRun>(() => new RaiseBarsRun(this));
-        takeHitRun = new TakeHitRun(this);
-        superArmorRestoreRun = new SuperArmorRestoreRun(this);
-        blockRun = new BlockRun(this);
-        guardRun = new GuardRun(this);
-        counterAttackWindowRun = new CounterAttackWindowRun(this);
-        stunTrackRun = new StunTrackRun(this);
-        stunRun = new StunRun(this);
-        healthBackingRun = new HealthBackingRun(this);
+        figure = new FighterFigure(this);
+        bars = new FighterBars(this);
+        stamina = new FighterStamina(this);
+        stun = new FighterStun(this, stamina);
+        guard = new FighterGuard(this);
+        intake = new FighterIntake(this, guard, stun, bars);
+        counter = new FighterCounter(this, guard);
     }
 
     /// <summary>The wind-up progress of an attack this fighter prepares.</summary>
@@ -91,7 +74,7 @@ public abstract partial class BAgent : Component, IUpdatable
     protected internal AcquiredStats acquiredStats = new();
 
     /// <summary>A new attack may start.</summary>
-    protected bool canAttack = true;
+    protected internal bool canAttack = true;
 
     /// <summary>A press during the attack is remembered for the next combo step.</summary>
     protected bool canQueue;
@@ -99,53 +82,20 @@ public abstract partial class BAgent : Component, IUpdatable
     /// <summary>Packets are refused while set (an enemy's dodge).</summary>
     protected internal bool invulnerable;
 
-    /// <summary>The game time the guard went up; -1 while the guard is down.</summary>
-    protected float blockStartTime = -1f;
-
     /// <summary>
-    /// The pending packet; at most one. A packet held here counts as in use, so its sender does not refill it
-    /// for another hit until it has been taken or dropped.
+    /// The pending hit; at most one. It is this fighter's own copy of the packet it was handed, so the sender may
+    /// refill that packet at once without changing the hit waiting here.
     /// </summary>
-    protected AttackPacket? takeDamagePacket
-    {
-        get => pendingPacket;
-        set
-        {
-            if (ReferenceEquals(pendingPacket, value))
-            {
-                return;
-            }
-
-            pendingPacket?.Release();
-            pendingPacket = value;
-            value?.Hold();
-        }
-    }
-
-    /// <summary>The last intake was a perfect block.</summary>
-    protected bool didPerfectBlock;
+    protected ReceivedHit? takeDamagePacket;
 
     /// <summary>An attack press was queued for the next combo step.</summary>
     protected bool inputQueued;
-
-    /// <summary>The block input is held.</summary>
-    protected bool holdingBlock;
 
     /// <summary>The attack input is held.</summary>
     protected bool attackInputHeldRaw;
 
     /// <summary>Hits do not interrupt this fighter.</summary>
     protected internal bool superArmor;
-
-    // The runs of reused routine bodies, kept by handle: a run that is over answers as not running, and stopping it
-    // leaves a later run of the same body alone.
-    protected RoutineHandle blockRoutine;
-    protected RoutineHandle stunRoutine;
-
-    /// <summary>Game seconds left before spent stamina starts to refill; 0 when it may refill.</summary>
-    protected float staminaFillDelayLeft;
-    protected RoutineHandle counterAttackWindowRoutine;
-    protected RoutineHandle takeHitRoutine;
 
     /// <summary>Current health. Heroines keep theirs in the profile, so it carries over between figures.</summary>
     public virtual float Health
@@ -154,35 +104,14 @@ public abstract partial class BAgent : Component, IUpdatable
         set => health = value;
     }
 
-    /// <summary>Current stamina, 0 to <see cref="MaxStamina"/>.</summary>
-    public float Stamina { get; protected set; }
-
     /// <summary>Inside an attack, between <see cref="onStartAttack"/> and <see cref="onEndAttack"/>.</summary>
     public bool IsAttacking { get; protected set; }
 
     /// <summary>The fighter died; it plays no more clips.</summary>
     public bool IsDead { get; protected set; }
 
-    /// <summary>The guard is up.</summary>
-    public bool IsBlocking => blockStartTime >= 0f;
-
-    /// <summary>The game time (scaled seconds since start) the guard went up; -1 while it is down.</summary>
-    public float BlockStartTime => blockStartTime;
-
-    /// <summary>The fighter is stunned (its stun routine runs).</summary>
-    public bool IsStunned => stunRoutine.IsRunning;
-
-    /// <summary>A hit reaction plays (its take-hit routine runs).</summary>
-    public bool IsTakingHit => takeHitRoutine.IsRunning;
-
     /// <summary>A new attack may start.</summary>
     public bool CanAttack => canAttack;
-
-    /// <summary>The counterattack window a perfect block opened is still open.</summary>
-    public bool IsCounterAttackWindowOpen => counterAttackWindowRoutine.IsRunning;
-
-    /// <summary>The last intake was a perfect block.</summary>
-    public bool DidPerfectBlock => didPerfectBlock;
 
     /// <summary>Height above the fighter's origin where its health numbers appear.</summary>
     public virtual float ImageHeight => 0f;
@@ -197,12 +126,6 @@ public abstract partial class BAgent : Component, IUpdatable
 
     /// <summary>The clip a counterattack plays.</summary>
     protected virtual string counterAttackAnimation => ClipNames.Attack;
-
-    /// <summary>The counterattack is available now: the window is open.</summary>
-    protected virtual bool canCounterAttack => counterAttackWindowRoutine.IsRunning;
-
-    /// <summary>Scale of the spark a guarded hit shows.</summary>
-    protected virtual float blockHitScale => 1f;
 
     protected virtual float baseHealthStat => throw missingStat(nameof(baseHealthStat));
 
@@ -225,23 +148,8 @@ public abstract partial class BAgent : Component, IUpdatable
 
     protected virtual float staminaForAttack => DesignValues.BaseAgentStats.StaminaData.Attack;
 
-    /// <summary>Seconds after spending stamina before it refills.</summary>
-    protected virtual float staminaFillCooldownTime => DesignValues.BaseAgentStats.StaminaData.FillCooldownTime;
-
-    protected virtual float staminaFillRatePerSecond => DesignValues.BaseAgentStats.StaminaData.FillRatePerSecond;
-
-    protected virtual float staminaFillRateWhileBlockingPerSecond => DesignValues.BaseAgentStats.StaminaData.FillRateWhileBlocking;
-
-    /// <summary>Seconds a stun lasts after the refill delay.</summary>
-    protected virtual float stunnedTime => DesignValues.BaseAgentStats.StunnedTime;
-
-    protected virtual float stunEffectSize => 1f;
-
-    /// <summary>Speed of the guard's "BlockEnter" clip.</summary>
-    protected virtual float blockStartSpeedScalar => 1f;
-
     /// <summary>The share of a guarded hit that reaches stamina: 1 − (bought + base shield) / 14, never below 0.</summary>
-    protected float shieldReduction =>
+    protected internal float shieldReduction =>
         MathF.Max(0f, 1f - ((acquiredStats.Shield + baseShieldStat) / DesignValues.BaseAgentStats.ShieldReductionDivisor));
 
     /// <summary>Game time as the fighters measure it: scaled seconds since start.</summary>
@@ -261,7 +169,7 @@ public abstract partial class BAgent : Component, IUpdatable
     {
         Stamina = MaxStamina;
         blockStartTime = -1f;
-        findPresentation();
+        figure.Find();
     }
 
     /// <summary>Raises <see cref="HandleTelegraphUpdate"/> when it has subscribers.</summary>
@@ -269,10 +177,28 @@ public abstract partial class BAgent : Component, IUpdatable
 
     /// <summary>
     /// Raises the wind-up callback every frame for (<see cref="telegraphTime"/> − 0.1) s with the share of the
-    /// wind-up done, then once with 1; stops early, raising nothing more, once the fighter is dead. Start or yield
-    /// the routine at once.
+    /// wind-up done, then once with 1; stops early, raising nothing more, once the fighter is dead.
     /// </summary>
-    protected IEnumerator telegraphTillPerfectBlockWindow() => telegraphRuns.Take();
+    protected IEnumerator telegraphTillPerfectBlockWindow()
+    {
+        var total = telegraphTime;
+        var windowOpens = total - DesignValues.PlayerBattleFeel.PerfectBlockTimingWindow;
+        for (var timer = 0f; timer < windowOpens; timer += Time.DeltaTime)
+        {
+            if (IsDead)
+            {
+                yield break;
+            }
+
+            sendTelegraphUpdate(timer / total, total);
+            yield return null;
+        }
+
+        if (!IsDead)
+        {
+            sendTelegraphUpdate(1f, total);
+        }
+    }
 
     /// <summary>An attack starts: no new attack, nothing queued.</summary>
     protected virtual void onStartAttack()
@@ -290,7 +216,7 @@ public abstract partial class BAgent : Component, IUpdatable
         canAttack = true;
     }
 
-    /// <summary>An attack ends; a packet still pending is dropped.</summary>
+    /// <summary>An attack ends; a hit still pending is dropped.</summary>
     protected virtual void onEndAttack()
     {
         IsAttacking = false;
@@ -305,115 +231,46 @@ public abstract partial class BAgent : Component, IUpdatable
         yield return null;
     }
 
-    /// <summary>The visual of a heroine's counterattack; nothing in the base.</summary>
-    protected virtual void doCounterAttackVisual(Alien _alien, int _index)
+    /// <summary>Waits the attack cool-down (game time), then the fighter may attack again.</summary>
+    protected IEnumerator doCooldown()
     {
+        yield return waitFor(attackCooldownTime);
+        canAttack = true;
     }
 
-    /// <summary>Waits the attack cool-down (game time), then the fighter may attack again. Start it at once.</summary>
-    protected IEnumerator doCooldown() => cooldownRuns.Take();
-
     /// <summary>A wait of <paramref name="seconds"/> of game time, to yield at once (the fighter's one scaled wait).</summary>
-    protected WaitForSeconds waitFor(float seconds)
+    protected internal WaitForSeconds waitFor(float seconds)
     {
         scaledWait.Seconds = seconds;
         return scaledWait;
     }
 
     /// <summary>A wait of <paramref name="seconds"/> of real time, to yield at once (the fighter's one real-time wait).</summary>
-    protected WaitForSecondsRealtime waitForReal(float seconds)
+    protected internal WaitForSecondsRealtime waitForReal(float seconds)
     {
         realWait.Seconds = seconds;
         return realWait;
     }
 
-    /// <summary>
-    /// The packet <paramref name="kept"/> refilled for a new hit, or a new one kept in its place when there is
-    /// none yet or a fighter still holds it.
-    /// </summary>
-    protected static AttackPacket refill(ref AttackPacket? kept, BAgent source, float attackStat, float attackPower, bool critical)
+    /// <summary>The packet <paramref name="kept"/> refilled for a new hit, or a new one kept there when there is none yet.</summary>
+    protected internal static AttackPacket refill(ref AttackPacket? kept, BAgent source, float attackStat, float attackPower, bool critical)
     {
-        if (kept == null || kept.InUse || !kept.Refill(source, attackStat, attackPower, critical))
+        if (kept == null)
         {
             kept = new AttackPacket(source, attackStat, attackPower, critical);
+        }
+        else
+        {
+            kept.Refill(source, attackStat, attackPower, critical);
         }
 
         return kept;
     }
 
-    private static bool approximately(float a, float b) =>
+    /// <summary>Equal within single-precision rounding (a relative 1e-6, at least 1e-5).</summary>
+    internal static bool Approximately(float a, float b) =>
         MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Tolerance);
 
     private NotImplementedException missingStat(string stat) =>
         new($"{GetType().Name} needs to supply {stat}.");
-
-    /// <summary>The attack cool-down: waits it out on game time, then the fighter may attack again.</summary>
-    private sealed class CooldownRun : RoutineBody
-    {
-        private readonly BAgent owner;
-
-        public CooldownRun(BAgent owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    return Wait(owner.waitFor(owner.attackCooldownTime), 1);
-                case 1:
-                    owner.canAttack = true;
-                    return Finish();
-                default:
-                    return Finish();
-            }
-        }
-    }
-
-    /// <summary>The wind-up callback, raised every frame until the perfect-block window of the blow opens.</summary>
-    private sealed class TelegraphRun : RoutineBody
-    {
-        private const int Start = 0;
-        private const int Frame = 1;
-        private const int NextFrame = 2;
-
-        private readonly BAgent owner;
-        private float total;
-        private float timer;
-
-        public TelegraphRun(BAgent owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case Start:
-                    total = owner.telegraphTime;
-                    timer = 0f;
-                    goto case Frame;
-                case Frame:
-                    if (timer < total - DesignValues.PlayerBattleFeel.PerfectBlockTimingWindow)
-                    {
-                        if (owner.IsDead)
-                        {
-                            return Finish();
-                        }
-
-                        owner.sendTelegraphUpdate(timer / total, total);
-                        return Wait(null, NextFrame);
-                    }
-
-                    if (!owner.IsDead)
-                    {
-                        owner.sendTelegraphUpdate(1f, total);
-                    }
-
-                    return Finish();
-                case NextFrame:
-                    timer += Time.DeltaTime;
-                    goto case Frame;
-                default:
-                    return Finish();
-            }
-        }
-    }
 }

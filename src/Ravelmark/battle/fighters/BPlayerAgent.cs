@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Immutable;
 using System.Numerics;
 using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Flow;
@@ -8,7 +7,6 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Tweens;
 using Ravelmark.Foundation.Audio;
-using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Debug;
 using Ravelmark.Tutorial;
@@ -30,24 +28,15 @@ public abstract partial class BPlayerAgent : BAgent
     private const float NormalHitHeightShare = 0.3f;
     private const float SuperStunSpeedUp = 1000f;
 
-    private readonly Action<TrackEntry, ClipEvent> stepEventHandler;
-    private readonly Action<TrackEntry, ClipEvent> chargeEventHandler;
+    // Her attacks, each a part of its own: the combo, which hands a step held through to the charge.
+    private readonly HeroineCharge charge;
+    private readonly HeroineCombo combo;
 
-    // The combo's bodies come from a pool: a combo may start while an earlier one is still winding down.
-    private readonly RoutineBodyPool<ComboRun> comboRuns;
-    private readonly PlayerStunRun playerStunRun;
-
-    // The packets her hits reuse: one per hit of each combo step, one for the charge.
-    private AttackPacket?[] stepPackets = Array.Empty<AttackPacket?>();
-    private AuraAttackPacket? chargePacket;
-
-    /// <summary>Makes the fighter with its cached clip listeners and routine bodies, so the attacks allocate nothing.</summary>
+    /// <summary>Makes the fighter with its combo and charge.</summary>
     protected BPlayerAgent()
     {
-        stepEventHandler = onStepClipEvent;
-        chargeEventHandler = onChargeClipEvent;
-        comboRuns = new RoutineBodyPool<ComboRun>(() => new ComboRun(this));
-        playerStunRun = new PlayerStunRun(this);
+        charge = new HeroineCharge(this);
+        combo = new HeroineCombo(this, charge);
     }
 
     /// <summary>A hit of a combo step or of the charge attack landed.</summary>
@@ -56,32 +45,8 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>Raised for every hit of a combo step or charge attack that lands; not for a counterattack.</summary>
     public event OnSuccessfulAttack? HandleSuccessfulAttack;
 
-    /// <summary>The charge attack is being held.</summary>
-    public bool IsCurrentlyCharging { get; private set; }
-
     /// <summary>The figure's clip player; navigation plays its walking clips through it.</summary>
     public ClipPlayer? SkeletonAnim => skeletonAnim;
-
-    /// <summary>The combo step now playing, 0-based; 0 between combos.</summary>
-    public int ComboIndex => comboIndex;
-
-    /// <summary>The charge is being released; packets are refused meanwhile.</summary>
-    public bool IsReleasingCharge => releasingCharge;
-
-    /// <summary>The charge clip, then its return clip, while the charge attack plays and the clip is current or queued; otherwise none.</summary>
-    public TrackEntry? CurrentChargeTrack => currentChargeTrack.Entry;
-
-    /// <summary>The current combo step, 0-based; 0 between combos.</summary>
-    protected int comboIndex;
-
-    /// <summary>The charge is being released; packets are refused meanwhile.</summary>
-    protected bool releasingCharge;
-
-    /// <summary>A contact event of the playing attack clip arrived.</summary>
-    protected bool attackLandFlag;
-
-    /// <summary>A visual-effect event of the playing attack clip arrived.</summary>
-    protected bool playAttackEffectsFlag;
 
     /// <summary>Zipwick's cyclone while she charges.</summary>
     protected GameObject? cycloneEffect;
@@ -92,15 +57,6 @@ public abstract partial class BPlayerAgent : BAgent
     /// </summary>
     private TweenHandle staminaBarTween;
 
-    /// <summary>The charge clip, then its return clip, while the charge attack plays (by handle: entries are reused).</summary>
-    private TrackEntryHandle currentChargeTrack;
-
-    private float chargeStartTime;
-    private float chargeEndTime;
-
-    /// <summary>Stamina the landed hits of the current combo spent.</summary>
-    private float staminaOnAttackStart;
-
     // Set by the perfect-block reaction during one intake, so the intake knows to skip the shake.
     private bool perfectBlockInIntake;
 
@@ -110,15 +66,6 @@ public abstract partial class BPlayerAgent : BAgent
     protected override string counterAttackAnimation => ClipNames.CounterAttack;
 
     protected override float telegraphTime => 0f;
-
-    /// <summary>The hero slot's combo steps, in order.</summary>
-    protected abstract ImmutableArray<ComboData> comboData { get; }
-
-    /// <summary>Steps in a combo: all of them with the bigger-combo ability, else 2.</summary>
-    protected abstract int comboCount { get; }
-
-    /// <summary>Hits one combo step lands (on consecutive frames).</summary>
-    protected virtual int hitsPerStep => 1;
 
     /// <summary>Where the figure is drawn from (the effects appear there).</summary>
     protected Vector3 rendererPosition => rend != null ? rend.Transform.Position : Transform.Position;
@@ -211,7 +158,7 @@ public abstract partial class BPlayerAgent : BAgent
     /// <summary>Packets are refused while the charge is being released.</summary>
     public override void SetTakeDamagePacket(AttackPacket _packet)
     {
-        if (releasingCharge)
+        if (IsReleasingCharge)
         {
             return;
         }
@@ -233,18 +180,18 @@ public abstract partial class BPlayerAgent : BAgent
     {
         base.Start();
         attachHealthUI();
-        comboIndex = 0;
+        combo.Index = 0;
         StartRoutine(equipModsWhenReady());
         UpdateHealthUI();
         tweenStaminaUIUp(0f, Stamina, BarsRiseDelay);
-        readChargeTimes();
+        charge.ReadClipTimes(skeletonAnim);
     }
 
     /// <summary>A wind-up that was cut off also ends the combo.</summary>
     protected override void onTelegraphInterrupted()
     {
         base.onTelegraphInterrupted();
-        comboIndex = 0;
+        combo.Index = 0;
     }
 
     /// <summary>
@@ -314,8 +261,19 @@ public abstract partial class BPlayerAgent : BAgent
         shieldEffect = BEffectsPool.CreateShieldEffectAtPos(Transform.Position + new Vector3(0f, ShieldHeight, 0f), this);
     }
 
-    /// <summary>The stun with the attack and block buttons off until it ends.</summary>
-    protected override IEnumerator doStun() => playerStunRun;
+    /// <summary>The base stun, with the attack and block buttons off from its start until it ends or is stopped.</summary>
+    protected override IEnumerator doStun()
+    {
+        setBattleButtons(false);
+        try
+        {
+            yield return base.doStun();
+        }
+        finally
+        {
+            setBattleButtons(true);
+        }
+    }
 
     /// <summary>
     /// The base death; the shadow goes; when she is the battle's heroine lead her shield goes and the referee
@@ -359,42 +317,5 @@ public abstract partial class BPlayerAgent : BAgent
             hud.DisableAttackButton();
             hud.DisableBlockButton();
         }
-    }
-
-    private IEnumerator baseStun() => base.doStun();
-
-    private void readChargeTimes()
-    {
-        var clip = skeletonAnim?.Clips?.Find(ChargeClip);
-        if (clip == null)
-        {
-            return;
-        }
-
-        chargeStartTime = clip.FindEventWithName(ClipNames.ChargeStart)?.Time ?? 0f;
-        chargeEndTime = clip.FindEventWithName(ClipNames.ChargeEnd)?.Time ?? 0f;
-    }
-
-    /// <summary>The fighter's stun, with the attack and block buttons off from its start until it ends.</summary>
-    private sealed class PlayerStunRun : RoutineBody
-    {
-        private readonly BPlayerAgent owner;
-
-        public PlayerStunRun(BPlayerAgent owner) => this.owner = owner;
-
-        protected override void OnBegin() => setBattleButtons(false);
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case 0:
-                    return Wait(owner.baseStun(), 1);
-                default:
-                    return Finish();
-            }
-        }
-
-        protected override void OnEnd() => setBattleButtons(true);
     }
 }

@@ -9,7 +9,7 @@ namespace Ravelmark.Content.Audio;
 /// </summary>
 internal sealed class Score
 {
-    private const float hold = float.NaN;
+    private const float Hold = float.NaN;
 
     private readonly List<SynthVoice> voices = new();
     private readonly List<float> offsets = new();
@@ -83,7 +83,7 @@ internal sealed class Score
             frequencies[i] = tokens[i] switch
             {
                 "-" => 0f,
-                "_" => hold,
+                "_" => Hold,
                 _ => Synth.NoteFrequency(Note(tokens[i])),
             };
         }

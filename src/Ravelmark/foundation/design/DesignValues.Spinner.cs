@@ -1,4 +1,3 @@
-using Ravelmark.Battle.Enemies;
 using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Foundation.Design;

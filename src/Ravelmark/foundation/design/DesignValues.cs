@@ -6,6 +6,11 @@ namespace Ravelmark.Foundation.Design;
 /// ranges, durations and records are read-only fields built on first use of their class and
 /// shared by every reader, who never changes them.
 /// </summary>
+/// <remarks>
+/// Counted with all its partial files this is the largest type in the game; it is a container of some thirty
+/// small nested tables, one per file, with no behaviour of its own, so it stays one type for its readers'
+/// sake (every tuning value is found under one name) rather than being split for its size.
+/// </remarks>
 public static partial class DesignValues
 {
     /// <summary>Seconds to wait after a fighter goes down.</summary>

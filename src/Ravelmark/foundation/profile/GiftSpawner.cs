@@ -89,7 +89,7 @@ public sealed class GiftSpawner
 
     private static readonly (GiftItem Item, float Weight)[] workbenchBuyOdds = { (GiftItem.Chip, 0.15f) };
 
-    private static readonly Func<DateTime> systemClock = static () => DateTime.UtcNow;
+    private static readonly Func<DateTime> systemClock = static () => WallClock.UtcNow;
 
     private static GiftSpawner? instance;
 

@@ -1,19 +1,14 @@
-using Ravelmark.Battle.Flow;
-using Ravelmark.Battle.Mods;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
-using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Profile;
-using Ravelmark.Screens.Front;
-using Ravelmark.Services.Ads;
-using Ravelmark.Services.Platform;
-using Ravelmark.Tutorial;
 
 namespace Ravelmark.Foundation.Save;
 
 /// <summary>
 /// The saved game: one record holding the profile, the gift state and the saved switches of the
 /// other subsystems, and the operations that store it in and restore it from the preference store.
+/// Which members the record has, and where each one's value lives, is declared by the subsystems
+/// that own them (<see cref="SavedFields"/>); the record holds one value per member, in stored order.
 /// <para>
 /// Stored form: the record as an MS-NRBF stream (<see cref="SaveSchema"/>), as standard Base64 with
 /// padding, cut into chunks of <see cref="chunkSize"/> characters under "zq_chunk_0", "zq_chunk_1", …
@@ -41,69 +36,11 @@ public sealed class SaveLoadManager
     /// <summary>The key of the chunk count.</summary>
     public const string lengthKey = "zq_length";
 
-    private const int FreshRoomsTillFirstHeartShard = 2;
-    private const int FreshReviveCountdown = 3;
-    private const int FreshSponsorshipCountdown = 20;
+    private const string ProfileMember = "playerData";
+    private const string TutorialMember = "inTutorial";
 
-    /// <summary>The profile (<see cref="PlayerManager.Instance"/>); none in a new record.</summary>
-    public PlayerManager? playerData;
-
-    /// <summary>The gift state (<see cref="GiftSpawner.Instance"/>).</summary>
-    public GiftSpawner? spawnerData = new();
-
-    /// <summary><see cref="BTutorialManager.InTutorial"/>.</summary>
-    public bool inTutorial = true;
-
-    /// <summary><see cref="BTutorialManager.ShownCharacterSwap"/>.</summary>
-    public bool shownCharacterSwap;
-
-    /// <summary><see cref="BTutorialManager.ShownTimer"/>.</summary>
-    public bool shownTimer;
-
-    /// <summary><see cref="BTutorialManager.ShownStun"/>.</summary>
-    public bool shownStun;
-
-    /// <summary><see cref="BTutorialManager.ShownChargeAttackTutorial"/>.</summary>
-    public bool shownCharge;
-
-    /// <summary><see cref="BTutorialManager.ShownCounterAttackTutorial"/>.</summary>
-    public bool shownCounter;
-
-    /// <summary><see cref="BTutorialManager.BattlesSinceStarted"/>.</summary>
-    public int battlesSinceStarted;
-
-    /// <summary><see cref="BTutorialManager.RoomsTillFirstHeartShard"/>.</summary>
-    public int roomsTIllFirstHeartShard = FreshRoomsTillFirstHeartShard;
-
-    /// <summary><see cref="BattleManager.RoundsSinceLastReviveOpportunity"/>.</summary>
-    public int roundsSinceReviveOpportunity = FreshReviveCountdown;
-
-    /// <summary><see cref="BAudioManager.MusicMuted"/>; a new record keeps the current switch, so a reset keeps it.</summary>
-    public bool musicMuted = BAudioManager.MusicMuted;
-
-    /// <summary><see cref="BAudioManager.SfxMuted"/>; a new record keeps the current switch, so a reset keeps it.</summary>
-    public bool sfxMuted = BAudioManager.SfxMuted;
-
-    /// <summary><see cref="BTitleOverlay.HasSeenAgreement"/>.</summary>
-    public bool hasSeenAgreement;
-
-    /// <summary><see cref="BSponsorshipManager.RoomsTilCanSeeSponsorshipBot"/>.</summary>
-    public int roomsTillSeenSponsorshipBot = FreshSponsorshipCountdown;
-
-    /// <summary><see cref="GameNotifications.AllowNotifications"/>.</summary>
-    public bool allowNotifications = true;
-
-    /// <summary><see cref="BGameCenterManager.score50Earned"/>.</summary>
-    public bool score50Earned;
-
-    /// <summary><see cref="BGameCenterManager.score100Earned"/>.</summary>
-    public bool score100Earned;
-
-    /// <summary><see cref="BIdleEarnMod.AppPauseTime"/>; zero ticks, unspecified kind in a new record.</summary>
-    public DateTime appPauseTime;
-
-    /// <summary><see cref="BIdleEarnMod.GearCache"/>.</summary>
-    public int idleEarnGoldCache;
+    // One value per member of SavedFields.InRecordOrder, in that order.
+    private readonly object?[] values;
 
     /// <summary>Set while a save or a load runs; a save or load asked for meanwhile is dropped.</summary>
     internal static bool saveLoadBlocked;
@@ -115,6 +52,14 @@ public sealed class SaveLoadManager
     /// process. Before that a save is refused while a game is stored.
     /// </summary>
     internal static bool holdsStoredGame;
+
+    /// <summary>A new game's record: every member at the value its declaration gives a new game.</summary>
+    public SaveLoadManager()
+        : this(FreshValues())
+    {
+    }
+
+    private SaveLoadManager(object?[] values) => this.values = values;
 
     /// <summary>
     /// Connects the save to the profile and gift state, whose own changes ask for saves. The host
@@ -134,6 +79,8 @@ public sealed class SaveLoadManager
         {
             return;
         }
+
+        SavedFields.RecordFields.RequireComplete();
 
         if (!holdsStoredGame && SaveChunks.Exists)
         {
@@ -167,6 +114,9 @@ public sealed class SaveLoadManager
             return;
         }
 
+        // A member no one declares is a fault of this build, not of the stored game: refuse before
+        // anything could take the stored game for unreadable and start over.
+        SavedFields.RecordFields.RequireComplete();
         var record = ReadStored(out var problem);
         if (record is null)
         {
@@ -195,6 +145,7 @@ public sealed class SaveLoadManager
     /// </summary>
     public static void SaveDefaultValues()
     {
+        SavedFields.RecordFields.RequireComplete();
         var record = new SaveLoadManager();
         Prefs.DeleteAll();
         Store(record, "a new game");
@@ -215,32 +166,48 @@ public sealed class SaveLoadManager
         holdsStoredGame = false;
     }
 
-    private static SaveLoadManager Capture() => new()
-    {
-        playerData = PlayerManager.Instance,
-        spawnerData = GiftSpawner.Instance,
-        inTutorial = BTutorialManager.InTutorial,
-        shownCharacterSwap = BTutorialManager.ShownCharacterSwap,
-        shownTimer = BTutorialManager.ShownTimer,
-        shownStun = BTutorialManager.ShownStun,
-        shownCharge = BTutorialManager.ShownChargeAttackTutorial,
-        shownCounter = BTutorialManager.ShownCounterAttackTutorial,
-        battlesSinceStarted = BTutorialManager.BattlesSinceStarted,
-        roomsTIllFirstHeartShard = BTutorialManager.RoomsTillFirstHeartShard,
-        roundsSinceReviveOpportunity = BattleManager.RoundsSinceLastReviveOpportunity,
-        musicMuted = BAudioManager.MusicMuted,
-        sfxMuted = BAudioManager.SfxMuted,
-        hasSeenAgreement = BTitleOverlay.HasSeenAgreement,
-        roomsTillSeenSponsorshipBot = BSponsorshipManager.RoomsTilCanSeeSponsorshipBot,
-        allowNotifications = GameNotifications.AllowNotifications,
-        score50Earned = BGameCenterManager.score50Earned,
-        score100Earned = BGameCenterManager.score100Earned,
-        appPauseTime = BIdleEarnMod.AppPauseTime,
-        idleEarnGoldCache = BIdleEarnMod.GearCache,
-    };
+    /// <summary>The value of the member at <paramref name="index"/> of stored order.</summary>
+    internal object? this[int index] => values[index];
 
-    // Writes the owner values directly (the revive countdown through its plain setter), so
-    // installing a record asks for no save of its own.
+    /// <summary>A record holding <paramref name="values"/>, one per member in stored order.</summary>
+    internal static SaveLoadManager Of(object?[] values)
+    {
+        if (values.Length != SavedFields.InRecordOrder.Count)
+        {
+            throw new ArgumentException($"A record holds {SavedFields.InRecordOrder.Count} values, not {values.Length}.", nameof(values));
+        }
+
+        return new SaveLoadManager(values);
+    }
+
+    // Every member's value in a new game, worked out in stored order.
+    private static object?[] FreshValues()
+    {
+        var fields = SavedFields.InRecordOrder;
+        var fresh = new object?[fields.Count];
+        for (var i = 0; i < fresh.Length; i++)
+        {
+            fresh[i] = fields[i].Fresh();
+        }
+
+        return fresh;
+    }
+
+    // Every owner's value now (the profile and gift state by reference), in stored order.
+    private static SaveLoadManager Capture()
+    {
+        var fields = SavedFields.InRecordOrder;
+        var captured = new object?[fields.Count];
+        for (var i = 0; i < captured.Length; i++)
+        {
+            captured[i] = fields[i].Capture();
+        }
+
+        return new SaveLoadManager(captured);
+    }
+
+    // Writes the owner values in stored order through their declared setters, which ask for no
+    // save, so installing a record asks for no save of its own.
     private static void Apply(SaveLoadManager record)
     {
         if (saveLoadBlocked)
@@ -251,26 +218,12 @@ public sealed class SaveLoadManager
         saveLoadBlocked = true;
         try
         {
-            PlayerManager.Instance = record.playerData ?? new PlayerManager();
-            GiftSpawner.Instance = record.spawnerData ?? new GiftSpawner();
-            BTutorialManager.InTutorial = record.inTutorial;
-            BTutorialManager.ShownCharacterSwap = record.shownCharacterSwap;
-            BTutorialManager.ShownTimer = record.shownTimer;
-            BTutorialManager.ShownStun = record.shownStun;
-            BTutorialManager.ShownChargeAttackTutorial = record.shownCharge;
-            BTutorialManager.ShownCounterAttackTutorial = record.shownCounter;
-            BTutorialManager.BattlesSinceStarted = record.battlesSinceStarted;
-            BTutorialManager.RoomsTillFirstHeartShard = record.roomsTIllFirstHeartShard;
-            BattleManager.RoundsSinceLastReviveOpportunity = record.roundsSinceReviveOpportunity;
-            BAudioManager.MusicMuted = record.musicMuted;
-            BAudioManager.SfxMuted = record.sfxMuted;
-            BTitleOverlay.HasSeenAgreement = record.hasSeenAgreement;
-            BSponsorshipManager.RoomsTilCanSeeSponsorshipBot = record.roomsTillSeenSponsorshipBot;
-            GameNotifications.AllowNotifications = record.allowNotifications;
-            BGameCenterManager.score50Earned = record.score50Earned;
-            BGameCenterManager.score100Earned = record.score100Earned;
-            BIdleEarnMod.AppPauseTime = record.appPauseTime;
-            BIdleEarnMod.GearCache = record.idleEarnGoldCache;
+            var fields = SavedFields.InRecordOrder;
+            for (var i = 0; i < fields.Count; i++)
+            {
+                fields[i].Apply(record.values[i]);
+            }
+
             holdsStoredGame = true;
         }
         finally
@@ -289,9 +242,15 @@ public sealed class SaveLoadManager
     }
 
     // What a record holds, in the few words a log line needs to tell one game from another.
-    private static string Contents(SaveLoadManager record) => record.playerData is { } profile
-        ? $"gold {profile.goldCount}, power level {profile.powerLevel}, {profile.unlockedGirls.Count} heroines, tutorial {(record.inTutorial ? "pending" : "done")}"
-        : $"no profile yet, tutorial {(record.inTutorial ? "pending" : "done")}";
+    private static string Contents(SaveLoadManager record)
+    {
+        var tutorial = (bool)record.Value(TutorialMember)! ? "pending" : "done";
+        return record.Value(ProfileMember) is PlayerManager profile
+            ? $"gold {profile.goldCount}, power level {profile.powerLevel}, {profile.unlockedGirls.Count} heroines, tutorial {tutorial}"
+            : $"no profile yet, tutorial {tutorial}";
+    }
+
+    private object? Value(string member) => values[SavedFields.RecordFields.IndexOf(member)];
 
     // The stored record, or null: with problem null when nothing was ever stored, otherwise with
     // what was wrong. The stored text is outside input; the decoder reports damage through several

@@ -18,38 +18,22 @@ internal static class SaveRecordReader
 {
     private const int NoMod = -1;
 
-    /// <summary>The record stored in <paramref name="payload"/>.</summary>
+    /// <summary>The record stored in <paramref name="payload"/>: each member read as its declaration stores it.</summary>
     public static SaveLoadManager Read(byte[] payload)
     {
-        var root = NrbfRead.DecodeRoot(payload, SaveSchema.Record);
-        var profile = NrbfRead.OptionalClass(root, "playerData", SaveSchema.Profile);
-        var gifts = NrbfRead.OptionalClass(root, "spawnerData", SaveSchema.Gifts);
-        return new SaveLoadManager
+        var fields = SavedFields.InRecordOrder;
+        var root = NrbfRead.DecodeRoot(payload, SaveSchema.Record());
+        var values = new object?[fields.Count];
+        for (var i = 0; i < values.Length; i++)
         {
-            playerData = profile is null ? null : ReadProfile(profile),
-            spawnerData = gifts is null ? null : ReadGifts(gifts),
-            inTutorial = root.GetBoolean("inTutorial"),
-            shownCharacterSwap = root.GetBoolean("shownCharacterSwap"),
-            shownTimer = root.GetBoolean("shownTimer"),
-            shownStun = root.GetBoolean("shownStun"),
-            shownCharge = root.GetBoolean("shownCharge"),
-            shownCounter = root.GetBoolean("shownCounter"),
-            battlesSinceStarted = root.GetInt32("battlesSinceStarted"),
-            roomsTIllFirstHeartShard = root.GetInt32("roomsTIllFirstHeartShard"),
-            roundsSinceReviveOpportunity = root.GetInt32("roundsSinceReviveOpportunity"),
-            musicMuted = root.GetBoolean("musicMuted"),
-            sfxMuted = root.GetBoolean("sfxMuted"),
-            hasSeenAgreement = root.GetBoolean("hasSeenAgreement"),
-            roomsTillSeenSponsorshipBot = root.GetInt32("roomsTillSeenSponsorshipBot"),
-            allowNotifications = root.GetBoolean("allowNotifications"),
-            score50Earned = root.GetBoolean("score50Earned"),
-            score100Earned = root.GetBoolean("score100Earned"),
-            appPauseTime = root.GetDateTime("appPauseTime"),
-            idleEarnGoldCache = root.GetInt32("idleEarnGoldCache"),
-        };
+            values[i] = fields[i].Read(root);
+        }
+
+        return SaveLoadManager.Of(values);
     }
 
-    private static PlayerManager ReadProfile(ClassRecord record) => new()
+    /// <summary>The profile stored in <paramref name="record"/>.</summary>
+    public static PlayerManager ReadProfile(ClassRecord record) => new()
     {
         goldCount = record.GetUInt32("goldCount"),
         heartShardCount = record.GetUInt32("heartShardCount"),
@@ -115,7 +99,8 @@ internal static class SaveRecordReader
         NextGiftObjectivePercent = record.GetUInt32("NextGiftObjectivePercent"),
     };
 
-    private static GiftSpawner ReadGifts(ClassRecord record) => new()
+    /// <summary>The gift state stored in <paramref name="record"/>.</summary>
+    public static GiftSpawner ReadGifts(ClassRecord record) => new()
     {
         TimeSinceLastFreeGift = record.GetDateTime("TimeSinceLastFreeGift"),
         RoundsSinceLastEarnOppurtunty = record.GetInt32("RoundsSinceLastEarnOppurtunty"),

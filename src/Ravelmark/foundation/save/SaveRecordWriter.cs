@@ -67,29 +67,16 @@ internal static class SaveRecordWriter
         }
     }
 
+    // The record's members in stored order, each written as its declaration stores it.
     private static void WriteRecord(NrbfWriter writer, int id, SaveLoadManager record)
     {
-        writer.BeginClass(id, SaveSchema.Record);
-        writer.WriteObject(record.playerData);
-        writer.WriteObject(record.spawnerData);
-        writer.WriteBoolean(record.inTutorial);
-        writer.WriteBoolean(record.shownCharacterSwap);
-        writer.WriteBoolean(record.shownTimer);
-        writer.WriteBoolean(record.shownStun);
-        writer.WriteBoolean(record.shownCharge);
-        writer.WriteBoolean(record.shownCounter);
-        writer.WriteInt32(record.battlesSinceStarted);
-        writer.WriteInt32(record.roomsTIllFirstHeartShard);
-        writer.WriteInt32(record.roundsSinceReviveOpportunity);
-        writer.WriteBoolean(record.musicMuted);
-        writer.WriteBoolean(record.sfxMuted);
-        writer.WriteBoolean(record.hasSeenAgreement);
-        writer.WriteInt32(record.roomsTillSeenSponsorshipBot);
-        writer.WriteBoolean(record.allowNotifications);
-        writer.WriteBoolean(record.score50Earned);
-        writer.WriteBoolean(record.score100Earned);
-        writer.WriteDateTime(record.appPauseTime);
-        writer.WriteInt32(record.idleEarnGoldCache);
+        var fields = SavedFields.InRecordOrder;
+        writer.BeginClass(id, SaveSchema.Record());
+        for (var i = 0; i < fields.Count; i++)
+        {
+            fields[i].Write(writer, record[i]);
+        }
+
         writer.EndClass();
     }
 

@@ -83,29 +83,39 @@ internal static class SaveSchema
         Int32("RoundsSinceLastEarnOppurtunty"),
         Int32("FreeGiftWaitTier"));
 
-    public static readonly NrbfClassLayout Record = new(
-        "Ravelmark.Foundation.Save.SaveLoadManager",
-        Library,
-        NrbfMember.Class("playerData", Profile),
-        NrbfMember.Class("spawnerData", Gifts),
-        Boolean("inTutorial"),
-        Boolean("shownCharacterSwap"),
-        Boolean("shownTimer"),
-        Boolean("shownStun"),
-        Boolean("shownCharge"),
-        Boolean("shownCounter"),
-        Int32("battlesSinceStarted"),
-        Int32("roomsTIllFirstHeartShard"),
-        Int32("roundsSinceReviveOpportunity"),
-        Boolean("musicMuted"),
-        Boolean("sfxMuted"),
-        Boolean("hasSeenAgreement"),
-        Int32("roomsTillSeenSponsorshipBot"),
-        Boolean("allowNotifications"),
-        Boolean("score50Earned"),
-        Boolean("score100Earned"),
-        DateTime("appPauseTime"),
-        Int32("idleEarnGoldCache"));
+    /// <summary>The record's stored type name.</summary>
+    public const string RecordName = "Ravelmark.Foundation.Save.SaveLoadManager";
+
+    /// <summary>
+    /// The record's members in stored order. The order is fixed here; each member's stored type, and what it holds,
+    /// come from its declaration (<see cref="SavedFields"/>).
+    /// </summary>
+    public static readonly IReadOnlyList<string> RecordMembers = new[]
+    {
+        "playerData",
+        "spawnerData",
+        "inTutorial",
+        "shownCharacterSwap",
+        "shownTimer",
+        "shownStun",
+        "shownCharge",
+        "shownCounter",
+        "battlesSinceStarted",
+        "roomsTIllFirstHeartShard",
+        "roundsSinceReviveOpportunity",
+        "musicMuted",
+        "sfxMuted",
+        "hasSeenAgreement",
+        "roomsTillSeenSponsorshipBot",
+        "allowNotifications",
+        "score50Earned",
+        "score100Earned",
+        "appPauseTime",
+        "idleEarnGoldCache",
+    };
+
+    /// <summary>The record's layout: <see cref="RecordMembers"/>, each stored as declared. Made on each call.</summary>
+    public static NrbfClassLayout Record() => SavedFields.RecordFields.Layout(RecordName, Library);
 
     private static NrbfMember Boolean(string name) => NrbfMember.Primitive(name, NrbfPrimitiveType.Boolean);
 

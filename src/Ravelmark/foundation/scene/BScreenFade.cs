@@ -92,7 +92,7 @@ public sealed class BScreenFade : Component
         }
 
         var target = fade;
-        void letTouchesThrough()
+        void LetTouchesThrough()
         {
             if (target.sp != null)
             {
@@ -102,7 +102,7 @@ public sealed class BScreenFade : Component
             _onEnd?.Invoke();
         }
 
-        return fade.StartRoutine(fade.fadeRoutine(1f, 0f, _time, _showText, letTouchesThrough, _percentCall, FadeToClearHold, made));
+        return fade.StartRoutine(fade.fadeRoutine(1f, 0f, _time, _showText, LetTouchesThrough, _percentCall, FadeToClearHold, made));
     }
 
     /// <summary>

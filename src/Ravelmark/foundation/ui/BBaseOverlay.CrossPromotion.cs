@@ -9,10 +9,10 @@ public partial class BBaseOverlay
     /// <summary>The installer name of the Amazon app store.</summary>
     public const string AmazonInstaller = "amazon";
 
-    private const string deepLinkScheme = "vantor";
-    private const string deepLinkSource = "Wimbrook";
-    private const string amazonStoreAddress = "https://www.amazon.com/gp/mas/dl/android?p=";
-    private const string playStoreAddress = "https://play.google.com/store/apps/details?id=";
+    private const string DeepLinkScheme = "vantor";
+    private const string DeepLinkSource = "Wimbrook";
+    private const string AmazonStoreAddress = "https://www.amazon.com/gp/mas/dl/android?p=";
+    private const string PlayStoreAddress = "https://play.google.com/store/apps/details?id=";
 
     /// <summary>
     /// Opens the cross-promotion link: the deep link into the video app when it is installed, else its page on
@@ -33,10 +33,10 @@ public partial class BBaseOverlay
         if (CheckURLExists.AndroidAppInstalled(package))
         {
             var series = Uri.EscapeDataString(CrossPromotionSettings.SeriesId ?? string.Empty);
-            return $"{deepLinkScheme}://open?section=OnDemand&series={series}&source={deepLinkSource}";
+            return $"{DeepLinkScheme}://open?section=OnDemand&series={series}&source={DeepLinkSource}";
         }
 
-        var store = AppServices.InstallerName == AmazonInstaller ? amazonStoreAddress : playStoreAddress;
+        var store = AppServices.InstallerName == AmazonInstaller ? AmazonStoreAddress : PlayStoreAddress;
         return store + Uri.EscapeDataString(package);
     }
 

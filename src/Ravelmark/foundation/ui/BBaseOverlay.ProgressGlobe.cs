@@ -23,10 +23,10 @@ public partial class BBaseOverlay
     /// <summary>Radius of a flag that is not on one of the three narrative stops.</summary>
     public const float defaultFlagRadius = 426f;
 
-    private const int tickStep = 10;
-    private const int fullCircle = 360;
-    private const float bobHeight = 25f;
-    private const float bobTime = 0.75f;
+    private const int TickStep = 10;
+    private const int FullCircle = 360;
+    private const float BobHeight = 25f;
+    private const float BobTime = 0.75f;
 
     /// <summary>The tick marks made by <see cref="createAllTicks"/>, in angle order.</summary>
     protected readonly List<RectTransform> ticks = new();
@@ -41,7 +41,7 @@ public partial class BBaseOverlay
     {
         ticks.Clear();
         var parent = _initialTick.Transform.Parent;
-        for (var angle = 0; angle < fullCircle; angle += tickStep)
+        for (var angle = 0; angle < FullCircle; angle += TickStep)
         {
             var tick = angle == 0 ? _initialTick : RectTransform.GetOrAdd(_tickTemplate.Instantiate(parent));
             tick.GameObject.Name = $"{angle} degrees";
@@ -88,7 +88,7 @@ public partial class BBaseOverlay
 
         figure.SetActive(true);
         figure.Transform.DOKill();
-        figure.Transform.DOLocalMove(new Vector3(0f, bobHeight, 0f), bobTime)
+        figure.Transform.DOLocalMove(new Vector3(0f, BobHeight, 0f), BobTime)
             .SetRelative()
             .SetEase(Ease.InOutQuad)
             .SetLoops(-1, LoopType.Yoyo)

@@ -6,8 +6,11 @@ namespace Ravelmark.Foundation.Util;
 /// </summary>
 public class RangedValue
 {
+    // The design's own names for the bounds.
+#pragma warning disable IDE1006
     private readonly float m_min;
     private readonly float m_max;
+#pragma warning restore IDE1006
 
     /// <summary>A range between two float bounds.</summary>
     public RangedValue(float min, float max)

@@ -1,4 +1,5 @@
 using Ravelmark.Engine;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Screens.Run;
 
@@ -8,7 +9,11 @@ public partial class BPauseOverlay
     /// <summary>
     /// Seam: stays false, as nothing pauses the game yet; the hit-stop leaves time alone while it is true.
     /// </summary>
-    public static bool IsPaused { get; internal set; }
+    public static bool IsPaused
+    {
+        get => GamePause.IsPaused;
+        internal set => GamePause.IsPaused = value;
+    }
 
     private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 

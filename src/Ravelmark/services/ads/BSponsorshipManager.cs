@@ -8,7 +8,8 @@ namespace Ravelmark.Services.Ads;
 /// </summary>
 public partial class BSponsorshipManager
 {
-    private const int RoomsAtStart = 20;
+    /// <summary>Rooms to pass before the first sponsored gift bot of a new game.</summary>
+    public const int RoomsAtStart = 20;
 
     /// <summary>Rooms still to pass before a sponsored gift bot may appear.</summary>
     public static int RoomsTilCanSeeSponsorshipBot = RoomsAtStart;

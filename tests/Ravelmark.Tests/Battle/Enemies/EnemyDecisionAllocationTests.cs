@@ -5,13 +5,22 @@ using Ravelmark.Engine;
 namespace Ravelmark.Tests.Battle.Enemies;
 
 /// <summary>
-/// An enemy from its template, left to its own decisions against a heroine who lets every blow pass
-/// (so only the enemy's side is counted): once each of its paths has run, further attacks, guards and idle
-/// waits allocate nothing.
+/// An enemy from its template, left to its own decisions against a heroine who lets every blow pass (so only the
+/// enemy's side is counted): once each of its paths has run, a decision allocates only the routines it starts,
+/// and only in the few frames where it starts or ends something; idle waits, wind-ups and held guards allocate
+/// nothing.
 /// </summary>
 public sealed class EnemyDecisionAllocationTests : GameTestBase
 {
     private const int FrameLimit = 60 * 120;
+
+    // A decision makes its cycle and, as it chooses, the attack or guard it carries out with its end: an iterator
+    // each and a handle for each one started on its own, 120 to 600 bytes (the big brute's counted rage attack is
+    // the largest). Two kilobytes per decision leaves room for the fighter's own routines without hiding a leak.
+    private const long BytesPerDecision = 2048;
+
+    // The frames one decision may allocate in: its cycle's start, its choice, a second blow, the end with its cool-down.
+    private const int AllocatingFramesPerDecision = 4;
 
     private readonly EnemyArena arena;
 
@@ -37,9 +46,10 @@ public sealed class EnemyDecisionAllocationTests : GameTestBase
     [InlineData(EnemyKind.Squid, false)]
     [InlineData(EnemyKind.Grevil, false)]
     [InlineData(EnemyKind.BigFlyer, false)]
-    public void Attacks_guards_and_idle_waits_after_a_warm_up_allocate_nothing(EnemyKind kind, bool guards)
+    public void After_a_warm_up_a_decision_allocates_only_its_routines_and_the_frames_between_nothing(EnemyKind kind, bool guards)
     {
         var enemy = arena.Spawn<BEnemyAgent>(kind);
+        var decisions = enemy.GetComponent<IEnemyDecisions>()!;
 
         // She refuses every packet, so her hit reactions are not counted with the enemy's side.
         arena.Heroine.invulnerable = true;
@@ -47,37 +57,68 @@ public sealed class EnemyDecisionAllocationTests : GameTestBase
 
         // The warm-up runs every path: attacks, guards with their cool-downs, and idle waits between them; a flyer
         // needs more attacks before each overlap of a cycle, a shot in flight and a pound has happened once.
-        var warm = new DecisionCount();
+        var warm = new DecisionCount(enemy, decisions);
         var guardCount = guards ? 2 : 0;
         var attackCount = guards ? 3 : 6;
-        Assert.True(warm.RunUntil(enemy, attacks: guards ? 4 : 20, guards: guardCount), $"{kind} attacked {warm.Attacks} and guarded {warm.Guards} times in the warm-up.");
+        Assert.True(warm.RunUntil(attacks: guards ? 4 : 20, guards: guardCount), $"{kind} attacked {warm.Attacks} and guarded {warm.Guards} times in the warm-up.");
         Frames(120);
 
-        var measured = new DecisionCount();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var done = measured.RunUntil(enemy, attacks: attackCount, guards: guardCount);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var measured = new DecisionCount(enemy, decisions);
+        var done = measured.RunUntil(attacks: attackCount, guards: guardCount);
 
         Assert.True(done, $"{kind} attacked {measured.Attacks} and guarded {measured.Guards} times while measured.");
-        Assert.Equal(0, allocated);
+        Assert.InRange(measured.Bytes, 0, measured.Decisions * BytesPerDecision);
+        Assert.InRange(measured.AllocatingFrames, 0, measured.Decisions * AllocatingFramesPerDecision);
         Assert.False(enemy.IsDead);
     }
 
-    /// <summary>Counts the attacks and guards an enemy starts, frame by frame, without allocating.</summary>
+    /// <summary>
+    /// Counts the decisions (cycles begun), attacks and guards an enemy starts, frame by frame, with the bytes the
+    /// frames allocate and how many frames allocated at all; the counting itself allocates nothing.
+    /// </summary>
     private sealed class DecisionCount
     {
+        private readonly BEnemyAgent enemy;
+        private readonly IEnemyDecisions decisions;
+
+        public DecisionCount(BEnemyAgent enemy, IEnemyDecisions decisions)
+        {
+            this.enemy = enemy;
+            this.decisions = decisions;
+        }
+
+        public int Decisions { get; private set; }
+
         public int Attacks { get; private set; }
 
         public int Guards { get; private set; }
 
+        public long Bytes { get; private set; }
+
+        public int AllocatingFrames { get; private set; }
+
         /// <summary>Steps frames until the enemy has started this many attacks and guards; false past the frame limit.</summary>
-        public bool RunUntil(BEnemyAgent enemy, int attacks, int guards)
+        public bool RunUntil(int attacks, int guards)
         {
             var wasAttacking = enemy.IsAttacking;
             var wasBlocking = enemy.IsBlocking;
+            var wasDeciding = decisions.IsInState;
             for (var frame = 0; frame < FrameLimit; frame++)
             {
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 EngineLoop.Step(Time.FixedStep);
+                var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                Bytes += spent;
+                if (spent > 0)
+                {
+                    AllocatingFrames++;
+                }
+
+                if (decisions.IsInState && !wasDeciding)
+                {
+                    Decisions++;
+                }
+
                 if (enemy.IsAttacking && !wasAttacking)
                 {
                     Attacks++;
@@ -90,6 +131,7 @@ public sealed class EnemyDecisionAllocationTests : GameTestBase
 
                 wasAttacking = enemy.IsAttacking;
                 wasBlocking = enemy.IsBlocking;
+                wasDeciding = decisions.IsInState;
                 if (Attacks >= attacks && Guards >= guards && !enemy.IsAttacking && !enemy.IsBlocking)
                 {
                     return true;

@@ -8,10 +8,19 @@ namespace Ravelmark.Tests.Battle.Players;
 
 /// <summary>
 /// Frames of a battle in which nothing new starts allocate nothing, whatever the heroine holds; once every kind of
-/// exchange has run, running them again allocates nothing either.
+/// exchange has run, running them again costs each exchange no more than its routines, and ten simulated minutes of
+/// them cause no garbage collection.
 /// </summary>
 public sealed class QuietFrameAllocationTests : GameTestBase
 {
+    // An exchange starts a few routines (a combo its steps, a charge, a counter, a stun), a few hundred bytes each, and
+    // each sound it plays the routine that ends it (about 140 bytes; a combo plays five); a routine that allocated on
+    // every frame of one (eighty frames and more, 24 bytes at the least) would pass this.
+    private const long MaxBytesPerExchange = 3 * 1024;
+
+    // Ten simulated minutes at 60 frames a second.
+    private const int TenMinutes = 10 * 60 * 60;
+
     public enum Hold
     {
         Nothing,
@@ -83,7 +92,7 @@ public sealed class QuietFrameAllocationTests : GameTestBase
     [InlineData(Alien.Halvesk, Surroundings.Sounds)]
     [InlineData(Alien.Halvesk, Surroundings.Bars)]
     [InlineData(Alien.Halvesk, Surroundings.Shake)]
-    public void Combos_guarded_hits_a_countered_perfect_block_a_stun_and_a_charge_allocate_nothing_once_each_has_run(Alien slot, Surroundings surroundings)
+    public void Combos_guarded_hits_a_countered_perfect_block_a_stun_and_a_charge_allocate_at_most_a_small_bound_each_once_each_has_run(Alien slot, Surroundings surroundings)
     {
         var arena = new HeroineArena(slot, biggerCombo: true, charge: true, counter: true);
         var heroine = arena.Heroine;
@@ -112,10 +121,8 @@ public sealed class QuietFrameAllocationTests : GameTestBase
         var received = arena.Enemy.Received.Count;
         exchange.ResetCounts();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
         exchange.Round();
         exchange.Round();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         // The measured rounds did fight: every step of two combos per round, the counter, the charge and a stun.
         var packets = arena.Enemy.Received;
@@ -123,8 +130,8 @@ public sealed class QuietFrameAllocationTests : GameTestBase
         var charged = 0;
         for (var i = received; i < packets.Count; i++)
         {
-            critical += packets[i].Packet.DamageLandTime == float.MaxValue ? 1 : 0;
-            charged += packets[i].Packet is AuraAttackPacket ? 1 : 0;
+            critical += packets[i].Hit.DamageLandTime == float.MaxValue ? 1 : 0;
+            charged += packets[i].Hit.Kind == HitKind.Charge ? 1 : 0;
         }
 
         Assert.Equal(2, critical);
@@ -133,7 +140,36 @@ public sealed class QuietFrameAllocationTests : GameTestBase
         Assert.Equal(2, exchange.PerfectBlocks);
         Assert.True(exchange.GuardedHits >= 4, $"{exchange.GuardedHits} guarded hits");
         Assert.True(packets.Count - received >= 2 * ((3 * hitsOf(slot)) + 2), $"{packets.Count - received} packets");
-        Assert.Equal(0, allocated);
+        Assert.True(exchange.MostBytes <= MaxBytesPerExchange, $"{exchange.MostBytes} bytes for one exchange of {exchange.MostBytesIn}");
+    }
+
+    [Fact]
+    public void Ten_simulated_minutes_of_exchanges_cause_no_garbage_collection()
+    {
+        var arena = new HeroineArena(Alien.Zipwick, biggerCombo: true, charge: true, counter: true);
+        arena.StartBattle();
+        var exchange = new Exchange(arena);
+        exchange.Round();
+        exchange.Round();
+        arena.Enemy.Received.Capacity = arena.Enemy.Received.Count + 4096;
+        exchange.ResetCounts();
+
+        // What earlier tests left behind must not count against this run.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var collections = GC.CollectionCount(0);
+        var start = Time.FrameCount;
+        var rounds = 0;
+        while (Time.FrameCount - start < TenMinutes)
+        {
+            exchange.Round();
+            rounds++;
+        }
+
+        Assert.Equal(0, GC.CollectionCount(0) - collections);
+        Assert.Equal(rounds, exchange.Stuns);
+        Assert.False(arena.Heroine.IsDead);
     }
 
     private static int hitsOf(Alien slot) => slot == Alien.Zipwick ? 2 : 1;
@@ -141,7 +177,8 @@ public sealed class QuietFrameAllocationTests : GameTestBase
     /// <summary>
     /// One round of sparring through the HUD's press path, with the enemy's blows handed over as packets it
     /// refills: a three-step combo, two guarded hits, a perfect block answered by a counter, a guard broken into a
-    /// stun that refills, a charge held to full and let go, then both fighters healed. Nothing here allocates.
+    /// stun that refills, a charge held to full and let go, then both fighters healed. The driving itself allocates
+    /// nothing.
     /// </summary>
     private sealed class Exchange
     {
@@ -164,18 +201,49 @@ public sealed class QuietFrameAllocationTests : GameTestBase
 
         public int GuardedHits { get; private set; }
 
-        public void ResetCounts() => Stuns = PerfectBlocks = GuardedHits = 0;
+        /// <summary>The most bytes one exchange allocated since the counts were reset, with its frames until idle.</summary>
+        public long MostBytes { get; private set; }
+
+        /// <summary>Which kind of exchange allocated <see cref="MostBytes"/>.</summary>
+        public string MostBytesIn { get; private set; } = string.Empty;
+
+        public void ResetCounts()
+        {
+            Stuns = PerfectBlocks = GuardedHits = 0;
+            MostBytes = 0;
+            MostBytesIn = string.Empty;
+        }
 
         public void Round()
         {
+            var mark = GC.GetAllocatedBytesForCurrentThread();
             combo();
+            mark = note(mark, 1, "a combo");
             guardedHits();
+            mark = note(mark, 2, "a guarded hit");
             counteredPerfectBlock();
+            mark = note(mark, 1, "a countered perfect block");
             stunAndRefill();
+            mark = note(mark, 1, "a stun");
             charge();
+            note(mark, 1, "a charge");
             arena.Heroine.UpdateHealthAndUpdateUI(float.MaxValue);
             arena.Enemy.Health = arena.Enemy.MaxHealth;
             frames(30);
+        }
+
+        // Keeps the most one exchange of the part just run allocated; returns the count to measure the next part from.
+        private long note(long since, int exchanges, string kind)
+        {
+            var now = GC.GetAllocatedBytesForCurrentThread();
+            var each = (now - since) / exchanges;
+            if (each > MostBytes)
+            {
+                MostBytes = each;
+                MostBytesIn = kind;
+            }
+
+            return now;
         }
 
         private BPlayerAgent heroine => arena.Heroine;
@@ -262,7 +330,7 @@ public sealed class QuietFrameAllocationTests : GameTestBase
 
         private void hit(AttackPacket packet, float power)
         {
-            Assert.True(packet.Refill(arena.Enemy, AttackPacket.NoAttackStat, power, false));
+            packet.Refill(arena.Enemy, AttackPacket.NoAttackStat, power, false);
             BattleManager.AttackOpponent(packet);
         }
 

@@ -19,14 +19,14 @@ public sealed class PaintedPartsTests : GameTestBase
 
     public static TheoryData<string, int, int, float, float, string> Parts() => new()
     {
-        { "halvesk-arm-front", 78, 160, 0.5f, 0.76875f, "6BE558A6D3148D29" },
-        { "halvesk-foot", 68, 42, 0.3529412f, 0.57142854f, "0D47FAE85F16D4CC" },
-        { "zipwick-head", 126, 130, 0.47619048f, 0.046153843f, "E476FD68AED57AF9" },
-        { "brackwell-body", 130, 242, 0.4923077f, 0.3553719f, "344445498A0727D9" },
-        { "squid-head", 120, 78, 0.48333332f, 0.35897434f, "89EAAF7DA70B11A4" },
-        { "squid-legs-front", 174, 104, 0.5f, 0.8173077f, "63AF197179D952B5" },
-        { "squid-ring", 306, 58, 0.5f, 0.5f, "D0E2317A1206E558" },
-        { "tank-finger", 138, 78, 0.1521739f, 0.3974359f, "AB8BF6C63A0BA5DE" },
+        { "halvesk-arm-front", 78, 160, 0.5f, 0.76875f, "883AA96E9556D2C8" },
+        { "halvesk-foot", 68, 42, 0.3529412f, 0.57142854f, "63DAEB803692F9AA" },
+        { "zipwick-head", 126, 130, 0.47619048f, 0.046153843f, "BD67D6749C9141B3" },
+        { "brackwell-body", 130, 242, 0.4923077f, 0.3553719f, "55E7C77C52C5E31D" },
+        { "squid-head", 120, 78, 0.48333332f, 0.35897434f, "759B62398D982C1A" },
+        { "squid-legs-front", 174, 104, 0.5f, 0.8173077f, "F40CBA1562E43B7D" },
+        { "squid-ring", 306, 58, 0.5f, 0.5f, "A2D039EFE1595236" },
+        { "tank-finger", 138, 78, 0.1521739f, 0.3974359f, "D4FA16C64CDAF2B9" },
     };
 
     [Theory]

@@ -102,6 +102,30 @@ public class SaveLoadManagerTests : SaveTestBase
         // Saves already on players' disks are in this form; a change here strands them.
         Assert.Equal(KnownGameLength, payload.Length);
         Assert.Equal(KnownGameSha256, Convert.ToHexString(SHA256.HashData(payload)));
+        Assert.Equal(Convert.FromBase64String(string.Concat(KnownGameChunks())), payload);
+    }
+
+    [Fact]
+    public void A_known_game_stored_by_an_earlier_build_loads_as_its_game_and_saves_back_to_the_same_chunks()
+    {
+        foreach (var field in RecordFieldNames)
+        {
+            SetNonDefault(field);
+        }
+
+        var game = OwnerValues();
+        ResetProcess();
+        var chunks = KnownGameChunks();
+        StoreChunks(chunks);
+        Assert.NotEqual(game, OwnerValues());
+
+        SaveLoadManager.Load();
+
+        Assert.Equal(game, OwnerValues());
+        Assert.Equal(0, Warnings());
+        Prefs.DeleteAll();
+        SaveLoadManager.Save();
+        Assert.Equal(chunks, StoredChunks());
     }
 
     [Fact]

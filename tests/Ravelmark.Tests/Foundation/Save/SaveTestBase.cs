@@ -236,6 +236,35 @@ public abstract class SaveTestBase : IDisposable
         }
     }
 
+    /// <summary>
+    /// The chunks of a known game (every saved owner moved by <see cref="SetNonDefault"/>), as an earlier build
+    /// stored them: the file holds one chunk a line.
+    /// </summary>
+    protected static string[] KnownGameChunks() =>
+        File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "Foundation", "Save", "Fixtures", "known-game.txt"));
+
+    /// <summary>Stores <paramref name="chunks"/> and their count under the save's keys.</summary>
+    protected static void StoreChunks(string[] chunks)
+    {
+        Prefs.SetInt(SaveLoadManager.lengthKey, chunks.Length);
+        for (var i = 0; i < chunks.Length; i++)
+        {
+            Prefs.SetString($"zq_chunk_{i}", chunks[i]);
+        }
+    }
+
+    /// <summary>The chunks of the save now in the store, in order.</summary>
+    protected static string[] StoredChunks()
+    {
+        var chunks = new string[Prefs.GetInt(SaveLoadManager.lengthKey)];
+        for (var i = 0; i < chunks.Length; i++)
+        {
+            chunks[i] = Prefs.GetString($"zq_chunk_{i}");
+        }
+
+        return chunks;
+    }
+
     /// <summary>The save text now in the store.</summary>
     protected static string StoredSaveText()
     {

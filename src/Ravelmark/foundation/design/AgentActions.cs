@@ -1,4 +1,4 @@
-namespace Ravelmark.Battle.Enemies;
+namespace Ravelmark.Foundation.Design;
 
 /// <summary>The keys of an enemy's decision weight table.</summary>
 public enum AgentActions
