@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 
@@ -5,8 +6,9 @@ namespace Ravelmark.Bench;
 
 /// <summary>
 /// Headless figures of one scenario, the draw list collected every frame as the window would: frames per
-/// second, microseconds and bytes per frame at the steady state (the median of three runs and their spread),
-/// then ten simulated minutes straight on for the garbage collections they cause.
+/// second, microseconds per frame (with the logic and the draw collection apart) and bytes per frame at the
+/// steady state (the median of three runs and their spread), then ten simulated minutes straight on for the
+/// garbage collections they cause.
 /// </summary>
 internal static class HeadlessBench
 {
@@ -33,19 +35,34 @@ internal static class HeadlessBench
         var list = new DrawList();
         var steady = new SteadyState(scenario.MinWarmupFrames, BatchSeconds, MaxWarmupSeconds, SettleBy.WallTimeAndQuietCompiler);
         var frames = steady.Frames();
+        var logicTicks = new long[SteadyState.Repeats];
+        var collectTicks = new long[SteadyState.Repeats];
         while (frames.MoveNext())
         {
-            Frame(list);
+            // The frame's two halves, timed apart: the logic, and collecting the draw list (UI layout included).
+            var start = Stopwatch.GetTimestamp();
+            EngineLoop.Step(Time.FixedStep);
+            var stepped = Stopwatch.GetTimestamp();
+            EngineLoop.CollectDraw(list);
+            var run = steady.MeasuringRun;
+            if (run >= 0)
+            {
+                logicTicks[run] += stepped - start;
+                collectTicks[run] += Stopwatch.GetTimestamp() - stepped;
+            }
         }
 
         var time = Spread.Of(steady.Runs, r => r.MicrosecondsPerFrame);
         var rate = Spread.Of(steady.Runs, r => r.FramesPerSecond);
+        var logic = Spread.Of(PerFrame(logicTicks, steady.Runs));
+        var collect = Spread.Of(PerFrame(collectTicks, steady.Runs));
         var bytes = Spread.Of(steady.Runs, r => r.BytesPerFrame);
         var longest = steady.Runs.Max(r => r.LongestFrameSeconds);
         var allocating = steady.Runs.Sum(r => r.AllocatingFrames);
         var measured = steady.Runs.Sum(r => r.Frames);
         Console.WriteLine($"{scenario.Name}: {steady.WarmupNote}; {SteadyState.Repeats} runs of {measured / SteadyState.Repeats:N0} frames or more");
         Console.WriteLine($"{scenario.Name}: {rate.Median,9:N0} frames/s  {time.Median,9:F2} µs/frame (spread {time.Percent})  longest frame {longest * 1e6:F0} µs");
+        Console.WriteLine($"{scenario.Name}: {logic.Median,9:F2} µs/frame logic (Step, spread {logic.Percent}), {collect.Median:F2} µs/frame draw collection (CollectDraw, spread {collect.Percent})");
         Console.WriteLine($"{scenario.Name}: {bytes.Median,9:F2} bytes/frame (runs {bytes.Min:F2} to {bytes.Max:F2}; {allocating:N0} of {measured:N0} frames allocated)");
         RunSoak(scenario, list);
     }
@@ -88,6 +105,15 @@ internal static class HeadlessBench
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{scenario.Name}: collections per 10 simulated minutes (gen 0/1/2) "
             + $"{GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}; {allocated / 10.0:F0} bytes per simulated minute");
+    }
+
+    // Microseconds per frame of each run, from the ticks it spent in one half of its frames.
+    private static IEnumerable<double> PerFrame(long[] ticks, IReadOnlyList<RunFigures> runs)
+    {
+        for (var r = 0; r < runs.Count; r++)
+        {
+            yield return Stopwatch.GetElapsedTime(0, ticks[r]).TotalMicroseconds / runs[r].Frames;
+        }
     }
 
     private static void Frames(DrawList list, int count)

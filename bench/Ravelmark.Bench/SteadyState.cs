@@ -53,6 +53,12 @@ internal sealed class SteadyState
     /// <summary>Whether the warm-up is over (settled or not): the frames from here on are measured.</summary>
     public bool WarmedUp { get; private set; }
 
+    /// <summary>
+    /// Which measured run the next frame belongs to (0 to <see cref="Repeats"/> − 1), or −1 during the warm-up;
+    /// read after a step, for figures the caller splits out of each run.
+    /// </summary>
+    public int MeasuringRun { get; private set; } = -1;
+
     /// <summary>Whether the frame time settled within <see cref="MaxWarmupSeconds"/>.</summary>
     public bool Settled { get; private set; }
 
@@ -115,6 +121,7 @@ internal sealed class SteadyState
             var frames = 0;
             var allocating = 0;
             long now;
+            MeasuringRun = r;
             do
             {
                 yield return null;
@@ -133,6 +140,7 @@ internal sealed class SteadyState
 
             var allocated = GC.GetAllocatedBytesForCurrentThread() - bytesStart;
             var cpu = Environment.CpuUsage.TotalTime - cpuStart;
+            MeasuringRun = -1;
             runs.Add(new RunFigures(
                 frames,
                 (now - start) / (double)Stopwatch.Frequency,

@@ -42,8 +42,11 @@ internal static class DesktopProgram
     /// <summary>Runs the window-fixture program (test-only scenes) where it can open a window.</summary>
     public static Result RunFixtureWindowed(params string[] args) => Start(windowed: true, args, "FixtureProgram");
 
-    /// <summary>Runs a fixture scene for some frames and returns the decoded screenshot saved under artifacts/screenshots.</summary>
-    public static PngImage ShootFixture(string scene, string fileName, int frames = 120)
+    /// <summary>
+    /// Runs a fixture scene for some frames and returns the decoded screenshot saved under artifacts/screenshots;
+    /// <paramref name="input"/> adds clicks and key taps (<c>--key Escape@140</c>).
+    /// </summary>
+    public static PngImage ShootFixture(string scene, string fileName, int frames = 120, params string[] input)
     {
         var shot = Path.Combine(RepositoryRoot, "artifacts", "screenshots", fileName);
         if (File.Exists(shot))
@@ -51,7 +54,8 @@ internal static class DesktopProgram
             File.Delete(shot);
         }
 
-        var run = RunFixtureWindowed("--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+        string[] args = ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. input];
+        var run = RunFixtureWindowed(args);
         if (run.ExitCode != 0 || !File.Exists(shot))
         {
             throw new InvalidOperationException($"Fixture '{scene}' failed (exit {run.ExitCode}).\n{run.Output}\n{run.Errors}");

@@ -44,6 +44,12 @@ public sealed partial class BEffectsPool : Component
     {
     }
 
+    /// <summary>
+    /// Seam: shows nothing and returns null until the fight banner is pooled; the battle text display asks for it
+    /// as each battle's lead-in begins.
+    /// </summary>
+    public static GameObject? CreateFightText() => null;
+
     /// <summary>Forgets the scene's pool (a new scene's pool takes over when it wakes).</summary>
     internal static void ResetStatics() => instance = null;
 

@@ -1,4 +1,5 @@
 using Ravelmark.Content.Battle;
+using Ravelmark.Content.UI;
 using Ravelmark.Engine;
 using Ravelmark.Foundation.Scene;
 
@@ -6,8 +7,10 @@ namespace Ravelmark.Content.Scenes;
 
 /// <summary>
 /// Seam: the scene "Gameplay" holds the run's set-up and tear-down (<see cref="BGameplayInit"/>), which also
-/// fades the scene in, the battle effects pool and a titled screen with a Back button. No room chain, party or
-/// battle is built into it yet.
+/// fades the scene in, the battle HUD (<see cref="BattleHud"/>: the heroine's portrait and bars, the mod icons,
+/// the run timer parked until a room is entered), the battle effects pool, the pause screen (hidden) and a titled
+/// screen with a Back button.
+/// No room chain, party or battle is built into it yet.
 /// </summary>
 public static class GameplayScene
 {
@@ -17,6 +20,10 @@ public static class GameplayScene
     {
         StubScreen.Build(Title, fadesIn: false);
         new GameObject("Gameplay Init").AddComponent<BGameplayInit>();
+
+        // After the set-up has woken and loaded the profile, which the mod icons read as they wake.
+        BattleHud.Build();
         BattleEffects.Build();
+        PauseScreen.Build();
     }
 }
