@@ -12,7 +12,7 @@ namespace Ravelmark.Content.Battle;
 /// The gameplay HUD canvas with its controller: along the top, the active heroine's portrait button in the corner,
 /// beside it her "Health UI" (health bar over stamina bar, each with its lagging bar) over the icons of the
 /// equipped mods, the run timer in the middle and the navigation-only hint under it; along the bottom, the battle-only round
-/// attack and block buttons with their labels and glows. The heroine's fighter sizes and fills the bars. The canvas
+/// attack button at the lower right and block button at the lower left, with their labels and glows. The heroine's fighter sizes and fills the bars. The canvas
 /// also carries the fight banner's display and the super move's empty places.
 /// </summary>
 public static class BattleHud
@@ -84,9 +84,9 @@ public static class BattleHud
         row.Stretch();
 
         (input.attackButton, input.attackText, input.attackGlow) =
-            buildRoundButton(row.Transform, "Attack", "ATTACK", new Vector2(-120f, 70f), AttackSize, AttackColor, AttackRim, Color.Html("#2A1A04"));
+            buildRoundButton(row.Transform, "Attack", "ATTACK", new Vector2(1f, 0f), new Vector2(-120f, 70f), AttackSize, AttackColor, AttackRim, Color.Html("#2A1A04"));
         (input.blockButton, input.blockText, input.blockGlow) =
-            buildRoundButton(row.Transform, "Block", "BLOCK", new Vector2(-120f - AttackSize - 70f, 60f), BlockSize, BlockColor, BlockRim, Color.Html("#F2F6FF"));
+            buildRoundButton(row.Transform, "Block", "BLOCK", new Vector2(0f, 0f), new Vector2(120f, 60f), BlockSize, BlockColor, BlockRim, Color.Html("#F2F6FF"));
 
         UIFactory.CreateElement("Battle Text", root).GameObject.AddComponent<BBattleTextDisplay>();
         buildSuperPlaces(root);
@@ -206,10 +206,10 @@ public static class BattleHud
     }
 
     private static (Button Button, RichText Label, GameObject Glow) buildRoundButton(
-        Transform parent, string name, string text, Vector2 position, float size, Color color, Color rim, Color textColor)
+        Transform parent, string name, string text, Vector2 corner, Vector2 position, float size, Color color, Color rim, Color textColor)
     {
         var holder = UIFactory.CreateElement(name + " Holder", parent);
-        holder.Place(new Vector2(1f, 0f), position, new Vector2(size, size));
+        holder.Place(corner, position, new Vector2(size, size));
 
         var glow = UIFactory.CreateImage(holder.Transform, rim.WithAlpha(0.35f), name + " Glow");
         glow.RectTransform.Stretch(-26f, -26f, -26f, -26f);
