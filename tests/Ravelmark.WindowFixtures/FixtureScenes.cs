@@ -18,5 +18,6 @@ public static class FixtureScenes
         SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
         SceneManager.Register(EnemyBodiesFixture.Name, EnemyBodiesFixture.Build);
         EnemiesInBattleFixture.Register();
+        EffectsGallery.Register();
     }
 }
