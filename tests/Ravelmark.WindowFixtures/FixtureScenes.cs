@@ -19,5 +19,6 @@ public static class FixtureScenes
         SceneManager.Register(EnemyBodiesFixture.Name, EnemyBodiesFixture.Build);
         EnemiesInBattleFixture.Register();
         EffectsGallery.Register();
+        Battle.EffectMoments.Register();
     }
 }

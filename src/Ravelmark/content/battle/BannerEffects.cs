@@ -133,14 +133,15 @@ public static class BannerEffects
         };
         var outer = Plate(0f);
         var inner = Plate(-12f);
-        var plate = Canvas(new Rect((-width * 0.5f) - slant - 30f, (-height * 0.5f) - 30f, width + (slant * 2f) + 60f, height + 60f), outline: 6f);
-        plate.Shape(p => Shapes.Polygon(p, outer, 6f), look.Plate, 0f);
+        var plate = Canvas(new Rect((-width * 0.5f) - slant - 30f, (-height * 0.5f) - 30f, width + (slant * 2f) + 60f, height + 60f));
+        plate.Flat(p => Shapes.Polygon(p, outer, 12f), EffectPalette.Ink, softness: 1.5f);
+        plate.Flat(p => Shapes.Polygon(p, outer, 6f), look.Plate, softness: 1.5f);
+        plate.Flat(p => Shapes.Intersect(Shapes.Polygon(p, outer, 6f), -p.Y), Color.Lerp(look.Plate, EffectPalette.Ink, 0.35f), softness: 1.5f);
         plate.Flat(p => MathF.Abs(Shapes.Polygon(p, inner, 3f)) - 3f, look.Rim, softness: 1.5f);
 
         var burstRadius = (height * 0.5f) + 110f;
         var burst = Canvas(Vector2.Zero, burstRadius + 10f);
-        var rays = Engine.Graphics.Procedural.Polygons.Star(Vector2.Zero, burstRadius, burstRadius * 0.45f, 14);
-        burst.Flat(p => Shapes.Polygon(p, rays, 3f), look.Burst.WithAlpha(0.85f), softness: 4f);
+        burst.Flat(p => StarDistance(p, Vector2.Zero, burstRadius, burstRadius * 0.45f, 14) - 3f, look.Burst.WithAlpha(0.85f), softness: 4f);
         burst.Glow(Vector2.Zero, burstRadius * 0.8f, look.Rim.WithAlpha(0.6f), 1.4f);
 
         var streak = Canvas(new Rect(-width * 0.45f, -10f, width * 0.9f, 20f));

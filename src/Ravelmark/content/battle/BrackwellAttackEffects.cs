@@ -124,8 +124,7 @@ public static class BrackwellAttackEffects
 
         var strike = Canvas(Vector2.Zero, 130f);
         strike.Glow(Vector2.Zero, 130f, EffectPalette.Violet.WithAlpha(0.8f), 1.4f);
-        var rays = Engine.Graphics.Procedural.Polygons.Star(Vector2.Zero, 110f, 26f, 7);
-        strike.Flat(p => Shapes.Polygon(p, rays, 2f), EffectPalette.VioletPale, softness: 3f);
+        strike.Flat(p => StarDistance(p, Vector2.Zero, 110f, 26f, 7) - 2f, EffectPalette.VioletPale, softness: 3f);
         strike.Glow(Vector2.Zero, 46f, EffectPalette.Flash, 1.2f);
 
         var orb = Canvas(Vector2.Zero, 150f);

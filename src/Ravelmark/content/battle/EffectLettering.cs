@@ -84,31 +84,16 @@ internal static class EffectLettering
         }
 
         var bounds = new Rect((-width * 0.5f) - 40f, (-height * 0.5f) - 40f, width + 80f, height + 80f);
-        var c = EffectKit.Canvas(bounds, outline);
-        float Word(Vector2 p)
-        {
-            var d = float.MaxValue;
-            for (var i = 0; i < strokes.Count; i++)
-            {
-                var (a, b) = strokes[i];
-                // A stroke whose box lies farther than the nearest stroke so far cannot be nearer.
-                var apartY = MathF.Abs(p.Y - ((a.Y + b.Y) * 0.5f)) - (MathF.Abs(a.Y - b.Y) * 0.5f) - radius;
-                var apartX = MathF.Abs(p.X - ((a.X + b.X) * 0.5f)) - (MathF.Abs(a.X - b.X) * 0.5f) - radius;
-                if (apartY > d || apartX > d)
-                {
-                    continue;
-                }
-
-                d = MathF.Min(d, Capsule(p, a, b, radius));
-            }
-
-            return d;
-        }
-
-        c.Flat(p => Word(p) - 26f, glow.WithAlpha(0.55f), softness: 22f);
-        c.Shape(Word, top, 0f);
-        c.Inside(Word, p => p.Y - (height * 0.04f), bottom, softness: 1.5f);
-        c.Inside(Word, p => Box(p, new Vector2(0f, height * 0.36f), new Vector2(width, height * 0.09f)), Color.White.WithAlpha(0.35f), softness: 2f);
+        var c = EffectKit.Canvas(bounds);
+        var field = ShapeField.FromStrokes(c, strokes, radius, 64f);
+        var cut = height * 0.04f;
+        var band = new Vector2(0f, height * 0.36f);
+        var bandHalf = new Vector2(width, height * 0.09f);
+        c.Flat(p => field.At(p) - 26f, glow.WithAlpha(0.55f), softness: 22f);
+        c.Flat(p => field.At(p) - outline, EffectPalette.Ink, softness: 1.5f);
+        c.Flat(field.At, top, softness: 1.5f);
+        c.Flat(p => Intersect(field.At(p), p.Y - cut), bottom, softness: 1.5f);
+        c.Flat(p => Intersect(field.At(p) + 3f, Box(p, band, bandHalf)), Color.White.WithAlpha(0.35f), softness: 2f);
         return c.ToPart(name, Vector2.Zero);
     }
 

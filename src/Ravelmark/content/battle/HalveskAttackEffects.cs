@@ -91,7 +91,7 @@ public static class HalveskAttackEffects
     private static Parts Painted() => parts ??= Paint();
 
     private static Parts Paint() => new(
-        Arc: Crescent("halvesk-arc", 240f, 46f, EffectPalette.Amber, EffectPalette.AmberDeep),
+        Arc: Crescent("halvesk-arc", 215f, 46f, EffectPalette.Amber, EffectPalette.AmberDeep),
         Wave: Crescent("halvesk-wave", 300f, 78f, EffectPalette.AmberPale, EffectPalette.Amber),
         Flash: Glow("halvesk-flash", Vector2.Zero, 130f, EffectPalette.Amber),
         Shock: EffectKit.Ring("halvesk-shock", Vector2.Zero, 150f, 12f, EffectPalette.AmberPale));

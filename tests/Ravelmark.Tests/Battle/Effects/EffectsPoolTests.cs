@@ -5,6 +5,7 @@ using Ravelmark.Content.Battle;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Particles;
+using Ravelmark.Engine.Tweens;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Tests.Battle.Players;
@@ -376,6 +377,50 @@ public sealed class EffectsPoolTests : GameTestBase
         Assert.Equal(0f, Time.TimeScale);
         Assert.NotEqual(keptBefore, kept.Bounds);
         Assert.Equal(stillBefore, still.Bounds);
+    }
+
+    [Fact]
+    public void An_effect_is_handed_out_at_its_templates_scale_whatever_its_last_user_did_to_it()
+    {
+        var pool = new EffectsStage().Pool!;
+        for (var round = 0; round < 2; round++)
+        {
+            // Every spark of the pool, each shrunk for its hit and mirrored on the right; then all back.
+            for (var i = 0; i < BEffectsPool.NormalBlockFill; i++)
+            {
+                var spark = BEffectsPool.CreateNormalBlockEffectAtPos(At(500f, 0f), 0.5f)!;
+                Assert.Equal(new Vector3(-0.5f, 0.5f, 0.5f), spark.Transform.LocalScale);
+            }
+
+            FramesUntil(() => pool.normalBlockPool!.Count == BEffectsPool.NormalBlockFill);
+        }
+    }
+
+    [Fact]
+    public void A_static_releaser_stops_its_tweens_where_they_stand_and_hands_itself_back()
+    {
+        new EffectsStage(buildPool: false);
+        var template = new Prefab("Static", () =>
+        {
+            var root = new GameObject("Static", active: false);
+            root.AddComponent<BStaticEffectReleaser>();
+            return root;
+        });
+        var pool = new ObjectPool(template);
+        var effect = pool.Acquire();
+        var releaser = effect.GetComponent<BStaticEffectReleaser>()!;
+        releaser.PoolHandle = pool;
+        effect.Transform.DOMoveX(500f, 1f);
+        Frames(30);
+        var x = effect.Transform.Position.X;
+
+        releaser.Release();
+        Frames(30);
+        Assert.False(effect.ActiveSelf);
+        Assert.Equal(1, pool.Count);
+        Assert.Null(releaser.PoolHandle);
+        Assert.Equal(x, effect.Transform.Position.X);
+        Assert.InRange(x, 100f, 400f);
     }
 
     [Fact]
