@@ -44,13 +44,18 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == "--content")
+        {
+            return ContentBench.Run();
+        }
+
         var window = args.Length >= 1 && args[0] == "--window";
         var sample = args.Length == 2 && args[0] == "--allocations";
         var name = (window || sample) && args.Length == 2 ? args[1] : Scenarios[0].Name;
         var chosen = Array.Find(Scenarios, s => s.Name == name);
         if ((args.Length > 0 && !window && !sample) || args.Length > 2 || chosen == null)
         {
-            Console.Error.WriteLine("Usage: Ravelmark.Bench [--window [SCENARIO] | --allocations SCENARIO]  (scenarios: " + string.Join(", ", Scenarios.Select(s => s.Name)) + ")");
+            Console.Error.WriteLine("Usage: Ravelmark.Bench [--content | --window [SCENARIO] | --allocations SCENARIO]  (scenarios: " + string.Join(", ", Scenarios.Select(s => s.Name)) + ")");
             return 2;
         }
 
@@ -97,10 +102,17 @@ public static class Program
         clock.Start();
         var quietFrames = 0;
         long worstFrame = 0;
+        long logicTicks = 0;
+        long collectTicks = 0;
         for (var i = 0; i < frames; i++)
         {
             var start = GC.GetAllocatedBytesForCurrentThread();
-            Frame(list);
+            var t0 = Stopwatch.GetTimestamp();
+            EngineLoop.Step(Time.FixedStep);
+            var t1 = Stopwatch.GetTimestamp();
+            EngineLoop.CollectDraw(list);
+            logicTicks += t1 - t0;
+            collectTicks += Stopwatch.GetTimestamp() - t1;
             var spent = GC.GetAllocatedBytesForCurrentThread() - start;
             if (spent == 0)
             {
@@ -115,6 +127,7 @@ public static class Program
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{scenario.Name}: {frames / clock.Elapsed.TotalSeconds:F0} fps headless over {frames} frames");
+        Console.WriteLine($"{scenario.Name}: {Stopwatch.GetElapsedTime(0, logicTicks).TotalMicroseconds / frames:F2} µs/frame logic (Step), {Stopwatch.GetElapsedTime(0, collectTicks).TotalMicroseconds / frames:F2} µs/frame draw collection (CollectDraw)");
         Console.WriteLine($"{scenario.Name}: {allocated / (double)frames:F2} bytes/frame ({allocated} bytes in all; {frames - quietFrames} frames allocated, at most {worstFrame} bytes in one)");
         RunSoak(scenario, list);
     }

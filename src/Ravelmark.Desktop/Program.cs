@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ravelmark.Content;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Raylib.Audio;
@@ -68,6 +69,10 @@ public static class Program
         }
 
         Log.Info(StartLine.For(options, Rng.CurrentSeed, logFile is null ? null : DataPaths.Root));
+
+        // Figures, effects, sounds and songs are made on the other cores while the boot flow is up, and kept
+        // beside the user data for the next start.
+        ContentPreparation.Begin(logFile is null ? null : new ContentCache(DataPaths.ContentCachePath, ContentPreparation.CacheKey()));
         GameBootstrap.Open(scene);
 
         var code = options.Headless ? RunHeadless(options) : RunWindow(options);

@@ -40,16 +40,29 @@ public static class GameBootstrap
         return SceneManager.FindSceneName(scene ?? ContentRegistry.FirstScene);
     }
 
-    /// <summary>The second half of <see cref="Start"/>: loads the saved game, then opens the scene <see cref="Prepare"/> found.</summary>
+    /// <summary>
+    /// The second half of <see cref="Start"/>: loads the saved game, then opens the scene <see cref="Prepare"/> found.
+    /// Content being made ahead (<see cref="ContentPreparation.Begin"/>) is finished first unless the scene is the
+    /// first one, whose boot flow goes on while it is made.
+    /// </summary>
     public static void Open(string scene)
     {
+        if (scene != ContentRegistry.FirstScene)
+        {
+            ContentPreparation.Finish();
+        }
+
         SaveLoadManager.Load();
         SceneManager.LoadScene(scene);
     }
 
-    /// <summary>Destroys every object, kept-across-loads ones included, and lets one empty frame commit it.</summary>
+    /// <summary>
+    /// Destroys every object, kept-across-loads ones included, and lets one empty frame commit it. Content still
+    /// being made ahead is finished first, so no piece is cut off half-written to the content cache.
+    /// </summary>
     public static void Shutdown()
     {
+        ContentPreparation.Finish();
         var all = new List<Component>();
         GameObject.FindObjectsOfType(all, includeInactive: true);
         for (var i = 0; i < all.Count; i++)

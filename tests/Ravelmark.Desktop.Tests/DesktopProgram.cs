@@ -11,6 +11,9 @@ internal static class DesktopProgram
     /// <summary>The repository's root folder (with a trailing separator).</summary>
     public static string RepositoryRoot => Metadata("RepositoryRoot");
 
+    /// <summary>The data home of runs that pass no <c>--data-dir</c>: one per test process, never the player's.</summary>
+    private static readonly string DefaultDataHome = Path.Combine(Path.GetTempPath(), "ravelmark-tests-" + Environment.ProcessId);
+
     /// <summary>Whether a window can be opened: a display is set, or xvfb-run can make one.</summary>
     public static bool CanOpenWindow => HasDisplay || XvfbRun != null;
 
@@ -39,8 +42,11 @@ internal static class DesktopProgram
     /// <summary>Runs the window-fixture program (test-only scenes) where it can open a window.</summary>
     public static Result RunFixtureWindowed(params string[] args) => Start(windowed: true, args, "FixtureProgram");
 
-    /// <summary>Runs a fixture scene for some frames and returns the decoded screenshot saved under artifacts/screenshots.</summary>
-    public static PngImage ShootFixture(string scene, string fileName, int frames = 120)
+    /// <summary>
+    /// Runs a fixture scene for some frames and returns the decoded screenshot saved under artifacts/screenshots;
+    /// <paramref name="input"/> adds clicks and key taps (<c>--key Escape@140</c>).
+    /// </summary>
+    public static PngImage ShootFixture(string scene, string fileName, int frames = 120, params string[] input)
     {
         var shot = Path.Combine(RepositoryRoot, "artifacts", "screenshots", fileName);
         if (File.Exists(shot))
@@ -48,7 +54,8 @@ internal static class DesktopProgram
             File.Delete(shot);
         }
 
-        var run = RunFixtureWindowed("--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+        string[] args = ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. input];
+        var run = RunFixtureWindowed(args);
         if (run.ExitCode != 0 || !File.Exists(shot))
         {
             throw new InvalidOperationException($"Fixture '{scene}' failed (exit {run.ExitCode}).\n{run.Output}\n{run.Errors}");
@@ -87,6 +94,9 @@ internal static class DesktopProgram
             UseShellExecute = false,
             WorkingDirectory = RepositoryRoot,
         };
+
+        // A run that names no data folder would use the player's own; give every run of the tests a private one.
+        start.Environment["XDG_DATA_HOME"] = DefaultDataHome;
 
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {

@@ -96,4 +96,44 @@ public sealed class FixtureWindowTests
         var (br, bg, _, _) = image[image.Width * 1630 / 2048, image.Height * 63 / 1152];
         Assert.False(br > 200 && bg < 120, "The diver's health bar is still full: no hit landed.");
     }
+
+    [WindowFact]
+    public void Escape_in_battle_shows_the_pause_screen_over_the_dimmed_battle()
+    {
+        // Escape goes down mid-combo; a second later the panel has slid in on the right over the frozen arena.
+        var image = DesktopProgram.ShootFixture("Fixture.Battle", "battle-paused.png", 200, "--key", "Escape@140");
+
+        var (r, g, b, _) = image[1608, 330];
+        Assert.True(b > r && b > g && b < 90, $"The top of the panel is ({r},{g},{b}), not navy.");
+        var resume = 0;
+        var light = 0;
+        var brightOutside = 0;
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var p = image[x, y];
+                var amber = p.R > 200 && p.G > 130 && p.G < 190 && p.B < 100;
+                var inPanel = x >= 1308 && x < 1908 && y >= 236 && y < 916;
+                if (inPanel && y >= 700 && amber)
+                {
+                    resume++;
+                }
+
+                if (inPanel && y < 500 && p.R > 200 && p.G > 200 && p.B > 190)
+                {
+                    light++;
+                }
+
+                if (!inPanel && (amber || p.R + p.G + p.B > 540))
+                {
+                    brightOutside++;
+                }
+            }
+        }
+
+        Assert.True(resume > 8000, $"Only {resume} amber pixels in the lower panel: the Resume button is missing.");
+        Assert.True(light > 400, $"Only {light} light pixels in the upper panel: the header is missing.");
+        Assert.True(brightOutside < 200, $"{brightOutside} bright pixels around the panel: the backdrop does not dim the battle.");
+    }
 }

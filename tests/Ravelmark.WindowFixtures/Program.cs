@@ -67,7 +67,7 @@ public static class Program
             return 2;
         }
 
-        var host = new RaylibHost(new HostOptions { MaxFrames = frames, ScreenshotPath = screenshot });
+        var host = new RaylibHost(new HostOptions { MaxFrames = frames, ScreenshotPath = screenshot, FixedStep = Time.FixedStep });
         var clicker = new SyntheticClicks(clicks);
         var tapper = new SyntheticKeyTaps(keys);
         host.AddModule(clicker);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Raylib.Hosting;
@@ -14,12 +13,8 @@ namespace Ravelmark.WindowFixtures;
 /// </summary>
 public sealed class SyntheticClicks : IHostModule
 {
-    private const string X11 = "libX11.so.6";
-    private const string XTest = "libXtst.so.6";
-    private const uint LeftButton = 1;
-
     private readonly List<(string Target, int Frame)> clicks;
-    private IntPtr display;
+    private readonly XTestDisplay display = new();
     private int frame;
 
     public SyntheticClicks(List<(string Target, int Frame)> clicks)
@@ -42,14 +37,7 @@ public sealed class SyntheticClicks : IHostModule
         }
     }
 
-    public void Dispose()
-    {
-        if (display != IntPtr.Zero)
-        {
-            XCloseDisplay(display);
-            display = IntPtr.Zero;
-        }
-    }
+    public void Dispose() => display.Dispose();
 
     private void Click(string target)
     {
@@ -60,19 +48,7 @@ public sealed class SyntheticClicks : IHostModule
         var (x, y) = ScreenToWindow((corners[0] + corners[2]) * 0.5f);
         var origin = WindowGeometry.Position;
 
-        if (display == IntPtr.Zero)
-        {
-            display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                throw new InvalidOperationException("The X display does not answer.");
-            }
-        }
-
-        XTestFakeMotionEvent(display, -1, (int)origin.X + x, (int)origin.Y + y, 0);
-        XTestFakeButtonEvent(display, LeftButton, isPress: true, 0);
-        XTestFakeButtonEvent(display, LeftButton, isPress: false, 0);
-        XSync(display, discard: false);
+        display.Click((int)origin.X + x, (int)origin.Y + y);
         Sent.Add($"{target} at ({x}, {y}) after frame {frame}");
     }
 
@@ -86,19 +62,4 @@ public sealed class SyntheticClicks : IHostModule
         var top = (height - (Camera.NativeHeight * scale)) * 0.5f;
         return ((int)(left + (screen.X * scale)), (int)(top + ((Camera.NativeHeight - screen.Y) * scale)));
     }
-
-    [DllImport(X11)]
-    private static extern IntPtr XOpenDisplay(IntPtr name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport(X11)]
-    private static extern int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
-
-    [DllImport(XTest)]
-    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
-
-    [DllImport(XTest)]
-    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, [MarshalAs(UnmanagedType.Bool)] bool isPress, ulong delay);
 }

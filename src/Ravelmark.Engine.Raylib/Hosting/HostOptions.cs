@@ -16,6 +16,12 @@ public sealed record HostOptions
     /// <summary>Stop after this many frames; 0 runs until the game quits or the window closes.</summary>
     public int MaxFrames { get; init; }
 
+    /// <summary>
+    /// When set, every frame steps the game by this many seconds instead of the frame's measured time, so a run
+    /// of so many frames reaches the same moment however busy the machine is (the window tests use 1/60 s).
+    /// </summary>
+    public float? FixedStep { get; init; }
+
     /// <summary>Where the last frame is saved as a PNG when the run ends; null saves nothing.</summary>
     public string? ScreenshotPath { get; init; }
 }

@@ -137,7 +137,7 @@ public sealed class RaylibHost
                 RL.ToggleBorderlessWindowed();
             }
 
-            EngineLoop.Step(RL.GetFrameTime());
+            EngineLoop.Step(options.FixedStep ?? RL.GetFrameTime());
             EngineLoop.CollectDraw(drawList);
             renderer.Render(drawList);
             renderer.Present(box);

@@ -84,6 +84,7 @@ public sealed class GameObject
 
         component.Attach(this, World.NextComponentId());
         components.Add(component);
+        World.StructureChanged();
         World.OnComponentAdded(component);
         if (ActiveInHierarchy)
         {
@@ -190,6 +191,11 @@ public sealed class GameObject
     /// </summary>
     public void SetActive(bool value)
     {
+        if (activeSelf != value)
+        {
+            World.StructureChanged();
+        }
+
         if (activeSelf == value || !IsAlive)
         {
             activeSelf = value;
@@ -296,7 +302,11 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        World.StructureChanged();
+    }
 
     // ---- static queries ----
 

@@ -7,7 +7,7 @@ public static class Resources
 {
     private static readonly Dictionary<string, Prefab> templates = new(StringComparer.Ordinal);
     private static readonly List<ResourceRequest> pending = new();
-    private static readonly Dictionary<string, Lazy<object>> assets = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, AssetSlot> assets = new(StringComparer.Ordinal);
 
     /// <summary>Registers a template under a path; the template's name is the path's last segment.</summary>
     public static Prefab Register(string path, Func<GameObject> build, bool startsActive = true)
@@ -21,17 +21,36 @@ public static class Resources
     public static bool Contains(string path) => templates.ContainsKey(path) || assets.ContainsKey(path);
 
     /// <summary>
-    /// Registers a non-template asset (a sound clip, a sprite, a text) under a path; it is made on first load
-    /// and then kept for the life of the process.
+    /// Registers a non-template asset (a sound clip, a sprite, a text) under a path; it is made on first load, or
+    /// ahead of it by <see cref="AssetsNotMade"/>, and then kept for the life of the process. <paramref name="make"/>
+    /// may run on a worker thread: it must touch no scene object and no shared state, only make its value.
     /// </summary>
     public static void RegisterAsset<T>(string path, Func<T> make)
-        where T : class => assets[path] = new Lazy<object>(() => make(), LazyThreadSafetyMode.None);
+        where T : class => assets[path] = new AssetSlot(path, () => make());
+
+    /// <summary>
+    /// The registered assets not made yet, for making them ahead of their first load (on any thread; a load of
+    /// one while it is being made waits for it). Call on the main thread.
+    /// </summary>
+    public static List<AssetSlot> AssetsNotMade()
+    {
+        var slots = new List<AssetSlot>();
+        foreach (var slot in assets.Values)
+        {
+            if (!slot.IsMade)
+            {
+                slots.Add(slot);
+            }
+        }
+
+        return slots;
+    }
 
     /// <summary>The asset of type T under the path, or null (with a warning) when there is none of that type.</summary>
     public static T? LoadAsset<T>(string path)
         where T : class
     {
-        if (assets.TryGetValue(path, out var lazy) && lazy.Value is T asset)
+        if (assets.TryGetValue(path, out var slot) && slot.Value is T asset)
         {
             return asset;
         }

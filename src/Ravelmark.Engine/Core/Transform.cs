@@ -1,31 +1,97 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ravelmark.Engine.Tweens;
 
 namespace Ravelmark.Engine;
 
 /// <summary>
 /// Position, rotation (degrees about the view axis, counter-clockwise) and scale of a scene object,
-/// relative to its parent. World values are derived through the parent chain on each read.
-/// World units are y-up.
+/// relative to its parent. World units are y-up.
+/// <para>
+/// The world values are kept, not derived on each read: a change to a transform's local values, its parent or
+/// its place in the tree marks it and everything below it stale, and a stale transform works its world values out
+/// again from its parent's on the next read. Marking stops at a transform that is already stale, since everything
+/// below a stale transform is stale too.
+/// </para>
 /// </summary>
 public sealed class Transform
 {
     private readonly List<Transform> children = new();
     private Transform? parent;
     private TransformTweenAccess? tweenAccess;
+    private Vector3 localPosition;
+    private float localRotation;
+    private Vector3 localScale = Vector3.One;
+
+    // The world values as of the last refresh; the sine and cosine of the world rotation are worked out on the
+    // first point mapped after it.
+    private bool worldStale = true;
+    private bool turnStale = true;
+    private Vector3 worldPosition;
+    private float worldRotation;
+    private Vector3 worldScale;
+    private float worldSin;
+    private float worldCos = 1f;
 
     internal Transform(GameObject gameObject)
     {
         GameObject = gameObject;
     }
 
+    /// <summary>
+    /// Changes whenever the local values of a transform that carries a UI rectangle (<see cref="CarriesRect"/>) are
+    /// written; the layout compares it to know that no rectangle was moved from outside since its last pass. Never
+    /// reset: it only has to differ from the value the layout saw.
+    /// </summary>
+    internal static int RectWriteVersion { get; private set; }
+
+    /// <summary>Set by the UI layout on a transform whose object has a rectangle it keeps in line with this transform.</summary>
+    internal bool CarriesRect { get; set; }
+
     public GameObject GameObject { get; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Written();
+        }
+    }
 
-    public float LocalRotation { get; set; }
+    /// <summary>
+    /// Sets the local position for the UI layout, which keeps its rectangle in line with what it writes, so the
+    /// write does not count as a move from outside (<see cref="RectWriteVersion"/>).
+    /// </summary>
+    internal void SetLayoutPosition(Vector3 value)
+    {
+        localPosition = value;
+        if (!worldStale)
+        {
+            MarkStale();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            Written();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            Written();
+        }
+    }
 
     public Transform? Parent => parent;
 
@@ -36,19 +102,36 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => parent == null ? LocalPosition : parent.TransformPoint(LocalPosition);
+        get
+        {
+            Refresh();
+            return worldPosition;
+        }
+
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation in degrees.</summary>
     public float Rotation
     {
-        get => parent == null ? LocalRotation : parent.Rotation + LocalRotation;
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
+
         set => LocalRotation = parent == null ? value : value - parent.Rotation;
     }
 
     /// <summary>World scale (the product of the scales up the chain; rotation is not folded in).</summary>
-    public Vector3 LossyScale => parent == null ? LocalScale : parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return worldScale;
+        }
+    }
 
     /// <summary>The getters and setters tweens on this transform use; made on the first tween and kept.</summary>
     internal TransformTweenAccess TweenAccess => tweenAccess ??= new TransformTweenAccess(this);
@@ -56,10 +139,21 @@ public sealed class Transform
     /// <summary>Maps a point in this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = local * LossyScale;
-        var rotated = Rotate(new Vector2(scaled.X, scaled.Y), Rotation);
-        var origin = Position;
-        return new Vector3(origin.X + rotated.X, origin.Y + rotated.Y, origin.Z + scaled.Z);
+        Refresh();
+        var scaled = local * worldScale;
+        var rotated = new Vector2(scaled.X, scaled.Y);
+        if (worldRotation != 0f)
+        {
+            if (turnStale)
+            {
+                (worldSin, worldCos) = MathF.SinCos(worldRotation * (MathF.PI / 180f));
+                turnStale = false;
+            }
+
+            rotated = new Vector2((scaled.X * worldCos) - (scaled.Y * worldSin), (scaled.X * worldSin) + (scaled.Y * worldCos));
+        }
+
+        return new Vector3(worldPosition.X + rotated.X, worldPosition.Y + rotated.Y, worldPosition.Z + scaled.Z);
     }
 
     /// <summary>Maps a world point into this transform's local space.</summary>
@@ -100,6 +194,8 @@ public sealed class Transform
         parent?.children.Remove(this);
         parent = newParent;
         parent?.children.Add(this);
+        World.StructureChanged();
+        MarkStale();
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -137,6 +233,7 @@ public sealed class Transform
 
         parent.children.Remove(this);
         parent.children.Add(this);
+        World.StructureChanged();
     }
 
     public void SetAsFirstSibling()
@@ -148,6 +245,7 @@ public sealed class Transform
 
         parent.children.Remove(this);
         parent.children.Insert(0, this);
+        World.StructureChanged();
     }
 
     public int GetSiblingIndex() => parent == null ? 0 : parent.children.IndexOf(this);
@@ -156,6 +254,64 @@ public sealed class Transform
     {
         parent?.children.Remove(this);
         parent = null;
+        World.StructureChanged();
+        MarkStale();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Written()
+    {
+        if (CarriesRect)
+        {
+            RectWriteVersion++;
+        }
+
+        if (!worldStale)
+        {
+            MarkStale();
+        }
+    }
+
+    private void MarkStale()
+    {
+        worldStale = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.worldStale)
+            {
+                child.MarkStale();
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Refresh()
+    {
+        if (worldStale)
+        {
+            Recompute();
+        }
+    }
+
+    /// <summary>Works the world values out again from the parent's (refreshed first).</summary>
+    private void Recompute()
+    {
+        if (parent == null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            worldPosition = parent.TransformPoint(localPosition);
+            worldRotation = parent.Rotation + localRotation;
+            worldScale = parent.worldScale * localScale;
+        }
+
+        worldStale = false;
+        turnStale = true;
     }
 
     private static Vector2 Rotate(Vector2 v, float degrees)

@@ -29,6 +29,13 @@ internal static class World
 
     public static int ObjectCount => objects.Count;
 
+    /// <summary>
+    /// Changes whenever the tree's shape changes: a parent, a component added or removed, an object or component
+    /// destroyed, an object activated or deactivated. Caches of what follows from the tree (which canvas is a root,
+    /// the size of a rectangle) compare it. Never reset: it only has to differ from the value a cache saw.
+    /// </summary>
+    public static int StructureVersion { get; private set; }
+
     public static IReadOnlyList<IDrawable> Drawables => drawables;
 
     public static int Register(GameObject obj)
@@ -38,6 +45,8 @@ internal static class World
     }
 
     public static int NextComponentId() => nextComponentId++;
+
+    public static void StructureChanged() => StructureVersion++;
 
     public static void OnComponentAdded(Component component)
     {
@@ -159,6 +168,7 @@ internal static class World
         }
 
         target.MarkDestroyed();
+        StructureChanged();
         destroyQueue.Add(target);
         needsCompaction = true;
     }
@@ -171,6 +181,7 @@ internal static class World
         }
 
         target.destroyRequested = true;
+        StructureChanged();
         componentDestroyQueue.Add(target);
         needsCompaction = true;
     }
@@ -322,6 +333,7 @@ internal static class World
     /// <summary>Forgets every object without running hooks (a hard reset between tests).</summary>
     public static void Reset()
     {
+        StructureChanged();
         objects.Clear();
         components.Clear();
         pendingStart.Clear();

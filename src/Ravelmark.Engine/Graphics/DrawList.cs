@@ -13,9 +13,13 @@ public sealed class DrawList
     // one primitive sort orders the frame without moving the large command structs or allocating.
     private const int OrderBias = 1 << 23;
     private const int MaxOrder = OrderBias - 1;
+    private const int MaxSlots = 64;
 
     private DrawCommand[] commands = new DrawCommand[1024];
     private ulong[] keys = new ulong[1024];
+    private ulong[] spare = new ulong[1024];
+    private readonly ulong[] slots = new ulong[MaxSlots];
+    private readonly int[] slotSizes = new int[MaxSlots];
     private bool sorted;
     private DrawSpace space;
     private int layer;
@@ -34,9 +38,9 @@ public sealed class DrawList
     /// <summary>The command at a position: in paint order once <see cref="Sort"/> ran, else in push order.</summary>
     public ref readonly DrawCommand this[int index] => ref commands[sorted ? (int)(uint)keys[index] : index];
 
+    /// <summary>Empties the list; the slots are overwritten as commands are pushed again.</summary>
     public void Clear()
     {
-        Array.Clear(commands, 0, Count);
         Count = 0;
         sorted = false;
         space = DrawSpace.World;
@@ -58,17 +62,27 @@ public sealed class DrawList
         if (keys.Length < commands.Length)
         {
             Array.Resize(ref keys, commands.Length);
+            spare = new ulong[commands.Length];
         }
 
+        var inOrder = true;
+        var previous = 0UL;
         for (var i = 0; i < Count; i++)
         {
             ref readonly var c = ref commands[i];
             var layerBits = (ulong)Math.Clamp(c.Layer, 0, 127);
             var orderBits = (ulong)(Math.Clamp(c.Order, -OrderBias, MaxOrder) + OrderBias);
-            keys[i] = ((ulong)c.Space << 63) | (layerBits << 56) | (orderBits << 32) | (uint)i;
+            var key = ((ulong)c.Space << 63) | (layerBits << 56) | (orderBits << 32) | (uint)i;
+            inOrder &= key >= previous;
+            previous = key;
+            keys[i] = key;
         }
 
-        Array.Sort(keys, 0, Count);
+        if (!inOrder)
+        {
+            SortBySlot();
+        }
+
         sorted = true;
     }
 
@@ -238,6 +252,88 @@ public sealed class DrawList
         c.Color = color;
         Count++;
         return ref c;
+    }
+
+    // A frame has few distinct slots (space, layer and order: the key without its push index), so the commands are
+    // dealt into one bucket per slot, slots in order and each bucket in push order. That is exactly the order of the
+    // full keys, made in two passes; a frame with many slots is sorted instead.
+    private void SortBySlot()
+    {
+        var slotCount = 0;
+        var last = -1;
+        for (var i = 0; i < Count; i++)
+        {
+            var slot = keys[i] >> 32;
+            if (last < 0 || slots[last] != slot)
+            {
+                last = FindSlot(slot, slotCount);
+                if (last < 0)
+                {
+                    if (slotCount == slots.Length)
+                    {
+                        Array.Sort(keys, 0, Count);
+                        return;
+                    }
+
+                    last = slotCount++;
+                    slots[last] = slot;
+                    slotSizes[last] = 0;
+                }
+            }
+
+            slotSizes[last]++;
+        }
+
+        // Order the slots (few, so by insertion) and turn their sizes into start positions.
+        for (var i = 1; i < slotCount; i++)
+        {
+            var slot = slots[i];
+            var size = slotSizes[i];
+            var j = i - 1;
+            for (; j >= 0 && slots[j] > slot; j--)
+            {
+                slots[j + 1] = slots[j];
+                slotSizes[j + 1] = slotSizes[j];
+            }
+
+            slots[j + 1] = slot;
+            slotSizes[j + 1] = size;
+        }
+
+        var start = 0;
+        for (var i = 0; i < slotCount; i++)
+        {
+            var size = slotSizes[i];
+            slotSizes[i] = start;
+            start += size;
+        }
+
+        last = -1;
+        for (var i = 0; i < Count; i++)
+        {
+            var key = keys[i];
+            if (last < 0 || slots[last] != key >> 32)
+            {
+                last = FindSlot(key >> 32, slotCount);
+            }
+
+            spare[slotSizes[last]++] = key;
+        }
+
+        (keys, spare) = (spare, keys);
+    }
+
+    private int FindSlot(ulong slot, int slotCount)
+    {
+        for (var i = 0; i < slotCount; i++)
+        {
+            if (slots[i] == slot)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static void SetRect(ref DrawCommand c, Rect rect)

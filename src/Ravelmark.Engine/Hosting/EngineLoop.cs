@@ -83,9 +83,13 @@ public static class EngineLoop
         return condition();
     }
 
-    /// <summary>Fills <paramref name="list"/> with this frame's picture, sorted for painting.</summary>
+    /// <summary>
+    /// Fills <paramref name="list"/> with this frame's picture, sorted for painting. Layout-phase systems run first,
+    /// so what the frame changed (the late hooks and scene loads included) is laid out before it is drawn.
+    /// </summary>
     public static void CollectDraw(DrawList list)
     {
+        TickSystems(EnginePhase.Layout);
         list.Clear();
         var camera = Camera.Main;
         if (camera != null)
@@ -114,6 +118,7 @@ public static class EngineLoop
     /// </summary>
     public static void Reset(bool forgetContent = false)
     {
+        Preload.ResetStatics();
         World.Reset();
         RoutineScheduler.Reset();
         TimedCalls.Reset();

@@ -14,4 +14,7 @@ public enum EnginePhase
 
     /// <summary>After deferred destroys and scene loads (audio mixing state).</summary>
     EndOfFrame,
+
+    /// <summary>At the start of <see cref="EngineLoop.CollectDraw"/>, after the whole frame (UI layouts).</summary>
+    Layout,
 }

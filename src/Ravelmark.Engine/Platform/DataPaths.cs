@@ -19,6 +19,9 @@ public static class DataPaths
     /// <summary>File name of the log file.</summary>
     public const string LogFileName = "ravelmark.log";
 
+    /// <summary>Name of the folder beside the user data that keeps made content (see <c>ContentCache</c>).</summary>
+    public const string ContentCacheFolderName = "content-cache";
+
     /// <summary>File name of the lock a running game holds on the folder (see <see cref="DataFolderLock"/>).</summary>
     public const string LockFileName = "ravelmark.lock";
 
@@ -40,6 +43,9 @@ public static class DataPaths
 
     /// <summary>Full path of the log file.</summary>
     public static string LogPath => Path.Combine(Root, LogFileName);
+
+    /// <summary>Full path of the folder that keeps content made from code, so a later start can read it back.</summary>
+    public static string ContentCachePath => Path.Combine(Root, ContentCacheFolderName);
 
     /// <summary>Full path of the data folder's lock file.</summary>
     public static string LockPath => Path.Combine(Root, LockFileName);

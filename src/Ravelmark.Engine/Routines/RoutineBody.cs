@@ -3,12 +3,17 @@ using System.Collections;
 namespace Ravelmark.Engine;
 
 /// <summary>
-/// A routine written as a reusable object rather than an iterator method, for routines that run on every hit,
-/// every attack or every sound: the object and its <see cref="Routine"/> are made once and every start reuses
-/// them, so running it allocates nothing. A caller that keeps a run to stop it later keeps that run's
-/// <see cref="Routine.Handle"/>, which a later run does not answer to.
+/// A routine written as a reusable object rather than an iterator method: the object and its
+/// <see cref="Routine"/> are made once and every start reuses them, so running it allocates nothing. It is for
+/// measured hot paths only, where the benchmark shows a routine restarting every frame and its starts making
+/// garbage; a sequence that runs once per event (a hit, an attack, a sound) is written as an iterator method
+/// (<c>yield return</c>) that reads top to bottom, and may allocate its iterator when it starts. A caller that
+/// keeps a run to stop it later keeps that run's <see cref="Routine.Handle"/>, which a later run does not answer to.
 /// </summary>
 /// <remarks>
+/// <para>
+/// A body kept for a hot path says so in one line beside it, with the measurement that needs it.
+/// </para>
 /// <para>
 /// Write the steps in <see cref="Resume"/> as a switch on <see cref="Step"/>: each call runs from the current
 /// step to the next wait, returns <see cref="Wait"/> (what to wait for, and the step to go on with) or

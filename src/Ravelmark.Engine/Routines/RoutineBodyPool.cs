@@ -1,10 +1,10 @@
 namespace Ravelmark.Engine;
 
 /// <summary>
-/// The bodies of one routine that may run more than once at a time (a cool-down started while the last one still
-/// counts, a next-frame reset asked for on two frames in a row). Each ask hands out a body with no run going, made
-/// only when every one made so far is busy, so a routine that runs on every hit allocates nothing once the pool
-/// has grown to the most runs that overlap.
+/// The bodies of one <see cref="RoutineBody"/> that may run more than once at a time. Each ask hands out a body
+/// with no run going, made only when every one made so far is busy, so the routine allocates nothing once the pool
+/// has grown to the most runs that overlap. Like the body itself, it is for measured hot paths only; a sequence
+/// that runs once per event is an iterator method.
 /// </summary>
 /// <typeparam name="T">The body type.</typeparam>
 public sealed class RoutineBodyPool<T>

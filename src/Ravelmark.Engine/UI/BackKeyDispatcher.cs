@@ -9,11 +9,20 @@ namespace Ravelmark.Engine.UI;
 /// acts on two screens. The event system dispatches in the input phase of each frame the back action
 /// (<see cref="EngineActions.Back"/>) is pressed.
 /// A listener that is a component counts only while it is active and enabled.
+/// <para>
+/// Each frame's press acts once, whichever phase asks first: a press delivered to a listener, or claimed by a
+/// handler that is not one (<see cref="TryClaim"/>, say the key that opens a pause screen), is spent for the rest
+/// of its frame. So the press that opens a screen never also closes it, and the press that closes one never
+/// also opens another.
+/// </para>
 /// </summary>
 public static class BackKeyDispatcher
 {
+    private const int NoFrame = -1;
+
     private static readonly List<(IBackKeyListener Listener, long Sequence)> listeners = new();
     private static long sequence;
+    private static int spentFrame = NoFrame;
 
     /// <summary>Registered listeners (enabled overlays).</summary>
     public static int Count => listeners.Count;
@@ -63,15 +72,27 @@ public static class BackKeyDispatcher
 
     public static void Unregister(IBackKeyListener listener) => Remove(listener);
 
-    /// <summary>Delivers one back press now; true when an armed listener took it.</summary>
+    /// <summary>Whether this frame's back press has already acted (delivered or claimed).</summary>
+    public static bool PressSpent => spentFrame == Time.FrameCount;
+
+    /// <summary>
+    /// Delivers this frame's back press now; true when an armed listener took it. Does nothing when the press
+    /// has already acted this frame.
+    /// </summary>
     public static bool Dispatch()
     {
+        if (PressSpent)
+        {
+            return false;
+        }
+
         var top = Topmost;
         if (top == null || !top.BackArmed)
         {
             return false;
         }
 
+        spentFrame = Time.FrameCount;
         try
         {
             top.OnBackKey();
@@ -85,11 +106,29 @@ public static class BackKeyDispatcher
         return true;
     }
 
-    /// <summary>Forgets every listener (start state; the event system's reset calls it).</summary>
+    /// <summary>
+    /// Claims this frame's back press for a handler that is not a listener: true (and the press is spent) when it
+    /// has not acted yet this frame, false when a listener or another claim already used it. Call it only once
+    /// the handler is sure to act on the press.
+    /// </summary>
+    public static bool TryClaim()
+    {
+        EventSystem.Ensure();
+        if (PressSpent)
+        {
+            return false;
+        }
+
+        spentFrame = Time.FrameCount;
+        return true;
+    }
+
+    /// <summary>Forgets every listener and spent press (start state; the event system's reset calls it).</summary>
     public static void ResetStatics()
     {
         listeners.Clear();
         sequence = 0;
+        spentFrame = NoFrame;
     }
 
     private static void Remove(IBackKeyListener listener)

@@ -23,8 +23,15 @@ public sealed class Canvas : Component, IDrawable
 
     private string sortingLayerName = SortingLayers.Default;
     private RectTransform? rect;
+    private bool rootCanvas;
+    private int rootStructureVersion = -1;
+    private CanvasTree? tree;
 
-    public Canvas() => EventSystem.Ensure();
+    public Canvas()
+    {
+        EventSystem.Ensure();
+        LayoutSystem.Ensure();
+    }
 
     /// <summary>Order within the sorting layer; higher draws on top and gets pointer hits first.</summary>
     public int SortingOrder { get; set; }
@@ -49,15 +56,19 @@ public sealed class Canvas : Component, IDrawable
     {
         get
         {
-            for (var t = Transform.Parent; t != null; t = t.Parent)
+            // Only the tree's shape decides it, so it is worked out again only when that changed.
+            if (rootStructureVersion != World.StructureVersion)
             {
-                if (t.GameObject.GetComponent<Canvas>() != null)
+                rootCanvas = true;
+                for (var t = Transform.Parent; t != null && rootCanvas; t = t.Parent)
                 {
-                    return false;
+                    rootCanvas = t.GameObject.GetComponent<Canvas>() == null;
                 }
+
+                rootStructureVersion = World.StructureVersion;
             }
 
-            return true;
+            return rootCanvas;
         }
     }
 
@@ -96,6 +107,17 @@ public sealed class Canvas : Component, IDrawable
     /// <summary>Enabled canvases on active objects, in the order they were enabled.</summary>
     internal static List<Canvas> Active => active;
 
+    /// <summary>The canvas's subtree laid flat for drawing and pointer hits, brought up to date with the tree's shape.</summary>
+    internal CanvasTree Tree
+    {
+        get
+        {
+            tree ??= new CanvasTree();
+            tree.Refresh(GameObject);
+            return tree;
+        }
+    }
+
     /// <summary>Attaches to the camera tagged "UICamera"; false (and no camera) when there is none.</summary>
     public bool AttachToUICamera()
     {
@@ -108,14 +130,9 @@ public sealed class Canvas : Component, IDrawable
         var alpha = 1f;
         var clip = default(Rect);
         var clipped = false;
-        if (IsRootCanvas)
+        LayoutSystem.SyncIfChanged();
+        if (!IsRootCanvas)
         {
-            RectTransform.SyncTree(Transform, includeInactive: false);
-        }
-        else
-        {
-            RectTransform.SyncChain();
-            RectTransform.SyncTree(Transform, includeInactive: false);
             CanvasGroup.Inherited(Transform.Parent, out alpha, out _);
             clipped = InheritedClip(Transform.Parent, out clip);
         }
@@ -131,7 +148,7 @@ public sealed class Canvas : Component, IDrawable
             list.PushClip(clip);
         }
 
-        DrawNode(list, GameObject, alpha, clip, clipped, isCanvasObject: true);
+        DrawNode(list, Tree, 0, alpha, clip, clipped);
         if (clipped)
         {
             list.PopClip();
@@ -161,28 +178,36 @@ public sealed class Canvas : Component, IDrawable
 
     protected override void Awake() => _ = RectTransform;
 
-    protected override void OnEnable() => active.Add(this);
-
-    protected override void OnDisable() => active.Remove(this);
-
-    private static void DrawNode(DrawList list, GameObject obj, float alpha, Rect clip, bool clipped, bool isCanvasObject)
+    protected override void OnEnable()
     {
-        RectMask? mask = null;
-        for (var i = 0; i < obj.ComponentCount; i++)
-        {
-            var c = obj.ComponentAt(i);
-            if (c is Canvas && !isCanvasObject)
-            {
-                return;
-            }
+        active.Add(this);
+        LayoutSystem.MarkChanged();
+    }
 
-            if (c is CanvasGroup group && group.IsActiveAndEnabled)
+    protected override void OnDisable()
+    {
+        active.Remove(this);
+        LayoutSystem.MarkChanged();
+    }
+
+    private static void DrawNode(DrawList list, CanvasTree tree, int index, float alpha, Rect clip, bool clipped)
+    {
+        var node = tree.NodeAt(index);
+        for (var i = node.GroupStart; i < node.GroupEnd; i++)
+        {
+            var group = tree.GroupAt(i);
+            if (group.IsActiveAndEnabled)
             {
                 alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             }
-            else if (c is RectMask m && m.IsActiveAndEnabled)
+        }
+
+        RectMask? mask = null;
+        for (var i = node.MaskStart; i < node.MaskEnd; i++)
+        {
+            if (tree.MaskAt(i).IsActiveAndEnabled)
             {
-                mask = m;
+                mask = tree.MaskAt(i);
             }
         }
 
@@ -191,16 +216,16 @@ public sealed class Canvas : Component, IDrawable
             return;
         }
 
-        for (var i = 0; i < obj.ComponentCount; i++)
+        for (var i = node.GraphicStart; i < node.GraphicEnd; i++)
         {
-            if (obj.ComponentAt(i) is Graphic graphic && graphic.IsActiveAndEnabled)
+            var graphic = tree.GraphicAt(i);
+            if (graphic.IsActiveAndEnabled)
             {
                 graphic.DrawInto(list, alpha, clip, clipped);
             }
         }
 
-        var t = obj.Transform;
-        if (t.ChildCount == 0)
+        if (!node.HasChildren)
         {
             return;
         }
@@ -213,13 +238,9 @@ public sealed class Canvas : Component, IDrawable
             list.PushClip(clip);
         }
 
-        for (var i = 0; i < t.ChildCount; i++)
+        for (var child = index + 1; child < node.End; child = tree.NodeAt(child).End)
         {
-            var child = t.GetChild(i).GameObject;
-            if (child.ActiveSelf && child.IsAlive)
-            {
-                DrawNode(list, child, alpha, clip, clipped, isCanvasObject: false);
-            }
+            DrawNode(list, tree, child, alpha, clip, clipped);
         }
 
         if (mask != null)

@@ -70,13 +70,13 @@ public sealed class EventSystem : IEngineSystem
     /// <summary>Clears <paramref name="results"/> and fills it with the hits under a point, topmost first.</summary>
     public static void RaycastAll(Vector2 screenPosition, List<UIRaycastHit> results)
     {
-        SyncLayouts();
+        LayoutSystem.SyncIfChanged();
         UIRaycaster.RaycastAll(screenPosition, results);
     }
 
     public void Tick()
     {
-        SyncLayouts();
+        LayoutSystem.SyncIfChanged();
         ProcessPointer();
         Selectable.RefreshAll();
         if (EngineActions.Back.Pressed)
@@ -98,26 +98,6 @@ public sealed class EventSystem : IEngineSystem
         Canvas.ResetStatics();
         Selectable.ResetStatics();
         BackKeyDispatcher.ResetStatics();
-    }
-
-    private static void SyncLayouts()
-    {
-        var canvases = Canvas.Active;
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            var canvas = canvases[i];
-            if (!canvas.IsAlive)
-            {
-                continue;
-            }
-
-            if (!canvas.IsRootCanvas)
-            {
-                canvas.RectTransform.SyncChain();
-            }
-
-            RectTransform.SyncTree(canvas.Transform, includeInactive: false);
-        }
     }
 
     private static GameObject? FindCommonRoot(GameObject? a, GameObject? b)

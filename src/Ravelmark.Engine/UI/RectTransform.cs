@@ -35,6 +35,13 @@ public sealed class RectTransform : Component
     private Transform? parentTransform;
     private RectTransform? parentRect;
 
+    // Whether this is a screen root, and the size, as of the tree's shape noted beside them; a change of anchors or
+    // size delta here or above marks them stale.
+    private bool screenRoot;
+    private Vector2 size;
+    private bool sizeStale = true;
+    private int sizeStructureVersion = -1;
+
     /// <summary>The rectangle on <paramref name="obj"/>, added when it has none.</summary>
     public static RectTransform GetOrAdd(GameObject obj) =>
         obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
@@ -49,6 +56,7 @@ public sealed class RectTransform : Component
             {
                 SyncPosition();
                 anchorMin = value;
+                SizeChanged();
                 Reposition();
             }
         }
@@ -64,6 +72,7 @@ public sealed class RectTransform : Component
             {
                 SyncPosition();
                 anchorMax = value;
+                SizeChanged();
                 Reposition();
             }
         }
@@ -79,6 +88,7 @@ public sealed class RectTransform : Component
             {
                 SyncPosition();
                 pivot = value;
+                NoteScreenRootChange();
                 Reposition();
             }
         }
@@ -93,6 +103,7 @@ public sealed class RectTransform : Component
             if (sizeDelta != value && Accept(value, nameof(SizeDelta)))
             {
                 sizeDelta = value;
+                SizeChanged();
                 SyncChildren();
             }
         }
@@ -115,6 +126,7 @@ public sealed class RectTransform : Component
             }
 
             anchoredPosition = value;
+            NoteScreenRootChange();
             var reference = AnchorReference();
             WriteLocal(value + reference);
             lastReference = reference;
@@ -150,13 +162,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (IsScreenRoot)
-            {
-                return Canvas.ReferenceSize;
-            }
-
-            ParentGeometry(out _, out var parentSize);
-            return (parentSize * (anchorMax - anchorMin)) + sizeDelta;
+            RefreshSize();
+            return size;
         }
     }
 
@@ -186,7 +193,14 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>True for the rectangle of a canvas that has no canvas above it: it always covers the screen.</summary>
-    public bool IsScreenRoot => GameObject.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas;
+    public bool IsScreenRoot
+    {
+        get
+        {
+            RefreshSize();
+            return screenRoot;
+        }
+    }
 
     internal Vector2 EffectivePivot => IsScreenRoot ? Half : pivot;
 
@@ -282,6 +296,8 @@ public sealed class RectTransform : Component
     /// <summary>Brings <see cref="Transform.LocalPosition"/> and the anchored position in line (see the class notes).</summary>
     internal void SyncPosition()
     {
+        // From its first sync on, a move made to this transform from outside tells the layout it has work to do.
+        Transform.CarriesRect = true;
         if (IsScreenRoot)
         {
             SyncScreenRoot();
@@ -435,6 +451,65 @@ public sealed class RectTransform : Component
         anchoredPosition = Vector2.Zero;
     }
 
+    private void SizeChanged()
+    {
+        MarkSizeStale();
+        NoteScreenRootChange();
+    }
+
+    // A child's size follows its parent's, so the mark goes down through the rectangles below. It stops at one
+    // already marked: a rectangle works its size out only after its parent's, so everything below a marked one is
+    // marked too.
+    private void MarkSizeStale()
+    {
+        if (sizeStale)
+        {
+            return;
+        }
+
+        sizeStale = true;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.GetComponent<RectTransform>()?.MarkSizeStale();
+        }
+    }
+
+    // The setters leave every rectangle they touch in line with its transform, so a layout pass would find nothing
+    // to do; a screen root is the exception, as the pass alone decides its place.
+    private void NoteScreenRootChange()
+    {
+        if (IsScreenRoot)
+        {
+            LayoutSystem.MarkChanged();
+        }
+    }
+
+    /// <summary>
+    /// Works out again whether this is a screen root and its size, when they are marked stale or the tree changed
+    /// since they were last worked out; a parent's size comes from its own cache the same way.
+    /// </summary>
+    private void RefreshSize()
+    {
+        if (!sizeStale && sizeStructureVersion == World.StructureVersion)
+        {
+            return;
+        }
+
+        screenRoot = GameObject.GetComponent<Canvas>() is { } canvas && canvas.IsRootCanvas;
+        if (screenRoot)
+        {
+            size = Canvas.ReferenceSize;
+        }
+        else
+        {
+            ParentGeometry(out _, out var parentSize);
+            size = (parentSize * (anchorMax - anchorMin)) + sizeDelta;
+        }
+
+        sizeStale = false;
+        sizeStructureVersion = World.StructureVersion;
+    }
+
     private void Reposition()
     {
         var reference = AnchorReference();
@@ -464,7 +539,7 @@ public sealed class RectTransform : Component
         }
 
         var local = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(value.X, value.Y, local.Z);
+        Transform.SetLayoutPosition(new Vector3(value.X, value.Y, local.Z));
         lastWritten = value;
     }
 

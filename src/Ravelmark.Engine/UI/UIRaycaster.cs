@@ -31,36 +31,38 @@ internal static class UIRaycaster
             }
 
             var depth = 0;
-            Visit(canvas, canvas.GameObject, point, blocks: true, results, ref depth, isCanvasObject: true);
+            Visit(canvas, canvas.Tree, 0, point, blocks: true, results, ref depth);
         }
 
         SortTopmostFirst(results);
     }
 
-    private static void Visit(Canvas canvas, GameObject obj, Vector2 point, bool blocks, List<UIRaycastHit> results, ref int depth, bool isCanvasObject)
+    private static void Visit(Canvas canvas, CanvasTree tree, int index, Vector2 point, bool blocks, List<UIRaycastHit> results, ref int depth)
     {
-        var clippedAway = false;
-        for (var i = 0; i < obj.ComponentCount; i++)
+        var node = tree.NodeAt(index);
+        for (var i = node.GroupStart; i < node.GroupEnd; i++)
         {
-            var c = obj.ComponentAt(i);
-            if (c is Canvas && !isCanvasObject)
-            {
-                return;
-            }
-
-            if (c is CanvasGroup group && group.IsActiveAndEnabled)
+            var group = tree.GroupAt(i);
+            if (group.IsActiveAndEnabled)
             {
                 blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
             }
-            else if (c is RectMask mask && mask.IsActiveAndEnabled && !mask.RectTransform.ComputeScreenRect().Contains(point))
+        }
+
+        var clippedAway = false;
+        for (var i = node.MaskStart; i < node.MaskEnd; i++)
+        {
+            var mask = tree.MaskAt(i);
+            if (mask.IsActiveAndEnabled && !mask.RectTransform.ComputeScreenRect().Contains(point))
             {
                 clippedAway = true;
             }
         }
 
-        for (var i = 0; i < obj.ComponentCount; i++)
+        for (var i = node.GraphicStart; i < node.GraphicEnd; i++)
         {
-            if (obj.ComponentAt(i) is not Graphic graphic || !graphic.IsActiveAndEnabled)
+            var graphic = tree.GraphicAt(i);
+            if (!graphic.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -77,14 +79,9 @@ internal static class UIRaycaster
             return;
         }
 
-        var t = obj.Transform;
-        for (var i = 0; i < t.ChildCount; i++)
+        for (var child = index + 1; child < node.End; child = tree.NodeAt(child).End)
         {
-            var child = t.GetChild(i).GameObject;
-            if (child.ActiveSelf && child.IsAlive)
-            {
-                Visit(canvas, child, point, blocks, results, ref depth, isCanvasObject: false);
-            }
+            Visit(canvas, tree, child, point, blocks, results, ref depth);
         }
     }
 

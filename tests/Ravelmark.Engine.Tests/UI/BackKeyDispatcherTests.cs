@@ -121,6 +121,37 @@ public sealed class BackKeyDispatcherTests : EngineTestBase
         Assert.Equal(new[] { "below", "dialog" }, journal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_frame_s_press_acts_once_whether_a_claim_or_an_overlay_takes_it_first(bool claimFirst)
+    {
+        var overlay = Make("a", 0);
+        Frame();
+
+        if (claimFirst)
+        {
+            Assert.True(BackKeyDispatcher.TryClaim());
+            Assert.False(BackKeyDispatcher.Dispatch());
+            Assert.Empty(journal);
+        }
+        else
+        {
+            Assert.True(BackKeyDispatcher.Dispatch());
+            Assert.False(BackKeyDispatcher.TryClaim());
+            Assert.False(BackKeyDispatcher.Dispatch());
+            Assert.Equal(new[] { "a" }, journal);
+        }
+
+        Assert.True(BackKeyDispatcher.PressSpent);
+
+        // The next frame's press is fresh.
+        Frame();
+        overlay.Armed = true;
+        Assert.False(BackKeyDispatcher.PressSpent);
+        Assert.True(BackKeyDispatcher.Dispatch());
+    }
+
     [Fact]
     public void A_failing_handler_is_logged()
     {

@@ -177,7 +177,6 @@ public sealed class BattleFlowTests : GameTestBase
         BattleFixture.Frames(1);
 
         Assert.Null(BattleManager.GetOpponent(source));
-        Assert.False(packet.InUse);
         Assert.Equal(target.MaxHealth, target.Health);
         Assert.Same(source, BattleManager.GetOpponent(target));
         Assert.DoesNotContain(LogLines.Lines, line => line.Level == LogLevel.Error);

@@ -47,29 +47,24 @@ public sealed class FighterBaseTests : GameTestBase
     }
 
     [Fact]
-    public void A_packet_held_as_the_pending_hit_cannot_be_refilled_until_it_has_been_taken()
+    public void A_pending_hit_is_what_was_handed_over_even_when_the_sender_refills_its_packet_before_it_is_taken()
     {
         battle.StartBattle();
         Heroine.OnAttackPressed();
         var packet = new AttackPacket(Enemy, AttackPacket.NoAttackStat, 3f, false);
+        var handedAt = (float)Time.Elapsed;
         BattleManager.AttackOpponent(packet);
-        Assert.Same(packet, Heroine.PendingPacket);
-        Assert.True(packet.InUse);
+        Assert.Equal(new ReceivedHit(Enemy, 3f, false, handedAt, HitKind.Blow), Heroine.PendingHit);
 
-        // A sender refilling it now would change the hit the heroine has yet to take.
-        Assert.False(packet.Refill(Enemy, AttackPacket.NoAttackStat, 9f, true));
-        Assert.True(LogLines.Contains("refilled while a fighter still holds it"));
-        Assert.Equal(3f, packet.Damage);
-        Assert.False(packet.Critical);
-
-        Frame();
-        Assert.Null(Heroine.PendingPacket);
-        Assert.Equal(27f, Heroine.Health);
-        Assert.False(packet.InUse);
-        Assert.True(packet.Refill(Enemy, AttackPacket.NoAttackStat, 9f, true));
+        // The sender refills its packet for its next blow before the heroine has taken this one.
+        packet.Refill(Enemy, AttackPacket.NoAttackStat, 9f, true);
         Assert.Equal(9f, packet.Damage);
         Assert.True(packet.Critical);
-        Assert.Equal((float)Time.Elapsed, packet.DamageLandTime);
+        Assert.Equal(new ReceivedHit(Enemy, 3f, false, handedAt, HitKind.Blow), Heroine.PendingHit);
+
+        Frame();
+        Assert.Null(Heroine.PendingHit);
+        Assert.Equal(27f, Heroine.Health);
     }
 
     [Theory]

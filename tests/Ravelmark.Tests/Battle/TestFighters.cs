@@ -58,8 +58,8 @@ internal sealed class TestHeroine : BPlayerAgent
         }
     }
 
-    /// <summary>The pending packet, for tests of the intake order.</summary>
-    public AttackPacket? PendingPacket => takeDamagePacket;
+    /// <summary>The pending hit, for tests of the intake order.</summary>
+    public ReceivedHit? PendingHit => takeDamagePacket;
 
     public bool HoldingBlock => holdingBlock;
 
@@ -136,12 +136,15 @@ internal sealed class TestEnemy : BEnemyAgent
     /// <summary>An attack press inside the counter window counters, as enemy kinds that counter do.</summary>
     public bool CountersInWindow { get; set; }
 
-    /// <summary>Every packet handed to this enemy, with the game and real time it arrived.</summary>
-    public List<(AttackPacket Packet, float GameTime, float RealTime)> Received { get; } = new();
+    /// <summary>
+    /// Every hit handed to this enemy, as the packet held it when handed over (senders refill their packets), with
+    /// the game and real time it arrived.
+    /// </summary>
+    public List<(ReceivedHit Hit, float GameTime, float RealTime)> Received { get; } = new();
 
     public override void SetTakeDamagePacket(AttackPacket _packet)
     {
-        Received.Add((_packet, (float)Ravelmark.Engine.Time.Elapsed, (float)Ravelmark.Engine.Time.UnscaledElapsed));
+        Received.Add((ReceivedHit.Of(_packet), (float)Ravelmark.Engine.Time.Elapsed, (float)Ravelmark.Engine.Time.UnscaledElapsed));
         base.SetTakeDamagePacket(_packet);
     }
 

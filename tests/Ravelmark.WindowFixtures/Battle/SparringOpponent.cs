@@ -22,15 +22,13 @@ public sealed class SparringOpponent : BEnemyAgent
 
     private readonly Action<TrackEntry, ClipEvent> contactListener;
 
-    // Punches are kept and reused, each refilling the one packet unless the heroine still holds it.
-    private readonly RoutineBodyPool<PunchRun> punchRuns;
+    // Every punch refills this one packet; the heroine copies what she needs when it reaches her.
     private AttackPacket? punchPacket;
     private bool contact;
 
     public SparringOpponent()
     {
         contactListener = onClipEvent;
-        punchRuns = new RoutineBodyPool<PunchRun>(() => new PunchRun(this));
     }
 
     /// <summary>Punches that reached the heroine (guarded or not).</summary>
@@ -96,102 +94,65 @@ public sealed class SparringOpponent : BEnemyAgent
     /// The punch: winds up while telegraphing, lands at the contact event, returns; a hit breaks it off. Inside the
     /// counter window it is the counterattack instead.
     /// </summary>
-    protected override IEnumerator doAttack() => punchRuns.Take();
+    protected override IEnumerator doAttack()
+    {
+        if (canCounterAttack)
+        {
+            yield return doCounterAttack(0f);
+            yield break;
+        }
+
+        contact = false;
+        var entry = safePlayClip(AttackClip, string.Empty, 1f);
+        if (entry != null)
+        {
+            entry.Event += contactListener;
+        }
+
+        // Frame by frame on game time until the clip has played: the wind-up is reported until the contact, which
+        // lands the blow.
+        var length = getTimeForClip(AttackClip);
+        var windUp = contactTime;
+        var landed = false;
+        var brokeOff = false;
+        for (var timer = 0f; timer < length; timer += Time.DeltaTime)
+        {
+            if (IsDead || !BattleManager.InBattle || shouldBreakForTakeDamage(out _))
+            {
+                brokeOff = true;
+                break;
+            }
+
+            if (!landed && timer < windUp)
+            {
+                sendTelegraphUpdate(timer / windUp, windUp);
+            }
+
+            if (contact && !landed)
+            {
+                landed = true;
+                PunchesThrown++;
+                BattleManager.AttackOpponent(refill(ref punchPacket, this, rawAttackStat, attack1Power, false));
+            }
+
+            yield return null;
+        }
+
+        // A hit broke it off: its reaction plays, not the return.
+        if (!brokeOff)
+        {
+            safePlayClip(ClipNames.Attack1Return, ClipNames.Idle, 1f);
+        }
+
+        onEndAttack();
+        StartRoutine(doCooldown());
+    }
 
     private void onClipEvent(TrackEntry entry, ClipEvent clipEvent)
     {
         if (clipEvent.Name == ContactEvent)
         {
             contact = true;
-        }
-    }
-
-    /// <summary>One punch (or the counterattack), frame by frame on game time until its clip has played.</summary>
-    private sealed class PunchRun : RoutineBody
-    {
-        private const int Begin = 0;
-        private const int Frame = 1;
-        private const int NextFrame = 2;
-        private const int Done = 3;
-
-        private readonly SparringOpponent owner;
-        private float length;
-        private float windUp;
-        private float timer;
-        private bool landed;
-
-        public PunchRun(SparringOpponent owner) => this.owner = owner;
-
-        protected override bool Resume()
-        {
-            switch (Step)
-            {
-                case Begin:
-                    if (owner.canCounterAttack)
-                    {
-                        return Wait(owner.doCounterAttack(0f), Done);
-                    }
-
-                    owner.contact = false;
-                    var entry = owner.safePlayClip(AttackClip, string.Empty, 1f);
-                    if (entry != null)
-                    {
-                        entry.Event += owner.contactListener;
-                    }
-
-                    length = owner.getTimeForClip(AttackClip);
-                    windUp = owner.contactTime;
-                    timer = 0f;
-                    landed = false;
-                    goto case Frame;
-                case Frame:
-                    return frame();
-                case NextFrame:
-                    timer += Time.DeltaTime;
-                    return frame();
-                default:
-                    return Finish();
-            }
-        }
-
-        // One frame of the clip: a hit breaks the punch off; the wind-up is reported until the contact, which lands the blow.
-        private bool frame()
-        {
-            if (!(timer < length))
-            {
-                return end(brokeOff: false);
-            }
-
-            if (owner.IsDead || !BattleManager.InBattle || owner.shouldBreakForTakeDamage(out _))
-            {
-                return end(brokeOff: true);
-            }
-
-            if (!landed && timer < windUp)
-            {
-                owner.sendTelegraphUpdate(timer / windUp, windUp);
-            }
-
-            if (owner.contact && !landed)
-            {
-                landed = true;
-                owner.PunchesThrown++;
-                BattleManager.AttackOpponent(refill(ref owner.punchPacket, owner, owner.rawAttackStat, owner.attack1Power, false));
-            }
-
-            return Wait(null, NextFrame);
-        }
-
-        private bool end(bool brokeOff)
-        {
-            if (!brokeOff)
-            {
-                owner.safePlayClip("Attack1Return", "Idle", 1f);
-            }
-
-            owner.onEndAttack();
-            owner.StartRoutine(owner.doCooldown());
-            return Finish();
         }
     }
 }

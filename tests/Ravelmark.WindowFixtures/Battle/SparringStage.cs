@@ -4,6 +4,7 @@ using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Hud;
 using Ravelmark.Content.Battle;
 using Ravelmark.Content.Enemies;
+using Ravelmark.Content.UI;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.UI;
@@ -14,7 +15,7 @@ namespace Ravelmark.WindowFixtures.Battle;
 
 /// <summary>
 /// A battle arena for fixtures and the benchmark: a dusk sky with hills and a moon, a floor, the gameplay
-/// camera with its shake and battle zoom, the battle HUD, a heroine made from her real template on the left and
+/// camera with its shake and battle zoom, the battle HUD with the pause screen the back key opens, a heroine made from her real template on the left and
 /// an enemy made from its real template on the right, sparring, with its bars in the top-right corner.
 /// </summary>
 public sealed class SparringStage : Component, IDrawable
@@ -67,6 +68,7 @@ public sealed class SparringStage : Component, IDrawable
 
         var stage = new GameObject("Stage").AddComponent<SparringStage>();
         stage.Hud = BattleHud.Build();
+        PauseScreen.Build();
         BattleEffects.Build();
 
         var heroine = HeroineFighters.Spawn(slot);

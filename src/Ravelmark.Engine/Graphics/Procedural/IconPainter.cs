@@ -33,9 +33,9 @@ public static class IconPainter
         var right = new Vector2(s * 0.68f, s * 0.36f);
         var lobe = s * 0.21f;
         var point = new[] { new Vector2(s * 0.13f, s * 0.44f), new Vector2(s * 0.87f, s * 0.44f), new Vector2(s * 0.5f, s * 0.88f) };
-        float Shape(Vector2 p) => Sdf.Union(Sdf.Union(Sdf.Circle(p, left, lobe), Sdf.Circle(p, right, lobe)), Sdf.Polygon(p, point));
-        b.Fill(p => Shape(p) - (s * 0.03f), Outline);
-        b.Fill(Shape, Paint.Vertical(s * 0.15f, s * 0.85f, Color.Lerp(color, Color.White, 0.25f), color));
+        var shape = Shape.UnionOf(Shape.Circle(left, lobe), Shape.Circle(right, lobe), Shape.Polygon(point));
+        b.Fill(shape.Grow(s * 0.03f), Outline);
+        b.Fill(shape, Paint.Vertical(s * 0.15f, s * 0.85f, Color.Lerp(color, Color.White, 0.25f), color));
         b.Glow(new Vector2(s * 0.30f, s * 0.32f), s * 0.10f, Color.White.WithAlpha(0.6f));
         return b.Build($"icon-heart-{b.Width}");
     }
@@ -50,20 +50,18 @@ public static class IconPainter
         var body = s * 0.34f;
         var toothHalf = new Vector2(s * 0.07f, s * 0.08f);
         var hole = s * 0.12f;
-        float Shape(Vector2 p)
+
+        // Teeth stand on the rim, the first pointing straight up, then one every sector round the centre.
+        var shape = Shape.Circle(c, body);
+        var tooth = Shape.Box(c - new Vector2(0f, body + (toothHalf.Y * 0.6f)), toothHalf, s * 0.015f);
+        for (var i = 0; i < teeth; i++)
         {
-            var d = p - c;
-            var angle = MathF.Atan2(d.X, -d.Y);
-            var nearest = MathF.Round(angle / sector) * sector;
-            var cos = MathF.Cos(-nearest);
-            var sin = MathF.Sin(-nearest);
-            var local = new Vector2((d.X * cos) - (d.Y * sin), (d.X * sin) + (d.Y * cos));
-            var tooth = Sdf.RoundedBox(local, new Vector2(0f, -(body + (toothHalf.Y * 0.6f))), toothHalf, s * 0.015f);
-            return Sdf.Subtract(Sdf.Union(Sdf.Circle(p, c, body), tooth), Sdf.Circle(p, c, hole));
+            shape = shape.Union(tooth.Rotate(i * sector, c));
         }
 
-        b.Fill(p => Shape(p) - (s * 0.025f), Outline);
-        b.Fill(Shape, Paint.Radial(c, s * 0.5f, Color.Lerp(color, Color.White, 0.3f), color));
+        shape = shape.Subtract(Shape.Circle(c, hole));
+        b.Fill(shape.Grow(s * 0.025f), Outline);
+        b.Fill(shape, Paint.Radial(c, s * 0.5f, Color.Lerp(color, Color.White, 0.3f), color));
         return b.Build($"icon-gear-{b.Width}");
     }
 

@@ -4,7 +4,7 @@ namespace Ravelmark.Engine.Graphics.Procedural;
 
 /// <summary>
 /// The colour a shape is filled with: one colour, a linear gradient between two points or a radial gradient
-/// from a centre, in the painter's pixel space (x right, y down). A pure function of the pixel position.
+/// from a centre, in the units of the canvas it is painted on.
 /// </summary>
 public readonly record struct Paint(PaintKind Kind, Color A, Color B, Vector2 From, Vector2 To, float Radius)
 {
@@ -22,21 +22,4 @@ public readonly record struct Paint(PaintKind Kind, Color A, Color B, Vector2 Fr
         new(PaintKind.Radial, inner, outer, center, default, radius);
 
     public static implicit operator Paint(Color color) => Solid(color);
-
-    /// <summary>The paint's colour at pixel position <paramref name="p"/>.</summary>
-    public Color At(Vector2 p)
-    {
-        switch (Kind)
-        {
-            case PaintKind.Linear:
-                var axis = To - From;
-                var lengthSquared = axis.LengthSquared();
-                var t = lengthSquared <= 0f ? 0f : Vector2.Dot(p - From, axis) / lengthSquared;
-                return Color.Lerp(A, B, t);
-            case PaintKind.Radial:
-                return Color.Lerp(A, B, Radius <= 0f ? 1f : Vector2.Distance(p, From) / Radius);
-            default:
-                return A;
-        }
-    }
 }

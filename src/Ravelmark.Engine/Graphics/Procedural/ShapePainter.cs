@@ -31,7 +31,8 @@ public static class ShapePainter
         b.FillEllipse(b.Center, radii, fill);
         if (outline is { } line && outlineWidth > 0f)
         {
-            b.Fill(p => Sdf.Outline(Sdf.Ellipse(p, b.Center, radii - new Vector2(outlineWidth * 0.5f)), outlineWidth), line);
+            var outer = Shape.Ellipse(b.Center, radii);
+            b.Fill(outer.Subtract(outer.Grow(-outlineWidth)), line);
         }
 
         return b.Build($"ellipse-{b.Width}x{b.Height}");

@@ -13,7 +13,7 @@ public abstract partial class BEnemyAgent
 
     private const string GroundPoundClip = ClipNames.Attack1;
 
-    // Every pound refills this packet unless the heroine still holds the last one.
+    // Every pound refills this packet.
     private StaminaDamagePacket? poundPacket;
 
     /// <summary>
@@ -66,17 +66,18 @@ public abstract partial class BEnemyAgent
         endAttackWithoutCooldown();
     }
 
-    /// <summary>
-    /// The packet of the next pound (the second attack's power, never critical): the kept one refilled, or a new
-    /// one kept in its place while a fighter still holds the last, by the same rule as <see cref="BAgent.refill"/>.
-    /// </summary>
+    /// <summary>The packet of the next pound (the second attack's power, never critical): the kept one refilled, or the first one made.</summary>
     private StaminaDamagePacket refillPound()
     {
         var stat = rawAttackStat;
         var power = attack2Power;
-        if (poundPacket == null || poundPacket.InUse || !poundPacket.Refill(this, stat, power, false))
+        if (poundPacket == null)
         {
             poundPacket = new StaminaDamagePacket(this, stat, power);
+        }
+        else
+        {
+            poundPacket.Refill(this, stat, power, false);
         }
 
         return poundPacket;

@@ -14,7 +14,7 @@ public abstract partial class BEnemyAgent
     private const string ShieldHoldClip = ClipNames.BlockHold;
 
     /// <summary>
-    /// Takes the pending packet. With no heroine lead the packet is dropped and nothing is taken. Otherwise the
+    /// Takes the pending hit. With no heroine lead the hit is dropped and nothing is taken. Otherwise the
     /// fighter base's intake, then, unless this enemy perfect-blocked: a guarded hit shows on the shield effect
     /// and shakes the camera lightly; an unguarded hit (not a poison tick) shakes the camera by the health lost,
     /// lets the slow and poison mods react and shows a hit slash at the middle of the figure. A hit that took
@@ -29,11 +29,11 @@ public abstract partial class BEnemyAgent
             return false;
         }
 
-        var packet = takeDamagePacket;
+        var pending = takeDamagePacket;
         var guarded = IsBlocking;
         var before = Health;
         var changed = base.onTakeDamage();
-        if (packet == null || didPerfectBlock)
+        if (pending is not { } hit || didPerfectBlock)
         {
             return changed;
         }
@@ -43,7 +43,7 @@ public abstract partial class BEnemyAgent
             showShieldHit();
             BCameraShake.Instance?.SmallShake();
         }
-        else if (packet is not PoisonAttackPacket)
+        else if (hit.Kind != HitKind.Poison)
         {
             BCameraShake.Instance?.GameShake(before - Health);
             BSlowMod.SetSpeedModifier();
@@ -53,7 +53,7 @@ public abstract partial class BEnemyAgent
 
         if (changed && !IsStunned)
         {
-            sapStamina(packet);
+            sapStamina(hit.Damage);
         }
 
         return changed;
@@ -123,10 +123,10 @@ public abstract partial class BEnemyAgent
     }
 
     /// <summary>
-    /// The sap mod on the heroine lead takes its share of the hit's damage off this enemy's stamina (when the
-    /// share is above 0) and shows its burst; nothing without the mod.
+    /// The sap mod on the heroine lead takes its share of the hit's <paramref name="damage"/> off this enemy's
+    /// stamina (when the share is above 0) and shows its burst; nothing without the mod.
     /// </summary>
-    private void sapStamina(AttackPacket packet)
+    private void sapStamina(float damage)
     {
         var sap = BattleManager.PlayerPartyLead?.GetComponent<BSapMod>();
         if (sap == null)
@@ -137,7 +137,7 @@ public abstract partial class BEnemyAgent
         var share = sap.StaminaDamagePercent;
         if (share > 0f)
         {
-            decreaseStaminaByValue(packet.Damage * share);
+            decreaseStaminaByValue(damage * share);
         }
 
         BEffectsPool.CreateSapFX();

@@ -18,7 +18,7 @@ public abstract partial class BEnemyAgent
 
     private Action<TrackEntry, ClipEvent>? swingEventHandler;
 
-    // Every blow of this enemy (swings, spins, projectiles) refills this packet unless the heroine still holds it.
+    // Every blow of this enemy (swings, spins, projectiles) refills this packet.
     private AttackPacket? blowPacket;
 
     /// <summary>
@@ -111,8 +111,8 @@ public abstract partial class BEnemyAgent
     }
 
     /// <summary>
-    /// The packet of this enemy's next blow: its kept one refilled, or a new one kept in its place while the heroine
-    /// still holds the last (see <see cref="AttackPacket.InUse"/>). Hand it over at once.
+    /// The packet of this enemy's next blow: its kept one refilled. Hand it over at once: the next blow refills it
+    /// again (the receiver has its own copy by then).
     /// </summary>
     internal AttackPacket RefillBlow(float attackStat, float attackPower, bool critical) =>
         refill(ref blowPacket, this, attackStat, attackPower, critical);

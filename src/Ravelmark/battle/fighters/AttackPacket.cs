@@ -1,6 +1,5 @@
 using System.Globalization;
 using Ravelmark.Engine;
-using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Design;
 
 namespace Ravelmark.Battle.Fighters;
@@ -10,9 +9,9 @@ namespace Ravelmark.Battle.Fighters;
 /// made, in single precision, so the numbers on screen match what the fighter loses.
 /// </summary>
 /// <remarks>
-/// A sender may keep its packets and refill them for later hits, so a receiver must not keep a packet past its
-/// intake: it is <see cref="InUse"/> only while a fighter holds it as its pending hit or is taking it, and a sender
-/// refills a packet only when it is not in use.
+/// A sender keeps one packet per kind of blow and refills it for each new hit. The receiver copies what it needs
+/// into a <see cref="ReceivedHit"/> the moment it is handed the packet and never reads the packet again, so a
+/// sender never has to know who still has its packet.
 /// </remarks>
 public class AttackPacket
 {
@@ -20,8 +19,6 @@ public class AttackPacket
     public const float NoAttackStat = -1f;
 
     private const float StatTolerance = 1e-5f;
-
-    private int holds;
 
     /// <summary>
     /// Makes the hit: base := 1 for <see cref="NoAttackStat"/>, else <paramref name="attackStat"/> / 4 + 1;
@@ -49,41 +46,21 @@ public class AttackPacket
     /// </summary>
     public float DamageLandTime { get; set; }
 
-    /// <summary>A fighter holds the packet as its pending hit or is taking it; it must not be refilled meanwhile.</summary>
-    public bool InUse => holds > 0;
+    /// <summary>What sent the hit; the intake reads it to treat poison ticks and stamina blows apart.</summary>
+    public virtual HitKind Kind => HitKind.Blow;
 
     /// <summary>
-    /// Makes this packet a new hit by the same rules as the constructor, landing now. Refused, with an error line
-    /// and nothing changed, while the packet is <see cref="InUse"/>: the caller makes a new packet then.
+    /// Makes this packet a new hit by the same rules as the constructor, landing now. A receiver that was handed
+    /// the packet before has already taken its own copy, so this never changes a hit already handed over.
     /// </summary>
-    /// <returns>True when the packet was refilled.</returns>
-    public bool Refill(BAgent source, float attackStat, float attackPower, bool critical)
+    public void Refill(BAgent source, float attackStat, float attackPower, bool critical)
     {
-        if (InUse)
-        {
-            Log.Error("An attack packet was refilled while a fighter still holds it; refused.");
-            return false;
-        }
-
         Source = source;
         fill(attackStat, attackPower, critical);
-        return true;
     }
 
     public override string ToString() =>
         string.Format(CultureInfo.InvariantCulture, "Attack packet source, {0}, with damage, {1}", Source?.Name, Damage);
-
-    /// <summary>A fighter takes hold of the packet (as its pending hit, or for its intake).</summary>
-    internal void Hold() => holds++;
-
-    /// <summary>A fighter lets go of the packet.</summary>
-    internal void Release()
-    {
-        if (holds > 0)
-        {
-            holds--;
-        }
-    }
 
     private void fill(float attackStat, float attackPower, bool critical)
     {

@@ -7,4 +7,6 @@ public sealed class AuraAttackPacket : AttackPacket
         : base(source, attackStat, attackPower, critical)
     {
     }
+
+    public override HitKind Kind => HitKind.Charge;
 }

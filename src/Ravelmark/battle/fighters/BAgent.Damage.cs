@@ -35,8 +35,9 @@ public abstract partial class BAgent
     internal object ClipWait(string name, ref IRoutineWait? slot) => waitForClip(name, ref slot);
 
     /// <summary>
-    /// Hands this fighter a hit. Refused while invulnerable or while a packet is pending. Taken at once when the
-    /// fighter neither attacks nor guards; otherwise the running attack or guard routine takes it.
+    /// Hands this fighter a hit. Refused while invulnerable or while a hit is pending. The fighter copies the
+    /// packet's values into its pending hit here and never reads the packet again. Taken at once when the fighter
+    /// neither attacks nor guards; otherwise the running attack or guard routine takes it.
     /// </summary>
     public virtual void SetTakeDamagePacket(AttackPacket _packet)
     {
@@ -45,14 +46,14 @@ public abstract partial class BAgent
             return;
         }
 
-        takeDamagePacket = _packet;
+        takeDamagePacket = ReceivedHit.Of(_packet);
         if (!IsAttacking && !IsBlocking)
         {
             onTakeDamage();
         }
     }
 
-    /// <summary>Drops the pending packet.</summary>
+    /// <summary>Drops the pending hit.</summary>
     public void ResetTakeDamage() => takeDamagePacket = null;
 
     /// <summary>
@@ -65,7 +66,7 @@ public abstract partial class BAgent
     public void PlayTakeHitBlockSound() => playRandomSound(effectsData?.TakehitBlockSounds, Rng.Range(0.9f, 1.1f), 0.5f);
 
     /// <summary>
-    /// Takes a pending packet, if any: <paramref name="tookDamage"/> tells whether one was taken, and the answer
+    /// Takes a pending hit, if any: <paramref name="tookDamage"/> tells whether one was taken, and the answer
     /// is true when the current action must break off (always, unless the fighter has super armor).
     /// </summary>
     protected bool shouldBreakForTakeDamage(out bool tookDamage)
@@ -82,7 +83,7 @@ public abstract partial class BAgent
     }
 
     /// <summary>
-    /// Takes the pending packet. A perfect block (the guard went up less than 0.1 s before the hit landed, not
+    /// Takes the pending hit. A perfect block (the guard went up less than 0.1 s before the hit landed, not
     /// in the same frame, outside the first-run tutorial) takes nothing and opens the counter window; a
     /// guarded hit drains stamina by its damage × the shield reduction; a stamina packet drains stamina (all of
     /// it when unguarded); any other hit, and every poison tick, takes health. Then the floating number, the
@@ -90,23 +91,13 @@ public abstract partial class BAgent
     /// </summary>
     protected virtual bool onTakeDamage()
     {
-        var packet = takeDamagePacket;
-        if (packet == null)
+        if (takeDamagePacket is not { } hit)
         {
             return false;
         }
 
-        // The packet counts as in use until the intake is over, so its sender cannot refill it meanwhile.
-        packet.Hold();
         takeDamagePacket = null;
-        try
-        {
-            return intake.Take(packet);
-        }
-        finally
-        {
-            packet.Release();
-        }
+        return intake.Take(hit);
     }
 
     /// <summary>Death: the guard comes down, "Death" then "DeathIdle" play with the death sound, and the fighter is dead.</summary>

@@ -117,7 +117,7 @@ public abstract partial class BAgent
 
     /// <summary>
     /// The guard: waits out an attack, hit reaction or stun while the block is held in battle, raises the guard,
-    /// then takes every pending packet as a guarded hit until the guard comes down, a stun starts or the battle
+    /// then takes every pending hit as a guarded one until the guard comes down, a stun starts or the battle
     /// ends.
     /// </summary>
     protected virtual IEnumerator doBlock() => guard.Raise();

@@ -34,7 +34,6 @@ public abstract partial class BAgent : Component, IUpdatable
     private readonly FighterCounter counter;
 
     private float health;
-    private AttackPacket? pendingPacket;
 
     // One wait object of each clock serves every routine of the fighter: a routine reads the seconds the moment
     // it yields the wait, so setting them again later never changes a wait already running.
@@ -84,24 +83,10 @@ public abstract partial class BAgent : Component, IUpdatable
     protected internal bool invulnerable;
 
     /// <summary>
-    /// The pending packet; at most one. A packet held here counts as in use, so its sender does not refill it
-    /// for another hit until it has been taken or dropped.
+    /// The pending hit; at most one. It is this fighter's own copy of the packet it was handed, so the sender may
+    /// refill that packet at once without changing the hit waiting here.
     /// </summary>
-    protected AttackPacket? takeDamagePacket
-    {
-        get => pendingPacket;
-        set
-        {
-            if (ReferenceEquals(pendingPacket, value))
-            {
-                return;
-            }
-
-            pendingPacket?.Release();
-            pendingPacket = value;
-            value?.Hold();
-        }
-    }
+    protected ReceivedHit? takeDamagePacket;
 
     /// <summary>An attack press was queued for the next combo step.</summary>
     protected bool inputQueued;
@@ -231,7 +216,7 @@ public abstract partial class BAgent : Component, IUpdatable
         canAttack = true;
     }
 
-    /// <summary>An attack ends; a packet still pending is dropped.</summary>
+    /// <summary>An attack ends; a hit still pending is dropped.</summary>
     protected virtual void onEndAttack()
     {
         IsAttacking = false;
@@ -267,15 +252,16 @@ public abstract partial class BAgent : Component, IUpdatable
         return realWait;
     }
 
-    /// <summary>
-    /// The packet <paramref name="kept"/> refilled for a new hit, or a new one kept in its place when there is
-    /// none yet or a fighter still holds it.
-    /// </summary>
+    /// <summary>The packet <paramref name="kept"/> refilled for a new hit, or a new one kept there when there is none yet.</summary>
     protected internal static AttackPacket refill(ref AttackPacket? kept, BAgent source, float attackStat, float attackPower, bool critical)
     {
-        if (kept == null || kept.InUse || !kept.Refill(source, attackStat, attackPower, critical))
+        if (kept == null)
         {
             kept = new AttackPacket(source, attackStat, attackPower, critical);
+        }
+        else
+        {
+            kept.Refill(source, attackStat, attackPower, critical);
         }
 
         return kept;

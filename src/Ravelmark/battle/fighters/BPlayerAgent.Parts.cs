@@ -46,7 +46,7 @@ public abstract partial class BPlayerAgent
     internal void SayAnyOf(AudioClip[]? lines) => playRandomSound(lines, 1f, 1f);
 
     /// <summary>
-    /// Takes a pending packet, if any (<paramref name="took"/>); true when the attack must break off for it (always,
+    /// Takes a pending hit, if any (<paramref name="took"/>); true when the attack must break off for it (always,
     /// unless she has super armor).
     /// </summary>
     internal bool TakePendingHit(out bool took) => shouldBreakForTakeDamage(out took);
@@ -61,7 +61,7 @@ public abstract partial class BPlayerAgent
     /// <summary>A combo step starts: no new attack, nothing queued.</summary>
     internal void StartStep() => onStartAttack();
 
-    /// <summary>The attack is over (a pending packet is dropped).</summary>
+    /// <summary>The attack is over (a pending hit is dropped).</summary>
     internal void EndAttack() => onEndAttack();
 
     /// <summary>She may attack again at once, without a cool-down.</summary>

@@ -7,4 +7,6 @@ public sealed class FMAttackPacket : AttackPacket
         : base(source, attackStat, attackPower, critical)
     {
     }
+
+    public override HitKind Kind => HitKind.FriendlyMonster;
 }

@@ -23,7 +23,7 @@ internal sealed class FighterCounter
     private readonly BAgent fighter;
     private readonly FighterGuard guard;
 
-    // Refilled for each counter unless the opponent still holds the last one.
+    // Refilled for each counter.
     private AttackPacket? packet;
 
     public FighterCounter(BAgent fighter, FighterGuard guard)

@@ -45,19 +45,19 @@ internal sealed class FighterIntake
     private Vector3 popupPosition => fighter.Transform.Position + new Vector3(0f, fighter.ImageHeight, 0f);
 
     /// <summary>
-    /// Takes <paramref name="packet"/>. A perfect block (or the shield mod's) takes nothing and tells the fighter;
-    /// a guarded hit drains stamina by its damage × the shield reduction; a stamina packet drains stamina (all of
+    /// Takes <paramref name="hit"/>. A perfect block (or the shield mod's) takes nothing and tells the fighter;
+    /// a guarded hit drains stamina by its damage × the shield reduction; a stamina blow drains stamina (all of
     /// it when unguarded); any other hit, and every poison tick, takes health. Returns true when health changed.
     /// </summary>
-    public bool Take(AttackPacket packet)
+    public bool Take(in ReceivedHit hit)
     {
-        if (packet.Critical && fighter.superArmor)
+        if (hit.Critical && fighter.superArmor)
         {
             fighter.superArmor = false;
             fighter.StartRoutine(restoreSuperArmorNextFrame());
         }
 
-        var perfect = guard.IsPerfectBlock(packet.DamageLandTime);
+        var perfect = guard.IsPerfectBlock(hit.DamageLandTime);
         WasPerfectBlock = perfect;
 
         var shieldDefends = false;
@@ -68,7 +68,8 @@ internal sealed class FighterIntake
             shieldPerfect = BShieldMod.IsPerfect;
         }
 
-        var poison = packet is PoisonAttackPacket;
+        var poison = hit.Kind == HitKind.Poison;
+        var staminaBreak = hit.Kind == HitKind.StaminaBreak;
         if (!poison && (perfect || shieldPerfect))
         {
             fighter.ReactToPerfectBlock(!perfect);
@@ -78,19 +79,19 @@ internal sealed class FighterIntake
         var guarded = guard.IsUp || shieldDefends;
         var before = fighter.Health;
         var shown = 0f;
-        if (poison || (!guarded && packet is not StaminaDamagePacket))
+        if (poison || (!guarded && !staminaBreak))
         {
-            fighter.Health -= packet.Damage;
+            fighter.Health -= hit.Damage;
             ClampHealth();
-            shown = packet.Damage;
+            shown = hit.Damage;
         }
-        else if (packet is StaminaDamagePacket)
+        else if (staminaBreak)
         {
-            fighter.decreaseStaminaByValue(guarded ? packet.Damage : fighter.Stamina);
+            fighter.decreaseStaminaByValue(guarded ? hit.Damage : fighter.Stamina);
         }
         else
         {
-            fighter.decreaseStaminaByValue(packet.Damage * fighter.shieldReduction);
+            fighter.decreaseStaminaByValue(hit.Damage * fighter.shieldReduction);
         }
 
         var health = fighter.Health;
@@ -98,7 +99,7 @@ internal sealed class FighterIntake
         var dead = BAgent.Approximately(health, 0f);
         if (changed)
         {
-            BEffectsPool.CreateHealthChangeEffectAtPos(-shown, popupPosition, packet.Critical);
+            BEffectsPool.CreateHealthChangeEffectAtPos(-shown, popupPosition, hit.Critical);
             bars.ShowHealthLoss(health, shown, dead);
         }
 

@@ -210,14 +210,16 @@ internal sealed class HeroineCharge
 
     private void landChargeHit(float multiplier, bool full)
     {
-        var packet = chargePacket;
-        if (packet == null || packet.InUse || !packet.Refill(fighter, fighter.rawAttackStat, multiplier, full))
+        if (chargePacket == null)
         {
-            packet = new AuraAttackPacket(fighter, fighter.rawAttackStat, multiplier, full);
-            chargePacket = packet;
+            chargePacket = new AuraAttackPacket(fighter, fighter.rawAttackStat, multiplier, full);
+        }
+        else
+        {
+            chargePacket.Refill(fighter, fighter.rawAttackStat, multiplier, full);
         }
 
-        BattleManager.AttackOpponent(packet);
+        BattleManager.AttackOpponent(chargePacket);
         fighter.decreaseStaminaByValue(fighter.HitStamina * multiplier * ChargeStaminaShare);
         fighter.RaiseSuccessfulAttack();
     }

@@ -33,8 +33,8 @@ internal sealed class HeroineCombo
     private readonly HeroineCharge charge;
     private readonly Action<TrackEntry, ClipEvent> stepEventHandler;
 
-    // The packets her hits reuse: one per hit of each combo step.
-    private AttackPacket?[] stepPackets = Array.Empty<AttackPacket?>();
+    // The packet every hit of her combo refills.
+    private AttackPacket? hitPacket;
 
     // What the playing step's clip said: its contact and its visual-effect events.
     private bool attackLandFlag;
@@ -191,7 +191,7 @@ internal sealed class HeroineCombo
             if (attackLandFlag && step.Hits < fighter.HitsPerStep)
             {
                 step.Hits++;
-                if (!landStepHit(step.Data, step.Hits - 1))
+                if (!landStepHit(step.Data))
                 {
                     // Nobody is left to hit: the combo ends here, free to attack or guard at once.
                     step.BrokeOff = true;
@@ -304,7 +304,7 @@ internal sealed class HeroineCombo
     /// the crit banner, the stamina cost and the landed-hit callback. With no opponent left to take it (the
     /// enemy lead's object was destroyed) the hit is dropped and costs nothing; the answer is then false.
     /// </summary>
-    private bool landStepHit(ComboData step, int hit)
+    private bool landStepHit(ComboData step)
     {
         if (BattleManager.GetOpponent(fighter) == null)
         {
@@ -336,7 +336,7 @@ internal sealed class HeroineCombo
         }
 
         var critical = modCrit || (enemy != null && enemy.IsStunned);
-        BattleManager.AttackOpponent(stepPacket(hit, power * step.DamageModifier, critical));
+        BattleManager.AttackOpponent(BAgent.refill(ref hitPacket, fighter, fighter.rawAttackStat, power * step.DamageModifier, critical));
         if (modCrit && enemy != null && !enemy.IsBlocking)
         {
             BEffectsPool.CreateCritFX(true);
@@ -347,28 +347,6 @@ internal sealed class HeroineCombo
         fighter.decreaseStaminaByValue(cost);
         fighter.RaiseSuccessfulAttack();
         return true;
-    }
-
-    // Each hit of each step has a packet of its own, so the two hits a step lands on consecutive frames never
-    // share one, and what a receiver saw of a step stays as it was until that step comes round again.
-    private AttackPacket stepPacket(int hit, float power, bool critical)
-    {
-        var perStep = Math.Max(1, fighter.HitsPerStep);
-        var slot = (Index * perStep) + Math.Clamp(hit, 0, perStep - 1);
-        var slots = fighter.Steps.Length * perStep;
-        if (stepPackets.Length < slots)
-        {
-            Array.Resize(ref stepPackets, slots);
-        }
-
-        ref var kept = ref stepPackets[slot];
-        var attack = fighter.rawAttackStat;
-        if (kept == null || kept.InUse || !kept.Refill(fighter, attack, power, critical))
-        {
-            kept = new AttackPacket(fighter, attack, power, critical);
-        }
-
-        return kept;
     }
 
     private void onStepClipEvent(TrackEntry entry, ClipEvent clipEvent)

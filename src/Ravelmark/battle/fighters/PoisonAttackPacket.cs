@@ -10,4 +10,6 @@ public sealed class PoisonAttackPacket : AttackPacket
         : base(source, NoAttackStat, damge, false)
     {
     }
+
+    public override HitKind Kind => HitKind.Poison;
 }

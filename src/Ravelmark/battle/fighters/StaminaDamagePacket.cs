@@ -10,4 +10,6 @@ public sealed class StaminaDamagePacket : AttackPacket
         : base(source, attackStat, attackPower, false)
     {
     }
+
+    public override HitKind Kind => HitKind.StaminaBreak;
 }

@@ -6,6 +6,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Tweens;
 using Ravelmark.Engine.UI;
 using Ravelmark.Foundation.Controls;
+using Ravelmark.Foundation.UI;
 using Ravelmark.Screens.Run;
 using Ravelmark.Tutorial;
 
@@ -15,8 +16,9 @@ namespace Ravelmark.Battle.Hud;
 /// The controller of the gameplay scene's HUD canvas. It turns the <see cref="GameControls.Attack"/> and
 /// <see cref="GameControls.Block"/> actions into fighter input for the heroine lead (the on-screen buttons under
 /// the pointer are one more source of each action, merged with its keys and gamepad button into one press and
-/// release), slides the button groups between the navigation, battle and super-move layouts, opens the character
-/// pick, and offers anchor points for the tutorial's pointing hand. One per gameplay scene.
+/// release), opens the pause screen on the back key (<see cref="GameControls.Back"/>), slides the button groups
+/// between the navigation, battle and super-move layouts, opens the character pick, and offers anchor points for
+/// the tutorial's pointing hand. One per gameplay scene.
 /// </summary>
 public sealed partial class BPlayerInput : Component, IUpdatable
 {
@@ -331,7 +333,7 @@ public sealed partial class BPlayerInput : Component, IUpdatable
 
     /// <summary>
     /// Polls both actions: every key and button edge of either comes first, then the on-screen buttons whose
-    /// release was lost let go.
+    /// release was lost let go. Then the back key, in navigation as in battle (<see cref="pauseOnBackKey"/>).
     /// </summary>
     public void Update()
     {
@@ -340,6 +342,10 @@ public sealed partial class BPlayerInput : Component, IUpdatable
         block.PollBindings(state);
         attack.ReleaseLostSources(state);
         block.ReleaseLostSources(state);
+        if (GameControls.Back.IsPressed(state))
+        {
+            pauseOnBackKey();
+        }
     }
 
     internal static void ResetStatics() => Instance = null;
@@ -374,6 +380,25 @@ public sealed partial class BPlayerInput : Component, IUpdatable
         {
             Instance = null;
         }
+    }
+
+    /// <summary>
+    /// The back key went down: the pause screen opens when it is not showing, the scene has one, the tutorial
+    /// allows pausing and no overlay is open. The press is spent on it (<see cref="BackKeyDispatcher.TryClaim"/>),
+    /// so the pause screen, which takes the key from then on, cannot take this press too, whichever of the two
+    /// reads it first in the frame; and a press an overlay already took (one that closed at once, say) opens
+    /// nothing.
+    /// </summary>
+    private static void pauseOnBackKey()
+    {
+        var pause = BPauseOverlay.Instance;
+        if (BPauseOverlay.IsPaused || pause == null || !BTutorialManager.AllowedToPause
+            || GameObject.FindObjectOfType<BBaseOverlay>() != null || !BackKeyDispatcher.TryClaim())
+        {
+            return;
+        }
+
+        pause.Pause();
     }
 
     /// <summary>

@@ -53,13 +53,13 @@ internal static class BrackwellFigure
     private static Sprite PaintBody()
     {
         var c = HeroineLook.Canvas(-64f, -86f, 66f, 156f);
-        c.Shape(p => Sdf.Capsule(p, new Vector2(2f, 118f), new Vector2(2f, 146f), 12f), Skin);
+        c.Shape(Capsule(new Vector2(2f, 118f), new Vector2(2f, 146f), 12f), Skin);
 
         // The coat's front skirt, long over the thighs, with a gold hem.
         var skirt = new[] { new Vector2(-38f, 18f), new Vector2(40f, 18f), new Vector2(50f, -70f), new Vector2(8f, -76f), new Vector2(-40f, -66f) };
         c.Shape(Rounded(skirt, 4f), Violet);
-        c.Flat(p => Sdf.Intersect(Sdf.Polygon(p, skirt) + 1f, p.Y + 62f), Gold);
-        c.Flat(p => Sdf.Capsule(p, new Vector2(8f, 14f), new Vector2(10f, -70f), 2f), VioletDeep);
+        c.Flat(Intersect(Polygon(skirt).Grow(-1f), Shape.Below(-62f)), Gold);
+        c.Flat(Capsule(new Vector2(8f, 14f), new Vector2(10f, -70f), 2f), VioletDeep);
 
         // Broad coat body over a plum vest, gold buttons, a belt and a high mantle collar.
         var coat = new[]
@@ -77,7 +77,7 @@ internal static class BrackwellFigure
         c.Shape(Box(new Vector2(4f, 22f), new Vector2(42f, 8f), 4f), Gold, 0.6f);
         c.Shape(Box(new Vector2(12f, 22f), new Vector2(9f, 9f), 3f), VioletDeep, 0.4f);
         c.Shape(Ellipse(new Vector2(2f, 128f), new Vector2(42f, 16f)), VioletDeep, 0.6f);
-        c.Flat(p => Sdf.Outline(EllipseDistance(p, new Vector2(2f, 128f), new Vector2(40f, 14f)), 3f), Gold.WithAlpha(0.85f));
+        c.Flat(Ellipse(new Vector2(2f, 128f), new Vector2(40f, 14f)).Outline(3f), Gold.WithAlpha(0.85f));
         return c.Build("brackwell-body");
     }
 
@@ -87,8 +87,8 @@ internal static class BrackwellFigure
 
         // Long hair falls behind the face to the shoulders.
         c.Shape(Rounded(new[] { new Vector2(-50f, 8f), new Vector2(-46f, 92f), new Vector2(0f, 112f), new Vector2(40f, 96f), new Vector2(40f, 56f), new Vector2(10f, 10f), new Vector2(-20f, -20f) }, 10f), RoseDeep);
-        float Skull(Vector2 p) => Sdf.Union(Sdf.Circle(p, new Vector2(6f, 54f), 43f), EllipseDistance(p, new Vector2(16f, 30f), new Vector2(29f, 25f)));
-        c.Shape(Skull, Skin, 0.7f);
+        var skull = Union(Circle(new Vector2(6f, 54f), 43f), Ellipse(new Vector2(16f, 30f), new Vector2(29f, 25f)));
+        c.Shape(skull, Skin, 0.7f);
         Face(c, new Vector2(30f, 44f), new Vector2(8f, 44f), 10f, Color.Html("#7B4BD1"), RoseDeep, Skin);
         c.Line(new Vector2(22f, 53f), new Vector2(38f, 55f), 4f, c.Ink);
 
@@ -104,7 +104,7 @@ internal static class BrackwellFigure
         c.Line(new Vector2(-26f, 96f), new Vector2(10f, 106f), 3f, Color.Lerp(Rose, Color.White, 0.45f));
 
         // A gold circlet with a violet gem.
-        c.Shape(p => Sdf.Capsule(p, new Vector2(-38f, 84f), new Vector2(40f, 92f), 3.5f), Gold, 0.3f);
+        c.Shape(Capsule(new Vector2(-38f, 84f), new Vector2(40f, 92f), 3.5f), Gold, 0.3f);
         c.Shape(Rounded(new[] { new Vector2(30f, 98f), new Vector2(36f, 90f), new Vector2(30f, 82f), new Vector2(24f, 90f) }, 1f), Violet, 0.3f);
         return c.Build("brackwell-head");
     }
@@ -128,7 +128,7 @@ internal static class BrackwellFigure
         var c = HeroineLook.Canvas(-66f, -168f, 26f, 20f);
         var tail = new[] { new Vector2(0f, 8f), new Vector2(14f, 2f), new Vector2(6f, -124f), new Vector2(-24f, -156f), new Vector2(-52f, -118f), new Vector2(-30f, -40f) };
         c.Shape(Rounded(tail, 4f), VioletDeep);
-        c.Flat(p => Sdf.Outline(Sdf.Polygon(p, tail) - 2f, 4f), Gold.WithAlpha(0.9f));
+        c.Flat(Polygon(tail).Grow(2f).Outline(4f), Gold.WithAlpha(0.9f));
         return c.Build("brackwell-coat-tail");
     }
 
@@ -136,7 +136,7 @@ internal static class BrackwellFigure
     {
         var c = Arm(Rig.ArmLength, 16f, 13f, VioletDeep, VioletDeep, Skin, null, 16f);
         c.Shape(Ellipse(new Vector2(2f, -4f), new Vector2(21f, 17f)), Violet, 0.7f);
-        c.Shape(p => Taper(p, new Vector2(0f, -58f), new Vector2(0f, -Rig.ArmLength + 8f), 16f, 17f), Steel);
+        c.Shape(Taper(new Vector2(0f, -58f), new Vector2(0f, -Rig.ArmLength + 8f), 16f, 17f), Steel);
         c.Shape(Box(new Vector2(0f, -Rig.ArmLength), new Vector2(17f, 17f), 11f), SteelDark);
         c.Line(new Vector2(-12f, -Rig.ArmLength + 2f), new Vector2(12f, -Rig.ArmLength + 2f), 3f, Steel);
         c.Shape(Circle(new Vector2(4f, -76f), 5f), Crystal, 0.2f);
@@ -146,7 +146,7 @@ internal static class BrackwellFigure
     private static Sprite PaintHammer()
     {
         var c = HeroineLook.Canvas(-74f, -136f, 74f, 266f);
-        c.Shape(p => Sdf.Capsule(p, new Vector2(0f, -118f), new Vector2(0f, 200f), 8f), Wood, 0.8f);
+        c.Shape(Capsule(new Vector2(0f, -118f), new Vector2(0f, 200f), 8f), Wood, 0.8f);
         for (var i = 0; i < 3; i++)
         {
             var y = -14f + (i * 12f);

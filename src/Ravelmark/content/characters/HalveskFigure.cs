@@ -52,7 +52,7 @@ internal static class HalveskFigure
     private static Sprite PaintBody()
     {
         var c = HeroineLook.Canvas(-62f, -62f, 62f, 140f);
-        c.Shape(p => Sdf.Capsule(p, new Vector2(4f, 108f), new Vector2(4f, 132f), 11f), Skin);
+        c.Shape(Capsule(new Vector2(4f, 108f), new Vector2(4f, 132f), 11f), Skin);
 
         // Armoured skirt: two plates over a cloth skirt.
         c.Shape(Rounded(new[] { new Vector2(-34f, 14f), new Vector2(34f, 14f), new Vector2(44f, -40f), new Vector2(-42f, -40f) }, 4f), Cloth);
@@ -72,8 +72,8 @@ internal static class HalveskFigure
             new Vector2(-18f, 114f), new Vector2(-30f, 90f),
         };
         c.Shape(Rounded(plate, 8f), Amber);
-        c.Flat(p => Sdf.Outline(Sdf.Polygon(p, plate) - 1f, 3f), Gold.WithAlpha(0.8f));
-        c.Flat(p => Sdf.Capsule(p, new Vector2(4f, 48f), new Vector2(6f, 106f), 2f), AmberDeep);
+        c.Flat(Polygon(plate).Grow(1f).Outline(3f), Gold.WithAlpha(0.8f));
+        c.Flat(Capsule(new Vector2(4f, 48f), new Vector2(6f, 106f), 2f), AmberDeep);
         c.Shape(Box(new Vector2(4f, 118f), new Vector2(24f, 7f), 6f), AmberDeep, 0.6f);
 
         // Belt and buckle.
@@ -88,8 +88,8 @@ internal static class HalveskFigure
 
         // Back hair mass, then the face, then the fringe and spikes over it.
         c.Shape(Rounded(new[] { new Vector2(-44f, 40f), new Vector2(-38f, 92f), new Vector2(0f, 108f), new Vector2(34f, 96f), new Vector2(20f, 50f), new Vector2(-20f, 24f) }, 10f), HairDark);
-        float Skull(Vector2 p) => Sdf.Union(Sdf.Circle(p, new Vector2(6f, 52f), 42f), EllipseDistance(p, new Vector2(18f, 28f), new Vector2(28f, 24f)));
-        c.Shape(Skull, Skin, 0.7f);
+        var skull = Union(Circle(new Vector2(6f, 52f), 42f), Ellipse(new Vector2(18f, 28f), new Vector2(28f, 24f)));
+        c.Shape(skull, Skin, 0.7f);
         Face(c, new Vector2(30f, 44f), new Vector2(8f, 44f), 10f, Color.Html("#C76A12"), HairDark, Skin);
 
         var fringe = new[]
@@ -104,7 +104,7 @@ internal static class HalveskFigure
         c.Line(new Vector2(-20f, 96f), new Vector2(4f, 104f), 3f, Color.Lerp(Hair, Color.White, 0.35f));
 
         // Headband with its knot at the back.
-        c.Shape(p => Sdf.Capsule(p, new Vector2(-40f, 74f), new Vector2(44f, 80f), 4.5f), Amber, 0.4f);
+        c.Shape(Capsule(new Vector2(-40f, 74f), new Vector2(44f, 80f), 4.5f), Amber, 0.4f);
         c.Shape(Circle(new Vector2(-44f, 72f), 7f), AmberDeep, 0.4f);
         return c.Build("halvesk-head");
     }
@@ -112,7 +112,7 @@ internal static class HalveskFigure
     private static Sprite PaintHair()
     {
         var c = HeroineLook.Canvas(-70f, -80f, 26f, 26f);
-        c.Shape(p => Sdf.Union(Taper(p, Vector2.Zero, new Vector2(-30f, -22f), 15f, 12f), Taper(p, new Vector2(-30f, -22f), new Vector2(-50f, -62f), 12f, 4f)), Hair);
+        c.Shape(Union(Taper(Vector2.Zero, new Vector2(-30f, -22f), 15f, 12f), Taper(new Vector2(-30f, -22f), new Vector2(-50f, -62f), 12f, 4f)), Hair);
         c.Line(new Vector2(-10f, -6f), new Vector2(-36f, -36f), 3f, Color.Lerp(Hair, Color.White, 0.3f));
         c.Shape(Circle(Vector2.Zero, 9f), Amber, 0.4f);
         return c.Build("halvesk-hair");
@@ -128,7 +128,7 @@ internal static class HalveskFigure
             new Vector2(-48f, -60f),
         };
         c.Shape(Rounded(cape, 4f), Navy);
-        c.Flat(p => Sdf.Outline(Sdf.Polygon(p, cape) - 2f, 4f), Amber.WithAlpha(0.9f));
+        c.Flat(Polygon(cape).Grow(2f).Outline(4f), Amber.WithAlpha(0.9f));
         c.Shape(Circle(new Vector2(2f, 0f), 9f), Gold, 0.4f);
         return c.Build("halvesk-cape");
     }
@@ -136,11 +136,11 @@ internal static class HalveskFigure
     private static Sprite PaintArm(bool front)
     {
         var c = Arm(Rig.ArmLength, 13f, 11f, Cloth, Skin, Skin, Leather);
-        c.Shape(p => Taper(p, new Vector2(0f, -66f), new Vector2(0f, -80f), 13f, 12f), Amber, 0.6f);
+        c.Shape(Taper(new Vector2(0f, -66f), new Vector2(0f, -80f), 13f, 12f), Amber, 0.6f);
         if (front)
         {
             c.Shape(Ellipse(new Vector2(2f, -4f), new Vector2(24f, 19f)), Amber);
-            c.Shape(p => Sdf.Intersect(EllipseDistance(p, new Vector2(2f, -10f), new Vector2(24f, 13f)), -8f - p.Y), AmberDeep, 0.5f);
+            c.Shape(Intersect(Ellipse(new Vector2(2f, -10f), new Vector2(24f, 13f)), Shape.Above(-8f)), AmberDeep, 0.5f);
             c.Shape(Circle(new Vector2(6f, 2f), 4f), Gold, 0f);
         }
 
@@ -156,8 +156,8 @@ internal static class HalveskFigure
         };
         c.Shape(Rounded(blade, 2f), Steel, 0.9f);
         var edge = new[] { new Vector2(12f, 30f), new Vector2(25f, 30f), new Vector2(28f, 196f), new Vector2(3f, 246f), new Vector2(12f, 196f) };
-        c.Flat(p => Sdf.Polygon(p, edge), SteelDark.WithAlpha(0.55f));
-        c.Flat(p => Sdf.Capsule(p, new Vector2(-4f, 44f), new Vector2(-4f, 186f), 6f), Color.Html("#394256"));
+        c.Flat(Polygon(edge), SteelDark.WithAlpha(0.55f));
+        c.Flat(Capsule(new Vector2(-4f, 44f), new Vector2(-4f, 186f), 6f), Color.Html("#394256"));
         for (var i = 0; i < 5; i++)
         {
             var y = 58f + (i * 28f);

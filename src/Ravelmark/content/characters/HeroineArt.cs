@@ -12,45 +12,30 @@ namespace Ravelmark.Content.Characters;
 internal static class HeroineArt
 {
     /// <summary>A round-ended limb that narrows from <paramref name="r0"/> at <paramref name="a"/> to <paramref name="r1"/> at <paramref name="b"/>.</summary>
-    public static float Taper(Vector2 p, Vector2 a, Vector2 b, float r0, float r1)
-    {
-        var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
-        var t = lengthSquared <= 0f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f);
-        return Vector2.Distance(p, a + (ab * t)) - (r0 + ((r1 - r0) * t));
-    }
+    public static Shape Taper(Vector2 a, Vector2 b, float r0, float r1) => Shape.Taper(a, b, r0, r1);
+
+    public static Shape Capsule(Vector2 a, Vector2 b, float radius) => Shape.Capsule(a, b, radius);
 
     /// <summary>A closed polygon with its corners rounded by <paramref name="round"/>.</summary>
-    public static Func<Vector2, float> Rounded(Vector2[] corners, float round) => p => Sdf.Polygon(p, corners) - round;
+    public static Shape Rounded(Vector2[] corners, float round) => Shape.Polygon(corners, round);
 
-    public static Func<Vector2, float> Circle(Vector2 center, float radius) => p => Sdf.Circle(p, center, radius);
+    public static Shape Polygon(Vector2[] corners) => Shape.Polygon(corners);
 
-    public static Func<Vector2, float> Ellipse(Vector2 center, Vector2 radii) => p => EllipseDistance(p, center, radii);
+    public static Shape Circle(Vector2 center, float radius) => Shape.Circle(center, radius);
 
-    /// <summary>
-    /// A fast signed distance to an ellipse, close to exact near its edge (where outlines and shading are
-    /// drawn) and cheaper than the exact one by far; painting many ellipses at load time needs that.
-    /// </summary>
-    public static float EllipseDistance(Vector2 p, Vector2 center, Vector2 radii)
-    {
-        var q = p - center;
-        var k0 = (q / radii).Length();
-        if (k0 <= 1e-6f)
-        {
-            return -MathF.Min(radii.X, radii.Y);
-        }
+    public static Shape Ellipse(Vector2 center, Vector2 radii) => Shape.Ellipse(center, radii);
 
-        var k1 = (q / (radii * radii)).Length();
-        return k0 * (k0 - 1f) / k1;
-    }
+    public static Shape Box(Vector2 center, Vector2 half, float round) => Shape.Box(center, half, round);
 
-    public static Func<Vector2, float> Box(Vector2 center, Vector2 half, float round) => p => Sdf.RoundedBox(p, center, half, round);
+    public static Shape Union(Shape a, Shape b) => a.Union(b);
+
+    public static Shape Intersect(Shape a, Shape b) => a.Intersect(b);
 
     /// <summary>A thigh hanging from the hip: <paramref name="length"/> long, <paramref name="radius"/> thick, with an optional stripe down its side.</summary>
     public static Sprite Thigh(string name, float length, float radius, Color cloth, Color? stripe = null)
     {
         var c = HeroineLook.Canvas(-radius - 8f, -length - radius - 8f, radius + 8f, radius + 8f);
-        c.Shape(p => Taper(p, Vector2.Zero, new Vector2(0f, -length), radius, radius * 0.86f), cloth);
+        c.Shape(Taper(Vector2.Zero, new Vector2(0f, -length), radius, radius * 0.86f), cloth);
         if (stripe is { } s)
         {
             c.Line(new Vector2(radius * 0.45f, -4f), new Vector2(radius * 0.4f, -length + 4f), 4f, s);
@@ -68,10 +53,10 @@ internal static class HeroineArt
         var c = HeroineLook.Canvas(-knee - 10f, -length - ankle - 10f, knee + 10f, knee + 8f);
         var kneePoint = Vector2.Zero;
         var anklePoint = new Vector2(0f, -length);
-        c.Shape(p => Taper(p, kneePoint, anklePoint, knee, ankle), cloth);
+        c.Shape(Taper(kneePoint, anklePoint, knee, ankle), cloth);
         var shaftTop = new Vector2(0f, -length + bootHeight);
         var shaftRadius = knee - ((knee - ankle) * (1f - (bootHeight / length))) + 2f;
-        c.Shape(p => Taper(p, shaftTop, anklePoint, shaftRadius, ankle + 2f), boot);
+        c.Shape(Taper(shaftTop, anklePoint, shaftRadius, ankle + 2f), boot);
         c.Shape(Box(shaftTop + new Vector2(0f, -3f), new Vector2(shaftRadius + 2f, 6f), 4f), cuff, 0.5f);
         return c.Build(name);
     }
@@ -81,11 +66,11 @@ internal static class HeroineArt
     {
         var soleY = -ankleHeight;
         var c = HeroineLook.Canvas(-height - 12f, soleY - 10f, toe + height + 8f, height + 6f);
-        float Shoe(Vector2 p) => Sdf.Intersect(
-            Sdf.Union(Sdf.Circle(p, new Vector2(-2f, soleY + height), height), Sdf.Capsule(p, new Vector2(0f, soleY + (height * 0.85f)), new Vector2(toe, soleY + (height * 0.7f)), height * 0.75f)),
-            soleY - p.Y);
-        c.Shape(Shoe, boot);
-        c.Flat(p => Sdf.Intersect(Shoe(p), p.Y - (soleY + 5f)), sole);
+        Shape Shoe() => Intersect(
+            Union(Circle(new Vector2(-2f, soleY + height), height), Capsule(new Vector2(0f, soleY + (height * 0.85f)), new Vector2(toe, soleY + (height * 0.7f)), height * 0.75f)),
+            Shape.Above(soleY));
+        c.Shape(Shoe(), boot);
+        c.Flat(Intersect(Shoe(), Shape.Below(soleY + 5f)), sole);
         return c.Build(name);
     }
 
@@ -98,15 +83,15 @@ internal static class HeroineArt
         var c = HeroineLook.Canvas(-upper - 26f, -length - fist - 10f, upper + 26f, upper + 24f);
         var elbow = new Vector2(0f, -length * 0.5f);
         var wrist = new Vector2(0f, -length + (fist * 0.8f));
-        c.Shape(p => Taper(p, Vector2.Zero, elbow, upper, upper * 0.88f), upperColor);
-        c.Shape(p => Taper(p, elbow, wrist, fore, fore * 0.82f), foreColor);
+        c.Shape(Taper(Vector2.Zero, elbow, upper, upper * 0.88f), upperColor);
+        c.Shape(Taper(elbow, wrist, fore, fore * 0.82f), foreColor);
         if (bracer is { } b)
         {
-            c.Shape(p => Taper(p, elbow + new Vector2(0f, -length * 0.16f), wrist, fore + 2f, (fore * 0.82f) + 2f), b, 0.8f);
+            c.Shape(Taper(elbow + new Vector2(0f, -length * 0.16f), wrist, fore + 2f, (fore * 0.82f) + 2f), b, 0.8f);
         }
 
         var hand = new Vector2(0f, -length);
-        c.Shape(p => Sdf.RoundedBox(p, hand, new Vector2(fist * 0.85f, fist), fist * 0.7f), skin);
+        c.Shape(Box(hand, new Vector2(fist * 0.85f, fist), fist * 0.7f), skin);
         c.Line(hand + new Vector2(-fist * 0.5f, 2f), hand + new Vector2(fist * 0.45f, 2f), 2.5f, Color.Lerp(skin, c.Ink, 0.35f));
         return c;
     }
@@ -123,7 +108,7 @@ internal static class HeroineArt
         var irisAt = at + new Vector2(size * 0.12f * squeeze, -size * 0.08f);
         var irisRadii = new Vector2(size * 0.48f * squeeze, size * 0.78f);
         c.Flat(Ellipse(irisAt, irisRadii), iris);
-        c.Flat(p => Sdf.Intersect(EllipseDistance(p, irisAt, irisRadii), (irisAt.Y - (size * 0.1f)) - p.Y), Color.Lerp(iris, Color.White, 0.35f));
+        c.Flat(Intersect(Ellipse(irisAt, irisRadii), Shape.Above(irisAt.Y - (size * 0.1f))), Color.Lerp(iris, Color.White, 0.35f));
         c.Flat(Ellipse(irisAt + new Vector2(size * 0.05f, size * 0.05f), irisRadii * 0.5f), c.Ink);
         c.Flat(Circle(irisAt + new Vector2(-size * 0.18f * squeeze, size * 0.32f), size * 0.2f), Color.White);
         c.Flat(Circle(irisAt + new Vector2(size * 0.16f * squeeze, -size * 0.36f), size * 0.09f), Color.White.WithAlpha(0.85f));

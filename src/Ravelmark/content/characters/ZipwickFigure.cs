@@ -52,7 +52,7 @@ internal static class ZipwickFigure
     private static Sprite PaintBody()
     {
         var c = HeroineLook.Canvas(-58f, -44f, 56f, 124f);
-        c.Shape(p => Sdf.Capsule(p, new Vector2(4f, 94f), new Vector2(4f, 118f), 9f), Skin);
+        c.Shape(Capsule(new Vector2(4f, 94f), new Vector2(4f, 118f), 9f), Skin);
 
         // Shorts, split between the legs.
         c.Shape(Rounded(new[] { new Vector2(-26f, 14f), new Vector2(26f, 14f), new Vector2(31f, -22f), new Vector2(6f, -24f), new Vector2(0f, -10f), new Vector2(-6f, -24f), new Vector2(-29f, -22f) }, 3f), Navy);
@@ -64,7 +64,7 @@ internal static class ZipwickFigure
             new Vector2(20f, 102f), new Vector2(-16f, 104f), new Vector2(-26f, 84f), new Vector2(-24f, 48f),
         };
         c.Shape(Rounded(tunic, 5f), Teal);
-        c.Flat(p => Sdf.Intersect(Sdf.Polygon(p, tunic) + 1f, Sdf.Polygon(p, new[] { new Vector2(-30f, 56f), new Vector2(-30f, 72f), new Vector2(34f, 104f), new Vector2(34f, 86f) })), Color.Lerp(Teal, Color.White, 0.35f));
+        c.Flat(Intersect(Polygon(tunic).Grow(-1f), Polygon(new[] { new Vector2(-30f, 56f), new Vector2(-30f, 72f), new Vector2(34f, 104f), new Vector2(34f, 86f) })), Color.Lerp(Teal, Color.White, 0.35f));
         c.Shape(Box(new Vector2(4f, 102f), new Vector2(17f, 8f), 6f), TealDeep, 0.5f);
 
         // Coral sash with its knot and tails at the back.
@@ -78,8 +78,8 @@ internal static class ZipwickFigure
     {
         var c = HeroineLook.Canvas(-60f, -6f, 66f, 124f);
         c.Shape(Rounded(new[] { new Vector2(-40f, 40f), new Vector2(-34f, 92f), new Vector2(0f, 106f), new Vector2(32f, 94f), new Vector2(22f, 56f), new Vector2(-16f, 30f) }, 10f), HairShade);
-        float Skull(Vector2 p) => Sdf.Union(Sdf.Circle(p, new Vector2(6f, 52f), 40f), EllipseDistance(p, new Vector2(16f, 28f), new Vector2(26f, 23f)));
-        c.Shape(Skull, Skin, 0.7f);
+        var skull = Union(Circle(new Vector2(6f, 52f), 40f), Ellipse(new Vector2(16f, 28f), new Vector2(26f, 23f)));
+        c.Shape(skull, Skin, 0.7f);
         Face(c, new Vector2(29f, 44f), new Vector2(8f, 44f), 11f, Color.Html("#1FA89B"), HairShade, Skin);
 
         // Fringe with one long lock sweeping across the brow, and a side lock over the ear.
@@ -94,7 +94,7 @@ internal static class ZipwickFigure
         c.Line(new Vector2(-22f, 92f), new Vector2(10f, 102f), 3f, Color.White.WithAlpha(0.8f));
 
         // A coral hairpin.
-        c.Shape(p => Sdf.Capsule(p, new Vector2(30f, 92f), new Vector2(44f, 84f), 4f), Coral, 0.3f);
+        c.Shape(Capsule(new Vector2(30f, 92f), new Vector2(44f, 84f), 4f), Coral, 0.3f);
         c.Shape(Circle(new Vector2(28f, 94f), 6f), CoralDeep, 0.3f);
         return c.Build("zipwick-head");
     }
@@ -102,10 +102,10 @@ internal static class ZipwickFigure
     private static Sprite PaintPonytail()
     {
         var c = HeroineLook.Canvas(-80f, -162f, 26f, 30f);
-        float Tail(Vector2 p) => Sdf.Union(
-            Sdf.Union(Taper(p, Vector2.Zero, new Vector2(-30f, 4f), 13f, 16f), Taper(p, new Vector2(-30f, 4f), new Vector2(-50f, -40f), 16f, 13f)),
-            Sdf.Union(Taper(p, new Vector2(-50f, -40f), new Vector2(-50f, -108f), 13f, 8f), Taper(p, new Vector2(-50f, -108f), new Vector2(-38f, -148f), 8f, 1.5f)));
-        c.Shape(Tail, Hair);
+        Shape Tail() => Union(
+            Union(Taper(Vector2.Zero, new Vector2(-30f, 4f), 13f, 16f), Taper(new Vector2(-30f, 4f), new Vector2(-50f, -40f), 16f, 13f)),
+            Union(Taper(new Vector2(-50f, -40f), new Vector2(-50f, -108f), 13f, 8f), Taper(new Vector2(-50f, -108f), new Vector2(-38f, -148f), 8f, 1.5f)));
+        c.Shape(Tail(), Hair);
         c.Line(new Vector2(-22f, 8f), new Vector2(-44f, -30f), 3f, Color.White.WithAlpha(0.8f));
         c.Line(new Vector2(-54f, -60f), new Vector2(-52f, -112f), 2.5f, HairShade);
         c.Shape(Box(new Vector2(-2f, 0f), new Vector2(7f, 10f), 4f), Teal, 0.4f);
@@ -129,7 +129,7 @@ internal static class ZipwickFigure
     private static Sprite PaintArm(string name)
     {
         var c = Arm(Rig.ArmLength, 11f, 9.5f, Skin, Skin, Skin, TealDeep, 12f);
-        c.Shape(p => Taper(p, new Vector2(0f, -8f), new Vector2(0f, -18f), 12.5f, 12f), Teal, 0.4f);
+        c.Shape(Taper(new Vector2(0f, -8f), new Vector2(0f, -18f), 12.5f, 12f), Teal, 0.4f);
         c.Shape(Box(new Vector2(0f, -Rig.ArmLength + 4f), new Vector2(10f, 6f), 4f), Navy, 0.3f);
         return c.Build(name);
     }
@@ -143,7 +143,7 @@ internal static class ZipwickFigure
             new Vector2(2f, 112f), new Vector2(-3f, 96f), new Vector2(-8f, 60f),
         };
         c.Shape(Rounded(blade, 1.5f), Steel, 0.9f);
-        c.Flat(p => Sdf.Capsule(p, new Vector2(2f, 24f), new Vector2(5f, 88f), 2.2f), Teal);
+        c.Flat(Capsule(new Vector2(2f, 24f), new Vector2(5f, 88f), 2.2f), Teal);
         c.Glow(new Vector2(4f, 60f), 22f, Teal.WithAlpha(0.4f));
         c.Shape(Box(new Vector2(0f, -2f), new Vector2(5f, 13f), 3f), TealDeep, 0.4f);
         c.Line(new Vector2(-5f, -6f), new Vector2(5f, -2f), 2f, Teal);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using static Ravelmark.Content.Enemies.Shapes;
 
 namespace Ravelmark.Content.Enemies;
@@ -68,13 +69,13 @@ internal sealed class BigFlowerArt : EnemyArt
     private static PaintedPart PaintStem()
     {
         var c = EnemyLook.Canvas(new Rect(-40f, 30f, 90f, 290f), Ink);
-        float Stalk(Vector2 p) => Smooth(Taper(p, new Vector2(0f, 40f), new Vector2(-16f, 170f), 24f, 19f), Taper(p, new Vector2(-16f, 170f), new Vector2(20f, 304f), 19f, 15f), 12f);
-        c.Shape(Stalk, Stem, 0.5f);
+        var stalk = Smooth(Taper(new Vector2(0f, 40f), new Vector2(-16f, 170f), 24f, 19f), Taper(new Vector2(-16f, 170f), new Vector2(20f, 304f), 19f, 15f), 12f);
+        c.Shape(stalk, Stem, 0.5f);
         for (var i = 0; i < 5; i++)
         {
             var y = 70f + (i * 48f);
             var x = i < 3 ? -6f - (i * 4f) : -10f + ((i - 2) * 12f);
-            c.Flat(p => Polygon(p, Points(x + 10f, y, x + 26f, y + 8f, x + 12f, y + 12f), 1.5f), StemDark);
+            c.Flat(Polygon(Points(x + 10f, y, x + 26f, y + 8f, x + 12f, y + 12f), 1.5f), StemDark);
         }
 
         return c.ToPart("bigflower-stem", new Vector2(0f, 50f));
@@ -89,24 +90,24 @@ internal sealed class BigFlowerArt : EnemyArt
             var a = (i * MathF.Tau / 9f) + 0.2f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var tip = center + (dir * 92f);
-            float PetalShape(Vector2 p) => Taper(p, center + (dir * 30f), tip, 30f, 12f);
-            c.Shape(PetalShape, Petal, 0.4f);
-            c.Inside(PetalShape, p => Circle(p, tip, 22f), PetalTip);
-            c.Inside(PetalShape, p => Capsule(p, center + (dir * 40f), tip - (dir * 12f), 2f), Color.Lerp(Petal, Stem, 0.45f));
+            var petalShape = Taper(center + (dir * 30f), tip, 30f, 12f);
+            c.Shape(petalShape, Petal, 0.4f);
+            c.Inside(petalShape, Circle(tip, 22f), PetalTip);
+            c.Inside(petalShape, Capsule(center + (dir * 40f), tip - (dir * 12f), 2f), Color.Lerp(Petal, Stem, 0.45f));
         }
 
         // The maw, open towards the target, ringed with teeth.
         var mouth = center + new Vector2(8f, 0f);
-        c.Flat(p => Circle(p, mouth, 50f), Ink);
-        c.Flat(p => Circle(p, mouth, 45f), Maw);
-        c.Flat(p => Ellipse(p, mouth + new Vector2(-6f, -14f), new Vector2(24f, 12f)), Color.Html("#C23B57"));
+        c.Flat(Circle(mouth, 50f), Ink);
+        c.Flat(Circle(mouth, 45f), Maw);
+        c.Flat(Ellipse(mouth + new Vector2(-6f, -14f), new Vector2(24f, 12f)), Color.Html("#C23B57"));
         for (var i = 0; i < 10; i++)
         {
             var a = i * MathF.Tau / 10f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var at = mouth + (dir * 45f);
             var side = new Vector2(-dir.Y, dir.X) * 7f;
-            c.Flat(p => Polygon(p, new[] { at + side, at - side, at - (dir * 16f) }, 1.5f), Tooth);
+            c.Flat(Polygon(new[] { at + side, at - side, at - (dir * 16f) }, 1.5f), Tooth);
         }
 
         return c.ToPart("bigflower-bloom", new Vector2(24f, 300f));
@@ -118,9 +119,9 @@ internal sealed class BigFlowerArt : EnemyArt
         var max = Vector2.Max(from, tip) + new Vector2(10f, 50f);
         var c = EnemyLook.Canvas(Rect.FromMinMax(min, max), Ink);
         var mid = Vector2.Lerp(from, tip, 0.5f) + new Vector2(0f, 18f);
-        float Blade(Vector2 p) => Smooth(Taper(p, from, mid, 6f, 34f), Taper(p, mid, tip, 34f, 3f), 14f);
-        c.Shape(Blade, color, 0.6f);
-        c.Inside(Blade, p => Union(Capsule(p, from, mid, 2.5f), Capsule(p, mid, tip, 2f)), Color.Lerp(color, Color.White, 0.3f));
+        var blade = Smooth(Taper(from, mid, 6f, 34f), Taper(mid, tip, 34f, 3f), 14f);
+        c.Shape(blade, color, 0.6f);
+        c.Inside(blade, Union(Capsule(from, mid, 2.5f), Capsule(mid, tip, 2f)), Color.Lerp(color, Color.White, 0.3f));
         return c.ToPart(name, from);
     }
 
@@ -134,10 +135,10 @@ internal sealed class BigFlowerArt : EnemyArt
             var start = new Vector2(side * 8f, 56f);
             var knee = new Vector2(side * reach * 0.6f, 34f);
             var end = new Vector2(side * reach, 4f + (i * 2f));
-            c.Shape(p => Union(Taper(p, start, knee, 14f, 9f), Taper(p, knee, end, 9f, 2.5f)), RootColor, 0.3f);
+            c.Shape(Union(Taper(start, knee, 14f, 9f), Taper(knee, end, 9f, 2.5f)), RootColor, 0.3f);
         }
 
-        c.Shape(p => Ellipse(p, new Vector2(0f, 52f), new Vector2(40f, 14f)), StemDark, 0.4f);
+        c.Shape(Ellipse(new Vector2(0f, 52f), new Vector2(40f, 14f)), StemDark, 0.4f);
         return c.ToPart("bigflower-roots", new Vector2(0f, 50f));
     }
 }

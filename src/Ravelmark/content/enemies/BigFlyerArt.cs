@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using static Ravelmark.Content.Enemies.Shapes;
 
 namespace Ravelmark.Content.Enemies;
@@ -74,13 +75,13 @@ internal sealed class BigFlyerArt : EnemyArt
     private static PaintedPart PaintBody()
     {
         var c = EnemyLook.Canvas(new Rect(-72f, 84f, 144f, 150f), Ink);
-        float Torso(Vector2 p) => Ellipse(p, new Vector2(0f, 158f), new Vector2(66f, 72f));
-        c.Shape(Torso, Fur);
-        c.Inside(Torso, p => Ellipse(p, new Vector2(18f, 150f), new Vector2(38f, 52f)), Belly);
+        var torso = Ellipse(new Vector2(0f, 158f), new Vector2(66f, 72f));
+        c.Shape(torso, Fur);
+        c.Inside(torso, Ellipse(new Vector2(18f, 150f), new Vector2(38f, 52f)), Belly);
         for (var i = 0; i < 4; i++)
         {
             var y = 120f + (i * 18f);
-            c.Inside(p => Ellipse(p, new Vector2(18f, 150f), new Vector2(38f, 52f)), p => Capsule(p, new Vector2(4f, y), new Vector2(32f, y - 4f), 2f), Color.Lerp(Belly, Ink, 0.3f));
+            c.Inside(Ellipse(new Vector2(18f, 150f), new Vector2(38f, 52f)), Capsule(new Vector2(4f, y), new Vector2(32f, y - 4f), 2f), Color.Lerp(Belly, Ink, 0.3f));
         }
 
         return c.ToPart("bigflyer-body", new Vector2(0f, 150f));
@@ -89,21 +90,21 @@ internal sealed class BigFlyerArt : EnemyArt
     private static PaintedPart PaintHead()
     {
         var c = EnemyLook.Canvas(new Rect(-30f, 170f, 130f, 140f), Ink);
-        c.Shape(p => Polygon(p, Points(-8f, 236f, -22f, 306f, 26f, 246f), 6f), FurDark, 0.4f);
-        c.Shape(p => Polygon(p, Points(30f, 246f, 44f, 306f, 66f, 240f), 6f), Fur, 0.4f);
-        c.Flat(p => Polygon(p, Points(36f, 250f, 44f, 292f, 56f, 246f), 2f), Belly);
-        float Skull(Vector2 p) => Smooth(Circle(p, new Vector2(30f, 220f), 42f), Ellipse(p, new Vector2(70f, 206f), new Vector2(22f, 16f)), 14f);
-        c.Shape(Skull, Fur);
+        c.Shape(Polygon(Points(-8f, 236f, -22f, 306f, 26f, 246f), 6f), FurDark, 0.4f);
+        c.Shape(Polygon(Points(30f, 246f, 44f, 306f, 66f, 240f), 6f), Fur, 0.4f);
+        c.Flat(Polygon(Points(36f, 250f, 44f, 292f, 56f, 246f), 2f), Belly);
+        var skull = Smooth(Circle(new Vector2(30f, 220f), 42f), Ellipse(new Vector2(70f, 206f), new Vector2(22f, 16f)), 14f);
+        c.Shape(skull, Fur);
 
         // Burning eyes under a heavy brow, a snub nose and two fangs.
-        c.Flat(p => Ellipse(p, new Vector2(50f, 228f), new Vector2(12f, 9f)), Ink);
-        c.Flat(p => Ellipse(p, new Vector2(52f, 228f), new Vector2(8f, 6f)), Eye);
+        c.Flat(Ellipse(new Vector2(50f, 228f), new Vector2(12f, 9f)), Ink);
+        c.Flat(Ellipse(new Vector2(52f, 228f), new Vector2(8f, 6f)), Eye);
         c.Glow(new Vector2(52f, 228f), 22f, Eye.WithAlpha(0.5f));
-        c.Flat(p => Polygon(p, Points(30f, 242f, 68f, 236f, 66f, 230f, 32f, 234f), 2f), Ink);
-        c.Flat(p => Ellipse(p, new Vector2(84f, 210f), new Vector2(7f, 5f)), Ink);
-        c.Flat(p => Capsule(p, new Vector2(58f, 196f), new Vector2(86f, 196f), 3f), Ink);
-        c.Flat(p => Polygon(p, Points(62f, 196f, 70f, 196f, 66f, 182f), 1f), Fang);
-        c.Flat(p => Polygon(p, Points(76f, 196f, 84f, 196f, 80f, 184f), 1f), Fang);
+        c.Flat(Polygon(Points(30f, 242f, 68f, 236f, 66f, 230f, 32f, 234f), 2f), Ink);
+        c.Flat(Ellipse(new Vector2(84f, 210f), new Vector2(7f, 5f)), Ink);
+        c.Flat(Capsule(new Vector2(58f, 196f), new Vector2(86f, 196f), 3f), Ink);
+        c.Flat(Polygon(Points(62f, 196f, 70f, 196f, 66f, 182f), 1f), Fang);
+        c.Flat(Polygon(Points(76f, 196f, 84f, 196f, 80f, 184f), 1f), Fang);
         return c.ToPart("bigflyer-head", new Vector2(24f, 196f));
     }
 
@@ -116,29 +117,29 @@ internal sealed class BigFlyerArt : EnemyArt
         {
             new Vector2(side * 200f, 318f), new Vector2(side * 232f, 224f), new Vector2(side * 180f, 146f), new Vector2(side * 96f, 140f),
         };
-        float Membrane(Vector2 p)
+        Shape Membrane()
         {
-            var sheet = Polygon(p, new[] { shoulder, wrist, tips[0], tips[1], tips[2], tips[3], new Vector2(side * 30f, 170f) }, 2f);
+            var sheet = Polygon(new[] { shoulder, wrist, tips[0], tips[1], tips[2], tips[3], new Vector2(side * 30f, 170f) }, 2f);
 
             // Scalloped trailing edge between the finger tips.
             for (var i = 0; i < 3; i++)
             {
                 var mid = (tips[i] + tips[i + 1]) * 0.5f;
                 var inward = Vector2.Normalize(new Vector2(side * 90f, 230f) - mid);
-                sheet = Subtract(sheet, Circle(p, mid - (inward * 14f), 34f));
+                sheet = Subtract(sheet, Circle(mid - (inward * 14f), 34f));
             }
 
             return sheet;
         }
 
-        c.Shape(Membrane, color, 0.4f);
+        c.Shape(Membrane(), color, 0.4f);
         c.Line(shoulder, wrist, 12f, FurDark);
         for (var i = 0; i < tips.Length; i++)
         {
             c.Line(wrist, tips[i], 5f, FurDark);
         }
 
-        c.Flat(p => Polygon(p, Points(wrist.X - 6f, wrist.Y, wrist.X + (side * 4f), wrist.Y + 22f, wrist.X + 6f, wrist.Y), 1f), Fang);
+        c.Flat(Polygon(Points(wrist.X - 6f, wrist.Y, wrist.X + (side * 4f), wrist.Y + 22f, wrist.X + 6f, wrist.Y), 1f), Fang);
         return c.ToPart(name, shoulder);
     }
 
@@ -148,8 +149,8 @@ internal sealed class BigFlyerArt : EnemyArt
         for (var i = 0; i < 2; i++)
         {
             var x = -10f + (i * 26f);
-            c.Shape(p => Taper(p, new Vector2(x, 96f), new Vector2(x + 4f, 66f), 8f, 5f), FurDark, 0f);
-            c.Flat(p => Polygon(p, Points(x - 6f, 64f, x + 14f, 60f, x + 2f, 52f), 2f), Fang);
+            c.Shape(Taper(new Vector2(x, 96f), new Vector2(x + 4f, 66f), 8f, 5f), FurDark, 0f);
+            c.Flat(Polygon(Points(x - 6f, 64f, x + 14f, 60f, x + 2f, 52f), 2f), Fang);
         }
 
         return c.ToPart("bigflyer-feet", new Vector2(0f, 96f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using static Ravelmark.Content.Enemies.Shapes;
 
 namespace Ravelmark.Content.Enemies;
@@ -39,8 +40,8 @@ internal static class CoalArt
     {
         var c = EnemyLook.Canvas(new Rect(center.X - radii.X, center.Y - radii.Y, radii.X * 2f, radii.Y * 2f), Ink, 0f);
         var inner = radii - new Vector2(14f, 7f);
-        c.Flat(p => Subtract(Ellipse(p, center, radii), Ellipse(p, center, inner)), color.WithAlpha(0.85f), softness: 4f);
-        c.Flat(p => Subtract(Ellipse(p, center, inner), Ellipse(p, center, inner - new Vector2(20f, 8f))), color.WithAlpha(0.3f), softness: 6f);
+        c.Flat(Subtract(Ellipse(center, radii), Ellipse(center, inner)), color.WithAlpha(0.85f), softness: 4f);
+        c.Flat(Subtract(Ellipse(center, inner), Ellipse(center, inner - new Vector2(20f, 8f))), color.WithAlpha(0.3f), softness: 6f);
         return c.ToPart(name, center);
     }
 
@@ -59,35 +60,35 @@ internal static class CoalArt
         }
 
         Vector2 At(float x, float y) => center + new Vector2(x * radius, y * radius);
-        float Rock(Vector2 p) => Polygon(p, corners, radius * 0.15f);
-        c.Shape(Rock, Lump, 0.6f);
-        c.Inside(Rock, p => Circle(p, At(0.2f, -0.15f), radius * 0.75f), Ember.WithAlpha(0.3f), softness: radius * 0.7f);
+        var rock = Polygon(corners, radius * 0.15f);
+        c.Shape(rock, Lump, 0.6f);
+        c.Inside(rock, Circle(At(0.2f, -0.15f), radius * 0.75f), Ember.WithAlpha(0.3f), softness: radius * 0.7f);
 
         // One crack runs across the lump with two forks; each glows ember-red with a hot seam down its middle.
         var main = new[] { At(-0.7f, 0.28f), At(-0.22f, 0.06f), At(0.12f, 0.2f), At(0.62f, -0.08f) };
         var forkDown = new[] { At(-0.22f, 0.06f), At(-0.06f, -0.34f), At(0.16f, -0.62f) };
         var forkUp = new[] { At(0.12f, 0.2f), At(0.3f, 0.56f) };
-        Crack(c, Rock, main, radius * 0.09f);
-        Crack(c, Rock, forkDown, radius * 0.07f);
-        Crack(c, Rock, forkUp, radius * 0.06f);
-        c.Inside(Rock, p => Circle(p, At(-0.22f, 0.06f), radius * 0.13f), Hot);
-        c.Inside(Rock, p => Circle(p, At(0.12f, 0.2f), radius * 0.09f), Hot);
+        Crack(c, rock, main, radius * 0.09f);
+        Crack(c, rock, forkDown, radius * 0.07f);
+        Crack(c, rock, forkUp, radius * 0.06f);
+        c.Inside(rock, Circle(At(-0.22f, 0.06f), radius * 0.13f), Hot);
+        c.Inside(rock, Circle(At(0.12f, 0.2f), radius * 0.09f), Hot);
     }
 
-    private static void Crack(FigureCanvas c, Func<Vector2, float> rock, Vector2[] path, float width)
+    private static void Crack(FigureCanvas c, Shape rock, Vector2[] path, float width)
     {
         for (var i = 1; i < path.Length; i++)
         {
             var a = path[i - 1];
             var b = path[i];
-            c.Inside(rock, p => Capsule(p, a, b, width), Ember);
+            c.Inside(rock, Capsule(a, b, width), Ember);
         }
 
         for (var i = 1; i < path.Length; i++)
         {
             var a = path[i - 1];
             var b = path[i];
-            c.Inside(rock, p => Capsule(p, a, b, width * 0.4f), Hot);
+            c.Inside(rock, Capsule(a, b, width * 0.4f), Hot);
         }
     }
 }

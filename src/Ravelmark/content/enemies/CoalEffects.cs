@@ -3,6 +3,7 @@ using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Engine.Particles;
 using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Enemies.Poses;
@@ -45,6 +46,7 @@ public static class CoalEffects
     private const string RingPart = "ring";
     private const string ShardsPart = "shards";
 
+    private static readonly object gate = new();
     private static Parts? parts;
     private static ClipSet? clips;
 
@@ -174,7 +176,16 @@ public static class CoalEffects
         return set;
     }
 
-    private static Parts Painted() => parts ??= Paint();
+    /// <summary>Paints the effects' parts now unless that is done (safe on any thread; touches no scene object).</summary>
+    internal static void EnsurePainted() => Painted();
+
+    private static Parts Painted()
+    {
+        lock (gate)
+        {
+            return parts ??= Paint();
+        }
+    }
 
     private static Parts Paint()
     {
@@ -188,8 +199,8 @@ public static class CoalEffects
         glow.Glow(Vector2.Zero, 34f, CoalArt.Hot.WithAlpha(0.8f), 1.4f);
 
         var tail = EnemyLook.Canvas(new Rect(-10f, -28f, 130f, 56f), ink, 0f);
-        tail.Flat(p => Taper(p, Vector2.Zero, new Vector2(110f, 0f), 24f, 2f), CoalArt.Ember.WithAlpha(0.75f), softness: 8f);
-        tail.Flat(p => Taper(p, Vector2.Zero, new Vector2(70f, 0f), 13f, 2f), CoalArt.Hot.WithAlpha(0.9f), softness: 6f);
+        tail.Flat(Taper(Vector2.Zero, new Vector2(110f, 0f), 24f, 2f), CoalArt.Ember.WithAlpha(0.75f), softness: 8f);
+        tail.Flat(Taper(Vector2.Zero, new Vector2(70f, 0f), 13f, 2f), CoalArt.Hot.WithAlpha(0.9f), softness: 6f);
 
         var flash = EnemyLook.Canvas(new Rect(-90f, -90f, 180f, 180f), ink, 0f);
         flash.Glow(Vector2.Zero, 90f, CoalArt.Ember.WithAlpha(0.9f), 1.3f);
@@ -197,13 +208,13 @@ public static class CoalEffects
 
         var burst = EnemyLook.Canvas(new Rect(-80f, -80f, 160f, 160f), ink, 0f);
         var star = Engine.Graphics.Procedural.Polygons.Star(Vector2.Zero, 76f, 30f, 7);
-        burst.Flat(p => Polygon(p, star, 2f), CoalArt.Ember.WithAlpha(0.85f), softness: 4f);
+        burst.Flat(Polygon(star, 2f), CoalArt.Ember.WithAlpha(0.85f), softness: 4f);
         var inner = Engine.Graphics.Procedural.Polygons.Star(Vector2.Zero, 44f, 18f, 7, 20f);
-        burst.Flat(p => Polygon(p, inner, 2f), CoalArt.Hot, softness: 3f);
+        burst.Flat(Polygon(inner, 2f), CoalArt.Hot, softness: 3f);
 
         var ring = EnemyLook.Canvas(new Rect(-84f, -84f, 168f, 168f), ink, 0f);
-        ring.Flat(p => Shapes.Ring(p, Vector2.Zero, 68f, 16f), CoalArt.Ember.WithAlpha(0.7f), softness: 7f);
-        ring.Flat(p => Shapes.Ring(p, Vector2.Zero, 66f, 8f), CoalArt.Hot.WithAlpha(0.95f), softness: 4f);
+        ring.Flat(Shapes.Ring(Vector2.Zero, 68f, 16f), CoalArt.Ember.WithAlpha(0.7f), softness: 7f);
+        ring.Flat(Shapes.Ring(Vector2.Zero, 66f, 8f), CoalArt.Hot.WithAlpha(0.95f), softness: 4f);
 
         var shards = EnemyLook.Canvas(new Rect(-90f, -90f, 180f, 180f), ink, 3f);
         for (var i = 0; i < 6; i++)
@@ -212,7 +223,7 @@ public static class CoalEffects
             var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 60f;
             var side = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * 8f;
             var tip = at * 1.3f;
-            shards.Shape(p => Polygon(p, new[] { at + side, tip, at - side, at * 0.8f }, 2f), CoalArt.Lump, 0f);
+            shards.Shape(Polygon(new[] { at + side, tip, at - side, at * 0.8f }, 2f), CoalArt.Lump, 0f);
         }
 
         return new Parts(

@@ -13,7 +13,9 @@ internal abstract class EnemyArt
 {
     private static readonly Color ShadowColor = Color.Html("#0A0814").WithAlpha(0.55f);
 
-    private bool painted;
+    // Painting may run on a worker thread while the main thread asks for the parts: the first to come paints.
+    private readonly object gate = new();
+    private volatile bool painted;
     private Sprite? shadow;
     private Sprite? deathShadow;
 
@@ -69,13 +71,28 @@ internal abstract class EnemyArt
         Hang(builder);
     }
 
-    private void EnsurePainted()
+    /// <summary>True once the parts are painted.</summary>
+    internal bool IsPainted => painted;
+
+    /// <summary>Paints every part now unless that is done (safe on any thread; touches no scene object).</summary>
+    public void EnsurePainted()
     {
         if (painted)
         {
             return;
         }
 
+        lock (gate)
+        {
+            if (!painted)
+            {
+                PaintAll();
+            }
+        }
+    }
+
+    private void PaintAll()
+    {
         Paint();
         var size = ShadowSize * Scale;
         shadow = new Sprite(ShapePainter.SoftShadow((int)size.X, (int)size.Y, ShadowColor), $"{Kind}-shadow");

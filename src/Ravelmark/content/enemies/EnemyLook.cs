@@ -24,33 +24,24 @@ internal sealed class EnemyLook : FigureLook
     /// <summary>A clear canvas covering <paramref name="area"/> (figure units), outlining in <paramref name="ink"/> <paramref name="outline"/> units wide.</summary>
     public static FigureCanvas Canvas(Rect area, Color ink, float outline = 5f) => new(area, new EnemyLook(ink, outline));
 
-    public override void Shape(FigureCanvas canvas, Func<Vector2, float> shape, Color color, float shading)
+    public override void Shape(FigureCanvas canvas, Shape shape, Color color, float shading)
     {
-        var outline = Outline;
-        var rim = 6f;
-        var area = canvas.PixelBounds(shape, outline + 2f);
-        if (area.Width <= 0f)
+        var bounds = Rect.Intersect(shape.Bounds, canvas.Area);
+        if (bounds.Width <= 0f || bounds.Height <= 0f)
         {
             return;
         }
 
-        // The shape's distances, worked out once: the outline, the fill, the rim and the sheen all read them.
-        var rimRows = (int)MathF.Ceiling(MathF.Max(rim, area.Height * 0.1f));
-        var cache = new DistanceCache(canvas, shape, area, 0, rimRows);
-        if (!cache.FindExtent(out var left, out var top, out var right, out var bottom))
-        {
-            return;
-        }
-
-        rim = MathF.Max(6f, (top - bottom) * 0.1f);
-        var shift = (int)MathF.Round(rim);
-        canvas.FillPixels(p => cache.At(p) - outline, area, Ink);
+        var (left, right, bottom, top) = (bounds.X, bounds.XMax, bounds.Y, bounds.YMax);
+        var shift = MathF.Round(MathF.Max(6f, (top - bottom) * 0.1f));
+        var outlined = shape.Grow(Outline);
+        canvas.Paint(outlined, Ink);
         var light = Color.Lerp(color, Color.White, 0.2f);
         var dark = Color.Lerp(color, Color.Lerp(Ink, Color.Black, 0.2f), 0.32f);
-        canvas.FillPixels(cache.At, area, Paint.Linear(canvas.ToPixel(new Vector2(left, top)), canvas.ToPixel(new Vector2((left + right) * 0.5f, bottom)), light, dark));
+        canvas.Paint(shape, Paint.Linear(new Vector2(left, top), new Vector2((left + right) * 0.5f, bottom), light, dark));
 
         // The lower rim: inside the shape but outside a copy of it moved up a little.
-        canvas.FillPixels(p => Shapes.Intersect(cache.At(p), -cache.At(p + new Vector2(0f, shift))), area, Ink.WithAlpha(0.22f), softness: 5f);
+        canvas.PaintBand(shape, 0f, Ink.WithAlpha(0.22f), 5f, outlined, without: shape.Offset(new Vector2(0f, shift)));
 
         if (shading > 0f)
         {
@@ -58,11 +49,13 @@ internal sealed class EnemyLook : FigureLook
             var height = top - bottom;
             var center = new Vector2(left + (width * 0.34f), top - (height * 0.26f));
             var radii = new Vector2(MathF.Max(4f, width * 0.2f), MathF.Max(3f, height * 0.13f));
-            canvas.FillPixels(
-                p => Shapes.Intersect(cache.At(p) + 5f, Shapes.Ellipse(canvas.ToFigure(p), center, radii)),
-                area,
+            canvas.PaintBand(
+                shape,
+                5f,
                 Color.White.WithAlpha(0.3f * shading),
-                softness: MathF.Max(4f, MathF.Min(radii.X, radii.Y) * 0.9f));
+                MathF.Max(4f, MathF.Min(radii.X, radii.Y) * 0.9f),
+                shape,
+                within: Engine.Graphics.Procedural.Shape.Ellipse(center, radii));
         }
     }
 }

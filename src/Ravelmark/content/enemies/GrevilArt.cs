@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using static Ravelmark.Content.Enemies.Shapes;
 
 namespace Ravelmark.Content.Enemies;
@@ -83,22 +84,22 @@ internal sealed class GrevilArt : EnemyArt
         hem.Add(-98f);
         hem.Add(120f);
         var outline = Points(hem.ToArray());
-        float Shape(Vector2 p) => Polygon(p, outline, 6f);
-        c.Shape(Shape, Cloak, 0.6f);
+        var shape = Polygon(outline, 6f);
+        c.Shape(shape, Cloak, 0.6f);
 
         // The lining shows where the cloak parts in front; folds run down from the shoulders.
-        c.Inside(Shape, p => Polygon(p, Points(36f, 226f, 54f, 226f, 80f, 60f, 40f, 60f)), Lining);
-        c.Inside(Shape, p => Polygon(p, Points(30f, 226f, 40f, 226f, 44f, 60f, 26f, 60f)), CloakDark);
+        c.Inside(shape, Polygon(Points(36f, 226f, 54f, 226f, 80f, 60f, 40f, 60f)), Lining);
+        c.Inside(shape, Polygon(Points(30f, 226f, 40f, 226f, 44f, 60f, 26f, 60f)), CloakDark);
         for (var i = 0; i < 3; i++)
         {
             var x = -70f + (i * 34f);
-            c.Inside(Shape, p => Capsule(p, new Vector2(x + 18f, 210f), new Vector2(x, 72f), 4f), CloakDark);
+            c.Inside(shape, Capsule(new Vector2(x + 18f, 210f), new Vector2(x, 72f), 4f), CloakDark);
         }
 
         // A bone clasp at the collar.
-        c.Flat(p => Circle(p, new Vector2(36f, 222f), 12f) - 3f, Ink);
-        c.Flat(p => Circle(p, new Vector2(36f, 222f), 12f), Bone);
-        c.Flat(p => Circle(p, new Vector2(36f, 222f), 5f), Lining);
+        c.Flat(Circle(new Vector2(36f, 222f), 12f).Grow(3f), Ink);
+        c.Flat(Circle(new Vector2(36f, 222f), 12f), Bone);
+        c.Flat(Circle(new Vector2(36f, 222f), 5f), Lining);
         return c.ToPart("grevil-cloak", new Vector2(0f, 140f));
     }
 
@@ -107,18 +108,18 @@ internal sealed class GrevilArt : EnemyArt
         var c = EnemyLook.Canvas(new Rect(-96f, 200f, 196f, 160f), Ink);
 
         // Horns sweep back from the hood; the hood peaks above a bone mask.
-        c.Shape(p => Union(Taper(p, new Vector2(-20f, 300f), new Vector2(-70f, 318f), 14f, 9f), Taper(p, new Vector2(-70f, 318f), new Vector2(-90f, 350f), 9f, 2f)), Horn, 0.4f);
-        c.Shape(p => Union(Taper(p, new Vector2(18f, 304f), new Vector2(-18f, 334f), 13f, 8f), Taper(p, new Vector2(-18f, 334f), new Vector2(-24f, 356f), 8f, 2f)), Horn, 0.4f);
-        float Hood(Vector2 p) => Smooth(Ellipse(p, new Vector2(6f, 262f), new Vector2(64f, 56f)), Polygon(p, Points(-40f, 296f, 10f, 298f, -30f, 344f), 4f), 16f);
-        c.Shape(Hood, CloakDark, 0.5f);
-        float Mask(Vector2 p) => Smooth(Ellipse(p, new Vector2(30f, 256f), new Vector2(36f, 40f)), Ellipse(p, new Vector2(46f, 232f), new Vector2(20f, 18f)), 10f);
-        c.Flat(p => Mask(p) - 4f, Ink);
-        c.Flat(Mask, Bone);
-        c.Flat(p => Polygon(p, Points(26f, 266f, 54f, 260f, 58f, 272f, 30f, 276f), 1.5f), Ink);
-        c.Flat(p => Polygon(p, Points(34f, 268f, 50f, 265f, 52f, 270f, 36f, 272f)), Eye);
+        c.Shape(Union(Taper(new Vector2(-20f, 300f), new Vector2(-70f, 318f), 14f, 9f), Taper(new Vector2(-70f, 318f), new Vector2(-90f, 350f), 9f, 2f)), Horn, 0.4f);
+        c.Shape(Union(Taper(new Vector2(18f, 304f), new Vector2(-18f, 334f), 13f, 8f), Taper(new Vector2(-18f, 334f), new Vector2(-24f, 356f), 8f, 2f)), Horn, 0.4f);
+        var hood = Smooth(Ellipse(new Vector2(6f, 262f), new Vector2(64f, 56f)), Polygon(Points(-40f, 296f, 10f, 298f, -30f, 344f), 4f), 16f);
+        c.Shape(hood, CloakDark, 0.5f);
+        var mask = Smooth(Ellipse(new Vector2(30f, 256f), new Vector2(36f, 40f)), Ellipse(new Vector2(46f, 232f), new Vector2(20f, 18f)), 10f);
+        c.Flat(mask.Grow(4f), Ink);
+        c.Flat(mask, Bone);
+        c.Flat(Polygon(Points(26f, 266f, 54f, 260f, 58f, 272f, 30f, 276f), 1.5f), Ink);
+        c.Flat(Polygon(Points(34f, 268f, 50f, 265f, 52f, 270f, 36f, 272f)), Eye);
         c.Glow(new Vector2(44f, 268f), 30f, Eye.WithAlpha(0.6f), 1.5f);
-        c.Flat(p => Polygon(p, Points(8f, 264f, 20f, 262f, 20f, 272f, 10f, 272f), 1.5f), Ink);
-        c.Flat(p => Box(p, new Vector2(14f, 267f), new Vector2(4f, 2f)), Eye);
+        c.Flat(Polygon(Points(8f, 264f, 20f, 262f, 20f, 272f, 10f, 272f), 1.5f), Ink);
+        c.Flat(Box(new Vector2(14f, 267f), new Vector2(4f, 2f)), Eye);
         for (var i = 0; i < 4; i++)
         {
             var x = 30f + (i * 9f);
@@ -140,13 +141,13 @@ internal sealed class GrevilArt : EnemyArt
             var spread = (i - 1.5f) * 0.35f;
             var fingerDir = new Vector2((dir.X * MathF.Cos(spread)) - (dir.Y * MathF.Sin(spread)), (dir.X * MathF.Sin(spread)) + (dir.Y * MathF.Cos(spread)));
             var tip = hand + (fingerDir * 34f);
-            c.Flat(p => Taper(p, hand, tip, 6f, 2f) - 3f, Ink);
-            c.Flat(p => Taper(p, hand, tip, 6f, 2f), Bone);
+            c.Flat(Taper(hand, tip, 6f, 2f).Grow(3f), Ink);
+            c.Flat(Taper(hand, tip, 6f, 2f), Bone);
         }
 
-        float Sleeve(Vector2 p) => Smooth(Taper(p, shoulder, cuff, 22f, 30f), Circle(p, shoulder, 26f), 8f);
-        c.Shape(Sleeve, color, 0.5f);
-        c.Inside(Sleeve, p => Capsule(p, cuff - (dir * 4f) + new Vector2(-dir.Y, dir.X) * 26f, cuff - (dir * 4f) - (new Vector2(-dir.Y, dir.X) * 26f), 4f), Lining);
+        var sleeve = Smooth(Taper(shoulder, cuff, 22f, 30f), Circle(shoulder, 26f), 8f);
+        c.Shape(sleeve, color, 0.5f);
+        c.Inside(sleeve, Capsule(cuff - (dir * 4f) + new Vector2(-dir.Y, dir.X) * 26f, cuff - (dir * 4f) - (new Vector2(-dir.Y, dir.X) * 26f), 4f), Lining);
         return c.ToPart(name, shoulder);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using static Ravelmark.Content.Enemies.Shapes;
 
 namespace Ravelmark.Content.Enemies;
@@ -58,32 +59,32 @@ internal sealed class SpinnerArt : EnemyArt
     {
         var c = EnemyLook.Canvas(new Rect(-125f, 0f, 250f, 235f), Ink, 6f);
         var outline = Points(0f, 4f, 36f, 40f, 110f, 128f, 122f, 160f, 104f, 196f, 60f, 222f, 0f, 230f, -60f, 222f, -104f, 196f, -122f, 160f, -110f, 128f, -36f, 40f);
-        float Top(Vector2 p) => Polygon(p, outline, 8f);
-        c.Shape(Top, Crimson);
+        var top = Polygon(outline, 8f);
+        c.Shape(top, Crimson);
 
         // Two white bands curving round the body, with darker crimson between them.
-        c.Inside(Top, p => Ellipse(p, new Vector2(0f, 128f), new Vector2(150f, 26f)) + 0f, Band);
-        c.Inside(Top, p => Ellipse(p, new Vector2(0f, 122f), new Vector2(150f, 16f)), CrimsonDark);
-        c.Inside(Top, p => Ellipse(p, new Vector2(0f, 76f), new Vector2(70f, 12f)), Band);
-        c.Inside(Top, p => Ellipse(p, new Vector2(0f, 72f), new Vector2(70f, 7f)), CrimsonDark);
-        c.Flat(p => Polygon(p, Points(-10f, 2f, 10f, 2f, 0f, -6f), 3f), Metal);
+        c.Inside(top, Ellipse(new Vector2(0f, 128f), new Vector2(150f, 26f)), Band);
+        c.Inside(top, Ellipse(new Vector2(0f, 122f), new Vector2(150f, 16f)), CrimsonDark);
+        c.Inside(top, Ellipse(new Vector2(0f, 76f), new Vector2(70f, 12f)), Band);
+        c.Inside(top, Ellipse(new Vector2(0f, 72f), new Vector2(70f, 7f)), CrimsonDark);
+        c.Flat(Polygon(Points(-10f, 2f, 10f, 2f, 0f, -6f), 3f), Metal);
         return c.ToPart("spinner-body", new Vector2(0f, 4f));
     }
 
     private static PaintedPart PaintHead()
     {
         var c = EnemyLook.Canvas(new Rect(-82f, 176f, 164f, 124f), Ink, 6f);
-        float Cap(Vector2 p) => Smooth(Ellipse(p, new Vector2(0f, 212f), new Vector2(78f, 38f)), Capsule(p, new Vector2(0f, 236f), new Vector2(0f, 282f), 13f), 10f);
-        c.Shape(Cap, CrimsonDark);
-        c.Flat(p => Circle(p, new Vector2(0f, 284f), 16f) - 4f, Ink);
-        c.Flat(p => Circle(p, new Vector2(0f, 284f), 14f), Metal);
+        var cap = Smooth(Ellipse(new Vector2(0f, 212f), new Vector2(78f, 38f)), Capsule(new Vector2(0f, 236f), new Vector2(0f, 282f), 13f), 10f);
+        c.Shape(cap, CrimsonDark);
+        c.Flat(Circle(new Vector2(0f, 284f), 16f).Grow(4f), Ink);
+        c.Flat(Circle(new Vector2(0f, 284f), 14f), Metal);
 
         // A dark visor with two slanted, glowing eyes looking ahead.
-        float Visor(Vector2 p) => Box(p, new Vector2(14f, 212f), new Vector2(58f, 14f), 12f);
-        c.Flat(p => Visor(p) - 3f, Ink);
-        c.Flat(Visor, Color.Html("#1B0A10"));
-        c.Flat(p => Polygon(p, Points(8f, 204f, 36f, 206f, 40f, 218f, 12f, 214f), 2f), EyeGlow);
-        c.Flat(p => Polygon(p, Points(46f, 206f, 66f, 206f, 66f, 218f, 48f, 218f), 2f), EyeGlow);
+        var visor = Box(new Vector2(14f, 212f), new Vector2(58f, 14f), 12f);
+        c.Flat(visor.Grow(3f), Ink);
+        c.Flat(visor, Color.Html("#1B0A10"));
+        c.Flat(Polygon(Points(8f, 204f, 36f, 206f, 40f, 218f, 12f, 214f), 2f), EyeGlow);
+        c.Flat(Polygon(Points(46f, 206f, 66f, 206f, 66f, 218f, 48f, 218f), 2f), EyeGlow);
         c.Glow(new Vector2(36f, 211f), 30f, EyeGlow.WithAlpha(0.35f));
         return c.ToPart("spinner-head", new Vector2(0f, 196f));
     }
@@ -92,19 +93,20 @@ internal sealed class SpinnerArt : EnemyArt
     {
         var c = EnemyLook.Canvas(new Rect(-175f, 108f, 350f, 56f), Ink, 5f);
         var center = new Vector2(0f, 136f);
-        float Skirt(Vector2 p)
+        Shape Skirt()
         {
-            var ring = Ellipse(p, center, new Vector2(150f, 16f));
+            var ring = Ellipse(center, new Vector2(150f, 16f));
 
             // Blade tips seen from the side: the near one long and sharp, the far ones foreshortened.
-            ring = Union(ring, Polygon(p, Points(120f, 146f, 172f, 138f, 126f, 128f), 2f));
-            ring = Union(ring, Polygon(p, Points(20f, 128f, 66f, 120f, 40f, 136f), 2f));
-            ring = Union(ring, Polygon(p, Points(-120f, 128f, -160f, 132f, -128f, 144f), 2f));
+            ring = Union(ring, Polygon(Points(120f, 146f, 172f, 138f, 126f, 128f), 2f));
+            ring = Union(ring, Polygon(Points(20f, 128f, 66f, 120f, 40f, 136f), 2f));
+            ring = Union(ring, Polygon(Points(-120f, 128f, -160f, 132f, -128f, 144f), 2f));
             return ring;
         }
 
-        c.Shape(Skirt, Metal);
-        c.Inside(Skirt, p => Ellipse(p, center + new Vector2(0f, 3f), new Vector2(140f, 6f)), Color.Html("#7F8794"));
+        var skirt = Skirt();
+        c.Shape(skirt, Metal);
+        c.Inside(skirt, Ellipse(center + new Vector2(0f, 3f), new Vector2(140f, 6f)), Color.Html("#7F8794"));
         return c.ToPart("spinner-blades", center);
     }
 }

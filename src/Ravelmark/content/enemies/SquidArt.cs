@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using static Ravelmark.Content.Enemies.Shapes;
 
 namespace Ravelmark.Content.Enemies;
@@ -77,34 +78,35 @@ internal sealed class SquidArt : EnemyArt
     private static PaintedPart PaintMantle()
     {
         var c = EnemyLook.Canvas(new Rect(-80f, 84f, 150f, 150f), Ink);
-        float Mantle(Vector2 p)
+        Shape Mantle()
         {
-            var shell = Smooth(Ellipse(p, new Vector2(-4f, 150f), new Vector2(50f, 62f)), Ellipse(p, new Vector2(-4f, 196f), new Vector2(30f, 30f)), 14f);
-            var fins = Union(Polygon(p, Points(-20f, 214f, -74f, 196f, -30f, 176f), 6f), Polygon(p, Points(12f, 214f, 64f, 196f, 22f, 176f), 6f));
+            var shell = Smooth(Ellipse(new Vector2(-4f, 150f), new Vector2(50f, 62f)), Ellipse(new Vector2(-4f, 196f), new Vector2(30f, 30f)), 14f);
+            var fins = Union(Polygon(Points(-20f, 214f, -74f, 196f, -30f, 176f), 6f), Polygon(Points(12f, 214f, 64f, 196f, 22f, 176f), 6f));
             return Smooth(shell, fins, 8f);
         }
 
-        c.Shape(Mantle, Skin);
+        var mantle = Mantle();
+        c.Shape(mantle, Skin);
         for (var i = 0; i < 6; i++)
         {
             var spot = new Vector2(-22f + ((i % 3) * 20f), 124f + ((i / 3) * 40f) + ((i % 2) * 10f));
-            c.Inside(Mantle, p => Ellipse(p, spot, new Vector2(6f, 8f)), SkinDark);
+            c.Inside(mantle, Ellipse(spot, new Vector2(6f, 8f)), SkinDark);
         }
 
-        c.Inside(Mantle, p => Ellipse(p, new Vector2(20f, 140f), new Vector2(16f, 44f)), SkinLight.WithAlpha(0.7f));
+        c.Inside(mantle, Ellipse(new Vector2(20f, 140f), new Vector2(16f, 44f)), SkinLight.WithAlpha(0.7f));
         return c.ToPart("squid-mantle", new Vector2(0f, 96f));
     }
 
     private static PaintedPart PaintHead()
     {
         var c = EnemyLook.Canvas(new Rect(-50f, 70f, 104f, 62f), Ink);
-        float Bulb(Vector2 p) => Ellipse(p, new Vector2(4f, 100f), new Vector2(48f, 28f));
-        c.Shape(Bulb, Skin, 0.6f);
+        var bulb = Ellipse(new Vector2(4f, 100f), new Vector2(48f, 28f));
+        c.Shape(bulb, Skin, 0.6f);
         PaintEye(c, new Vector2(26f, 104f), 15f, new Vector2(1f, -0.2f));
         PaintEye(c, new Vector2(-8f, 104f), 11f, new Vector2(1f, -0.2f));
 
         // A low, cross brow over the big eye.
-        c.Flat(p => Polygon(p, Points(8f, 124f, 44f, 118f, 42f, 112f, 10f, 118f), 2f), Ink);
+        c.Flat(Polygon(Points(8f, 124f, 44f, 118f, 42f, 112f, 10f, 118f), 2f), Ink);
         return c.ToPart("squid-head", new Vector2(0f, 90f));
     }
 
@@ -112,12 +114,12 @@ internal sealed class SquidArt : EnemyArt
     private static void PaintEye(FigureCanvas c, Vector2 center, float radius, Vector2 look)
     {
         var pupil = radius * 0.5f;
-        c.Flat(p => Circle(p, center, radius + (c.Outline * 0.7f)), c.Ink);
-        c.Flat(p => Circle(p, center, radius), Color.Html("#FFF8F0"));
+        c.Flat(Circle(center, radius + (c.Outline * 0.7f)), c.Ink);
+        c.Flat(Circle(center, radius), Color.Html("#FFF8F0"));
         var pc = center + (look * radius * 0.35f);
-        c.Flat(p => Circle(p, pc, pupil), Iris);
-        c.Flat(p => Circle(p, pc, pupil * 0.5f), Color.Lerp(Iris, Color.Black, 0.7f));
-        c.Flat(p => Circle(p, pc + new Vector2(-radius * 0.18f, radius * 0.2f), MathF.Max(1.5f, radius * 0.16f)), Color.White);
+        c.Flat(Circle(pc, pupil), Iris);
+        c.Flat(Circle(pc, pupil * 0.5f), Color.Lerp(Iris, Color.Black, 0.7f));
+        c.Flat(Circle(pc + new Vector2(-radius * 0.18f, radius * 0.2f), MathF.Max(1.5f, radius * 0.16f)), Color.White);
     }
 
     private static PaintedPart PaintTentacle(string name, Vector2 root, Vector2 bend, Vector2 tip, float radius, Color color, bool club)
@@ -125,18 +127,19 @@ internal sealed class SquidArt : EnemyArt
         var min = Vector2.Min(root, Vector2.Min(bend, tip)) - new Vector2(radius * 2.4f);
         var max = Vector2.Max(root, Vector2.Max(bend, tip)) + new Vector2(radius * 2.4f);
         var c = EnemyLook.Canvas(Rect.FromMinMax(min, max), Ink);
-        float Limb(Vector2 p)
+        Shape Limb()
         {
-            var d = Union(Taper(p, root, bend, radius, radius * 0.75f), Taper(p, bend, tip, radius * 0.75f, radius * 0.55f));
-            return club ? Smooth(d, Ellipse(p, tip, new Vector2(radius * 1.2f, radius)), 6f) : d;
+            var d = Union(Taper(root, bend, radius, radius * 0.75f), Taper(bend, tip, radius * 0.75f, radius * 0.55f));
+            return club ? Smooth(d, Ellipse(tip, new Vector2(radius * 1.2f, radius)), 6f) : d;
         }
 
-        c.Shape(Limb, color, 0.5f);
+        var limb = Limb();
+        c.Shape(limb, color, 0.5f);
         for (var i = 1; i < 4; i++)
         {
             var t = i / 4f;
             var sucker = Vector2.Lerp(bend, tip, t) + new Vector2(0f, -radius * 0.45f);
-            c.Inside(Limb, p => Circle(p, sucker, 3f), SkinLight);
+            c.Inside(limb, Circle(sucker, 3f), SkinLight);
         }
 
         return c.ToPart(name, root);
@@ -151,7 +154,7 @@ internal sealed class SquidArt : EnemyArt
             var root = new Vector2(x, 84f);
             var bend = new Vector2(x + (side * 14f), 50f);
             var tip = new Vector2(x + (side * (4f + (i * 10f))), 16f + (i * 6f));
-            c.Shape(p => Union(Taper(p, root, bend, 10f, 8f), Taper(p, bend, tip, 8f, 3f)), color, 0.4f);
+            c.Shape(Union(Taper(root, bend, 10f, 8f), Taper(bend, tip, 8f, 3f)), color, 0.4f);
         }
 
         return c.ToPart(name, new Vector2(0f, 84f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using static Ravelmark.Content.Enemies.Shapes;
 
 namespace Ravelmark.Content.Enemies;
@@ -78,38 +79,39 @@ internal sealed class TankArt : EnemyArt
     {
         var c = EnemyLook.Canvas(new Rect(-185f, 72f, 360f, 210f), Ink, 6f);
         var center = new Vector2(-5f, 168f);
-        float Dome(Vector2 p)
+        Shape Dome()
         {
-            var shell = Ellipse(p, center, new Vector2(172f, 92f));
+            var shell = Ellipse(center, new Vector2(172f, 92f));
             for (var i = 0; i < 5; i++)
             {
                 var x = -120f + (i * 58f);
                 var y = 168f + (92f * MathF.Sqrt(MathF.Max(0f, 1f - (x * x / (172f * 172f))))) - 8f;
-                shell = Smooth(shell, Polygon(p, Points(x - 20f, y, x + 4f, y + 30f, x + 18f, y)), 6f);
+                shell = Smooth(shell, Polygon(Points(x - 20f, y, x + 4f, y + 30f, x + 18f, y)), 6f);
             }
 
             return shell;
         }
 
-        c.Shape(Dome, Shell);
-        c.Inside(Dome, p => Ellipse(p, new Vector2(10f, 100f), new Vector2(150f, 42f)), Belly);
+        var dome = Dome();
+        c.Shape(dome, Shell);
+        c.Inside(dome, Ellipse(new Vector2(10f, 100f), new Vector2(150f, 42f)), Belly);
         for (var i = 0; i < 4; i++)
         {
             var y = 88f + (i * 12f);
-            c.Inside(p => Ellipse(p, new Vector2(10f, 100f), new Vector2(150f, 42f)), p => Box(p, new Vector2(10f, y), new Vector2(160f, 1.6f)), Color.Lerp(Belly, Ink, 0.35f));
+            c.Inside(Ellipse(new Vector2(10f, 100f), new Vector2(150f, 42f)), Box(new Vector2(10f, y), new Vector2(160f, 1.6f)), Color.Lerp(Belly, Ink, 0.35f));
         }
 
         // Plates across the dome and a row of darker spots.
-        c.Inside(Dome, p => Ring(p, new Vector2(-5f, 120f), 120f, 5f), ShellDark);
+        c.Inside(dome, Ring(new Vector2(-5f, 120f), 120f, 5f), ShellDark);
         for (var i = 0; i < 4; i++)
         {
             var spot = new Vector2(-90f + (i * 56f), 210f + (MathF.Sin(i * 1.3f) * 10f));
-            c.Inside(Dome, p => Ellipse(p, spot, new Vector2(14f, 9f)), ShellDark);
+            c.Inside(dome, Ellipse(spot, new Vector2(14f, 9f)), ShellDark);
         }
 
         // Mouth: a grim slit with small mandibles under the eyes.
-        c.Flat(p => Capsule(p, new Vector2(118f, 132f), new Vector2(150f, 128f), 4f), Ink);
-        c.Flat(p => Polygon(p, Points(140f, 128f, 162f, 112f, 150f, 130f), 2f), Tip);
+        c.Flat(Capsule(new Vector2(118f, 132f), new Vector2(150f, 128f), 4f), Ink);
+        c.Flat(Polygon(Points(140f, 128f, 162f, 112f, 150f, 130f), 2f), Tip);
         return c.ToPart("tank-body", new Vector2(0f, 110f));
     }
 
@@ -117,63 +119,63 @@ internal sealed class TankArt : EnemyArt
     {
         // The stalks stand back from the claw's shoulder, so the raised claw never hides the eyes.
         var c = EnemyLook.Canvas(new Rect(10f, 218f, 110f, 118f), Ink);
-        c.Shape(p => Taper(p, new Vector2(40f, 225f), new Vector2(36f, 296f), 10f, 7f), ShellDark, 0f);
-        c.Shape(p => Taper(p, new Vector2(70f, 225f), new Vector2(84f, 290f), 10f, 7f), ShellDark, 0f);
-        c.Shape(p => Circle(p, new Vector2(36f, 304f), 19f), Belly);
-        c.Shape(p => Circle(p, new Vector2(86f, 298f), 19f), Belly);
-        c.Flat(p => Circle(p, new Vector2(41f, 302f), 10f), Ink);
-        c.Flat(p => Circle(p, new Vector2(91f, 296f), 10f), Ink);
-        c.Flat(p => Circle(p, new Vector2(38f, 306f), 3.5f), Color.White);
-        c.Flat(p => Circle(p, new Vector2(88f, 300f), 3.5f), Color.White);
+        c.Shape(Taper(new Vector2(40f, 225f), new Vector2(36f, 296f), 10f, 7f), ShellDark, 0f);
+        c.Shape(Taper(new Vector2(70f, 225f), new Vector2(84f, 290f), 10f, 7f), ShellDark, 0f);
+        c.Shape(Circle(new Vector2(36f, 304f), 19f), Belly);
+        c.Shape(Circle(new Vector2(86f, 298f), 19f), Belly);
+        c.Flat(Circle(new Vector2(41f, 302f), 10f), Ink);
+        c.Flat(Circle(new Vector2(91f, 296f), 10f), Ink);
+        c.Flat(Circle(new Vector2(38f, 306f), 3.5f), Color.White);
+        c.Flat(Circle(new Vector2(88f, 300f), 3.5f), Color.White);
 
         // Heavy brows slanting down to the front: a scowl.
-        c.Flat(p => Polygon(p, Points(16f, 322f, 56f, 316f, 54f, 308f, 18f, 314f), 2f), Ink);
-        c.Flat(p => Polygon(p, Points(68f, 318f, 108f, 304f, 106f, 296f, 68f, 310f), 2f), Ink);
+        c.Flat(Polygon(Points(16f, 322f, 56f, 316f, 54f, 308f, 18f, 314f), 2f), Ink);
+        c.Flat(Polygon(Points(68f, 318f, 108f, 304f, 106f, 296f, 68f, 310f), 2f), Ink);
         return c.ToPart("tank-eyes", new Vector2(55f, 228f));
     }
 
     private static PaintedPart PaintArm(string name, Vector2 shoulder, Vector2 wrist, float radius, Color color)
     {
         var c = EnemyLook.Canvas(new Rect(shoulder.X - radius, shoulder.Y - radius - 4f, wrist.X - shoulder.X + (radius * 2f), (radius * 2f) + 30f), Ink);
-        float Limb(Vector2 p) => Taper(p, shoulder, wrist, radius, radius * 0.8f);
-        c.Shape(Limb, color);
-        c.Inside(Limb, p => Capsule(p, shoulder + new Vector2(10f, -10f), wrist + new Vector2(-6f, -10f), 5f), ShellDark);
+        var limb = Taper(shoulder, wrist, radius, radius * 0.8f);
+        c.Shape(limb, color);
+        c.Inside(limb, Capsule(shoulder + new Vector2(10f, -10f), wrist + new Vector2(-6f, -10f), 5f), ShellDark);
         return c.ToPart(name, shoulder);
     }
 
     private static PaintedPart PaintClaw()
     {
         var c = EnemyLook.Canvas(new Rect(170f, 150f, 200f, 120f), Ink, 6f);
-        var palm = new Vector2(232f, 205f);
-        float Palm(Vector2 p) => Smooth(Ellipse(p, palm, new Vector2(62f, 50f)), Polygon(p, Points(260f, 170f, 360f, 178f, 350f, 196f, 262f, 214f), 8f), 18f);
-        c.Shape(Palm, Shell);
-        c.Inside(Palm, p => Polygon(p, Points(300f, 170f, 366f, 178f, 356f, 198f, 304f, 200f), 6f), Tip);
+        var middle = new Vector2(232f, 205f);
+        var palm = Smooth(Ellipse(middle, new Vector2(62f, 50f)), Polygon(Points(260f, 170f, 360f, 178f, 350f, 196f, 262f, 214f), 8f), 18f);
+        c.Shape(palm, Shell);
+        c.Inside(palm, Polygon(Points(300f, 170f, 366f, 178f, 356f, 198f, 304f, 200f), 6f), Tip);
         for (var i = 0; i < 3; i++)
         {
             var tooth = new Vector2(296f + (i * 18f), 200f - (i * 2f));
-            c.Flat(p => Polygon(p, Points(tooth.X - 6f, tooth.Y, tooth.X + 6f, tooth.Y, tooth.X, tooth.Y + 12f)), Belly);
+            c.Flat(Polygon(Points(tooth.X - 6f, tooth.Y, tooth.X + 6f, tooth.Y, tooth.X, tooth.Y + 12f)), Belly);
         }
 
-        c.Inside(Palm, p => Ellipse(p, palm + new Vector2(-8f, -14f), new Vector2(36f, 20f)), ShellDark);
+        c.Inside(palm, Ellipse(middle + new Vector2(-8f, -14f), new Vector2(36f, 20f)), ShellDark);
         return c.ToPart("tank-claw", new Vector2(190f, 198f));
     }
 
     private static PaintedPart PaintFinger()
     {
         var c = EnemyLook.Canvas(new Rect(250f, 200f, 120f, 60f), Ink, 6f);
-        float Finger(Vector2 p) => Polygon(p, Points(256f, 214f, 276f, 244f, 340f, 246f, 362f, 232f, 330f, 226f), 8f);
-        c.Shape(Finger, Shell);
-        c.Inside(Finger, p => Polygon(p, Points(318f, 236f, 366f, 236f, 352f, 222f, 320f, 222f), 4f), Tip);
+        var finger = Polygon(Points(256f, 214f, 276f, 244f, 340f, 246f, 362f, 232f, 330f, 226f), 8f);
+        c.Shape(finger, Shell);
+        c.Inside(finger, Polygon(Points(318f, 236f, 366f, 236f, 352f, 222f, 320f, 222f), 4f), Tip);
         return c.ToPart("tank-finger", new Vector2(262f, 222f));
     }
 
     private static PaintedPart PaintSmallClaw()
     {
         var c = EnemyLook.Canvas(new Rect(70f, 80f, 170f, 100f), Ink, 6f);
-        c.Shape(p => Taper(p, new Vector2(84f, 140f), new Vector2(160f, 120f), 18f, 14f), ShellDark, 0f);
-        float Pincer(Vector2 p) => Subtract(Ellipse(p, new Vector2(190f, 124f), new Vector2(44f, 30f)), Polygon(p, Points(206f, 126f, 244f, 140f, 244f, 112f)));
-        c.Shape(Pincer, ShellDark);
-        c.Inside(Pincer, p => Circle(p, new Vector2(226f, 124f), 18f), Tip);
+        c.Shape(Taper(new Vector2(84f, 140f), new Vector2(160f, 120f), 18f, 14f), ShellDark, 0f);
+        var pincer = Subtract(Ellipse(new Vector2(190f, 124f), new Vector2(44f, 30f)), Polygon(Points(206f, 126f, 244f, 140f, 244f, 112f)));
+        c.Shape(pincer, ShellDark);
+        c.Inside(pincer, Circle(new Vector2(226f, 124f), 18f), Tip);
         return c.ToPart("tank-claw-small", new Vector2(88f, 140f));
     }
 
@@ -185,8 +187,8 @@ internal sealed class TankArt : EnemyArt
             var hip = new Vector2(side * (40f + (i * 42f)), 112f);
             var knee = new Vector2(side * (96f + (i * 36f)), 100f + (i * 10f));
             var tip = new Vector2(side * (112f + (i * 40f)), 4f);
-            c.Shape(p => Union(Taper(p, hip, knee, 15f, 12f), Taper(p, knee, tip, 12f, 3f)), color, 0f);
-            c.Flat(p => Circle(p, knee, 6f), Color.Lerp(color, Ink, 0.4f));
+            c.Shape(Union(Taper(hip, knee, 15f, 12f), Taper(knee, tip, 12f, 3f)), color, 0f);
+            c.Flat(Circle(knee, 6f), Color.Lerp(color, Ink, 0.4f));
         }
 
         return c.ToPart(name, new Vector2(0f, 110f));

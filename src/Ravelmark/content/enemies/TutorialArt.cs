@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using static Ravelmark.Content.Enemies.Shapes;
 
 namespace Ravelmark.Content.Enemies;
@@ -67,19 +68,19 @@ internal sealed class TutorialArt : EnemyArt
     private static PaintedPart PaintBody()
     {
         var c = EnemyLook.Canvas(new Rect(-75f, 96f, 150f, 130f), Ink);
-        float Sack(Vector2 p) => Box(p, new Vector2(0f, 162f), new Vector2(64f, 62f), 34f);
-        c.Shape(Sack, Burlap);
+        var sack = Box(new Vector2(0f, 162f), new Vector2(64f, 62f), 34f);
+        c.Shape(sack, Burlap);
         for (var i = 0; i < 6; i++)
         {
             var y = 112f + (i * 18f);
-            c.Inside(Sack, p => Box(p, new Vector2(0f, y), new Vector2(80f, 1f)), BurlapDark.WithAlpha(0.5f));
+            c.Inside(sack, Box(new Vector2(0f, y), new Vector2(80f, 1f)), BurlapDark.WithAlpha(0.5f));
         }
 
         // The painted target and a stitched seam down one side.
         var target = new Vector2(10f, 168f);
-        c.Flat(p => Circle(p, target, 34f), Color.White.WithAlpha(0.92f));
-        c.Flat(p => Ring(p, target, 26f, 8f), Target);
-        c.Flat(p => Circle(p, target, 11f), Target);
+        c.Flat(Circle(target, 34f), Color.White.WithAlpha(0.92f));
+        c.Flat(Ring(target, 26f, 8f), Target);
+        c.Flat(Circle(target, 11f), Target);
         for (var i = 0; i < 5; i++)
         {
             var y = 120f + (i * 20f);
@@ -92,15 +93,15 @@ internal sealed class TutorialArt : EnemyArt
     private static PaintedPart PaintHead()
     {
         var c = EnemyLook.Canvas(new Rect(-52f, 204f, 106f, 104f), Ink);
-        float Ball(Vector2 p) => Ellipse(p, new Vector2(4f, 260f), new Vector2(48f, 44f));
-        c.Shape(Ball, Burlap);
-        c.Flat(p => Box(p, new Vector2(0f, 214f), new Vector2(26f, 8f), 6f) - 3f, Ink);
-        c.Flat(p => Box(p, new Vector2(0f, 214f), new Vector2(26f, 8f), 6f), Wood);
+        var ball = Ellipse(new Vector2(4f, 260f), new Vector2(48f, 44f));
+        c.Shape(ball, Burlap);
+        c.Flat(Box(new Vector2(0f, 214f), new Vector2(26f, 8f), 6f).Grow(3f), Ink);
+        c.Flat(Box(new Vector2(0f, 214f), new Vector2(26f, 8f), 6f), Wood);
 
         // Button eyes and a stitched frown: a harmless foe.
-        c.Flat(p => Circle(p, new Vector2(14f, 268f), 8f), Stitch);
-        c.Flat(p => Circle(p, new Vector2(36f, 266f), 7f), Stitch);
-        c.Flat(p => Circle(p, new Vector2(12f, 270f), 2.5f), Color.White.WithAlpha(0.6f));
+        c.Flat(Circle(new Vector2(14f, 268f), 8f), Stitch);
+        c.Flat(Circle(new Vector2(36f, 266f), 7f), Stitch);
+        c.Flat(Circle(new Vector2(12f, 270f), 2.5f), Color.White.WithAlpha(0.6f));
         c.Line(new Vector2(8f, 244f), new Vector2(40f, 246f), 3f, Stitch);
         for (var i = 0; i < 4; i++)
         {
@@ -114,19 +115,19 @@ internal sealed class TutorialArt : EnemyArt
     private static PaintedPart PaintArm(string name, Vector2 shoulder, Vector2 hand, float glove)
     {
         var c = EnemyLook.Canvas(new Rect(MathF.Min(shoulder.X, hand.X) - glove - 6f, hand.Y - glove - 6f, MathF.Abs(hand.X - shoulder.X) + (glove * 2f) + 12f, shoulder.Y - hand.Y + glove + 20f), Ink);
-        c.Shape(p => Capsule(p, shoulder, hand, 9f), Wood, 0f);
-        float Mitt(Vector2 p) => Smooth(Circle(p, hand, glove), Circle(p, hand + new Vector2(MathF.Sign(hand.X - shoulder.X) * 12f, glove * 0.5f), glove * 0.45f), 6f);
-        c.Shape(Mitt, Glove);
-        c.Inside(Mitt, p => Box(p, hand + new Vector2(0f, glove * 0.55f), new Vector2(glove * 1.2f, 4f)), Target.WithAlpha(0.8f));
+        c.Shape(Capsule(shoulder, hand, 9f), Wood, 0f);
+        var mitt = Smooth(Circle(hand, glove), Circle(hand + new Vector2(MathF.Sign(hand.X - shoulder.X) * 12f, glove * 0.5f), glove * 0.45f), 6f);
+        c.Shape(mitt, Glove);
+        c.Inside(mitt, Box(hand + new Vector2(0f, glove * 0.55f), new Vector2(glove * 1.2f, 4f)), Target.WithAlpha(0.8f));
         return c.ToPart(name, shoulder);
     }
 
     private static PaintedPart PaintPost()
     {
         var c = EnemyLook.Canvas(new Rect(-70f, 0f, 140f, 116f), Ink);
-        c.Shape(p => Box(p, new Vector2(0f, 60f), new Vector2(12f, 52f), 4f), Wood, 0f);
-        float Base(Vector2 p) => Ellipse(p, new Vector2(0f, 12f), new Vector2(64f, 14f));
-        c.Shape(Base, Color.Lerp(Wood, Ink, 0.25f));
+        c.Shape(Box(new Vector2(0f, 60f), new Vector2(12f, 52f), 4f), Wood, 0f);
+        var stand = Ellipse(new Vector2(0f, 12f), new Vector2(64f, 14f));
+        c.Shape(stand, Color.Lerp(Wood, Ink, 0.25f));
         return c.ToPart("tutorial-post", new Vector2(0f, 104f));
     }
 }

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 
 namespace Ravelmark.Content.Figures;
 
@@ -26,8 +26,8 @@ internal abstract class FigureLook
     public abstract float Margin { get; }
 
     /// <summary>
-    /// Paints <paramref name="shape"/> (signed distance in figure units) outlined and shaded in
+    /// Paints <paramref name="shape"/> (figure units) outlined and shaded in
     /// <paramref name="color"/>; <paramref name="shading"/> scales the light and shade (0 for none).
     /// </summary>
-    public abstract void Shape(FigureCanvas canvas, Func<Vector2, float> shape, Color color, float shading);
+    public abstract void Shape(FigureCanvas canvas, Shape shape, Color color, float shading);
 }

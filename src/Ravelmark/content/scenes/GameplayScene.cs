@@ -1,4 +1,5 @@
 using Ravelmark.Content.Battle;
+using Ravelmark.Content.UI;
 using Ravelmark.Engine;
 using Ravelmark.Foundation.Scene;
 
@@ -6,8 +7,8 @@ namespace Ravelmark.Content.Scenes;
 
 /// <summary>
 /// Seam: the scene "Gameplay" holds the run's set-up and tear-down (<see cref="BGameplayInit"/>), which also
-/// fades the scene in, the battle effects pool and a titled screen with a Back button. No room chain, party or
-/// battle is built into it yet.
+/// fades the scene in, the battle effects pool, the pause screen (hidden) and a titled screen with a Back button.
+/// No room chain, party or battle is built into it yet.
 /// </summary>
 public static class GameplayScene
 {
@@ -18,5 +19,6 @@ public static class GameplayScene
         StubScreen.Build(Title, fadesIn: false);
         new GameObject("Gameplay Init").AddComponent<BGameplayInit>();
         BattleEffects.Build();
+        PauseScreen.Build();
     }
 }

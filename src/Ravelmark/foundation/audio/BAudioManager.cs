@@ -11,8 +11,8 @@ namespace Ravelmark.Foundation.Audio;
 /// The game's sound service: short-lived sound objects for effects and stings, two looping music channels
 /// with an optional intro, an ambience loop, fades on real time (they go on while game time is frozen), and the
 /// player's two mute switches, saved with the game and kept by a data reset.
-/// A one-shot's object is kept when its clip is over and serves a later sound, so steady play makes no garbage;
-/// kept objects belong to the scene like any sound and go with it.
+/// A one-shot's object is kept when its clip is over and serves a later sound, so steady play makes no new sound
+/// objects, only each one-shot's small end routine; kept objects belong to the scene like any sound and go with it.
 /// </summary>
 public sealed partial class BAudioManager : Component
 {
@@ -461,7 +461,7 @@ public sealed partial class BAudioManager : Component
         else
         {
             source.Play();
-            StartRoutine(pool.Watch(sound, clip == null ? 0f : clip.Length / source.Pitch, recycle));
+            StartRoutine(pool.EndAfter(sound, clip == null ? 0f : clip.Length / source.Pitch, recycle));
         }
 
         return source;

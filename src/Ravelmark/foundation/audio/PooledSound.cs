@@ -6,7 +6,7 @@ namespace Ravelmark.Foundation.Audio;
 
 /// <summary>
 /// One sound object of the audio manager, made once and reused: the object with its kind marker, audio source
-/// and target follower, plus the routine that ends the one-shot it plays. Between uses it is inactive,
+/// and target follower. Between uses it is inactive,
 /// so searches for sounds that play do not find it.
 /// </summary>
 internal sealed class PooledSound
@@ -37,12 +37,6 @@ internal sealed class PooledSound
     public AudioSource Source { get; }
 
     public BAudioTargetFollower Follower { get; }
-
-    /// <summary>The routine that ends this object's one-shots, made with its first.</summary>
-    public SoundPool.OneShotEnding? Ending { get; set; }
-
-    /// <summary>Whether the object goes back to the free list when its one-shot ends, rather than being removed.</summary>
-    public bool Recycle { get; set; }
 
     /// <summary>
     /// Whether the object is whole and still a loose scene object of its own: nothing destroyed it or any of its
@@ -78,7 +72,6 @@ internal sealed class PooledSound
         Source.MaxDistance = freshMaxDistance;
         Source.Rolloff = freshRolloff;
         Follower.Target = null;
-        Recycle = false;
         GameObject.SetActive(true);
     }
 

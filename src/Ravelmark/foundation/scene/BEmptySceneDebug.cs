@@ -1,3 +1,4 @@
+using System.Collections;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.UI;
@@ -72,6 +73,30 @@ public sealed class BEmptySceneDebug : Component
     {
         Resources.UnloadUnusedAssets();
         GarbageCollection.Collect();
+        if (Preload.IsPending)
+        {
+            StartRoutine(loadWhenContentIsReady());
+            return;
+        }
+
+        loadTarget();
+    }
+
+    // Content still being made ahead: the loading display stays up until it is ready, so the next scene never
+    // waits for a figure or a sound.
+    private IEnumerator loadWhenContentIsReady()
+    {
+        while (Preload.IsRunning)
+        {
+            yield return null;
+        }
+
+        Preload.Finish();
+        loadTarget();
+    }
+
+    private void loadTarget()
+    {
         var target = nextScene;
         if (target.Length == 0)
         {

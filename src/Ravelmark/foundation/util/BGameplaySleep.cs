@@ -1,3 +1,4 @@
+using System.Collections;
 using Ravelmark.Engine;
 
 namespace Ravelmark.Foundation.Util;
@@ -12,11 +13,13 @@ public sealed class BGameplaySleep : Component
 
     private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
-    // One hit-stop at a time, so one run serves them all.
-    private readonly SleepRun sleepRun = new();
+    // One hit-stop at a time, so one of each wait serves them all.
+    private readonly WaitForSeconds delayWait = new(0f);
+    private readonly WaitForSecondsRealtime freezeWait = new(0f);
+    private RoutineHandle sleeping;
 
     /// <summary>True while a hit-stop is pending or holding time.</summary>
-    public static bool IsSleeping => instance is { IsAlive: true } && instance.sleepRun.IsRunning;
+    public static bool IsSleeping => instance is { IsAlive: true } && instance.sleeping.IsRunning;
 
     /// <summary>Freezes game time for <paramref name="_seconds"/> of real time after <paramref name="_delay"/> seconds of game time.</summary>
     public static void Sleep(float _seconds, float _delay)
@@ -26,15 +29,12 @@ public sealed class BGameplaySleep : Component
             instance = SingletonScriptGenerator.Create<BGameplaySleep>();
         }
 
-        var run = instance.sleepRun;
-        if (run.IsRunning)
+        if (instance.sleeping.IsRunning)
         {
             return;
         }
 
-        run.Seconds = _seconds;
-        run.Delay = _delay;
-        instance.StartRoutine(run);
+        instance.sleeping = instance.StartRoutine(instance.sleep(_seconds, _delay)).Handle;
     }
 
     internal static void ResetStatics() => instance = null;
@@ -55,57 +55,34 @@ public sealed class BGameplaySleep : Component
         }
     }
 
-    /// <summary>The hit-stop's one run: the delay on game time, then the freeze on real time.</summary>
-    private sealed class SleepRun : RoutineBody
+    // A pause that comes first (or during the delay) drops the hit-stop; the pause owns the time scale.
+    private IEnumerator sleep(float seconds, float delay)
     {
-        private readonly WaitForSeconds delayWait = new(0f);
-        private readonly WaitForSecondsRealtime freezeWait = new(0f);
-        private bool froze;
-
-        /// <summary>Real seconds the freeze lasts; set before each start.</summary>
-        public float Seconds { get; set; }
-
-        /// <summary>Game seconds before the freeze; set before each start.</summary>
-        public float Delay { get; set; }
-
-        protected override void OnBegin() => froze = false;
-
-        protected override bool Resume()
+        if (GamePause.IsPaused)
         {
-            switch (Step)
-            {
-                case 0:
-                    if (GamePause.IsPaused)
-                    {
-                        return Finish();
-                    }
-
-                    delayWait.Seconds = Delay;
-                    return Wait(delayWait, 1);
-                case 1:
-                    if (GamePause.IsPaused)
-                    {
-                        return Finish();
-                    }
-
-                    Time.TimeScale = 0f;
-                    froze = true;
-                    freezeWait.Seconds = Seconds;
-                    return Wait(freezeWait, 2);
-                default:
-                    return Finish();
-            }
+            yield break;
         }
 
-        protected override void OnEnd()
+        delayWait.Seconds = delay;
+        yield return delayWait;
+        if (GamePause.IsPaused)
+        {
+            yield break;
+        }
+
+        Time.TimeScale = 0f;
+        try
+        {
+            freezeWait.Seconds = seconds;
+            yield return freezeWait;
+        }
+        finally
         {
             // Also when the run is cut short (its object removed mid-freeze): never leave the game frozen.
-            if (froze && !GamePause.IsPaused)
+            if (!GamePause.IsPaused)
             {
                 Time.TimeScale = 1f;
             }
-
-            froze = false;
         }
     }
 }

@@ -1,13 +1,63 @@
+using System.Numerics;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Tweens;
+using Ravelmark.Engine.UI;
+using Ravelmark.Foundation.UI;
 using Ravelmark.Foundation.Util;
+using Ravelmark.World.Navigation;
 
 namespace Ravelmark.Screens.Run;
 
-/// <summary>Seam: the in-run pause overlay is not built; only its <see cref="IsPaused"/> switch exists.</summary>
-public partial class BPauseOverlay
+/// <summary>
+/// The in-run pause screen of the gameplay scene: a dimming backdrop and a panel that slides in from the right.
+/// Game time stands still while it is enabled (<see cref="IsPaused"/>). It is active when the scene loads and
+/// hides itself at its start; afterwards only <see cref="Pause"/> shows it and only the end of
+/// <see cref="Resume"/> hides it. Every tween runs on real time.
+/// <para>
+/// Seam: the panel holds a header and a Resume button only; restart, exit to the upgrades, the two sound
+/// toggles, the debug panel, the music ducking and the collection on closing are not built yet.
+/// </para>
+/// </summary>
+public sealed partial class BPauseOverlay : BBaseOverlay
 {
+    /// <summary>Real seconds of the backdrop's fade, in and out.</summary>
+    public const float bgFadeTime = 0.2f;
+
+    /// <summary>Real seconds of the panel's slide, in and out.</summary>
+    public const float panelSlideTime = 0.5f;
+
+    /// <summary>Real seconds after a resume before the backdrop starts to fade out (the panel is gone by then).</summary>
+    public const float resumeFadeDelay = 0.625f;
+
+    /// <summary>How many of its own widths the panel sits to the right of its place while hidden.</summary>
+    private const float OffScreenWidths = 1.9f;
+
+    private static readonly List<BBaseOverlay> activeOverlays = new();
+
+    /// <summary>The sliding panel (anchored on the right edge).</summary>
+    public RectTransform? rightPanel;
+
+    private float rightPanelOnScreenAnchor;
+    private float rightPanelOffScreenAnchor;
+
+    // The panel's anchored X, read and written by its slides; made once on waking.
+    private Func<float>? panelX;
+    private Action<float>? setPanelX;
+    private readonly Action hide;
+
+    /// <summary>Makes the screen with its hiding step ready for the end of a resume.</summary>
+    public BPauseOverlay()
+    {
+        hide = deactivate;
+    }
+
+    /// <summary>The scene's pause screen: set when it wakes, cleared when it is destroyed.</summary>
+    public static BPauseOverlay? Instance { get; private set; }
+
     /// <summary>
-    /// Seam: stays false, as nothing pauses the game yet; the hit-stop leaves time alone while it is true.
+    /// True while the pause screen is enabled (from <see cref="Pause"/> to the end of the resume's fade); the
+    /// hit-stop leaves the time scale alone meanwhile.
     /// </summary>
     public static bool IsPaused
     {
@@ -15,7 +65,173 @@ public partial class BPauseOverlay
         internal set => GamePause.IsPaused = value;
     }
 
-    private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
+    private static readonly Action registeredReset = StaticResets.Register(resetPauseStatics);
 
-    internal static void ResetStatics() => IsPaused = false;
+    /// <summary>
+    /// Shows the pause screen: game time stops at once, the backdrop fades in over <see cref="bgFadeTime"/> and
+    /// the panel slides in over <see cref="panelSlideTime"/> (ease out-back). Does nothing while a full-screen
+    /// hero transition plays (<see cref="BPlayerNavParty.InRoloAnimTransition"/>); the caller is not told. Asked
+    /// again while it still shows (a resume sliding out), it comes back in and takes clicks and the key again.
+    /// </summary>
+    public void Pause()
+    {
+        if (BPlayerNavParty.InRoloAnimTransition)
+        {
+            return;
+        }
+
+        if (GameObject.ActiveSelf)
+        {
+            allowedToClick = true;
+            setCanCallEscapeTrue();
+        }
+        else
+        {
+            GameObject.SetActive(true);
+        }
+
+        var backdrop = bg;
+        if (backdrop != null)
+        {
+            DOTween.Kill(backdrop);
+            backdrop.Color = Color.Clear;
+            DOTween.To(() => backdrop.Color, c => backdrop.Color = c, bgColor, bgFadeTime)
+                .SetEase(Ease.Linear)
+                .SetUpdate(true)
+                .SetTarget(backdrop);
+        }
+
+        slidePanel(rightPanelOffScreenAnchor, rightPanelOnScreenAnchor, Ease.OutBack);
+    }
+
+    /// <summary>
+    /// The Resume button (and the back key): once per showing, the panel slides out over
+    /// <see cref="panelSlideTime"/> (ease in-back) and, <see cref="resumeFadeDelay"/> after the press, the
+    /// backdrop fades out over <see cref="bgFadeTime"/>; when that ends the screen hides and game time runs
+    /// again. Further presses until the next showing do nothing.
+    /// </summary>
+    public void Resume()
+    {
+        if (!allowedToClick)
+        {
+            return;
+        }
+
+        allowedToClick = false;
+        slidePanel(rightPanelOnScreenAnchor, rightPanelOffScreenAnchor, Ease.InBack);
+        var backdrop = bg;
+        if (backdrop == null)
+        {
+            hide();
+            return;
+        }
+
+        DOTween.Kill(backdrop);
+        backdrop.Color = bgColor;
+        DOTween.To(() => backdrop.Color, c => backdrop.Color = c, Color.Clear, bgFadeTime)
+            .SetEase(Ease.Linear)
+            .SetDelay(resumeFadeDelay)
+            .SetUpdate(true)
+            .SetTarget(backdrop)
+            .OnComplete(hide);
+    }
+
+    private static void resetPauseStatics()
+    {
+        Instance = null;
+        IsPaused = false;
+        activeOverlays.Clear();
+    }
+
+    /// <summary>Wakes as every overlay does, then becomes the scene's pause screen and measures the panel's two places.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        Instance = this;
+        var panel = rightPanel;
+        if (panel == null)
+        {
+            return;
+        }
+
+        panelX = () => panel.AnchoredPosition.X;
+        setPanelX = x => panel.AnchoredPosition = new Vector2(x, panel.AnchoredPosition.Y);
+        rightPanelOnScreenAnchor = panel.AnchoredPosition.X;
+        rightPanelOffScreenAnchor = panel.RectWidth * OffScreenWidths;
+    }
+
+    /// <summary>Active at load, the screen hides itself before the first frame's hooks.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Takes clicks and the back key, and stops game time.</summary>
+    protected override void OnEnable()
+    {
+        allowedToClick = true;
+        base.OnEnable();
+        Time.TimeScale = 0f;
+        IsPaused = true;
+    }
+
+    /// <summary>Lets game time run again.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Time.TimeScale = 1f;
+        IsPaused = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>
+    /// Resumes when this is the only overlay showing; with another one open as well (a dialog over it), the key
+    /// is re-armed and nothing else happens.
+    /// </summary>
+    protected override void onEscape()
+    {
+        if (isOnlyActiveOverlay())
+        {
+            Resume();
+        }
+        else
+        {
+            setCanCallEscapeTrue();
+        }
+    }
+
+    private void deactivate() => GameObject.SetActive(false);
+
+    private bool isOnlyActiveOverlay()
+    {
+        activeOverlays.Clear();
+        GameObject.FindObjectsOfType(activeOverlays);
+        var alone = activeOverlays.Count == 1 && activeOverlays[0] == this;
+        activeOverlays.Clear();
+        return alone;
+    }
+
+    private void slidePanel(float from, float to, Ease ease)
+    {
+        var panel = rightPanel;
+        if (panel == null || panelX == null || setPanelX == null)
+        {
+            return;
+        }
+
+        DOTween.Kill(panel);
+        setPanelX(from);
+        DOTween.To(panelX, setPanelX, to, panelSlideTime)
+            .SetEase(ease)
+            .SetUpdate(true)
+            .SetTarget(panel);
+    }
 }

@@ -44,7 +44,7 @@ public sealed class ChargeAndCounterTests : GameTestBase
         }
 
         var (packet, landed, _) = arena.Enemy.Received[^1];
-        Assert.IsType<AuraAttackPacket>(packet);
+        Assert.Equal(HitKind.Charge, packet.Kind);
         Assert.True(packet.Critical);
         Assert.Equal(new AttackPacket(arena.Heroine, baseStats(slot).Attack, 3.5f, true).Damage, packet.Damage);
         var contactAfterRelease = arena.EventTime("ChargeAttack", "ChargeContact") - arena.EventTime("ChargeAttack", "ChargeEnd");
@@ -100,7 +100,7 @@ public sealed class ChargeAndCounterTests : GameTestBase
         arena.Hud.OnAttackReleased();
         arena.Until(() => arena.Enemy.Received.Count == 2);
 
-        var packet = arena.Enemy.Received[^1].Packet;
+        var packet = arena.Enemy.Received[^1].Hit;
         Assert.False(packet.Critical);
         Assert.Equal(new AttackPacket(arena.Heroine, baseStats(Alien.Halvesk).Attack, 1f, false).Damage, packet.Damage);
     }
@@ -220,7 +220,7 @@ public sealed class ChargeAndCounterTests : GameTestBase
         arena.Tap();
         arena.Until(() => arena.Enemy.Received.Count == 1);
 
-        Assert.False(arena.Enemy.Received[0].Packet.Critical);
+        Assert.False(arena.Enemy.Received[0].Hit.Critical);
         Assert.Equal(1, arena.SuccessfulAttacks);
         Assert.Equal("Attack1", arena.ClipNames().Last(c => c.StartsWith("Attack", StringComparison.Ordinal)));
     }

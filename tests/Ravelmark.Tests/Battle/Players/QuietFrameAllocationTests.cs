@@ -13,9 +13,10 @@ namespace Ravelmark.Tests.Battle.Players;
 /// </summary>
 public sealed class QuietFrameAllocationTests : GameTestBase
 {
-    // An exchange starts a few routines (a combo its steps, a charge, a counter, a stun), a few hundred bytes each; a
-    // routine that allocated on every frame of one (a hundred frames and more, 24 bytes at the least) would pass this.
-    private const long MaxBytesPerExchange = 2 * 1024;
+    // An exchange starts a few routines (a combo its steps, a charge, a counter, a stun), a few hundred bytes each, and
+    // each sound it plays the routine that ends it (about 140 bytes; a combo plays five); a routine that allocated on
+    // every frame of one (eighty frames and more, 24 bytes at the least) would pass this.
+    private const long MaxBytesPerExchange = 3 * 1024;
 
     // Ten simulated minutes at 60 frames a second.
     private const int TenMinutes = 10 * 60 * 60;
@@ -129,8 +130,8 @@ public sealed class QuietFrameAllocationTests : GameTestBase
         var charged = 0;
         for (var i = received; i < packets.Count; i++)
         {
-            critical += packets[i].Packet.DamageLandTime == float.MaxValue ? 1 : 0;
-            charged += packets[i].Packet is AuraAttackPacket ? 1 : 0;
+            critical += packets[i].Hit.DamageLandTime == float.MaxValue ? 1 : 0;
+            charged += packets[i].Hit.Kind == HitKind.Charge ? 1 : 0;
         }
 
         Assert.Equal(2, critical);
@@ -329,7 +330,7 @@ public sealed class QuietFrameAllocationTests : GameTestBase
 
         private void hit(AttackPacket packet, float power)
         {
-            Assert.True(packet.Refill(arena.Enemy, AttackPacket.NoAttackStat, power, false));
+            packet.Refill(arena.Enemy, AttackPacket.NoAttackStat, power, false);
             BattleManager.AttackOpponent(packet);
         }
 

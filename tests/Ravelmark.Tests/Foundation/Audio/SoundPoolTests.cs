@@ -7,6 +7,10 @@ namespace Ravelmark.Tests.Foundation.Audio;
 
 public sealed class SoundPoolTests : GameTestBase
 {
+    // A one-shot starts the routine that ends it, its iterator and the routine running it, about 140 bytes; the
+    // sound object itself must come from the pool, and a new one (several components) would not fit.
+    private const long MaxBytesPerSound = 512;
+
     private static BAudioManager Audio => BAudioManager.Instance;
 
     private static AudioSource OneShot(float seconds, AudioType type = AudioType.Sfx) =>
@@ -136,7 +140,7 @@ public sealed class SoundPoolTests : GameTestBase
     }
 
     [Fact]
-    public void Steady_one_shots_allocate_nothing_per_frame_once_warmed_up()
+    public void Steady_one_shots_once_warmed_up_allocate_nothing_between_sounds_and_only_a_small_bound_per_sound()
     {
         var target = new GameObject("enemy");
         new GameObject("listener").AddComponent<AudioListener>();
@@ -146,12 +150,30 @@ public sealed class SoundPoolTests : GameTestBase
         player.Long = TestClips.Seconds(0.4f, "long");
         Frames(300);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Frames that start no sound (those in which sounds play on and end among them) are kept apart from the rest.
+        long quietBytes = 0;
+        long soundBytes = 0;
+        var sounds = 0;
+        for (var i = 0; i < 600; i++)
+        {
+            var played = player.Played;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frame();
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (player.Played == played)
+            {
+                quietBytes += spent;
+            }
+            else
+            {
+                soundBytes += spent;
+                sounds += player.Played - played;
+            }
+        }
 
-        Assert.Equal(0, allocated);
-        Assert.True(player.Played > 200);
+        Assert.Equal(0, quietBytes);
+        Assert.InRange(soundBytes, 0, sounds * MaxBytesPerSound);
+        Assert.True(sounds > 200);
     }
 
     /// <summary>Plays a short flat one-shot every fourth frame and a pitched, positioned one every ninth.</summary>

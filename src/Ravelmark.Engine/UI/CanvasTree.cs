@@ -1,0 +1,118 @@
+namespace Ravelmark.Engine.UI;
+
+/// <summary>
+/// A canvas's subtree laid flat for the walks over it (drawing, pointer hits): every object that takes part,
+/// parents before children and siblings in order, each with the canvas groups, masks and graphics on it in
+/// component order. An inactive or destroyed object drops out with everything below it, and so does an object
+/// carrying a canvas of its own, which walks its own tree. Only the tree's shape decides the list, so it is made
+/// again only when that changed (<see cref="World.StructureVersion"/>); what may change from frame to frame
+/// without it (enabled flags, alphas, masks' rectangles) is for the walks to read each time.
+/// </summary>
+internal sealed class CanvasTree
+{
+    private readonly List<Node> nodes = new();
+    private readonly List<CanvasGroup> groups = new();
+    private readonly List<RectMask> masks = new();
+    private readonly List<Graphic> graphics = new();
+    private int builtVersion = -1;
+
+    public int Count => nodes.Count;
+
+    /// <summary>Makes the list again from <paramref name="root"/> (the canvas's object) when the tree's shape changed.</summary>
+    public void Refresh(GameObject root)
+    {
+        if (builtVersion == World.StructureVersion)
+        {
+            return;
+        }
+
+        nodes.Clear();
+        groups.Clear();
+        masks.Clear();
+        graphics.Clear();
+        Add(root, isCanvasObject: true);
+        builtVersion = World.StructureVersion;
+    }
+
+    public Node NodeAt(int index) => nodes[index];
+
+    public CanvasGroup GroupAt(int index) => groups[index];
+
+    public RectMask MaskAt(int index) => masks[index];
+
+    public Graphic GraphicAt(int index) => graphics[index];
+
+    private void Add(GameObject obj, bool isCanvasObject)
+    {
+        if (!isCanvasObject && HasCanvas(obj))
+        {
+            return;
+        }
+
+        var index = nodes.Count;
+        nodes.Add(default);
+        var node = new Node { GroupStart = groups.Count, MaskStart = masks.Count, GraphicStart = graphics.Count };
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            switch (obj.ComponentAt(i))
+            {
+                case CanvasGroup group:
+                    groups.Add(group);
+                    break;
+                case RectMask mask:
+                    masks.Add(mask);
+                    break;
+                case Graphic graphic:
+                    graphics.Add(graphic);
+                    break;
+            }
+        }
+
+        node.GroupEnd = groups.Count;
+        node.MaskEnd = masks.Count;
+        node.GraphicEnd = graphics.Count;
+        var t = obj.Transform;
+        node.HasChildren = t.ChildCount > 0;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf && child.IsAlive)
+            {
+                Add(child, isCanvasObject: false);
+            }
+        }
+
+        node.End = nodes.Count;
+        nodes[index] = node;
+    }
+
+    // A canvas destroyed this frame still stands for its own tree until it is removed at the end of the frame.
+    private static bool HasCanvas(GameObject obj)
+    {
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.ComponentAt(i) is Canvas)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// One object of the tree: its components' ranges in the group, mask and graphic lists, whether it has children
+    /// at all (active or not), and the index just past its last descendant (its first child, if any, comes next).
+    /// </summary>
+    internal struct Node
+    {
+        public int End;
+        public int GroupStart;
+        public int GroupEnd;
+        public int MaskStart;
+        public int MaskEnd;
+        public int GraphicStart;
+        public int GraphicEnd;
+        public bool HasChildren;
+    }
+}
