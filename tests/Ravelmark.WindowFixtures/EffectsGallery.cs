@@ -9,13 +9,14 @@ namespace Ravelmark.WindowFixtures;
 
 /// <summary>
 /// Every battle effect template held at a telling moment of its clip, on a plain stage: "Fixture.EffectsGallery"
-/// shows the fighters' effects, banners and numbers, "Fixture.EffectsGallery.Attacks" the heroines' attack
-/// effects and the mods' bursts. Each cell is the template itself (not the pool), its clip set and stopped.
+/// shows the fighters' effects, banners and numbers, "Fixture.EffectsGallery.Attacks" Halvesk's and Zipwick's
+/// attack effects and the mods' bursts, "Fixture.EffectsGallery.Storms" Brackwell's lightning. Each cell is the template itself (not the pool), its clip set and stopped.
 /// </summary>
 public static class EffectsGallery
 {
     public const string FightersName = "Fixture.EffectsGallery";
     public const string AttacksName = "Fixture.EffectsGallery.Attacks";
+    public const string StormsName = "Fixture.EffectsGallery.Storms";
 
     private const float Zoom = 0.62f;
 
@@ -39,25 +40,31 @@ public static class EffectsGallery
     private static readonly Cell[] Attacks =
     {
         new(BEffectsPool.HalveskAttackPath, EffectClipNames.Attacks[1], 0.1f, -1500f, 0, 0f, "halvesk 1"),
-        new(BEffectsPool.HalveskAttackPath, EffectClipNames.Attacks[3], 0.12f, -900f, 0, 0f, "halvesk 3"),
-        new(BEffectsPool.HalveskAttackPath, EffectClipNames.ChargeAttack, 0.2f, -300f, 0, 0f, "halvesk charge"),
-        new(BEffectsPool.ZipwickAttackPath, EffectClipNames.Attacks[1], 0.1f, 400f, 0, 0f, "zipwick 1"),
-        new(BEffectsPool.ZipwickAttackPath, EffectClipNames.Attacks[3], 0.1f, 1000f, 0, 0f, "zipwick 3"),
-        new(BEffectsPool.ZipwickAttackPath, EffectClipNames.ChargeAttack, 0.15f, -1500f, 1, 0f, "zipwick charge"),
-        new(BEffectsPool.ZipwickChargeAttackPath, EffectClipNames.CycloneLoop, 0.1f, -650f, 1, 0f, "cyclone"),
-        new(BEffectsPool.BrackwellAttackPath, EffectClipNames.Lightnings[1], 0.08f, -500f, 1, 0f, "lightning 1"),
-        new(BEffectsPool.BrackwellAttackPath, EffectClipNames.Lightnings[3], 0.2f, 100f, 1, 0f, "lightning 3"),
-        new(BEffectsPool.BrackwellChargeAttackPath, EffectClipNames.BrackwellCharge, 0.4f, 700f, 1, 0f, "storm"),
+        new(BEffectsPool.HalveskAttackPath, EffectClipNames.Attacks[3], 0.12f, -600f, 0, 0f, "halvesk 3"),
+        new(BEffectsPool.HalveskAttackPath, EffectClipNames.ChargeAttack, 0.2f, 300f, 0, 0f, "halvesk charge"),
+        new(BEffectsPool.ZipwickAttackPath, EffectClipNames.Attacks[1], 0.1f, -1500f, 1, 0f, "zipwick 1"),
+        new(BEffectsPool.ZipwickAttackPath, EffectClipNames.Attacks[3], 0.1f, -800f, 1, 0f, "zipwick 3"),
+        new(BEffectsPool.ZipwickAttackPath, EffectClipNames.ChargeAttack, 0.15f, -100f, 1, 0f, "zipwick charge"),
+        new(BEffectsPool.ZipwickChargeAttackPath, EffectClipNames.CycloneLoop, 0.1f, 1100f, 1, 0f, "cyclone"),
         new(BEffectsPool.PoisonEffectPath, EffectClipNames.PoisonFX, 0.3f, -1250f, 2, 0f, "poison"),
         new(BEffectsPool.CritEffectPath, EffectClipNames.CriticalHitFast, 0.15f, -600f, 2, 0f, "crit"),
         new(BEffectsPool.SapEffectPath, EffectClipNames.SapFX, 0.3f, 50f, 2, 0f, "sap"),
         new(BEffectsPool.GearEffectPath, EffectClipNames.GearAnim, 0.15f, 650f, 2, 0f, "gear"),
     };
 
+    private static readonly Cell[] Storms =
+    {
+        new(BEffectsPool.BrackwellAttackPath, EffectClipNames.Lightnings[1], 0.08f, -1500f, 2, 0f, "lightning 1"),
+        new(BEffectsPool.BrackwellAttackPath, EffectClipNames.Lightnings[2], 0.12f, -800f, 2, 0f, "lightning 2"),
+        new(BEffectsPool.BrackwellAttackPath, EffectClipNames.Lightnings[3], 0.2f, -100f, 2, 0f, "lightning 3"),
+        new(BEffectsPool.BrackwellChargeAttackPath, EffectClipNames.BrackwellCharge, 0.4f, 600f, 2, 0f, "storm"),
+    };
+
     public static void Register()
     {
         SceneManager.Register(FightersName, () => Build(Fighters, withNumbers: true));
         SceneManager.Register(AttacksName, () => Build(Attacks, withNumbers: false));
+        SceneManager.Register(StormsName, () => Build(Storms, withNumbers: false));
     }
 
     private static void Build(Cell[] cells, bool withNumbers)

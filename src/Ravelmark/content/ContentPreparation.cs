@@ -74,6 +74,15 @@ public static class ContentPreparation
             return typeof(CoalEffects);
         })));
 
+        foreach (var (name, paint) in BattleEffectArt.Painters)
+        {
+            pieces.Add(new Piece(name, through => through(() =>
+            {
+                paint();
+                return typeof(BattleEffectArt);
+            })));
+        }
+
         // Figures before sounds: they take longest, and the first screens need no more than a click's sound.
         var assets = Resources.AssetsNotMade();
         assets.Sort((a, b) => Rank(a.Path).CompareTo(Rank(b.Path)));
@@ -99,6 +108,7 @@ public static class ContentPreparation
         }
 
         _ = CoalEffects.Clips;
+        BattleEffectArt.MakeClips();
 
         var read = 0;
         var remade = 0;

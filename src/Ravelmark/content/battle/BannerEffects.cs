@@ -5,6 +5,7 @@ using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Battle.EffectKit;
 
@@ -45,6 +46,7 @@ public static class BannerEffects
     private static readonly Look Defeat = new(DefeatWord, 140f, Color.Html("#F2EEF8"), Color.Html("#A9A2BD"), EffectPalette.CritDeep, EffectPalette.Crit, Color.Html("#1E1428"), EffectPalette.CritDeep);
     private static readonly Look OutOfTime = new(OutOfTimeWord, 118f, Color.Html("#F0FBFF"), Color.Html("#8FD7FF"), EffectPalette.ShieldDeep, EffectPalette.Shield, Color.Html("#121C3A"), EffectPalette.ShieldDeep);
 
+    private static readonly object gate = new();
     private static Painting? fight;
     private static Painting? defeat;
     private static Painting? outOfTime;
@@ -56,15 +58,36 @@ public static class BannerEffects
 
     public static void Register()
     {
-        Resources.Register(FightPath, () => Build("FightText", fight ??= Paint(Fight), EffectClipNames.FightIn));
-        Resources.Register(DefeatPath, () => Build("DefeatText", defeat ??= Paint(Defeat), EffectClipNames.DefeatIn));
-        Resources.Register(OutOfTimePath, () => Build("OutOfTimeText", outOfTime ??= Paint(OutOfTime), EffectClipNames.OutOfTimeIn));
+        Resources.Register(FightPath, () => Build("FightText", Painted(Banner.Fight), EffectClipNames.FightIn));
+        Resources.Register(DefeatPath, () => Build("DefeatText", Painted(Banner.Defeat), EffectClipNames.DefeatIn));
+        Resources.Register(OutOfTimePath, () => Build("OutOfTimeText", Painted(Banner.OutOfTime), EffectClipNames.OutOfTimeIn));
+    }
+
+    /// <summary>Paints the three banners now, if they are not painted yet (content made ahead calls this on a worker).</summary>
+    internal static void EnsurePainted()
+    {
+        Painted(Banner.Fight);
+        Painted(Banner.Defeat);
+        Painted(Banner.OutOfTime);
     }
 
     internal static void ResetStatics()
     {
         fight = defeat = outOfTime = null;
         clips = null;
+    }
+
+    private static Painting Painted(Banner banner)
+    {
+        lock (gate)
+        {
+            return banner switch
+            {
+                Banner.Fight => fight ??= Paint(Fight),
+                Banner.Defeat => defeat ??= Paint(Defeat),
+                _ => outOfTime ??= Paint(OutOfTime),
+            };
+        }
     }
 
     private static GameObject Build(string name, Painting painting, string rest)
@@ -134,20 +157,27 @@ public static class BannerEffects
         var outer = Plate(0f);
         var inner = Plate(-12f);
         var plate = Canvas(new Rect((-width * 0.5f) - slant - 30f, (-height * 0.5f) - 30f, width + (slant * 2f) + 60f, height + 60f));
-        plate.Flat(p => Shapes.Polygon(p, outer, 12f), EffectPalette.Ink, softness: 1.5f);
-        plate.Flat(p => Shapes.Polygon(p, outer, 6f), look.Plate, softness: 1.5f);
-        plate.Flat(p => Shapes.Intersect(Shapes.Polygon(p, outer, 6f), -p.Y), Color.Lerp(look.Plate, EffectPalette.Ink, 0.35f), softness: 1.5f);
-        plate.Flat(p => MathF.Abs(Shapes.Polygon(p, inner, 3f)) - 3f, look.Rim, softness: 1.5f);
+        plate.Flat(Shape.Polygon(outer, 12f), EffectPalette.Ink, softness: 1.5f);
+        plate.Flat(Shape.Polygon(outer, 6f), look.Plate, softness: 1.5f);
+        plate.Flat(Shape.Polygon(outer, 6f).Intersect(Shape.Below(0f)), Color.Lerp(look.Plate, EffectPalette.Ink, 0.35f), softness: 1.5f);
+        plate.Flat(Shape.Polygon(inner, 3f).Outline(6f), look.Rim, softness: 1.5f);
 
         var burstRadius = (height * 0.5f) + 110f;
         var burst = Canvas(Vector2.Zero, burstRadius + 10f);
-        burst.Flat(p => StarDistance(p, Vector2.Zero, burstRadius, burstRadius * 0.45f, 14) - 3f, look.Burst.WithAlpha(0.85f), softness: 4f);
+        burst.Flat(Shape.Polygon(Polygons.Star(Vector2.Zero, burstRadius, burstRadius * 0.45f, 14), 3f), look.Burst.WithAlpha(0.85f), softness: 4f);
         burst.Glow(Vector2.Zero, burstRadius * 0.8f, look.Rim.WithAlpha(0.6f), 1.4f);
 
         var streak = Canvas(new Rect(-width * 0.45f, -10f, width * 0.9f, 20f));
-        streak.Flat(p => Shapes.Taper(p, new Vector2(-width * 0.42f, 0f), new Vector2(width * 0.42f, 0f), 1.5f, 7f), look.Rim, softness: 2f);
+        streak.Flat(Shape.Taper(new Vector2(-width * 0.42f, 0f), new Vector2(width * 0.42f, 0f), 1.5f, 7f), look.Rim, softness: 2f);
 
         return new Painting(word, plate.ToPart("banner-plate", Vector2.Zero), burst.ToPart("banner-burst", Vector2.Zero), streak.ToPart("banner-streak", Vector2.Zero));
+    }
+
+    private enum Banner
+    {
+        Fight,
+        Defeat,
+        OutOfTime,
     }
 
     private sealed record Look(string Word, float Height, Color Top, Color Bottom, Color Glow, Color Rim, Color Plate, Color Burst);

@@ -3,6 +3,7 @@ using Ravelmark.Battle.Effects;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Engine.Particles;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Content.Enemies;
@@ -31,6 +32,7 @@ public static class BrackwellAttackEffects
 
     private static readonly string[] Hidden = { "bolt-1", "bolt-2", "bolt-3", "strike-1", "strike-2", "strike-3", Orb, Shock };
 
+    private static readonly object gate = new();
     private static Parts? parts;
     private static ClipSet? clips;
 
@@ -110,7 +112,16 @@ public static class BrackwellAttackEffects
         return b;
     }
 
-    private static Parts Painted() => parts ??= Paint();
+    /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
+    internal static void EnsurePainted() => Painted();
+
+    private static Parts Painted()
+    {
+        lock (gate)
+        {
+            return parts ??= Paint();
+        }
+    }
 
     private static Parts Paint()
     {
@@ -124,14 +135,14 @@ public static class BrackwellAttackEffects
 
         var strike = Canvas(Vector2.Zero, 130f);
         strike.Glow(Vector2.Zero, 130f, EffectPalette.Violet.WithAlpha(0.8f), 1.4f);
-        strike.Flat(p => StarDistance(p, Vector2.Zero, 110f, 26f, 7) - 2f, EffectPalette.VioletPale, softness: 3f);
+        strike.Flat(Shape.Polygon(Polygons.Star(Vector2.Zero, 110f, 26f, 7), 2f), EffectPalette.VioletPale, softness: 3f);
         strike.Glow(Vector2.Zero, 46f, EffectPalette.Flash, 1.2f);
 
         var orb = Canvas(Vector2.Zero, 150f);
         orb.Glow(Vector2.Zero, 150f, EffectPalette.VioletDeep.WithAlpha(0.7f), 1.3f);
         var gem = new[] { new Vector2(0f, 70f), new Vector2(42f, 0f), new Vector2(0f, -70f), new Vector2(-42f, 0f) };
-        orb.Flat(p => Shapes.Polygon(p, gem, 4f), EffectPalette.VioletPale, softness: 2f);
-        orb.Flat(p => Shapes.Polygon(p, new[] { new Vector2(0f, 56f), new Vector2(18f, 0f), new Vector2(0f, -20f), new Vector2(-24f, 6f) }, 2f), EffectPalette.Flash, softness: 2f);
+        orb.Flat(Shape.Polygon(gem, 4f), EffectPalette.VioletPale, softness: 2f);
+        orb.Flat(Shape.Polygon(new[] { new Vector2(0f, 56f), new Vector2(18f, 0f), new Vector2(0f, -20f), new Vector2(-24f, 6f) }, 2f), EffectPalette.Flash, softness: 2f);
 
         return new Parts(bolts, strike.ToPart("brackwell-strike", Vector2.Zero), orb.ToPart("brackwell-orb", Vector2.Zero),
             EffectKit.Ring("brackwell-shock", Vector2.Zero, 170f, 12f, EffectPalette.VioletPale));

@@ -4,8 +4,8 @@ using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Engine.Particles;
-using static Ravelmark.Content.Enemies.Shapes;
 
 namespace Ravelmark.Content.Battle;
 
@@ -112,7 +112,7 @@ internal static class EffectKit
     {
         var center = new Vector2(-radius + (thickness * 0.5f), 0f);
         var c = Canvas(new Rect(center.X - thickness - 30f, -radius - 30f, radius + thickness + 80f, (radius * 2f) + 60f));
-        Func<Vector2, float> Moon(float width) => p => Subtract(Circle(p, center, radius), Circle(p, center - new Vector2(width, 0f), radius));
+        Shape Moon(float width) => Shape.Circle(center, radius).Subtract(Shape.Circle(center - new Vector2(width, 0f), radius));
         c.Flat(Moon(thickness * 1.6f), edge.WithAlpha(0.45f), softness: 14f);
         c.Flat(Moon(thickness), body, softness: 2f);
         c.Flat(Moon(thickness * 0.24f), EffectPalette.Flash, softness: 2f);
@@ -131,8 +131,8 @@ internal static class EffectKit
     public static PaintedPart Burst(string name, Vector2 center, float outer, float inner, int points, Color body, Color heart, float turn = 0f)
     {
         var c = Canvas(center, outer + 8f);
-        c.Flat(p => StarDistance(p, center, outer, inner, points, turn) - 2f, body, softness: 3f);
-        c.Flat(p => StarDistance(p, center, outer * 0.55f, inner * 0.6f, points, turn) - 2f, heart, softness: 3f);
+        c.Flat(Shape.Polygon(Polygons.Star(center, outer, inner, points, turn), 2f), body, softness: 3f);
+        c.Flat(Shape.Polygon(Polygons.Star(center, outer * 0.55f, inner * 0.6f, points, turn), 2f), heart, softness: 3f);
         return c.ToPart(name, center);
     }
 
@@ -140,8 +140,8 @@ internal static class EffectKit
     public static PaintedPart Ring(string name, Vector2 center, float radius, float width, Color color)
     {
         var c = Canvas(center, radius + width + 12f);
-        c.Flat(p => Shapes.Ring(p, center, radius, width * 1.8f), color.WithAlpha(0.35f), softness: 10f);
-        c.Flat(p => Shapes.Ring(p, center, radius, width), color, softness: 3f);
+        c.Flat(Shape.Ring(center, radius, width * 1.8f), color.WithAlpha(0.35f), softness: 10f);
+        c.Flat(Shape.Ring(center, radius, width), color, softness: 3f);
         return c.ToPart(name, center);
     }
 
@@ -163,16 +163,21 @@ internal static class EffectKit
         var left = MathF.Min(top.X, bottom.X) - sway - 40f;
         var right = MathF.Max(top.X, bottom.X) + sway + 40f;
         var c = Canvas(new Rect(left, bottom.Y - 40f, right - left, top.Y - bottom.Y + 80f));
-        var segments = new List<(Vector2 A, Vector2 B)>();
-        for (var i = 1; i < path.Length; i++)
+        Shape Along(float radius)
         {
-            segments.Add((path[i - 1], path[i]));
+            var strokes = new Shape[path.Length - 1];
+            for (var i = 1; i < path.Length; i++)
+            {
+                strokes[i - 1] = Shape.Capsule(path[i - 1], path[i], radius);
+            }
+
+            return Shape.UnionOf(strokes);
         }
 
-        var field = ShapeField.FromStrokes(c, segments, 0f, (width * 2.2f) + 24f);
-        c.Flat(p => field.At(p) - (width * 2.2f), glow.WithAlpha(0.4f), softness: 18f);
-        c.Flat(p => field.At(p) - (width * 0.5f), body, softness: 2f);
-        c.Flat(p => field.At(p) - (width * 0.2f), EffectPalette.Flash, softness: 1.5f);
+        var bolt = Along(width * 0.5f);
+        c.Flat(bolt.Grow(width * 1.7f), glow.WithAlpha(0.4f), softness: 18f);
+        c.Flat(bolt, body, softness: 2f);
+        c.Flat(Along(width * 0.2f), EffectPalette.Flash, softness: 1.5f);
         var mid = (top + bottom) * 0.5f;
         return c.ToPart(name, mid);
     }
@@ -181,35 +186,7 @@ internal static class EffectKit
     public static PaintedPart Star(string name, Vector2 center, float radius, Color color)
     {
         var c = Canvas(center, (radius * 1.2f) + 6f, outline: 4f);
-        c.Shape(p => StarDistance(p, center, radius, radius * 0.48f, 5, 36f) - (radius * 0.12f), color, 0.8f);
+        c.Shape(Shape.Polygon(Polygons.Star(center, radius, radius * 0.48f, 5, 36f), radius * 0.12f), color, 0.8f);
         return c.ToPart(name, center);
-    }
-
-    /// <summary>
-    /// Signed distance to a star of <paramref name="points"/> tips at <paramref name="outer"/> and notches at
-    /// <paramref name="inner"/> around <paramref name="center"/>, its first tip pointing down turned by
-    /// <paramref name="rotation"/> degrees (as the painter's star polygons): worked out in one sector, so it costs the
-    /// same whatever the number of tips.
-    /// </summary>
-    public static float StarDistance(Vector2 p, Vector2 center, float outer, float inner, int points, float rotation = 0f)
-    {
-        var d = p - center;
-        var r = d.Length();
-        var sector = MathF.Tau / points;
-        var a = MathF.Atan2(d.Y, d.X) - ((rotation - 90f) * (MathF.PI / 180f));
-        a = ((a % sector) + sector) % sector;
-        if (a > sector * 0.5f)
-        {
-            a = sector - a;
-        }
-
-        var q = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-        var tip = new Vector2(outer, 0f);
-        var notch = new Vector2(MathF.Cos(sector * 0.5f) * inner, MathF.Sin(sector * 0.5f) * inner);
-        var distance = Engine.Graphics.Procedural.Sdf.Segment(q, tip, notch);
-        var edge = notch - tip;
-        var side = (edge.X * (q.Y - tip.Y)) - (edge.Y * (q.X - tip.X));
-        var centreSide = (edge.X * -tip.Y) - (edge.Y * -tip.X);
-        return side * centreSide > 0f ? -distance : distance;
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Engine.Platform;
-using static Ravelmark.Content.Enemies.Shapes;
 
 namespace Ravelmark.Content.Battle;
 
@@ -59,7 +59,7 @@ internal static class EffectLettering
     {
         var width = Width(word, height);
         var radius = Stroke * height * 0.5f;
-        var strokes = new List<(Vector2 A, Vector2 B)>();
+        var strokes = new List<Shape>();
         var x = (-width * 0.5f) + radius;
         var baseline = -height * 0.5f;
         for (var i = 0; i < word.Length; i++)
@@ -71,7 +71,8 @@ internal static class EffectLettering
                 {
                     for (var k = 1; k < line.Length; k++)
                     {
-                        strokes.Add((new Vector2(x, baseline) + (line[k - 1] * height), new Vector2(x, baseline) + (line[k] * height)));
+                        var origin = new Vector2(x, baseline);
+                        strokes.Add(Shape.Capsule(origin + (line[k - 1] * height), origin + (line[k] * height), radius));
                     }
                 }
             }
@@ -85,15 +86,13 @@ internal static class EffectLettering
 
         var bounds = new Rect((-width * 0.5f) - 40f, (-height * 0.5f) - 40f, width + 80f, height + 80f);
         var c = EffectKit.Canvas(bounds);
-        var field = ShapeField.FromStrokes(c, strokes, radius, 64f);
+        var shape = Shape.UnionOf(strokes.ToArray());
         var cut = height * 0.04f;
-        var band = new Vector2(0f, height * 0.36f);
-        var bandHalf = new Vector2(width, height * 0.09f);
-        c.Flat(p => field.At(p) - 26f, glow.WithAlpha(0.55f), softness: 22f);
-        c.Flat(p => field.At(p) - outline, EffectPalette.Ink, softness: 1.5f);
-        c.Flat(field.At, top, softness: 1.5f);
-        c.Flat(p => Intersect(field.At(p), p.Y - cut), bottom, softness: 1.5f);
-        c.Flat(p => Intersect(field.At(p) + 3f, Box(p, band, bandHalf)), Color.White.WithAlpha(0.35f), softness: 2f);
+        c.Flat(shape.Grow(26f), glow.WithAlpha(0.55f), softness: 22f);
+        c.Flat(shape.Grow(outline), EffectPalette.Ink, softness: 1.5f);
+        c.Flat(shape, top, softness: 1.5f);
+        c.Flat(shape.Intersect(Shape.Below(cut)), bottom, softness: 1.5f);
+        c.Flat(shape.Grow(-3f).Intersect(Shape.Box(new Vector2(0f, height * 0.36f), new Vector2(width, height * 0.09f))), Color.White.WithAlpha(0.35f), softness: 2f);
         return c.ToPart(name, Vector2.Zero);
     }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Ravelmark.Battle.Effects;
-using Ravelmark.Content.Enemies;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Content.Battle;
@@ -22,12 +22,25 @@ public static class GearBurst
 
     private const float Size = 70f;
 
+    private static readonly object gate = new();
     private static SpriteClip? clip;
 
     private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
 
     /// <summary>The painted clip (made on first use).</summary>
-    public static SpriteClip Clip => clip ??= Paint();
+    public static SpriteClip Clip
+    {
+        get
+        {
+            lock (gate)
+            {
+                return clip ??= Paint();
+            }
+        }
+    }
+
+    /// <summary>Paints the frames now, if they are not painted yet (content made ahead calls this on a worker).</summary>
+    internal static void EnsurePainted() => _ = Clip;
 
     public static GameObject Build()
     {
@@ -56,8 +69,8 @@ public static class GearBurst
             var c = EffectKit.Canvas(Vector2.Zero, Size * 2.2f, outline: 4f);
             var turn = t * 90f * (MathF.PI / 180f);
             var radius = Size * pop * 0.62f;
-            c.Shape(p => Gear(p, radius, turn), EffectPalette.Gold.WithAlpha(alpha), 0.9f);
-            c.Flat(p => Shapes.Circle(p, Vector2.Zero, radius * 0.32f), EffectPalette.GoldDeep.WithAlpha(alpha), softness: 2f);
+            c.Shape(Gear(radius, turn), EffectPalette.Gold.WithAlpha(alpha), 0.9f);
+            c.Flat(Shape.Circle(Vector2.Zero, radius * 0.32f), EffectPalette.GoldDeep.WithAlpha(alpha), softness: 2f);
             var ring = Size * (0.6f + (t * 1.3f));
             for (var g = 0; g < 8; g++)
             {
@@ -72,16 +85,16 @@ public static class GearBurst
         return new SpriteClip(EffectClipNames.GearAnim, frames, FramesPerSecond);
     }
 
-    // A gear of eight teeth, turned by <paramref name="turn"/> radians.
-    private static float Gear(Vector2 p, float radius, float turn)
+    // A gear of eight teeth, turned by <paramref name="turn"/> radians, with a hole in its middle.
+    private static Shape Gear(float radius, float turn)
     {
-        var angle = MathF.Atan2(p.Y, p.X) - turn;
-        var sector = MathF.Tau / 8f;
-        var local = ((angle % sector) + sector) % sector - (sector * 0.5f);
-        var r = p.Length();
-        var tooth = new Vector2(MathF.Cos(local) * r, MathF.Sin(local) * r);
-        var body = Shapes.Circle(p, Vector2.Zero, radius);
-        var teeth = Shapes.Box(tooth, new Vector2(radius + (radius * 0.22f), 0f), new Vector2(radius * 0.25f, radius * 0.17f), 3f);
-        return Shapes.Subtract(Shapes.Union(body, teeth), Shapes.Circle(p, Vector2.Zero, radius * 0.18f));
+        var gear = Shape.Circle(Vector2.Zero, radius);
+        for (var t = 0; t < 8; t++)
+        {
+            var tooth = Shape.Box(new Vector2(radius * 1.22f, 0f), new Vector2(radius * 0.25f, radius * 0.17f), 3f);
+            gear = gear.Union(tooth.Rotate(turn + (t * MathF.Tau / 8f), Vector2.Zero));
+        }
+
+        return gear.Subtract(Shape.Circle(Vector2.Zero, radius * 0.18f));
     }
 }

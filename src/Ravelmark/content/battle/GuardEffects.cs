@@ -5,6 +5,7 @@ using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Battle.EffectKit;
 
@@ -32,6 +33,7 @@ public static class GuardEffects
 
     private static readonly string[] Hidden = { Wall, Aura, Glint };
 
+    private static readonly object gate = new();
     private static Parts? parts;
     private static ClipSet? clips;
 
@@ -83,7 +85,16 @@ public static class GuardEffects
         return set;
     }
 
-    private static Parts Painted() => parts ??= Paint();
+    /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
+    internal static void EnsurePainted() => Painted();
+
+    private static Parts Painted()
+    {
+        lock (gate)
+        {
+            return parts ??= Paint();
+        }
+    }
 
     private static Parts Paint()
     {
@@ -91,43 +102,44 @@ public static class GuardEffects
 
         // The wall: the front of a tall oval, thickest in the middle, a honeycomb showing through its fill.
         var back = center - new Vector2(150f, 0f);
-        float Front(Vector2 p, float grow) => Shapes.Subtract(
-            Shapes.Ellipse(p, back, new Vector2(180f + grow, 230f + grow)),
-            Shapes.Ellipse(p, back - new Vector2(46f, 0f), new Vector2(190f, 250f)));
+        var outer = Shape.Ellipse(back, new Vector2(180f, 230f));
+        var hollow = Shape.Ellipse(back - new Vector2(46f, 0f), new Vector2(190f, 250f));
+        var front = outer.Subtract(hollow);
         var wall = Canvas(new Rect(center.X - 170f, center.Y - 260f, 260f, 520f));
-        wall.Flat(p => Front(p, 0f), EffectPalette.Shield.WithAlpha(0.5f), softness: 3f);
-        wall.Inside(p => Front(p, 0f), Honeycomb, EffectPalette.ShieldCore.WithAlpha(0.55f), softness: 1.5f);
-        wall.Flat(p => Sdf(Front(p, 0f), 5f), EffectPalette.ShieldCore, softness: 2f);
-        wall.Flat(p => Sdf(Shapes.Ellipse(p, back, new Vector2(180f, 230f)), 3f), EffectPalette.Flash, softness: 1.5f);
+        wall.Flat(front, EffectPalette.Shield.WithAlpha(0.5f), softness: 3f);
+        wall.Inside(front, Honeycomb(new Rect(center.X - 170f, center.Y - 260f, 260f, 520f)), EffectPalette.ShieldCore.WithAlpha(0.55f), softness: 1.5f);
+        wall.Flat(front.Outline(5f), EffectPalette.ShieldCore, softness: 2f);
+        wall.Flat(outer.Outline(3f).Intersect(front.Grow(3f)), EffectPalette.Flash, softness: 1.5f);
 
         var aura = Canvas(new Rect(center.X - 220f, center.Y - 290f, 340f, 580f));
-        aura.Flat(p => Front(p, 30f) - 10f, EffectPalette.ShieldDeep.WithAlpha(0.35f), softness: 40f);
+        aura.Flat(Shape.Ellipse(back, new Vector2(220f, 270f)).Subtract(hollow.Grow(-40f)), EffectPalette.ShieldDeep.WithAlpha(0.35f), softness: 40f);
 
         var glint = Canvas(center + new Vector2(30f, 0f), 40f);
-        glint.Flat(p => Shapes.Capsule(p, center + new Vector2(30f, -26f), center + new Vector2(36f, 26f), 5f), EffectPalette.Flash, softness: 3f);
+        glint.Flat(Shape.Capsule(center + new Vector2(30f, -26f), center + new Vector2(36f, 26f), 5f), EffectPalette.Flash, softness: 3f);
         glint.Glow(center + new Vector2(33f, 0f), 36f, EffectPalette.ShieldCore.WithAlpha(0.8f), 1.6f);
 
         return new Parts(wall.ToPart("shield-wall", center), aura.ToPart("shield-aura", center), glint.ToPart("shield-glint", center + new Vector2(33f, 0f)));
     }
 
-    // The line along a shape's edge, drawn as a band either side of it.
-    private static float Sdf(float distance, float width) => MathF.Abs(distance) - (width * 0.5f);
-
-    // Thin lines of a hexagon grid (negative on the lines).
-    private static float Honeycomb(Vector2 p)
+    // The lines of a honeycomb of small hexagons over <paramref name="area"/>.
+    private static Shape Honeycomb(Rect area)
     {
-        const float Size = 26f;
-        var q = new Vector2(p.X / (Size * 1.5f), (p.Y / (Size * 1.732f)) - ((MathF.Floor(p.X / (Size * 1.5f)) % 2f) * 0.5f));
-        var cell = new Vector2(MathF.Floor(q.X), MathF.Floor(q.Y));
-        var local = (q - cell - new Vector2(0.5f, 0.5f)) * new Vector2(Size * 1.5f, Size * 1.732f);
-        var hex = HexDistance(local, Size * 0.86f);
-        return MathF.Abs(hex) - 1.4f;
-    }
+        const float Size = 24f;
+        var cells = new List<Shape>();
+        var across = Size * 1.5f;
+        var down = Size * 1.732f;
+        for (var column = 0; column * across < area.Width + across; column++)
+        {
+            var x = area.X + (column * across);
+            var shift = column % 2 == 0 ? 0f : down * 0.5f;
+            for (var row = -1; row * down < area.Height + down; row++)
+            {
+                var at = new Vector2(x, area.Y + (row * down) + shift);
+                cells.Add(Shape.Polygon(Polygons.Regular(at, Size, 6, 30f)).Outline(2.4f));
+            }
+        }
 
-    private static float HexDistance(Vector2 p, float r)
-    {
-        var a = new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y));
-        return MathF.Max((a.X * 0.866f) + (a.Y * 0.5f), a.Y) - r;
+        return Shape.UnionOf(cells.ToArray());
     }
 
     private sealed record Parts(PaintedPart Wall, PaintedPart Aura, PaintedPart Glint);

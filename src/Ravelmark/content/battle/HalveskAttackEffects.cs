@@ -29,6 +29,7 @@ public static class HalveskAttackEffects
 
     private static readonly string[] Hidden = { Arc, Echo, Flash, Wave, Shock };
 
+    private static readonly object gate = new();
     private static Parts? parts;
     private static ClipSet? clips;
 
@@ -88,7 +89,16 @@ public static class HalveskAttackEffects
         .Key(length, Stretch(Arc, 1.3f, 0.55f, 0f, to, at.X + 40f, at.Y), Pose(Flash, 0f, 1.3f, 0f, at.X + 90f, at.Y))
         .Build(Hidden);
 
-    private static Parts Painted() => parts ??= Paint();
+    /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
+    internal static void EnsurePainted() => Painted();
+
+    private static Parts Painted()
+    {
+        lock (gate)
+        {
+            return parts ??= Paint();
+        }
+    }
 
     private static Parts Paint() => new(
         Arc: Crescent("halvesk-arc", 215f, 46f, EffectPalette.Amber, EffectPalette.AmberDeep),

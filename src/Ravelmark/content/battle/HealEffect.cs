@@ -4,6 +4,7 @@ using Ravelmark.Content.Enemies;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Engine.Particles;
 using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Battle.EffectKit;
@@ -33,6 +34,7 @@ public static class HealEffect
 
     private static readonly string[] Hidden = { GlowPart, RingPart, TwinklePart, "plus-1", "plus-2", "plus-3", "plus-4" };
 
+    private static readonly object gate = new();
     private static Parts? parts;
     private static ClipSet? clips;
 
@@ -101,17 +103,21 @@ public static class HealEffect
         return set;
     }
 
-    private static Parts Painted() => parts ??= Paint();
+    /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
+    internal static void EnsurePainted() => Painted();
+
+    private static Parts Painted()
+    {
+        lock (gate)
+        {
+            return parts ??= Paint();
+        }
+    }
 
     private static Parts Paint()
     {
         var plus = Canvas(Vector2.Zero, 40f, outline: 4f);
-        plus.Shape(
-            p => Shapes.Union(
-                Shapes.Box(p, Vector2.Zero, new Vector2(28f, 9f), 4f),
-                Shapes.Box(p, Vector2.Zero, new Vector2(9f, 28f), 4f)),
-            EffectPalette.Heal,
-            0.9f);
+        plus.Shape(Shape.Box(Vector2.Zero, new Vector2(28f, 9f), 4f).Union(Shape.Box(Vector2.Zero, new Vector2(9f, 28f), 4f)), EffectPalette.Heal, 0.9f);
 
         return new Parts(
             Glow("heal-glow", Vector2.Zero, 190f, EffectPalette.Heal, 0.3f),

@@ -4,6 +4,8 @@ using Ravelmark.Content.Enemies;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Engine.Particles;
 using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Battle.EffectKit;
@@ -40,6 +42,7 @@ public static class HitEffects
 
     private static readonly string[] Hidden = { SlashA, SlashB, Flash, Burst, Arc, Ring, Flare };
 
+    private static readonly object gate = new();
     private static Parts? parts;
     private static ClipSet? clips;
 
@@ -144,7 +147,16 @@ public static class HitEffects
         return b;
     }
 
-    private static Parts Painted() => parts ??= Paint();
+    /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
+    internal static void EnsurePainted() => Painted();
+
+    private static Parts Painted()
+    {
+        lock (gate)
+        {
+            return parts ??= Paint();
+        }
+    }
 
     private static Parts Paint()
     {
@@ -167,9 +179,9 @@ public static class HitEffects
     {
         var c = Canvas(face, 140f);
         var center = face - new Vector2(90f, 0f);
-        float Band(Vector2 p, float width) => Shapes.Intersect(Shapes.Ring(p, center, 110f, width), -(p.X - center.X - 20f));
-        c.Flat(p => Band(p, 34f), EffectPalette.Shield.WithAlpha(0.45f), softness: 12f);
-        c.Flat(p => Band(p, 12f), EffectPalette.ShieldCore, softness: 2f);
+        var facing = Shape.Rectangle(new Rect(center.X + 20f, center.Y - 200f, 300f, 400f));
+        c.Flat(Shape.Ring(center, 110f, 34f).Intersect(facing), EffectPalette.Shield.WithAlpha(0.45f), softness: 12f);
+        c.Flat(Shape.Ring(center, 110f, 12f).Intersect(facing), EffectPalette.ShieldCore, softness: 2f);
         return c.ToPart("block-arc", face);
     }
 

@@ -4,6 +4,7 @@ using Ravelmark.Content.Enemies;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Engine.Particles;
 using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Battle.EffectKit;
@@ -44,6 +45,7 @@ public static class ModEffects
     private static readonly string[] CritHidden = { Burst, Word, Flash };
     private static readonly string[] SapHidden = { Swirl, Flash, "drop-1", "drop-2", "drop-3", "drop-4" };
 
+    private static readonly object gate = new();
     private static Parts? parts;
     private static ClipSet? clips;
 
@@ -156,13 +158,22 @@ public static class ModEffects
         .Key(length, Pose(Burst, 0f, 1.2f, 36f, 0f, HeadHeight + 40f), Pose(Word, 0f, 1.1f, 0f, 0f, HeadHeight + 80f))
         .Build(CritHidden);
 
-    private static Parts Painted() => parts ??= Paint();
+    /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
+    internal static void EnsurePainted() => Painted();
+
+    private static Parts Painted()
+    {
+        lock (gate)
+        {
+            return parts ??= Paint();
+        }
+    }
 
     private static Parts Paint()
     {
         var bubble = Canvas(Vector2.Zero, 34f, outline: 3f);
-        bubble.Shape(p => Shapes.Circle(p, Vector2.Zero, 24f), EffectPalette.Poison, 0.8f);
-        bubble.Flat(p => Shapes.Circle(p, new Vector2(-8f, 9f), 6f), EffectPalette.Flash.WithAlpha(0.8f), softness: 2f);
+        bubble.Shape(Shape.Circle(Vector2.Zero, 24f), EffectPalette.Poison, 0.8f);
+        bubble.Flat(Shape.Circle(new Vector2(-8f, 9f), 6f), EffectPalette.Flash.WithAlpha(0.8f), softness: 2f);
 
         var cloud = Canvas(Vector2.Zero, 190f);
         cloud.Glow(new Vector2(-50f, -20f), 140f, EffectPalette.PoisonDeep.WithAlpha(0.55f), 1.4f);
@@ -170,14 +181,14 @@ public static class ModEffects
         cloud.Glow(new Vector2(0f, 60f), 110f, EffectPalette.PoisonMurk.WithAlpha(0.35f), 1.5f);
 
         var drop = Canvas(Vector2.Zero, 36f, outline: 3f);
-        drop.Shape(p => Shapes.Smooth(Shapes.Circle(p, new Vector2(0f, -6f), 17f), Shapes.Polygon(p, new[] { new Vector2(-9f, 4f), new Vector2(0f, 30f), new Vector2(9f, 4f) }), 6f), EffectPalette.Sap, 0.8f);
-        drop.Flat(p => Shapes.Circle(p, new Vector2(-6f, -2f), 4.5f), EffectPalette.Flash.WithAlpha(0.85f), softness: 2f);
+        drop.Shape(Shape.Circle(new Vector2(0f, -6f), 17f).Blend(Shape.Polygon(new[] { new Vector2(-9f, 4f), new Vector2(0f, 30f), new Vector2(9f, 4f) }), 6f), EffectPalette.Sap, 0.8f);
+        drop.Flat(Shape.Circle(new Vector2(-6f, -2f), 4.5f), EffectPalette.Flash.WithAlpha(0.85f), softness: 2f);
 
         var swirl = Canvas(Vector2.Zero, 160f);
         for (var arm = 0; arm < 3; arm++)
         {
             var turn = arm * MathF.Tau / 3f;
-            swirl.Flat(p => Spiral(p, turn) - 7f, EffectPalette.Sap.WithAlpha(0.75f), softness: 5f);
+            swirl.Flat(Spiral(turn, 7f), EffectPalette.Sap.WithAlpha(0.75f), softness: 5f);
         }
 
         swirl.Glow(Vector2.Zero, 60f, EffectPalette.SapDeep.WithAlpha(0.6f), 1.5f);
@@ -193,18 +204,26 @@ public static class ModEffects
             SapFlash: Glow("sap-flash", Vector2.Zero, 120f, EffectPalette.Sap, 0.35f));
     }
 
-    // Distance to one arm of a spiral winding into the centre, starting at angle <paramref name="turn"/>.
-    private static float Spiral(Vector2 p, float turn)
+    // One arm of a spiral winding into the centre from radius 150 to 40, starting at angle <paramref name="turn"/>, tapering inward.
+    private static Shape Spiral(float turn, float width)
     {
-        var r = p.Length();
-        if (r < 12f || r > 150f)
+        const int Steps = 24;
+        var arm = new Shape[Steps];
+        Vector2 At(int step)
         {
-            return 40f;
+            var t = step / (float)Steps;
+            var r = 150f - (110f * t);
+            var a = turn + (t * MathF.Tau * 0.85f);
+            return new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
         }
 
-        var angle = MathF.Atan2(p.Y, p.X) - turn;
-        var expected = 150f - (((angle % MathF.Tau) + MathF.Tau) % MathF.Tau / MathF.Tau * 110f);
-        return MathF.Abs(r - expected) * 0.5f;
+        for (var k = 0; k < Steps; k++)
+        {
+            var w = width * (1f - (0.6f * k / Steps));
+            arm[k] = Shape.Capsule(At(k), At(k + 1), w);
+        }
+
+        return Shape.UnionOf(arm);
     }
 
     private sealed record Parts(

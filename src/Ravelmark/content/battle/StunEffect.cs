@@ -5,6 +5,7 @@ using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Battle.EffectKit;
 
@@ -33,6 +34,7 @@ public static class StunEffect
     private static readonly string[] StarParts = { "star-1", "star-2", "star-3" };
     private static readonly string[] Hidden = { OrbitPart, "star-1", "star-2", "star-3" };
 
+    private static readonly object gate = new();
     private static Parts? parts;
     private static ClipSet? clips;
 
@@ -120,12 +122,21 @@ public static class StunEffect
         return 1f - (0.22f * MathF.Sin(angle));
     }
 
-    private static Parts Painted() => parts ??= Paint();
+    /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
+    internal static void EnsurePainted() => Painted();
+
+    private static Parts Painted()
+    {
+        lock (gate)
+        {
+            return parts ??= Paint();
+        }
+    }
 
     private static Parts Paint()
     {
         var orbit = Canvas(new Rect(-Orbit.X - 20f, -Orbit.Y - 20f, (Orbit.X * 2f) + 40f, (Orbit.Y * 2f) + 40f));
-        orbit.Flat(p => MathF.Abs(Shapes.Ellipse(p, Vector2.Zero, Orbit)) - 3f, EffectPalette.GoldPale.WithAlpha(0.7f), softness: 4f);
+        orbit.Flat(Shape.Ellipse(Vector2.Zero, Orbit).Outline(6f), EffectPalette.GoldPale.WithAlpha(0.7f), softness: 4f);
         return new Parts(orbit.ToPart("stun-orbit", Vector2.Zero), EffectKit.Star("stun-star", Vector2.Zero, 32f, EffectPalette.Gold));
     }
 

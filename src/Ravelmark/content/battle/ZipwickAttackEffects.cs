@@ -5,6 +5,7 @@ using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Engine.Particles;
 using Ravelmark.Foundation.Util;
 using static Ravelmark.Content.Battle.EffectKit;
@@ -35,6 +36,7 @@ public static class ZipwickAttackEffects
 
     private static readonly string[] Hidden = { CutA, CutB, Crescent, Flash, "streak-1", "streak-2", "streak-3" };
 
+    private static readonly object gate = new();
     private static Parts? parts;
     private static ClipSet? clips;
 
@@ -149,22 +151,31 @@ public static class ZipwickAttackEffects
         return b.Build(Hidden);
     }
 
-    private static Parts Painted() => parts ??= Paint();
+    /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
+    internal static void EnsurePainted() => Painted();
+
+    private static Parts Painted()
+    {
+        lock (gate)
+        {
+            return parts ??= Paint();
+        }
+    }
 
     private static Parts Paint()
     {
         var streak = Canvas(new Rect(-180f, -24f, 360f, 48f));
-        streak.Flat(p => Shapes.Taper(p, new Vector2(-170f, 0f), new Vector2(170f, 0f), 2f, 11f), EffectPalette.Teal.WithAlpha(0.45f), softness: 8f);
-        streak.Flat(p => Shapes.Taper(p, new Vector2(-150f, 0f), new Vector2(160f, 0f), 1f, 5f), EffectPalette.TealPale, softness: 2f);
+        streak.Flat(Shape.Taper(new Vector2(-170f, 0f), new Vector2(170f, 0f), 2f, 11f), EffectPalette.Teal.WithAlpha(0.45f), softness: 8f);
+        streak.Flat(Shape.Taper(new Vector2(-150f, 0f), new Vector2(160f, 0f), 1f, 5f), EffectPalette.TealPale, softness: 2f);
 
         // One ring of the funnel, seen from the side: a flat ellipse, bright along its front edge.
         var radii = new Vector2(120f, 30f);
         var ring = Canvas(new Rect(-radii.X - 24f, -radii.Y - 24f, (radii.X * 2f) + 48f, (radii.Y * 2f) + 48f));
-        ring.Flat(p => MathF.Abs(Shapes.Ellipse(p, Vector2.Zero, radii)) - 9f, EffectPalette.Teal.WithAlpha(0.55f), softness: 7f);
-        ring.Flat(p => Shapes.Intersect(MathF.Abs(Shapes.Ellipse(p, Vector2.Zero, radii)) - 3.5f, p.Y + 4f), EffectPalette.TealPale, softness: 2f);
+        ring.Flat(Shape.Ellipse(Vector2.Zero, radii).Outline(18f), EffectPalette.Teal.WithAlpha(0.55f), softness: 7f);
+        ring.Flat(Shape.Ellipse(Vector2.Zero, radii).Outline(7f).Intersect(Shape.Below(-4f)), EffectPalette.TealPale, softness: 2f);
 
         var core = Canvas(new Rect(-120f, -20f, 240f, 480f));
-        core.Flat(p => Shapes.Taper(p, new Vector2(0f, 10f), new Vector2(0f, 420f), 20f, 110f), EffectPalette.Teal.WithAlpha(0.25f), softness: 30f);
+        core.Flat(Shape.Taper(new Vector2(0f, 10f), new Vector2(0f, 420f), 20f, 110f), EffectPalette.Teal.WithAlpha(0.25f), softness: 30f);
 
         return new Parts(
             Cut: EffectKit.Crescent("zipwick-cut", 150f, 24f, EffectPalette.TealPale, EffectPalette.Teal),

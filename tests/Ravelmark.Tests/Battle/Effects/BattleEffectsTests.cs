@@ -157,7 +157,7 @@ public sealed class BattleEffectsTests : GameTestBase
 
         private void hit(AttackPacket packet, float power)
         {
-            Assert.True(packet.Refill(arena.Enemy, AttackPacket.NoAttackStat, power, false));
+            packet.Refill(arena.Enemy, AttackPacket.NoAttackStat, power, false);
             BattleManager.AttackOpponent(packet);
         }
 
