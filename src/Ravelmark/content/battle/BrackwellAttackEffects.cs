@@ -1,12 +1,12 @@
 using System.Numerics;
 using Ravelmark.Battle.Effects;
+using Ravelmark.Content.Enemies;
 using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics.Procedural;
 using Ravelmark.Engine.Particles;
 using Ravelmark.Foundation.Util;
-using Ravelmark.Content.Enemies;
 using static Ravelmark.Content.Battle.EffectKit;
 
 namespace Ravelmark.Content.Battle;
