@@ -268,7 +268,7 @@ public sealed partial class BEffectsPool : Component
     /// negative when its screen x (main camera) is at or right of the integer half of the screen width. Without a
     /// main camera the view is taken as centred on the world's origin.
     /// </summary>
-    internal static void mirrorForScreenSide(GameObject effect)
+    private static void mirrorForScreenSide(GameObject effect)
     {
         var transform = effect.Transform;
         var position = transform.Position;

@@ -114,16 +114,17 @@ public static class HealEffect
         }
     }
 
+    // Each canvas is built as soon as it is painted: content read back from the cache hands the kept pixels to the
+    // canvases in the order they are made, which must be the order their textures were built in.
     private static Parts Paint()
     {
+        var glow = Glow("heal-glow", Vector2.Zero, 190f, EffectPalette.Heal, 0.3f);
+        var ring = EffectKit.Ring("heal-ring", Vector2.Zero, 140f, 8f, EffectPalette.HealPale);
         var plus = Canvas(Vector2.Zero, 40f, outline: 4f);
         plus.Shape(Shape.Box(Vector2.Zero, new Vector2(28f, 9f), 4f).Union(Shape.Box(Vector2.Zero, new Vector2(9f, 28f), 4f)), EffectPalette.Heal, 0.9f);
-
-        return new Parts(
-            Glow("heal-glow", Vector2.Zero, 190f, EffectPalette.Heal, 0.3f),
-            EffectKit.Ring("heal-ring", Vector2.Zero, 140f, 8f, EffectPalette.HealPale),
-            plus.ToPart("heal-plus", Vector2.Zero),
-            EffectKit.Burst("heal-twinkle", Vector2.Zero, 70f, 10f, 4, EffectPalette.HealPale, EffectPalette.Flash));
+        var plusPart = plus.ToPart("heal-plus", Vector2.Zero);
+        var twinkle = EffectKit.Burst("heal-twinkle", Vector2.Zero, 70f, 10f, 4, EffectPalette.HealPale, EffectPalette.Flash);
+        return new Parts(glow, ring, plusPart, twinkle);
     }
 
     private sealed record Parts(PaintedPart Glow, PaintedPart Ring, PaintedPart Plus, PaintedPart Twinkle);

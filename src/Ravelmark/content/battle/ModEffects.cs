@@ -169,20 +169,28 @@ public static class ModEffects
         }
     }
 
+    // Each canvas is built as soon as it is painted (see the heal effect's note on content read back).
     private static Parts Paint()
     {
         var bubble = Canvas(Vector2.Zero, 34f, outline: 3f);
         bubble.Shape(Shape.Circle(Vector2.Zero, 24f), EffectPalette.Poison, 0.8f);
         bubble.Flat(Shape.Circle(new Vector2(-8f, 9f), 6f), EffectPalette.Flash.WithAlpha(0.8f), softness: 2f);
+        var bubblePart = bubble.ToPart("poison-bubble", Vector2.Zero);
 
         var cloud = Canvas(Vector2.Zero, 190f);
         cloud.Glow(new Vector2(-50f, -20f), 140f, EffectPalette.PoisonDeep.WithAlpha(0.55f), 1.4f);
         cloud.Glow(new Vector2(60f, 10f), 130f, EffectPalette.Poison.WithAlpha(0.5f), 1.4f);
         cloud.Glow(new Vector2(0f, 60f), 110f, EffectPalette.PoisonMurk.WithAlpha(0.35f), 1.5f);
+        var cloudPart = cloud.ToPart("poison-cloud", Vector2.Zero);
+
+        var critBurst = EffectKit.Burst("crit-burst", Vector2.Zero, 150f, 62f, 10, EffectPalette.Crit, EffectPalette.Gold, 18f);
+        var critFlash = Glow("crit-flash", Vector2.Zero, 190f, EffectPalette.CritDeep, 0.3f);
+        var critWord = EffectLettering.Paint("crit-word", CritWord, 96f, EffectPalette.GoldPale, EffectPalette.Gold, EffectPalette.CritDeep);
 
         var drop = Canvas(Vector2.Zero, 36f, outline: 3f);
         drop.Shape(Shape.Circle(new Vector2(0f, -6f), 17f).Blend(Shape.Polygon(new[] { new Vector2(-9f, 4f), new Vector2(0f, 30f), new Vector2(9f, 4f) }), 6f), EffectPalette.Sap, 0.8f);
         drop.Flat(Shape.Circle(new Vector2(-6f, -2f), 4.5f), EffectPalette.Flash.WithAlpha(0.85f), softness: 2f);
+        var dropPart = drop.ToPart("sap-drop", Vector2.Zero);
 
         var swirl = Canvas(Vector2.Zero, 160f);
         for (var arm = 0; arm < 3; arm++)
@@ -192,16 +200,9 @@ public static class ModEffects
         }
 
         swirl.Glow(Vector2.Zero, 60f, EffectPalette.SapDeep.WithAlpha(0.6f), 1.5f);
+        var swirlPart = swirl.ToPart("sap-swirl", Vector2.Zero);
 
-        return new Parts(
-            Bubble: bubble.ToPart("poison-bubble", Vector2.Zero),
-            Cloud: cloud.ToPart("poison-cloud", Vector2.Zero),
-            CritBurst: EffectKit.Burst("crit-burst", Vector2.Zero, 150f, 62f, 10, EffectPalette.Crit, EffectPalette.Gold, 18f),
-            CritFlash: Glow("crit-flash", Vector2.Zero, 190f, EffectPalette.CritDeep, 0.3f),
-            CritWord: EffectLettering.Paint("crit-word", CritWord, 96f, EffectPalette.GoldPale, EffectPalette.Gold, EffectPalette.CritDeep),
-            Drop: drop.ToPart("sap-drop", Vector2.Zero),
-            Swirl: swirl.ToPart("sap-swirl", Vector2.Zero),
-            SapFlash: Glow("sap-flash", Vector2.Zero, 120f, EffectPalette.Sap, 0.35f));
+        return new Parts(bubblePart, cloudPart, critBurst, critFlash, critWord, dropPart, swirlPart, Glow("sap-flash", Vector2.Zero, 120f, EffectPalette.Sap, 0.35f));
     }
 
     // One arm of a spiral winding into the centre from radius 150 to 40, starting at angle <paramref name="turn"/>, tapering inward.

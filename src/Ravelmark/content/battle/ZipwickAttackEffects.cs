@@ -164,26 +164,27 @@ public static class ZipwickAttackEffects
 
     private static Parts Paint()
     {
+        // Each canvas is built as soon as it is painted (see the heal effect's note on content read back).
+        var cut = EffectKit.Crescent("zipwick-cut", 150f, 24f, EffectPalette.TealPale, EffectPalette.Teal);
+        var crescent = EffectKit.Crescent("zipwick-crescent", 200f, 44f, EffectPalette.Teal, EffectPalette.TealDeep);
+        var flash = Glow("zipwick-flash", Vector2.Zero, 100f, EffectPalette.Teal);
+
         var streak = Canvas(new Rect(-180f, -24f, 360f, 48f));
         streak.Flat(Shape.Taper(new Vector2(-170f, 0f), new Vector2(170f, 0f), 2f, 11f), EffectPalette.Teal.WithAlpha(0.45f), softness: 8f);
         streak.Flat(Shape.Taper(new Vector2(-150f, 0f), new Vector2(160f, 0f), 1f, 5f), EffectPalette.TealPale, softness: 2f);
+        var streakPart = streak.ToPart("zipwick-streak", Vector2.Zero);
 
         // One ring of the funnel, seen from the side: a flat ellipse, bright along its front edge.
         var radii = new Vector2(120f, 30f);
         var ring = Canvas(new Rect(-radii.X - 24f, -radii.Y - 24f, (radii.X * 2f) + 48f, (radii.Y * 2f) + 48f));
         ring.Flat(Shape.Ellipse(Vector2.Zero, radii).Outline(18f), EffectPalette.Teal.WithAlpha(0.55f), softness: 7f);
         ring.Flat(Shape.Ellipse(Vector2.Zero, radii).Outline(7f).Intersect(Shape.Below(-4f)), EffectPalette.TealPale, softness: 2f);
+        var ringPart = ring.ToPart("zipwick-ring", Vector2.Zero);
 
         var core = Canvas(new Rect(-120f, -20f, 240f, 480f));
         core.Flat(Shape.Taper(new Vector2(0f, 10f), new Vector2(0f, 420f), 20f, 110f), EffectPalette.Teal.WithAlpha(0.25f), softness: 30f);
 
-        return new Parts(
-            Cut: EffectKit.Crescent("zipwick-cut", 150f, 24f, EffectPalette.TealPale, EffectPalette.Teal),
-            Crescent: EffectKit.Crescent("zipwick-crescent", 200f, 44f, EffectPalette.Teal, EffectPalette.TealDeep),
-            Flash: Glow("zipwick-flash", Vector2.Zero, 100f, EffectPalette.Teal),
-            Streak: streak.ToPart("zipwick-streak", Vector2.Zero),
-            Ring: ring.ToPart("zipwick-ring", Vector2.Zero),
-            CycloneCore: core.ToPart("zipwick-cyclone-core", Vector2.Zero));
+        return new Parts(cut, crescent, flash, streakPart, ringPart, core.ToPart("zipwick-cyclone-core", Vector2.Zero));
     }
 
     private sealed record Parts(PaintedPart Cut, PaintedPart Crescent, PaintedPart Flash, PaintedPart Streak, PaintedPart Ring, PaintedPart CycloneCore);
