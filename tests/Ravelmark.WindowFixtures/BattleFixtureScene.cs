@@ -6,7 +6,8 @@ namespace Ravelmark.WindowFixtures;
 
 /// <summary>
 /// "Fixture.Battle": Halvesk sparring with the diver brute (the Scuba enemy). The battle starts with its lead-in and she runs
-/// a three-step combo, so about frame 150 catches the third step's smash landing.
+/// a three-step combo, so about frame 150 catches the third step's smash landing; a room entry at the start has the
+/// run timer slide in and count.
 /// </summary>
 public static class BattleFixtureScene
 {
@@ -15,6 +16,7 @@ public static class BattleFixtureScene
     public static readonly SparringCue[] Script =
     {
         new(1, SparringMove.StartBattle),
+        new(1, SparringMove.EnterRoom),
         new(66, SparringMove.AttackDown),
         new(68, SparringMove.AttackUp),
         new(88, SparringMove.AttackDown),

@@ -14,6 +14,7 @@ public static class FixtureScenes
         UiSampleScene.Register();
         HeroineGallery.Register();
         BattleFixtureScene.Register();
+        BattleHudFixture.Register();
         ConfirmDialogFixture.Register();
         SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
         SceneManager.Register(EnemyBodiesFixture.Name, EnemyBodiesFixture.Build);

@@ -83,6 +83,12 @@ public static class ContentPreparation
             })));
         }
 
+        pieces.Add(new Piece("battle-hud", through => through(() =>
+        {
+            BattleHud.PrepareArt();
+            return typeof(BattleHud);
+        })));
+
         // Figures before sounds: they take longest, and the first screens need no more than a click's sound.
         var assets = Resources.AssetsNotMade();
         assets.Sort((a, b) => Rank(a.Path).CompareTo(Rank(b.Path)));

@@ -14,7 +14,7 @@ namespace Ravelmark.WindowFixtures.Battle;
 /// one of them a critical counter; "Fixture.Effects.Guard" a raised shield taking a hit with its spark;
 /// "Fixture.Effects.Perfect" a perfect block's flare; "Fixture.Effects.Stun" the stars over a stunned heroine;
 /// "Fixture.Effects.Heal" a heal with its "+" number; "Fixture.Effects.Banner.{Fight|Defeat|OutOfTime}" each
-/// banner. The presses go through the HUD's press path and the enemy's blows through the battle referee, as in the
+/// banner (the fight banner as the HUD raises it when the lead-in begins). The presses go through the HUD's press path and the enemy's blows through the battle referee, as in the
 /// game; each moment is found by what the battle does, not by frame counts, so a slow window catches the same one.
 /// </summary>
 public static class EffectMoments
@@ -32,7 +32,7 @@ public static class EffectMoments
         SceneManager.Register(Prefix + "Perfect", () => Stage(Alien.Halvesk, Perfect));
         SceneManager.Register(Prefix + "Stun", () => Stage(Alien.Halvesk, Stun));
         SceneManager.Register(Prefix + "Heal", () => Stage(Alien.Halvesk, Heal));
-        SceneManager.Register(Prefix + "Banner.Fight", () => Stage(Alien.Halvesk, s => Banner(s, BEffectsPool.CreateFightText)));
+        SceneManager.Register(Prefix + "Banner.Fight", () => Stage(Alien.Halvesk, Fight));
         SceneManager.Register(Prefix + "Banner.Defeat", () => Stage(Alien.Halvesk, s => Banner(s, BEffectsPool.CreateDefeatText)));
         SceneManager.Register(Prefix + "Banner.OutOfTime", () => Stage(Alien.Halvesk, s => Banner(s, BEffectsPool.CreateOutOfTimeText)));
     }
@@ -152,6 +152,14 @@ public static class EffectMoments
         var body = heroine.GameObject.GetComponentInChildren<Ravelmark.Engine.Graphics.Renderer>()!.Bounds;
         BEffectsPool.CreateHealEffectAtPos(new System.Numerics.Vector3(body.Center.X, body.Center.Y, 0f));
         yield return Seconds(0.35f);
+    }
+
+    // The HUD's battle text display raises the fight banner as the lead-in begins.
+    private static IEnumerator Fight(SparringStage stage)
+    {
+        yield return null;
+        BattleManager.StartBattle(false);
+        yield return Seconds(0.32f);
     }
 
     private static IEnumerator Banner(SparringStage stage, Func<GameObject?> show)

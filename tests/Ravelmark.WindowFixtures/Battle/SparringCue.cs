@@ -12,6 +12,9 @@ public enum SparringMove
     OpponentBlockDown,
     OpponentBlockUp,
     HealBoth,
+
+    /// <summary>The party enters a new room (the run timer slides in and starts counting).</summary>
+    EnterRoom,
 }
 
 /// <summary>One step of a director's script: <see cref="Move"/> at <see cref="Frame"/> frames after the script began.</summary>

@@ -1,6 +1,8 @@
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;
 using Ravelmark.Engine;
+using Ravelmark.World.Generation;
+using Ravelmark.World.Navigation;
 
 namespace Ravelmark.WindowFixtures.Battle;
 
@@ -83,6 +85,9 @@ public sealed class SparringDirector : Component, IUpdatable
                 break;
             case SparringMove.HealBoth:
                 heal();
+                break;
+            case SparringMove.EnterRoom:
+                BWorldMapDragger.RaiseEnteredNewRoom(new RoomNode(), true);
                 break;
         }
     }

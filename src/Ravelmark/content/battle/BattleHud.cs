@@ -9,9 +9,11 @@ using Ravelmark.Foundation.Controls;
 namespace Ravelmark.Content.Battle;
 
 /// <summary>
-/// The gameplay HUD canvas with its controller: along the top, the heroine's "Health UI" (health bar over
-/// stamina bar, each with its lagging bar) and the navigation-only hint; along the bottom, the battle-only round
-/// attack and block buttons with their labels and glows. The heroine's fighter sizes and fills the bars.
+/// The gameplay HUD canvas with its controller: along the top, the active heroine's portrait button in the corner,
+/// beside it her "Health UI" (health bar over stamina bar, each with its lagging bar) over the icons of the
+/// equipped mods, the run timer in the middle and the navigation-only hint under it; along the bottom, the battle-only round
+/// attack button at the lower right and block button at the lower left, with their labels and glows. The heroine's fighter sizes and fills the bars. The canvas
+/// also carries the fight banner's display and the super move's empty places.
 /// </summary>
 public static class BattleHud
 {
@@ -28,6 +30,12 @@ public static class BattleHud
     private const float StaminaBarHeight = 26f;
     private const float BarWidth = 350f;
     private const float LabelSize = 46f;
+    private const float TimerCentreFromTop = 70f;
+
+    private static readonly Vector2 PortraitPosition = new(36f, -18f);
+    private static readonly Vector2 HealthUiPosition = new(PortraitPosition.X + HeroinePortraits.Size + 24f, -44f);
+    // Under the bars, which the heroine's fighter widens with her maximum health and stamina.
+    private static readonly Vector2 ModsPosition = new(HealthUiPosition.X, -140f);
 
     private static readonly Color HealthColor = Color.Html("#F0506E");
     private static readonly Color HealthBackingColor = Color.Html("#FFE2C4");
@@ -53,10 +61,13 @@ public static class BattleHud
         top.AnchoredPosition = Vector2.Zero;
         input.topButtonGroup = top;
 
+        var portrait = HeroinePortraits.Build(top.Transform, PortraitPosition);
         var healthUi = buildHealthUi(top.Transform);
+        EquippedModsDisplay.Build(top.Transform, ModsPosition);
+        var timer = RunTimerDisplay.Build(top.Transform, canvas, TimerCentreFromTop);
         input.staminaPointerLocation = healthUi.Transform.GetChild(1).GameObject;
-        input.timerPointerLocation = anchor(top.Transform, "Timer Anchor", new Vector2(0.5f, 0.5f));
-        input.characterSwapPointerLocation = anchor(top.Transform, "Swap Anchor", new Vector2(0.93f, 0.5f));
+        input.timerPointerLocation = anchor(timer.Transform, "Timer Anchor", new Vector2(0.5f, 0.5f));
+        input.characterSwapPointerLocation = anchor(portrait.Transform, "Swap Anchor", new Vector2(0.5f, 0.5f));
         input.navOnlyHUD = buildNavGroup(top.Transform);
 
         var bottom = UIFactory.CreateElement("Bottom Group", root);
@@ -73,16 +84,41 @@ public static class BattleHud
         row.Stretch();
 
         (input.attackButton, input.attackText, input.attackGlow) =
-            buildRoundButton(row.Transform, "Attack", "ATTACK", new Vector2(-120f, 70f), AttackSize, AttackColor, AttackRim, Color.Html("#2A1A04"));
+            buildRoundButton(row.Transform, "Attack", "ATTACK", new Vector2(1f, 0f), new Vector2(-120f, 70f), AttackSize, AttackColor, AttackRim, Color.Html("#2A1A04"));
         (input.blockButton, input.blockText, input.blockGlow) =
-            buildRoundButton(row.Transform, "Block", "BLOCK", new Vector2(-120f - AttackSize - 70f, 60f), BlockSize, BlockColor, BlockRim, Color.Html("#F2F6FF"));
+            buildRoundButton(row.Transform, "Block", "BLOCK", new Vector2(0f, 0f), new Vector2(120f, 60f), BlockSize, BlockColor, BlockRim, Color.Html("#F2F6FF"));
+
+        UIFactory.CreateElement("Battle Text", root).GameObject.AddComponent<BBattleTextDisplay>();
+        buildSuperPlaces(root);
         return input;
+    }
+
+    // The super move offers nothing yet: its display and charge meter hold their places, empty.
+    private static void buildSuperPlaces(Transform root)
+    {
+        var super = UIFactory.CreateElement("Super Attack HUD", root);
+        super.Stretch();
+        super.GameObject.AddComponent<BSuperAttackHUD>();
+        var slider = UIFactory.CreateElement("Super Attack Charge", super.Transform);
+        slider.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(420f, 28f));
+        slider.GameObject.AddComponent<BSuperAttackChargeSlider>();
+    }
+
+    /// <summary>
+    /// Paints the HUD's own pictures (the mod icons, the swap badge and the timer's clock) now, so the frame that
+    /// builds the HUD paints none; the portraits are painted with the heroines' pieces. Without this they are
+    /// painted as the HUD is first built. Any thread.
+    /// </summary>
+    public static void PrepareArt()
+    {
+        HudArt.EnsurePainted();
+        ModIcons.EnsurePainted();
     }
 
     private static GameObject buildHealthUi(Transform parent)
     {
         var ui = UIFactory.CreateElement(BPlayerAgent.HealthUIName, parent);
-        ui.Place(new Vector2(0f, 1f), new Vector2(56f, -44f), new Vector2(BarWidth, 100f));
+        ui.Place(new Vector2(0f, 1f), HealthUiPosition, new Vector2(BarWidth, 100f));
         buildBar(ui.Transform, "Health Bar", new Vector2(0f, 0f), HealthBarHeight, HealthColor, HealthBackingColor);
         buildBar(ui.Transform, "Stamina Bar", new Vector2(0f, -HealthBarHeight - 16f), StaminaBarHeight, StaminaColor, StaminaBackingColor);
         return ui.GameObject;
@@ -161,18 +197,19 @@ public static class BattleHud
     {
         var nav = UIFactory.CreateElement("Navigation Group", parent);
         nav.Stretch();
-        var hint = UIFactory.CreatePanel(nav.Transform, new Vector2(420f, 86f), "Move Hint");
-        hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(420f, 86f));
+        // Under the run timer, and still inside the top group, so it leaves the screen with the group.
+        var hint = UIFactory.CreatePanel(nav.Transform, new Vector2(360f, 52f), "Move Hint");
+        hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -128f), new Vector2(360f, 52f));
         hint.RaycastTarget = false;
-        UIFactory.CreateLabel(hint.Transform, GameControls.Move.Bindings[0].Label + ": move", 36f);
+        UIFactory.CreateLabel(hint.Transform, GameControls.Move.Bindings[0].Label + ": move", 30f);
         return nav;
     }
 
     private static (Button Button, RichText Label, GameObject Glow) buildRoundButton(
-        Transform parent, string name, string text, Vector2 position, float size, Color color, Color rim, Color textColor)
+        Transform parent, string name, string text, Vector2 corner, Vector2 position, float size, Color color, Color rim, Color textColor)
     {
         var holder = UIFactory.CreateElement(name + " Holder", parent);
-        holder.Place(new Vector2(1f, 0f), position, new Vector2(size, size));
+        holder.Place(corner, position, new Vector2(size, size));
 
         var glow = UIFactory.CreateImage(holder.Transform, rim.WithAlpha(0.35f), name + " Glow");
         glow.RectTransform.Stretch(-26f, -26f, -26f, -26f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Battle;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
@@ -13,7 +14,8 @@ namespace Ravelmark.Content.Characters;
 /// sets as assets, and their sounds. A template builds an inactive tree: the root carries the <see cref="Figure"/>
 /// (sorting layer "Characters") and a <see cref="ClipPlayer"/> already looping "Idle"; its children are the
 /// ground shadow ("Shadow") and the stun effect's anchor ("StunPos"). The fighter components are added by the
-/// battle code. Pieces and clips are made on first use and shared by every copy.
+/// battle code. Pieces and clips are made on first use and shared by every copy; making her pieces also paints her
+/// HUD portrait (<see cref="PortraitPainter"/>).
 /// </summary>
 public static class HeroineFigures
 {
@@ -35,7 +37,7 @@ public static class HeroineFigures
         for (var i = 0; i < Heroines.All.Length; i++)
         {
             var heroine = Heroines.All[i];
-            Resources.RegisterAsset(heroine.SpritesPath, heroine.Paint);
+            Resources.RegisterAsset(heroine.SpritesPath, () => paintWithPortrait(heroine));
             Resources.RegisterAsset(heroine.ClipSetPath, () => HeroineChoreography.Build(heroine.Name, heroine.Clips, heroine.Moves, heroine.Rig));
             Resources.Register(heroine.TemplatePath, () => BuildTemplate(heroine));
             HeroineSounds.Register(heroine);
@@ -83,6 +85,14 @@ public static class HeroineFigures
         stun.Transform.SetParent(root.Transform, false);
         stun.Transform.LocalPosition = new Vector3(0f, HeadTop(figure) + StunHeightAboveHead, 0f);
         return root;
+    }
+
+    // Her pieces, and with them her portrait for the HUD, which is made from them.
+    private static HeroineSprites paintWithPortrait(HeroineDefinition heroine)
+    {
+        var sprites = heroine.Paint();
+        PortraitPainter.Of(heroine, sprites);
+        return sprites;
     }
 
     // The top edge of the head's picture in the rest pose, measured on the figure just built at the origin.

@@ -7,7 +7,7 @@ namespace Ravelmark.Services.Ads;
 public sealed partial class FreewheelManager : Component
 {
     /// <summary>Seam: stays false, as no ad ever shows yet.</summary>
-    public static bool AdIsPlaying { get; private set; }
+    public static bool AdIsPlaying { get; internal set; }
 
     private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 

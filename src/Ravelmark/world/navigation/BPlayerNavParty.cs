@@ -18,6 +18,12 @@ public sealed partial class BPlayerNavParty : Component
     /// </summary>
     public static bool InRoloAnimTransition { get; internal set; }
 
+    /// <summary>
+    /// Seam: stays false, as no hero entry plays yet; while true the party refuses moves and the portrait button
+    /// refuses swaps (outside the swap lesson).
+    /// </summary>
+    public static bool FreezeInput { get; internal set; }
+
     private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>How many results transitions this party was asked to start.</summary>
@@ -60,6 +66,7 @@ public sealed partial class BPlayerNavParty : Component
     {
         Instance = null;
         InRoloAnimTransition = false;
+        FreezeInput = false;
     }
 
     protected override void Awake() => Instance = this;

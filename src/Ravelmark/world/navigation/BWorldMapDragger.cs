@@ -14,10 +14,17 @@ public sealed partial class BWorldMapDragger : Component
 
     private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
-    /// <summary>Seam: the room the party stands in; it stays none, as nothing starts the map yet.</summary>
+    /// <summary>
+    /// Seam: the room the party stands in; nothing starts the map yet, so it is none until a stand-in for a move
+    /// sets it (<see cref="RaiseEnteredNewRoom"/>).
+    /// </summary>
     public RoomNode? CurrentRoom { get; internal set; }
 
-    internal static void ResetStatics() => Instance = null;
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        ResetRoomEvents();
+    }
 
     protected override void Awake() => Instance = this;
 
