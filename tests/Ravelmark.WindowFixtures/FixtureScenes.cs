@@ -19,5 +19,7 @@ public static class FixtureScenes
         SceneManager.Register(EnemiesFixture.Name, EnemiesFixture.Build);
         SceneManager.Register(EnemyBodiesFixture.Name, EnemyBodiesFixture.Build);
         EnemiesInBattleFixture.Register();
+        EffectsGallery.Register();
+        Battle.EffectMoments.Register();
     }
 }

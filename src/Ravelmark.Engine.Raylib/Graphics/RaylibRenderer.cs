@@ -282,10 +282,28 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
         var size = c.FontSize * view.Scale;
         var spacing = Font.Measurer.SpacingFor(size);
+        if (c.Rotation == 0f)
+        {
+            fixed (int* points = codepoints)
+            {
+                RL.DrawTextCodepoints(Font.Font, points, count, view.ToPixel(c.X, c.Y), size, spacing, ToRaylib(c.Color));
+            }
+
+            return;
+        }
+
+        // Turned text: draw it about its pivot in a rotated frame.
+        var pivot = view.ToPixel(c.PivotX, c.PivotY);
+        var corner = view.ToPixel(c.X, c.Y) - pivot;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+        Rlgl.Rotatef(ViewTransform.ToPixelAngle(c.Rotation), 0f, 0f, 1f);
         fixed (int* points = codepoints)
         {
-            RL.DrawTextCodepoints(Font.Font, points, count, view.ToPixel(c.X, c.Y), size, spacing, ToRaylib(c.Color));
+            RL.DrawTextCodepoints(Font.Font, points, count, corner, size, spacing, ToRaylib(c.Color));
         }
+
+        Rlgl.PopMatrix();
     }
 
     private int ToCodepoints(ReadOnlySpan<char> text)

@@ -33,7 +33,10 @@ public enum DrawKind
     /// <summary>A textured quad: texture TextureId, source rectangle Source, centred on (X, Y) size (W, H), pivot (PivotX, PivotY), rotated, tinted by Color.</summary>
     Texture,
 
-    /// <summary>Text: Text[TextStart..TextStart+TextLength] at (X, Y) = its top-left, size FontSize, Color.</summary>
+    /// <summary>
+    /// Text: Text[TextStart..TextStart+TextLength] at (X, Y) = its top-left, size FontSize, Color; turned by Rotation
+    /// degrees about (PivotX, PivotY) when Rotation is not 0.
+    /// </summary>
     Text,
 
     /// <summary>Starts clipping to the rectangle (X, Y, W, H) until the matching <see cref="PopClip"/>.</summary>

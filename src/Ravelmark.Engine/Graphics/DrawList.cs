@@ -208,6 +208,24 @@ public sealed class DrawList
     public void Text(string text, Vector2 topLeft, float fontSize, Color color) =>
         Text(text, 0, text.Length, topLeft, fontSize, color);
 
+    /// <summary>
+    /// One line of text with its top-left corner at <paramref name="topLeft"/>, turned by <paramref name="rotation"/>
+    /// degrees (counter-clockwise) about <paramref name="pivot"/> (same units as the corner).
+    /// </summary>
+    public void Text(string text, Vector2 topLeft, float fontSize, Color color, float rotation, Vector2 pivot)
+    {
+        Text(text, 0, text.Length, topLeft, fontSize, color);
+        if (text.Length == 0)
+        {
+            return;
+        }
+
+        ref var c = ref commands[Count - 1];
+        c.Rotation = rotation;
+        c.PivotX = pivot.X;
+        c.PivotY = pivot.Y;
+    }
+
     public void PushClip(Rect rect)
     {
         ref var c = ref Push(DrawKind.PushClip, Color.White);

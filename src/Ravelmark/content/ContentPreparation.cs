@@ -74,6 +74,15 @@ public static class ContentPreparation
             return typeof(CoalEffects);
         })));
 
+        foreach (var (name, paint) in BattleEffectArt.Painters)
+        {
+            pieces.Add(new Piece(name, through => through(() =>
+            {
+                paint();
+                return typeof(BattleEffectArt);
+            })));
+        }
+
         pieces.Add(new Piece("battle-hud", through => through(() =>
         {
             BattleHud.PrepareArt();
@@ -105,6 +114,7 @@ public static class ContentPreparation
         }
 
         _ = CoalEffects.Clips;
+        BattleEffectArt.MakeClips();
 
         var read = 0;
         var remade = 0;

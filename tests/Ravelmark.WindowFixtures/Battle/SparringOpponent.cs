@@ -13,13 +13,10 @@ namespace Ravelmark.WindowFixtures.Battle;
 /// <summary>
 /// A sparring fighter for an enemy figure made from its real template: sturdy, slow, one telegraphed blow (its
 /// "Attack1" clip) that lands on the clip's contact event, guarded hits and stuns from the fighter base. A small
-/// camera shake and a burst mark each hit it takes.
+/// camera shake marks each hit it takes; the battle effects pool shows its slash and number.
 /// </summary>
 public sealed class SparringOpponent : BEnemyAgent
 {
-    // Where blows land on the enemy: its middle, on the heroine's side.
-    private static readonly System.Numerics.Vector3 ImpactPoint = new(-90f, 190f, 0f);
-
     private const string AttackClip = "Attack1";
     private const string ContactEvent = "Attack1Contact";
 
@@ -88,7 +85,6 @@ public sealed class SparringOpponent : BEnemyAgent
         if (changed)
         {
             BCameraShake.Instance?.SmallShake();
-            GetComponent<SparringImpact>()?.Flash(Transform.Position + ImpactPoint);
         }
 
         return changed;

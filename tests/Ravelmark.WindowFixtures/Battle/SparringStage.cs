@@ -85,7 +85,6 @@ public sealed class SparringStage : Component, IDrawable
         body.Transform.LocalPosition = new Vector3(OpponentX, Ground, 0f);
         stage.Opponent = body.AddComponent<SparringOpponent>();
         stage.Opponent.PopupHeight = EnemyFigures.ImageHeightOf(opponent);
-        body.AddComponent<SparringImpact>();
         buildOpponentBars(stage.Opponent);
         return stage;
     }

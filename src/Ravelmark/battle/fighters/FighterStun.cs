@@ -13,6 +13,9 @@ namespace Ravelmark.Battle.Fighters;
 /// </summary>
 internal sealed class FighterStun
 {
+    /// <summary>The child over the fighter's head where the stun effect shows.</summary>
+    public const string StunPointName = "StunPos";
+
     private readonly BAgent fighter;
     private readonly FighterStamina stamina;
 
@@ -52,7 +55,8 @@ internal sealed class FighterStun
         fighter.safePlayClip(ClipNames.StunEnter, ClipNames.Stun, 1f);
         var dazed = fighter.StunSeconds - fighter.GameSecondsOfClip(ClipNames.StunExit);
         fighter.playSound(fighter.effectsData?.ShieldBreakSound, 1f, 0.5f);
-        Effect = BEffectsPool.CreateStunEffectAtPos(fighter.Transform.Position, fighter.StunEffectSize, dazed);
+        var over = fighter.Transform.Find(StunPointName) ?? fighter.Transform;
+        Effect = BEffectsPool.CreateStunEffectAtPos(over.Position, fighter.StunEffectSize, dazed);
 
         // Nothing comes back during the usual refill delay.
         yield return fighter.waitFor(fighter.StaminaFillDelay);

@@ -211,12 +211,12 @@ public sealed class CoalEffectsTests : GameTestBase
     private static TrackEntry? ClipOf(GameObject effect) =>
         effect.GetComponentInChildren<ClipPlayer>(includeInactive: true)?.GetCurrent(0);
 
-    // Every coal effect, idle or out, carries one figure on the effects layer.
+    // Every coal effect, idle or out, carries one figure on the effects layer, posed from the coal clips.
     private static int CoalFigures()
     {
         var figures = new List<Figure>();
         GameObject.FindObjectsOfType(figures, includeInactive: true);
-        return figures.Count(f => f.SortingLayerName == CoalEffects.SortingLayer && f.IsAlive);
+        return figures.Count(f => f.SortingLayerName == CoalEffects.SortingLayer && f.IsAlive && f.Player?.Clips == CoalEffects.Clips);
     }
 
     private static GameObject ActiveImpact()
