@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Ravelmark.Content;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
@@ -20,6 +21,9 @@ public static class Program
     public const int ExitUsage = 2;
     public const int ExitDataFolderInUse = 3;
     public const int ExitNoScreenshot = 4;
+
+    /// <summary>The file in the content cache where the runtime keeps its notes on what a start compiles.</summary>
+    public const string JitProfileName = "startup.jitprofile";
 
     public static int Main(string[] args)
     {
@@ -72,16 +76,17 @@ public static class Program
 
         // Figures, effects, sounds and songs are made on the other cores while the boot flow is up, and kept
         // beside the user data for the next start.
-        ContentPreparation.Begin(logFile is null ? null : new ContentCache(DataPaths.ContentCachePath, ContentPreparation.CacheKey()));
-        GameBootstrap.Open(scene);
-
-        var code = options.Headless ? RunHeadless(options) : RunWindow(options);
+        var cache = logFile is null ? null : DataPaths.ContentCachePath;
+        var content = () => ContentPreparation.Begin(cache == null ? null : new ContentCache(cache, ContentPreparation.CacheKey()));
+        var start = new GameStart(scene, HasDataFolder: logFile is not null, content);
+        var code = options.Headless ? RunHeadless(options, start) : RunWindow(options, start, cache);
         GameBootstrap.Shutdown();
         Prefs.Save();
         return code;
     }
 
-    // The folder's lock is taken before the store opens and held until Main returns, after the last save.
+    // The folder's lock is taken before the store opens (see OpenStores) and held until Main returns, after the
+    // last save.
     private static FileLogSink? OpenDataFolder(out DataFolderLock? folderLock)
     {
         folderLock = null;
@@ -99,21 +104,73 @@ public static class Program
             return sink;
         }
 
-        Prefs.Store = new FilePreferenceStore(DataPaths.PrefsPath);
-        GameSettings.Current = GameSettings.Load(DataPaths.SettingsPath);
+        StartJitProfile();
         return sink;
     }
 
-    private static int RunWindow(LaunchOptions options)
+    // The preferences (with the save) and the settings, read once the folder is ours. Nothing before the game's
+    // own start reads them, so a window run reads them while the window opens. Without a data folder the
+    // in-memory defaults stay.
+    private static void OpenStores(GameStart start)
+    {
+        if (!start.HasDataFolder)
+        {
+            return;
+        }
+
+        Prefs.Store = new FilePreferenceStore(DataPaths.PrefsPath);
+        GameSettings.Current = GameSettings.Load(DataPaths.SettingsPath);
+    }
+
+    // The runtime notes which methods a start compiles and, on the next start, compiles them ahead on the
+    // other cores, so the first frame does not wait on the compiler. The notes are only a hint: a missing,
+    // stale or damaged file costs nothing but that head start. Taken once the folder is ours, so a second
+    // game refused the folder does not overwrite them.
+    private static void StartJitProfile()
+    {
+        try
+        {
+            Directory.CreateDirectory(DataPaths.ContentCachePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not create the cache folder {DataPaths.ContentCachePath}: {e.Message}");
+            return;
+        }
+
+        ProfileOptimization.SetProfileRoot(DataPaths.ContentCachePath);
+        ProfileOptimization.StartProfile(JitProfileName);
+    }
+
+    // The game starts (the stores read, the sound device opened, the save loaded, the first scene built) while
+    // the window opens; the first frame waits for both. Making the content waits for the first frame when the
+    // game starts in the first scene, whose boot flow goes on while it is made, so it does not hold the window
+    // up; a later scene needs it made before it opens. Without a data folder nothing is cached.
+    private static int RunWindow(LaunchOptions options, GameStart start, string? cache)
     {
         var host = new RaylibHost(new HostOptions
         {
             Fullscreen = options.Fullscreen,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            CacheFolder = cache,
         });
-        host.AddModule(new RaylibAudioModule());
-        if (!host.Run())
+        if (start.Scene == ContentRegistry.FirstScene)
+        {
+            host.AddModule(new AfterFirstFrame(start.BeginContent));
+        }
+        else
+        {
+            start.BeginContent();
+        }
+
+        var opened = host.Run(() =>
+        {
+            OpenStores(start);
+            host.AddModule(new RaylibAudioModule());
+            GameBootstrap.Open(start.Scene);
+        });
+        if (!opened)
         {
             return ExitNoWindow;
         }
@@ -123,8 +180,11 @@ public static class Program
 
     // Fixed 1/60 s steps. With a frame count the run goes as fast as it can; without one it keeps real
     // time so it does not spin a core while waiting for the game to quit.
-    private static int RunHeadless(LaunchOptions options)
+    private static int RunHeadless(LaunchOptions options, GameStart start)
     {
+        OpenStores(start);
+        start.BeginContent();
+        GameBootstrap.Open(start.Scene);
         if (options.ScreenshotPath != null)
         {
             Console.WriteLine($"Headless run: no screenshot can be taken, so {options.ScreenshotPath} is not written.");
@@ -149,4 +209,7 @@ public static class Program
         Log.Info($"Headless run ended after {frames} frames.");
         return ExitOk;
     }
+
+    /// <summary>What the game's start needs: the scene to open, whether there is a data folder to read, and how to begin making the content.</summary>
+    private sealed record GameStart(string Scene, bool HasDataFolder, Action BeginContent);
 }

@@ -6,7 +6,10 @@ namespace Ravelmark.Engine.Raylib.Graphics;
 
 /// <summary>
 /// The one text font: the bundled TTF rasterised once at a large size with mipmaps, so it stays sharp when
-/// drawn big and smooth when drawn small. When the file cannot be loaded, Raylib's built-in font stands in.
+/// drawn big and smooth when drawn small. Made in two steps so the slow one can run while the window opens:
+/// <see cref="LoadAtlas"/> (any thread) reads the atlas from the cache, or rasterises the font and keeps the
+/// result there; <see cref="FromAtlas"/> (the window's thread) turns it into a texture. When the file cannot be
+/// loaded, Raylib's built-in font stands in.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
@@ -15,6 +18,9 @@ internal sealed unsafe class GameFont : IDisposable
 
     /// <summary>Pixel size the glyphs are rasterised at.</summary>
     public const int RasterSize = 96;
+
+    /// <summary>Pixels kept around each glyph in the atlas (as Raylib's own font loading keeps).</summary>
+    public const int GlyphPadding = 4;
 
     // The built-in font is a 10-pixel bitmap font drawn with a tenth of its size between letters.
     private const float DefaultFontSpacing = 0.1f;
@@ -50,28 +56,112 @@ internal sealed unsafe class GameFont : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>Loads the font at <paramref name="path"/> (relative paths from the program folder); never fails.</summary>
-    public static GameFont Load(string path = BundledPath)
+    /// <summary>Loads the font at <paramref name="path"/> (relative paths from the program folder), caching nothing; never fails.</summary>
+    public static GameFont Load(string path = BundledPath) => FromAtlas(LoadAtlas(path, cacheFolder: null));
+
+    /// <summary>
+    /// The atlas of the font at <paramref name="path"/> (relative paths from the program folder): read from
+    /// <paramref name="cacheFolder"/> when it holds one made from the same font and settings, else rasterised
+    /// and kept there (a null folder keeps nothing). Null, after a warning, when the font cannot be read. Runs on
+    /// any thread and touches no GPU state.
+    /// </summary>
+    public static FontAtlas? LoadAtlas(string path, string? cacheFolder)
     {
         var full = Path.IsPathRooted(path) ? path : Path.Combine(AppContext.BaseDirectory, path);
-        if (!File.Exists(full))
+        byte[] file;
+        try
         {
-            Log.Warning($"Font file {full} is missing; using the built-in font.");
-            return Fallback();
+            file = File.ReadAllBytes(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font file {full} could not be read ({e.Message}); using the built-in font.");
+            return null;
         }
 
         var codepoints = Codepoints();
-        var font = RL.LoadFontEx(full, RasterSize, codepoints, codepoints.Length);
-        if (!RL.IsFontValid(font) || font.GlyphCount == 0)
+        var key = FontAtlasCache.KeyFor(file, RasterSize, GlyphPadding, codepoints, RasteriserVersion);
+        var cached = cacheFolder == null ? null : FontAtlasCache.PathFor(cacheFolder, key);
+        if (cached != null)
+        {
+            var kept = FontAtlasCache.TryRead(cached, key, out var problem);
+            if (kept != null)
+            {
+                return kept;
+            }
+
+            if (problem != null)
+            {
+                Log.Warning($"The font atlas kept in {cached} cannot be used ({problem}); making it again.");
+            }
+        }
+
+        var atlas = Rasterise(file, codepoints);
+        if (atlas == null)
         {
             Log.Warning($"Font file {full} could not be read; using the built-in font.");
+            return null;
+        }
+
+        if (cached != null && !FontAtlasCache.Write(cached, key, atlas, out var writeProblem))
+        {
+            Log.Warning($"Could not keep the font atlas in {cached} ({writeProblem}); it will be made again next time.");
+        }
+
+        return atlas;
+    }
+
+    /// <summary>The font drawn from <paramref name="atlas"/>, or the built-in one for null. Call on the window's thread.</summary>
+    public static GameFont FromAtlas(FontAtlas? atlas)
+    {
+        if (atlas == null)
+        {
             return Fallback();
         }
 
-        var texture = font.Texture;
-        RL.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
-        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Texture2D texture;
+        fixed (byte* pixels = atlas.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = atlas.Width,
+                Height = atlas.Height,
+                Mipmaps = atlas.MipmapCount,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            texture = RL.LoadTextureFromImage(image);
+        }
+
+        if (texture.Id == 0)
+        {
+            Log.Warning("The font atlas could not be made into a texture; using the built-in font.");
+            return Fallback();
+        }
+
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+
+        // Raylib frees these with the font, so they come from its allocator; the glyph images stay empty (only
+        // the texture is drawn from).
+        var count = atlas.Glyphs.Length;
+        var glyphs = (GlyphInfo*)RL.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)RL.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var g = atlas.Glyphs[i];
+            glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+            recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
+        }
+
+        var font = new Font
+        {
+            BaseSize = atlas.BaseSize,
+            GlyphCount = count,
+            GlyphPadding = atlas.Padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
         return new GameFont(font, owned: true, spacingPerSize: 0f);
     }
 
@@ -80,6 +170,56 @@ internal sealed unsafe class GameFont : IDisposable
         if (owned)
         {
             RL.UnloadFont(Font);
+        }
+    }
+
+    // The rasteriser's own version goes into the cache key: another one may draw the glyphs differently.
+    private static string RasteriserVersion => "raylib " + RL.RAYLIB_VERSION + " / Raylib-cs " + typeof(RL).Assembly.GetName().Version;
+
+    // Rasterises the glyphs and packs them the way Raylib's own font loading does, on the CPU only, then adds
+    // the mipmaps. Null when the file is not a font Raylib reads.
+    private static FontAtlas? Rasterise(byte[] file, int[] codepoints)
+    {
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = RL.LoadFontData(data, file.Length, RasterSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null)
+            {
+                return null;
+            }
+
+            Rectangle* recs = null;
+            var image = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
+            try
+            {
+                if (image.Data == null || recs == null || image.Format != PixelFormat.UncompressedGrayAlpha)
+                {
+                    return null;
+                }
+
+                var table = new FontGlyph[codepoints.Length];
+                for (var i = 0; i < table.Length; i++)
+                {
+                    var g = glyphs[i];
+                    var r = recs[i];
+                    table[i] = new FontGlyph(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX, r.X, r.Y, r.Width, r.Height);
+                }
+
+                var level0 = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * FontAtlas.BytesPerPixel);
+                var pixels = FontAtlas.WithMipmaps(image.Width, image.Height, level0);
+                return new FontAtlas(RasterSize, GlyphPadding, image.Width, image.Height, pixels, table);
+            }
+            finally
+            {
+                RL.UnloadFontData(glyphs, codepoints.Length);
+                if (recs != null)
+                {
+                    RL.MemFree(recs);
+                }
+
+                RL.UnloadImage(image);
+            }
         }
     }
 

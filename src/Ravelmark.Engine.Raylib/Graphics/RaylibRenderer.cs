@@ -11,9 +11,11 @@ using RL = Raylib_cs.Raylib;
 namespace Ravelmark.Engine.Raylib.Graphics;
 
 /// <summary>
-/// Paints a sorted <see cref="DrawList"/> into the 2048 × 1152 frame texture, then shows that frame
-/// letterboxed in the window. World commands go through the camera of the list, screen commands are in
-/// reference pixels; both are y-up and flipped here. A steady frame allocates nothing.
+/// Paints a sorted <see cref="DrawList"/> straight into the window: the 2048 × 1152 view scaled into its
+/// letterbox at the window's own size, so text and edges are drawn at the pixels they show at and a smaller
+/// window costs less. A screenshot paints the same list once more, into a 2048 × 1152 target made for it.
+/// World commands go through the camera of the list, screen commands are in reference pixels; both are y-up
+/// and flipped here. A steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -21,67 +23,37 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const int FrameHeight = (int)Camera.NativeHeight;
     private const int MaxClipDepth = 32;
 
+    private static readonly RColor Bars = new(0, 0, 0, 255);
+
     private readonly TextureCache textures = new();
     private readonly Rect[] clipStack = new Rect[MaxClipDepth];
     private int[] codepoints = new int[256];
-    private RenderTexture2D frame;
+    private Rect outputClip;
     private int clipDepth;
     private int clipOverflow;
 
     public RaylibRenderer(GameFont font)
     {
         Font = font;
-        frame = RL.LoadRenderTexture(FrameWidth, FrameHeight);
-        RL.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
-        RL.SetTextureWrap(frame.Texture, TextureWrap.Clamp);
     }
 
     public GameFont Font { get; }
 
-    /// <summary>Paints <paramref name="list"/> (already sorted) into the frame texture.</summary>
-    public void Render(DrawList list)
-    {
-        RL.BeginTextureMode(frame);
-
-        // Alpha in the frame must stay opaque so the letterboxed copy shows no window colour through it:
-        // colours blend as usual, but alpha accumulates towards 1.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        RL.BeginBlendMode(BlendMode.CustomSeparate);
-        RL.ClearBackground(ToRaylib(list.ClearColor.WithAlpha(1f)));
-
-        var world = ViewTransform.ForWorld(list.CameraCenter, list.CameraZoom);
-        var screen = ViewTransform.Screen;
-        clipDepth = 0;
-        clipOverflow = 0;
-        for (var i = 0; i < list.Count; i++)
-        {
-            ref readonly var command = ref list[i];
-            Paint(in command, command.Space == DrawSpace.World ? world : screen);
-        }
-
-        if (clipDepth > 0)
-        {
-            RL.EndScissorMode();
-            clipDepth = 0;
-        }
-
-        RL.EndBlendMode();
-        RL.EndTextureMode();
-    }
-
-    /// <summary>Shows the frame texture in the window, scaled to fit with bars on the spare sides.</summary>
-    public void Present(Letterbox box)
+    /// <summary>Shows <paramref name="list"/> (already sorted) in the window, in <paramref name="box"/> with bars on the spare sides.</summary>
+    public void Draw(DrawList list, Letterbox box)
     {
         RL.BeginDrawing();
-        RL.ClearBackground(new RColor(0, 0, 0, 255));
-        var source = new Rectangle(0, 0, FrameWidth, -FrameHeight);
-        var dest = new Rectangle(box.X, box.Y, box.Width, box.Height);
-        RL.DrawTexturePro(frame.Texture, source, dest, Vector2.Zero, 0f, new RColor(255, 255, 255, 255));
+        RL.ClearBackground(ClearColorOf(list));
+        DrawBars(box, RL.GetScreenWidth(), RL.GetScreenHeight());
+        Paint(list, box);
         RL.EndDrawing();
     }
 
-    /// <summary>Writes the last painted frame as a PNG; false (after a log line) when that fails.</summary>
-    public bool SaveFrame(string path)
+    /// <summary>
+    /// Paints <paramref name="list"/> at 2048 × 1152 and writes it as a PNG; false (after a log line) when that
+    /// fails.
+    /// </summary>
+    public bool SaveFrame(DrawList list, string path)
     {
         try
         {
@@ -97,7 +69,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return false;
         }
 
+        var frame = RL.LoadRenderTexture(FrameWidth, FrameHeight);
+        RL.BeginTextureMode(frame);
+        RL.ClearBackground(ClearColorOf(list));
+        Paint(list, Letterbox.Frame);
+        RL.EndTextureMode();
         var image = RL.LoadImageFromTexture(frame.Texture);
+        RL.UnloadRenderTexture(frame);
         RL.ImageFlipVertical(ref image);
         var saved = RL.ExportImage(image, path);
         RL.UnloadImage(image);
@@ -114,11 +92,51 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     public void Dispose()
     {
         textures.Dispose();
-        RL.UnloadRenderTexture(frame);
-        frame = default;
     }
 
     private static RColor ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private static RColor ClearColorOf(DrawList list) => ToRaylib(list.ClearColor.WithAlpha(1f));
+
+    // The window is cleared to the frame's colour in one go; the spare sides are then painted over.
+    private static void DrawBars(Letterbox box, int windowWidth, int windowHeight)
+    {
+        if (box.X > 0f)
+        {
+            RL.DrawRectangleRec(new Rectangle(0f, 0f, box.X, windowHeight), Bars);
+            RL.DrawRectangleRec(new Rectangle(box.X + box.Width, 0f, windowWidth - box.X - box.Width, windowHeight), Bars);
+        }
+
+        if (box.Y > 0f)
+        {
+            RL.DrawRectangleRec(new Rectangle(0f, 0f, windowWidth, box.Y), Bars);
+            RL.DrawRectangleRec(new Rectangle(0f, box.Y + box.Height, windowWidth, windowHeight - box.Y - box.Height), Bars);
+        }
+    }
+
+    // Paints the list into the current target (already cleared), scaled into output and clipped to it.
+    private void Paint(DrawList list, Letterbox output)
+    {
+        // Alpha must stay opaque, so neither a screenshot nor a window a compositor blends shows anything
+        // through the frame: colours blend as usual, but alpha accumulates towards 1.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        outputClip = output.Pixels;
+        clipDepth = 0;
+        clipOverflow = 0;
+        ApplyClip(outputClip);
+
+        var world = ViewTransform.ForWorld(list.CameraCenter, list.CameraZoom, output);
+        var screen = ViewTransform.ForScreen(output);
+        for (var i = 0; i < list.Count; i++)
+        {
+            ref readonly var command = ref list[i];
+            Paint(in command, command.Space == DrawSpace.World ? world : screen);
+        }
+
+        RL.EndScissorMode();
+        RL.EndBlendMode();
+    }
 
     private void Paint(in DrawCommand c, ViewTransform view)
     {
@@ -315,7 +333,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return;
         }
 
-        var rect = clipDepth > 0 ? Rect.Intersect(clipStack[clipDepth - 1], pixels) : pixels;
+        var rect = Rect.Intersect(clipDepth > 0 ? clipStack[clipDepth - 1] : outputClip, pixels);
         clipStack[clipDepth++] = rect;
         ApplyClip(rect);
     }
@@ -334,14 +352,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
 
         clipDepth--;
-        if (clipDepth > 0)
-        {
-            ApplyClip(clipStack[clipDepth - 1]);
-        }
-        else
-        {
-            RL.EndScissorMode();
-        }
+        ApplyClip(clipDepth > 0 ? clipStack[clipDepth - 1] : outputClip);
     }
 
     private static void ApplyClip(Rect rect)

@@ -17,6 +17,12 @@ public sealed record HostOptions
     public int MaxFrames { get; init; }
 
     /// <summary>
+    /// A folder for what the host makes once and can keep between runs (the font atlas); null keeps nothing.
+    /// It is created when first written to.
+    /// </summary>
+    public string? CacheFolder { get; init; }
+
+    /// <summary>
     /// When set, every frame steps the game by this many seconds instead of the frame's measured time, so a run
     /// of so many frames reaches the same moment however busy the machine is (the window tests use 1/60 s).
     /// </summary>

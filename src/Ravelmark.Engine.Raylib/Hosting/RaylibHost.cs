@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Raylib.Devices;
@@ -9,14 +10,17 @@ namespace Ravelmark.Engine.Raylib.Hosting;
 
 /// <summary>
 /// Runs the game in a window. Each frame: read the devices into the input snapshot, step the engine with
-/// the measured frame time, collect the draw list, paint it into the 2048 × 1152 frame and show that
-/// letterboxed. Escape is left to the back action (Raylib's exit key is cleared); closing the window asks the
-/// game to quit through <see cref="AppServices.Quit"/>, and <see cref="Run"/> returns at the end of that
-/// frame so the caller can run the game's shutdown. The full-screen action (<see cref="EngineActions.FullScreen"/>)
-/// toggles full screen.
+/// the measured frame time, collect the draw list and paint it straight into the window, the 2048 × 1152
+/// view scaled into its letterbox; a screenshot paints the last frame's list once more at 2048 × 1152.
+/// Escape is left to the back action (Raylib's exit key is cleared); closing the window asks the game to quit
+/// through <see cref="AppServices.Quit"/>, and <see cref="Run"/> returns at the end of that frame so the caller
+/// can run the game's shutdown. The full-screen action (<see cref="EngineActions.FullScreen"/>) toggles full screen.
 /// </summary>
 public sealed class RaylibHost
 {
+    /// <summary>How the log line that reports the first frame shown begins (the startup measure waits for it).</summary>
+    public const string FirstFrameNote = "First frame shown";
+
     private const int MinWindowWidth = 320;
     private const int MinWindowHeight = 180;
 
@@ -44,23 +48,58 @@ public sealed class RaylibHost
     /// <summary>
     /// Opens the window and runs frames until the game quits, the window is closed or
     /// <see cref="HostOptions.MaxFrames"/> frames were shown; then saves the screenshot if one was asked
-    /// for, closes the window and logs how many frames it showed. Returns false (after an error line) when
-    /// no window could be opened; a screenshot that could not be written shows in <see cref="ScreenshotFailed"/>.
+    /// for, closes the window and logs how many frames it showed. While the window opens, the font atlas is
+    /// loaded and <paramref name="starting"/> (the game's own start: loading the save, building the first
+    /// scene) runs on other threads; the first frame waits for both, and a failure in
+    /// <paramref name="starting"/> comes out of this call as if it had run here. Returns false (after an error
+    /// line) when no window could be opened; a screenshot that could not be written shows in
+    /// <see cref="ScreenshotFailed"/>.
     /// </summary>
-    public bool Run()
+    public bool Run(Action? starting = null)
     {
         if (!DisplayCheck.TryFindDisplay(out var problem))
         {
             Log.Error($"Could not open the game window: {problem}.");
-            DisposeModules();
+            try
+            {
+                starting?.Invoke();
+            }
+            finally
+            {
+                DisposeModules();
+            }
+
             return false;
         }
 
         RaylibLog.Install();
+        var atlas = OwnThread(() => GameFont.LoadAtlas(GameFont.BundledPath, options.CacheFolder));
+        var started = starting == null ? Task.CompletedTask : OwnThread(() =>
+        {
+            starting();
+            return true;
+        });
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         DisplayCheck.Release();
-        if (!RL.IsWindowReady())
+        var opened = RL.IsWindowReady();
+        FontAtlas? fontAtlas;
+        try
+        {
+            fontAtlas = WaitForBoth(atlas, started);
+        }
+        catch
+        {
+            if (opened)
+            {
+                RL.CloseWindow();
+            }
+
+            DisposeModules();
+            throw;
+        }
+
+        if (!opened)
         {
             Log.Error("Could not open the game window (is a desktop session running?).");
             DisposeModules();
@@ -74,7 +113,7 @@ public sealed class RaylibHost
             RL.ToggleBorderlessWindowed();
         }
 
-        var font = GameFont.Load();
+        var font = GameFont.FromAtlas(fontAtlas);
         var renderer = new RaylibRenderer(font);
         TextMetrics.Measurer = font.Measurer;
         frameRate = AppServices.TargetFrameRate;
@@ -102,6 +141,27 @@ public sealed class RaylibHost
         return true;
     }
 
+    // A thread of its own rather than the pool's: work already queued there (content made ahead) must not
+    // hold the window up.
+    private static Task<T> OwnThread<T>(Func<T> work) =>
+        Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    // Lets both finish before either's failure is passed on, so nothing runs on after the window is gone.
+    private static FontAtlas? WaitForBoth(Task<FontAtlas?> atlas, Task started)
+    {
+        try
+        {
+            Task.WaitAll(atlas, started);
+        }
+        catch (AggregateException)
+        {
+            // Unwrapped below, the game's own failure first.
+        }
+
+        started.GetAwaiter().GetResult();
+        return atlas.GetAwaiter().GetResult();
+    }
+
     private bool SaveScreenshot(RaylibRenderer renderer, string path)
     {
         if (FramesShown == 0)
@@ -110,7 +170,7 @@ public sealed class RaylibHost
             return false;
         }
 
-        return renderer.SaveFrame(path);
+        return renderer.SaveFrame(drawList, path);
     }
 
     private void RunFrames(RaylibRenderer renderer)
@@ -139,14 +199,26 @@ public sealed class RaylibHost
 
             EngineLoop.Step(options.FixedStep ?? RL.GetFrameTime());
             EngineLoop.CollectDraw(drawList);
-            renderer.Render(drawList);
-            renderer.Present(box);
+            renderer.Draw(drawList, box);
             FramesShown++;
+            if (FramesShown == 1)
+            {
+                ReportFirstFrame();
+            }
+
             for (var i = 0; i < modules.Count; i++)
             {
                 modules[i].AfterFrame();
             }
         }
+    }
+
+    // How long the player waited for a picture, from the process start; the benchmark's startup measure waits
+    // for this line.
+    private static void ReportFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        Log.Info($"{FirstFrameNote} {(DateTime.Now - self.StartTime).TotalSeconds:F2} s after launch.");
     }
 
     // The game may change its target frame rate at any time (Time.TargetFrameRate is the same setting).
