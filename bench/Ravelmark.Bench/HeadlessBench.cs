@@ -94,9 +94,13 @@ internal static class HeadlessBench
     }
 
     // Ten simulated minutes straight on: the bytes one simulated minute makes and the collections the whole
-    // stretch caused, by generation. A scene that makes no garbage shows 0/0/0.
+    // stretch caused, by generation. A scene that makes no garbage shows 0/0/0. The soak starts from a full
+    // collection, so a collection it shows is its own, not the earlier scenarios' garbage coming due in it.
     private static void RunSoak(Scenario scenario, DrawList list)
     {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
