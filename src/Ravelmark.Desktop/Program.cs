@@ -5,6 +5,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Raylib.Audio;
 using Ravelmark.Engine.Raylib.Hosting;
+using Ravelmark.Services.Platform;
 
 namespace Ravelmark.Desktop;
 
@@ -120,6 +121,7 @@ public static class Program
 
         Prefs.Store = new FilePreferenceStore(DataPaths.PrefsPath);
         GameSettings.Current = GameSettings.Load(DataPaths.SettingsPath);
+        VideoAdSettings.Current = VideoAdSettings.Load(DataPaths.SettingsPath);
     }
 
     // The runtime notes which methods a start compiles and, on the next start, compiles them ahead on the

@@ -41,12 +41,23 @@ public static class Input
 
     public static float Wheel => Current.Wheel;
 
+    /// <summary>
+    /// While true, each frame's input reaches the game as nothing held, pressed or released (the pointer keeps its
+    /// position): something drawn over the whole game (a video ad) has taken all input. Keys still held when it
+    /// ends count as held again, without a new press.
+    /// </summary>
+    public static bool Withheld { get; set; }
+
     internal static void BeginFrame(int frame)
     {
         Script.ApplyFor(frame, Next);
         Previous.CopyFrom(Current);
         Current.CopyFrom(Next);
         Next.ClearEdges();
+        if (Withheld)
+        {
+            Current.Withhold();
+        }
     }
 
     internal static void Reset()
@@ -55,5 +66,6 @@ public static class Input
         Previous.Clear();
         Next.Clear();
         Script.Clear();
+        Withheld = false;
     }
 }

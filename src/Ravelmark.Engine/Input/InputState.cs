@@ -123,6 +123,15 @@ public sealed class InputState
         ClearEdges();
     }
 
+    /// <summary>Takes everything away but the pointer's position: nothing held, pressed or released.</summary>
+    internal void Withhold()
+    {
+        keysDown = 0;
+        padDown = 0;
+        PointerDown = false;
+        ClearEdges();
+    }
+
     private static UInt128 Bit(Key key) => UInt128.One << (int)key;
 
     private static uint PadBit(GamepadButton button) => 1u << (int)button;

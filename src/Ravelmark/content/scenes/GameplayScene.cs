@@ -2,6 +2,7 @@ using Ravelmark.Content.Battle;
 using Ravelmark.Content.UI;
 using Ravelmark.Engine;
 using Ravelmark.Foundation.Scene;
+using Ravelmark.Services.Ads;
 
 namespace Ravelmark.Content.Scenes;
 
@@ -25,5 +26,6 @@ public static class GameplayScene
         BattleHud.Build();
         BattleEffects.Build();
         PauseScreen.Build();
+        FreeWheelSetup.Ensure();
     }
 }

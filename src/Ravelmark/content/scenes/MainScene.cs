@@ -1,6 +1,7 @@
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Foundation.Scene;
+using Ravelmark.Services.Ads;
 
 namespace Ravelmark.Content.Scenes;
 
@@ -17,5 +18,6 @@ public static class MainScene
         app.AddComponent<BAppInit>();
         app.AddComponent<BGameLoader>();
         app.AddComponent<BootToTitle>();
+        FreeWheelSetup.Ensure();
     }
 }

@@ -21,6 +21,6 @@ public static partial class Utilities
             yield break;
         }
 
-        controller.OnFreeWheelMessage(FreeWheelController.kShowEnded);
+        controller.OnFreeWheelMessage(FreeWheel.kShowEnded);
     }
 }
