@@ -90,9 +90,11 @@ public sealed class AdvertisementCard : Component, IUpdatable
         track.RaycastTarget = false;
 
         var card = root.AddComponent<AdvertisementCard>();
-        card.ring = UIFactory.CreateImage(track.Transform, Engine.Graphics.Color.White, "Countdown Ring");
-        card.ring.Sprite = AdvertisementCardArt.Ring;
+        card.ring = UIFactory.CreateImage(track.Transform, style.AccentColor, "Countdown Ring");
+        var outer = (AdvertisementCardArt.RingSize * 0.5f) - AdvertisementCardArt.TrackMargin;
+        card.ring.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(outer * 2f, outer * 2f));
         card.ring.Type = ImageType.Filled;
+        card.ring.RadialInnerRadius = (outer - AdvertisementCardArt.TrackWidth) / outer;
         card.ring.FillMethod = FillMethod.Radial360;
         card.ring.RaycastTarget = false;
         card.count = UIFactory.CreatePlainLabel(track.Transform, string.Empty, CountSize, style.TextColor, TextAnchor.MiddleCenter, "Countdown");

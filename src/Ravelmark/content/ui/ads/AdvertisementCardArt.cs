@@ -8,7 +8,7 @@ namespace Ravelmark.Content.UI.Ads;
 
 /// <summary>
 /// The painted pieces of the video-ad card: a deep night backdrop with a soft light behind the middle and faint
-/// diagonal bands, a play medallion in a film ring, and the countdown's ring. Pixel space, y down. Each piece
+/// diagonal bands, a play medallion in a film ring, and the countdown's dial. Pixel space, y down. Each piece
 /// is painted on first use and kept. Any thread.
 /// </summary>
 internal static class AdvertisementCardArt
@@ -19,8 +19,14 @@ internal static class AdvertisementCardArt
     /// <summary>Side of the medallion's texture in pixels.</summary>
     public const int MedallionSize = 320;
 
-    /// <summary>Side of the countdown ring's texture in pixels.</summary>
+    /// <summary>Side of the countdown dial's texture in pixels.</summary>
     public const int RingSize = 160;
+
+    /// <summary>Width of the dial's track in pixels; the sweeping ring lies on it.</summary>
+    public const float TrackWidth = 14f;
+
+    /// <summary>Gap between the track's outer edge and the texture's edge, in pixels.</summary>
+    public const float TrackMargin = 2f;
 
     private static readonly Color Deep = Color.Html("#070A16");
     private static readonly Color Dusk = Color.Html("#1A1540");
@@ -33,7 +39,6 @@ internal static class AdvertisementCardArt
     private static readonly object gate = new();
     private static Sprite? backdrop;
     private static Sprite? medallion;
-    private static Sprite? ring;
     private static Sprite? ringTrack;
 
     /// <summary>The backdrop, painted once.</summary>
@@ -60,26 +65,14 @@ internal static class AdvertisementCardArt
         }
     }
 
-    /// <summary>The countdown ring in the accent colour, painted once (drawn as a radial fill).</summary>
-    public static Sprite Ring
-    {
-        get
-        {
-            lock (gate)
-            {
-                return ring ??= paintRing("ad-card-ring", UIPalette.Amber, 14f);
-            }
-        }
-    }
-
-    /// <summary>The faint track under the countdown ring, painted once.</summary>
+    /// <summary>The countdown's dial: a dark disc in a faint track that the accent ring sweeps round, painted once.</summary>
     public static Sprite RingTrack
     {
         get
         {
             lock (gate)
             {
-                return ringTrack ??= paintRing("ad-card-ring-track", Color.White.WithAlpha(0.16f), 14f);
+                return ringTrack ??= paintTrack();
             }
         }
     }
@@ -91,7 +84,6 @@ internal static class AdvertisementCardArt
         {
             backdrop = null;
             medallion = null;
-            ring = null;
             ringTrack = null;
         }
     }
@@ -158,10 +150,14 @@ internal static class AdvertisementCardArt
         return new Sprite(b.Build("ad-card-medallion"), "ad-card-medallion");
     }
 
-    private static Sprite paintRing(string name, Color color, float thickness)
+    private static Sprite paintTrack()
     {
         var b = new TextureBuilder(RingSize, RingSize);
-        b.Fill(Shape.Ring(b.Center, (RingSize * 0.5f) - (thickness * 0.5f) - 2f, thickness), color);
-        return new Sprite(b.Build(name), name);
+        var c = b.Center;
+        var outer = (RingSize * 0.5f) - TrackMargin;
+        b.SoftShadow(c + new Vector2(0f, 3f), new Vector2(outer), 6f, Color.Black.WithAlpha(0.45f));
+        b.FillCircle(c, outer - TrackWidth, Paint.Vertical(c.Y - outer, c.Y + outer, Color.Html("#221B4A"), Ink));
+        b.Fill(Shape.Ring(c, outer - (TrackWidth * 0.5f), TrackWidth), Color.White, opacity: 0.16f);
+        return new Sprite(b.Build("ad-card-dial"), "ad-card-dial");
     }
 }
