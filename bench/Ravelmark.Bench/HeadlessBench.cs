@@ -25,6 +25,7 @@ internal static class HeadlessBench
     public static void Load(Scenario scenario)
     {
         EngineLoop.Reset(forgetContent: true);
+        LoopAllocations.Forget();
         SceneManager.Register(scenario.Name, scenario.Build);
         SceneManager.LoadScene(scenario.Name);
         Console.WriteLine($"{scenario.Name}: {EngineLoop.ObjectCount} objects, {EngineLoop.RoutineCount} routines");
@@ -104,11 +105,14 @@ internal static class HeadlessBench
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
+        var loop = LoopAllocations.Current;
+        loop?.Restart();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frames(list, SoakFrames);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"{scenario.Name}: collections per 10 simulated minutes (gen 0/1/2) "
             + $"{GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}; {allocated / 10.0:F0} bytes per simulated minute");
+        loop?.Print(scenario.Name);
     }
 
     // Microseconds per frame of each run, from the ticks it spent in one half of its frames.

@@ -65,15 +65,21 @@ public static class Program
         return 0;
     }
 
-    // --window [SCENARIO] [--size WxH]
+    // --window [SCENARIO] [--size WxH] [--warmup FRAMES]
     private static int RunWindow(string[] args)
     {
         var scenario = Scenarios.Find(DefaultWindowScenario)!;
         var width = DefaultWidth;
         var height = DefaultHeight;
+        var warmup = 0;
         for (var i = 0; i < args.Length; i++)
         {
             if (args[i] == "--size" && i + 1 < args.Length && TryParseSize(args[i + 1], out width, out height))
+            {
+                i++;
+            }
+            else if (args[i] == "--warmup" && i + 1 < args.Length
+                && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out warmup))
             {
                 i++;
             }
@@ -87,7 +93,7 @@ public static class Program
             }
         }
 
-        return WindowBench.Run(scenario, width, height);
+        return WindowBench.Run(scenario, width, height, warmup);
     }
 
     private static bool TryParseSize(string text, out int width, out int height)
@@ -104,7 +110,9 @@ public static class Program
     {
         Console.Error.WriteLine($"""
             Usage: Ravelmark.Bench [SCENARIO ...]                       headless, every scenario or the ones named
-                   Ravelmark.Bench --window [SCENARIO] [--size WxH]     the rendered frame in a window (default {DefaultWindowScenario}, {DefaultWidth}x{DefaultHeight})
+                   Ravelmark.Bench --window [SCENARIO] [--size WxH] [--warmup FRAMES]
+                                                                the rendered frame in a window (default {DefaultWindowScenario}, {DefaultWidth}x{DefaultHeight}),
+                                                                measured after at least FRAMES frames (default 0)
                    Ravelmark.Bench --startup [LAUNCHES]                 time to the first frame, against a bare window
                    Ravelmark.Bench --content                            the time to make all content, and the longest frame meeting every enemy
                    Ravelmark.Bench --allocations SCENARIO               the types a scenario allocates

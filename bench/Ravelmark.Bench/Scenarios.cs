@@ -1,4 +1,5 @@
 using Ravelmark.Content.Enemies;
+using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Bench;
 
@@ -16,6 +17,9 @@ internal static class Scenarios
         new("engine-synthetic", SyntheticScene.Build),
         new("ui-and-figures", UiAndFiguresScene.Build),
         new("battle", BattleScene.Build, BattleWarmupFrames),
+        new("battle-hud", BattleHudScene.With(ModType.Poison, ModType.Crit), BattleWarmupFrames),
+        new("battle-hud-gear-sap", BattleHudScene.With(ModType.Gear, ModType.Sap), BattleWarmupFrames),
+        new("battle-hud-quiet", BattleHudScene.Quiet(), BattleWarmupFrames),
         new("battle-vs-scuba", EnemyBattleScene.For(EnemyKind.Scuba), BattleWarmupFrames),
         new("battle-vs-spinner", EnemyBattleScene.For(EnemyKind.Spinner), BattleWarmupFrames),
         new("battle-vs-squid", EnemyBattleScene.For(EnemyKind.Squid), BattleWarmupFrames),

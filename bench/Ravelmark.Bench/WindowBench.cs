@@ -15,11 +15,12 @@ internal static class WindowBench
     private const double BatchSeconds = 0.25;
     private const double MaxWarmupSeconds = 15;
 
-    public static int Run(Scenario scenario, int width, int height)
+    /// <summary>Measures <paramref name="scenario"/> in a window, after at least <paramref name="warmupFrames"/> frames.</summary>
+    public static int Run(Scenario scenario, int width, int height, int warmupFrames = 0)
     {
         HeadlessBench.Load(scenario);
         Time.TargetFrameRate = 0;
-        var steady = new SteadyState(0, BatchSeconds, MaxWarmupSeconds, SettleBy.CpuTime);
+        var steady = new SteadyState(warmupFrames, BatchSeconds, MaxWarmupSeconds + (warmupFrames / 60.0), SettleBy.CpuTime);
         var host = new RaylibHost(new HostOptions { Width = width, Height = height });
         host.AddModule(new StepModule(steady.Frames()));
         if (!host.Run())

@@ -22,5 +22,6 @@ public static class FixtureScenes
         EffectsGallery.Register();
         Battle.EffectMoments.Register();
         AdCardFixture.Register();
+        FlickerFixture.Register();
     }
 }

@@ -131,6 +131,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
+            if (command.Space == DrawSpace.World && !list.WorldVisible)
+            {
+                continue;
+            }
+
             Paint(in command, command.Space == DrawSpace.World ? world : screen);
         }
 

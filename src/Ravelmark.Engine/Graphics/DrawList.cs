@@ -35,6 +35,12 @@ public sealed class DrawList
 
     public Color ClearColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Whether a camera looks at the world this frame. Without one (the camera's object switched off for a frame)
+    /// the world-space commands are kept but not painted, and only the screen-space ones (the UI) show.
+    /// </summary>
+    public bool WorldVisible { get; set; } = true;
+
     /// <summary>The command at a position: in paint order once <see cref="Sort"/> ran, else in push order.</summary>
     public ref readonly DrawCommand this[int index] => ref commands[sorted ? (int)(uint)keys[index] : index];
 

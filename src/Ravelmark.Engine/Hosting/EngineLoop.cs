@@ -85,18 +85,24 @@ public static class EngineLoop
 
     /// <summary>
     /// Fills <paramref name="list"/> with this frame's picture, sorted for painting. Layout-phase systems run first,
-    /// so what the frame changed (the late hooks and scene loads included) is laid out before it is drawn.
+    /// so what the frame changed (the late hooks and scene loads included) is laid out before it is drawn. With no
+    /// active camera the world is not shown (<see cref="DrawList.WorldVisible"/>) and the frame clears to black.
     /// </summary>
     public static void CollectDraw(DrawList list)
     {
         TickSystems(EnginePhase.Layout);
         list.Clear();
         var camera = Camera.Main;
+        list.WorldVisible = camera != null;
         if (camera != null)
         {
             list.CameraCenter = camera.ViewCenter;
             list.CameraZoom = camera.Zoom;
             list.ClearColor = camera.BackgroundColor;
+        }
+        else
+        {
+            list.ClearColor = Color.Black;
         }
 
         var drawables = World.Drawables;

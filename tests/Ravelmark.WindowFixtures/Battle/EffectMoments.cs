@@ -3,7 +3,9 @@ using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;
+using System.Numerics;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Graphics;
 using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.WindowFixtures.Battle;
@@ -14,7 +16,9 @@ namespace Ravelmark.WindowFixtures.Battle;
 /// one of them a critical counter; "Fixture.Effects.Guard" a raised shield taking a hit with its spark;
 /// "Fixture.Effects.Perfect" a perfect block's flare; "Fixture.Effects.Stun" the stars over a stunned heroine;
 /// "Fixture.Effects.Heal" a heal with its "+" number; "Fixture.Effects.Banner.{Fight|Defeat|OutOfTime}" each
-/// banner (the fight banner as the HUD raises it when the lead-in begins). The presses go through the HUD's press path and the enemy's blows through the battle referee, as in the
+/// banner (the fight banner as the HUD raises it when the lead-in begins); "Fixture.Effects.Blink" the heroine blinked
+/// white by a blow; "Fixture.Effects.Shake" a big shake at its offset, and
+/// "Fixture.Effects.Shake.Rest" the same moment without it. The presses go through the HUD's press path and the enemy's blows through the battle referee, as in the
 /// game; each moment is found by what the battle does, not by frame counts, so a slow window catches the same one.
 /// </summary>
 public static class EffectMoments
@@ -35,6 +39,9 @@ public static class EffectMoments
         SceneManager.Register(Prefix + "Banner.Fight", () => Stage(Alien.Halvesk, Fight));
         SceneManager.Register(Prefix + "Banner.Defeat", () => Stage(Alien.Halvesk, s => Banner(s, BEffectsPool.CreateDefeatText)));
         SceneManager.Register(Prefix + "Banner.OutOfTime", () => Stage(Alien.Halvesk, s => Banner(s, BEffectsPool.CreateOutOfTimeText)));
+        SceneManager.Register(Prefix + "Blink", () => Stage(Alien.Halvesk, Blink));
+        SceneManager.Register(Prefix + "Shake", () => Stage(Alien.Halvesk, s => Shake(s, shaken: true)));
+        SceneManager.Register(Prefix + "Shake.Rest", () => Stage(Alien.Halvesk, s => Shake(s, shaken: false)));
     }
 
     private static void Stage(Alien slot, Func<SparringStage, IEnumerator> moment)
@@ -167,6 +174,37 @@ public static class EffectMoments
         yield return Begin();
         show();
         yield return Seconds(0.32f);
+    }
+
+    // A blow lands on the heroine: held at a frame her figure is blinked white.
+    private static IEnumerator Blink(SparringStage stage)
+    {
+        yield return Begin();
+        BattleManager.AttackOpponent(new AttackPacket(stage.Opponent!, AttackPacket.NoAttackStat, 3f, false));
+        var figure = stage.Heroine!.GameObject.GetComponentInChildren<Renderer>()!;
+        while (figure.GetFloat(Renderer.BlinkProperty) < 1f)
+        {
+            yield return null;
+        }
+    }
+
+    // A big shake, held once the camera stands well away from where it rests; or the same moment unshaken.
+    private static IEnumerator Shake(SparringStage stage, bool shaken)
+    {
+        yield return Begin();
+        yield return Seconds(0.6f);
+        if (!shaken)
+        {
+            yield break;
+        }
+
+        var shake = BCameraShake.Instance!;
+        shake.BigShake();
+        var rest = shake.PositionBeforeShake;
+        while (Vector3.Distance(shake.Transform.LocalPosition, rest) < shake.BigMagnitude * 0.6f)
+        {
+            yield return null;
+        }
     }
 
     private static IEnumerator Seconds(float seconds)

@@ -86,6 +86,23 @@ public sealed class CameraAndSwipeTests : GameTestBase
     }
 
     [Fact]
+    public void The_frame_the_flicker_holds_its_camera_off_paints_no_world_only_the_ui()
+    {
+        var cam = camera();
+        cam.GetComponent<Camera>()!.BackgroundColor = Color.White;
+        var flicker = new GameObject("Flicker").AddComponent<BCameraFlickerForRender>();
+        flicker.cam = cam.GetComponent<Camera>();
+        var list = new DrawList();
+
+        Frames(1);
+        EngineLoop.CollectDraw(list);
+        Assert.Equal((false, Color.Black), (list.WorldVisible, list.ClearColor));
+        Frames(1);
+        EngineLoop.CollectDraw(list);
+        Assert.Equal((true, Color.White), (list.WorldVisible, list.ClearColor));
+    }
+
+    [Fact]
     public void A_swipe_starts_moves_along_its_stronger_axis_skips_a_diagonal_step_and_ends_with_its_way()
     {
         var started = new List<Vector2>();
