@@ -1,9 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;
-using System.Numerics;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Foundation.Profile;
