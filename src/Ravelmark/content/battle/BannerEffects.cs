@@ -46,15 +46,12 @@ public static class BannerEffects
     private static readonly Look Defeat = new(DefeatWord, 140f, Color.Html("#F2EEF8"), Color.Html("#A9A2BD"), EffectPalette.CritDeep, EffectPalette.Crit, Color.Html("#1E1428"), EffectPalette.CritDeep);
     private static readonly Look OutOfTime = new(OutOfTimeWord, 118f, Color.Html("#F0FBFF"), Color.Html("#8FD7FF"), EffectPalette.ShieldDeep, EffectPalette.Shield, Color.Html("#121C3A"), EffectPalette.ShieldDeep);
 
-    private static readonly object gate = new();
-    private static Painting? fight;
-    private static Painting? defeat;
-    private static Painting? outOfTime;
-    private static ClipSet? clips;
+    private static readonly PaintedOnce<Painting> fight = new(() => Paint(Fight));
+    private static readonly PaintedOnce<Painting> defeat = new(() => Paint(Defeat));
+    private static readonly PaintedOnce<Painting> outOfTime = new(() => Paint(OutOfTime));
+    private static readonly PaintedOnce<ClipSet> clips = new(MakeClips);
 
-    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
-
-    public static ClipSet Clips => clips ??= MakeClips();
+    public static ClipSet Clips => clips.Value;
 
     public static void Register()
     {
@@ -71,24 +68,12 @@ public static class BannerEffects
         Painted(Banner.OutOfTime);
     }
 
-    internal static void ResetStatics()
+    private static Painting Painted(Banner banner) => banner switch
     {
-        fight = defeat = outOfTime = null;
-        clips = null;
-    }
-
-    private static Painting Painted(Banner banner)
-    {
-        lock (gate)
-        {
-            return banner switch
-            {
-                Banner.Fight => fight ??= Paint(Fight),
-                Banner.Defeat => defeat ??= Paint(Defeat),
-                _ => outOfTime ??= Paint(OutOfTime),
-            };
-        }
-    }
+        Banner.Fight => fight.Value,
+        Banner.Defeat => defeat.Value,
+        _ => outOfTime.Value,
+    };
 
     private static GameObject Build(string name, Painting painting, string rest)
     {

@@ -32,13 +32,10 @@ public static class BrackwellAttackEffects
 
     private static readonly string[] Hidden = { "bolt-1", "bolt-2", "bolt-3", "strike-1", "strike-2", "strike-3", Orb, Shock };
 
-    private static readonly object gate = new();
-    private static Parts? parts;
-    private static ClipSet? clips;
+    private static readonly PaintedOnce<Parts> parts = new(Paint);
+    private static readonly PaintedOnce<ClipSet> clips = new(MakeClips);
 
-    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
-
-    public static ClipSet Clips => clips ??= MakeClips();
+    public static ClipSet Clips => clips.Value;
 
     public static void Register()
     {
@@ -61,12 +58,6 @@ public static class BrackwellAttackEffects
 
         Sparks(root, new Vector2(StrikeX, 30f), 14, EffectPalette.VioletPale, EffectPalette.Violet, new FloatRange(220f, 560f), direction: 90f, spread: 150f, gravity: -900f);
         return root;
-    }
-
-    internal static void ResetStatics()
-    {
-        parts = null;
-        clips = null;
     }
 
     private static ClipSet MakeClips()
@@ -115,13 +106,7 @@ public static class BrackwellAttackEffects
     /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
     internal static void EnsurePainted() => Painted();
 
-    private static Parts Painted()
-    {
-        lock (gate)
-        {
-            return parts ??= Paint();
-        }
-    }
+    private static Parts Painted() => parts.Value;
 
     private static Parts Paint()
     {

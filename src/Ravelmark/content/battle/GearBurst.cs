@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravelmark.Battle.Effects;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Clips;
 using Ravelmark.Engine.Graphics;
@@ -22,22 +23,10 @@ public static class GearBurst
 
     private const float Size = 70f;
 
-    private static readonly object gate = new();
-    private static SpriteClip? clip;
-
-    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
+    private static readonly PaintedOnce<SpriteClip> clip = new(Paint);
 
     /// <summary>The painted clip (made on first use).</summary>
-    public static SpriteClip Clip
-    {
-        get
-        {
-            lock (gate)
-            {
-                return clip ??= Paint();
-            }
-        }
-    }
+    public static SpriteClip Clip => clip.Value;
 
     /// <summary>Paints the frames now, if they are not painted yet (content made ahead calls this on a worker).</summary>
     internal static void EnsurePainted() => _ = Clip;
@@ -55,8 +44,6 @@ public static class GearBurst
         child.AddComponent<SpriteAnimator>().AddClip(Clip);
         return root;
     }
-
-    internal static void ResetStatics() => clip = null;
 
     private static SpriteClip Paint()
     {

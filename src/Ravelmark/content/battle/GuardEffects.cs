@@ -33,13 +33,10 @@ public static class GuardEffects
 
     private static readonly string[] Hidden = { Wall, Aura, Glint };
 
-    private static readonly object gate = new();
-    private static Parts? parts;
-    private static ClipSet? clips;
+    private static readonly PaintedOnce<Parts> parts = new(Paint);
+    private static readonly PaintedOnce<ClipSet> clips = new(MakeClips);
 
-    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
-
-    public static ClipSet Clips => clips ??= MakeClips();
+    public static ClipSet Clips => clips.Value;
 
     public static void Register() => Resources.Register(ShieldPath, BuildShield);
 
@@ -52,12 +49,6 @@ public static class GuardEffects
             .Part(Wall, p.Wall, null, 1)
             .Part(Glint, p.Glint, null, 2);
         return root;
-    }
-
-    internal static void ResetStatics()
-    {
-        parts = null;
-        clips = null;
     }
 
     private static ClipSet MakeClips()
@@ -88,13 +79,7 @@ public static class GuardEffects
     /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
     internal static void EnsurePainted() => Painted();
 
-    private static Parts Painted()
-    {
-        lock (gate)
-        {
-            return parts ??= Paint();
-        }
-    }
+    private static Parts Painted() => parts.Value;
 
     private static Parts Paint()
     {

@@ -29,13 +29,10 @@ public static class HalveskAttackEffects
 
     private static readonly string[] Hidden = { Arc, Echo, Flash, Wave, Shock };
 
-    private static readonly object gate = new();
-    private static Parts? parts;
-    private static ClipSet? clips;
+    private static readonly PaintedOnce<Parts> parts = new(Paint);
+    private static readonly PaintedOnce<ClipSet> clips = new(MakeClips);
 
-    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
-
-    public static ClipSet Clips => clips ??= MakeClips();
+    public static ClipSet Clips => clips.Value;
 
     public static void Register() => Resources.Register(BEffectsPool.HalveskAttackPath, Build);
 
@@ -51,12 +48,6 @@ public static class HalveskAttackEffects
             .Part(Wave, p.Wave, null, 4);
         Sparks(root, new Vector2(300f, 220f), 12, EffectPalette.AmberPale, EffectPalette.Amber, new FloatRange(200f, 520f), direction: 10f, spread: 120f);
         return root;
-    }
-
-    internal static void ResetStatics()
-    {
-        parts = null;
-        clips = null;
     }
 
     private static ClipSet MakeClips()
@@ -92,13 +83,7 @@ public static class HalveskAttackEffects
     /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
     internal static void EnsurePainted() => Painted();
 
-    private static Parts Painted()
-    {
-        lock (gate)
-        {
-            return parts ??= Paint();
-        }
-    }
+    private static Parts Painted() => parts.Value;
 
     private static Parts Paint() => new(
         Arc: Crescent("halvesk-arc", 215f, 46f, EffectPalette.Amber, EffectPalette.AmberDeep),

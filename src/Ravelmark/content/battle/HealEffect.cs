@@ -34,13 +34,10 @@ public static class HealEffect
 
     private static readonly string[] Hidden = { GlowPart, RingPart, TwinklePart, "plus-1", "plus-2", "plus-3", "plus-4" };
 
-    private static readonly object gate = new();
-    private static Parts? parts;
-    private static ClipSet? clips;
+    private static readonly PaintedOnce<Parts> parts = new(Paint);
+    private static readonly PaintedOnce<ClipSet> clips = new(MakeClips);
 
-    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
-
-    public static ClipSet Clips => clips ??= MakeClips();
+    public static ClipSet Clips => clips.Value;
 
     public static void Register() => Resources.Register(Path, Build);
 
@@ -74,12 +71,6 @@ public static class HealEffect
         return root;
     }
 
-    internal static void ResetStatics()
-    {
-        parts = null;
-        clips = null;
-    }
-
     private static ClipSet MakeClips()
     {
         var set = new ClipSet("Heal");
@@ -106,13 +97,7 @@ public static class HealEffect
     /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
     internal static void EnsurePainted() => Painted();
 
-    private static Parts Painted()
-    {
-        lock (gate)
-        {
-            return parts ??= Paint();
-        }
-    }
+    private static Parts Painted() => parts.Value;
 
     // Each canvas is built as soon as it is painted: content read back from the cache hands the kept pixels to the
     // canvases in the order they are made, which must be the order their textures were built in.

@@ -42,14 +42,11 @@ public static class HitEffects
 
     private static readonly string[] Hidden = { SlashA, SlashB, Flash, Burst, Arc, Ring, Flare };
 
-    private static readonly object gate = new();
-    private static Parts? parts;
-    private static ClipSet? clips;
-
-    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
+    private static readonly PaintedOnce<Parts> parts = new(Paint);
+    private static readonly PaintedOnce<ClipSet> clips = new(MakeClips);
 
     /// <summary>The clip table of the three effects.</summary>
-    public static ClipSet Clips => clips ??= MakeClips();
+    public static ClipSet Clips => clips.Value;
 
     public static void Register()
     {
@@ -100,12 +97,6 @@ public static class HitEffects
         return root;
     }
 
-    internal static void ResetStatics()
-    {
-        parts = null;
-        clips = null;
-    }
-
     private static ClipSet MakeClips()
     {
         var set = new ClipSet("HitEffects");
@@ -150,13 +141,7 @@ public static class HitEffects
     /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
     internal static void EnsurePainted() => Painted();
 
-    private static Parts Painted()
-    {
-        lock (gate)
-        {
-            return parts ??= Paint();
-        }
-    }
+    private static Parts Painted() => parts.Value;
 
     private static Parts Paint()
     {

@@ -45,13 +45,10 @@ public static class ModEffects
     private static readonly string[] CritHidden = { Burst, Word, Flash };
     private static readonly string[] SapHidden = { Swirl, Flash, "drop-1", "drop-2", "drop-3", "drop-4" };
 
-    private static readonly object gate = new();
-    private static Parts? parts;
-    private static ClipSet? clips;
+    private static readonly PaintedOnce<Parts> parts = new(Paint);
+    private static readonly PaintedOnce<ClipSet> clips = new(MakeClips);
 
-    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
-
-    public static ClipSet Clips => clips ??= MakeClips();
+    public static ClipSet Clips => clips.Value;
 
     public static void Register()
     {
@@ -99,12 +96,6 @@ public static class ModEffects
         }
 
         return root;
-    }
-
-    internal static void ResetStatics()
-    {
-        parts = null;
-        clips = null;
     }
 
     private static ClipSet MakeClips()
@@ -161,13 +152,7 @@ public static class ModEffects
     /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
     internal static void EnsurePainted() => Painted();
 
-    private static Parts Painted()
-    {
-        lock (gate)
-        {
-            return parts ??= Paint();
-        }
-    }
+    private static Parts Painted() => parts.Value;
 
     // Each canvas is built as soon as it is painted (see the heal effect's note on content read back).
     private static Parts Paint()

@@ -34,13 +34,10 @@ public static class StunEffect
     private static readonly string[] StarParts = { "star-1", "star-2", "star-3" };
     private static readonly string[] Hidden = { OrbitPart, "star-1", "star-2", "star-3" };
 
-    private static readonly object gate = new();
-    private static Parts? parts;
-    private static ClipSet? clips;
+    private static readonly PaintedOnce<Parts> parts = new(Paint);
+    private static readonly PaintedOnce<ClipSet> clips = new(MakeClips);
 
-    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
-
-    public static ClipSet Clips => clips ??= MakeClips();
+    public static ClipSet Clips => clips.Value;
 
     public static void Register() => Resources.Register(Path, Build);
 
@@ -55,12 +52,6 @@ public static class StunEffect
         }
 
         return root;
-    }
-
-    internal static void ResetStatics()
-    {
-        parts = null;
-        clips = null;
     }
 
     private static ClipSet MakeClips()
@@ -125,13 +116,7 @@ public static class StunEffect
     /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
     internal static void EnsurePainted() => Painted();
 
-    private static Parts Painted()
-    {
-        lock (gate)
-        {
-            return parts ??= Paint();
-        }
-    }
+    private static Parts Painted() => parts.Value;
 
     private static Parts Paint()
     {

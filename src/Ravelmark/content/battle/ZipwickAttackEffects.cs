@@ -36,13 +36,10 @@ public static class ZipwickAttackEffects
 
     private static readonly string[] Hidden = { CutA, CutB, Crescent, Flash, "streak-1", "streak-2", "streak-3" };
 
-    private static readonly object gate = new();
-    private static Parts? parts;
-    private static ClipSet? clips;
+    private static readonly PaintedOnce<Parts> parts = new(Paint);
+    private static readonly PaintedOnce<ClipSet> clips = new(MakeClips);
 
-    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
-
-    public static ClipSet Clips => clips ??= MakeClips();
+    public static ClipSet Clips => clips.Value;
 
     public static void Register()
     {
@@ -80,12 +77,6 @@ public static class ZipwickAttackEffects
         }
 
         return root;
-    }
-
-    internal static void ResetStatics()
-    {
-        parts = null;
-        clips = null;
     }
 
     private static ClipSet MakeClips()
@@ -154,13 +145,7 @@ public static class ZipwickAttackEffects
     /// <summary>Paints the pieces now, if they are not painted yet (content made ahead calls this on a worker).</summary>
     internal static void EnsurePainted() => Painted();
 
-    private static Parts Painted()
-    {
-        lock (gate)
-        {
-            return parts ??= Paint();
-        }
-    }
+    private static Parts Painted() => parts.Value;
 
     private static Parts Paint()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ravelmark.Content.Figures;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Graphics.Procedural;
@@ -34,59 +35,18 @@ internal static class AdvertisementCardArt
     private static readonly Color Band = Color.Html("#FFFFFF");
     private static readonly Color Ink = Color.Html("#1B1530");
 
-    private static readonly Action registeredForget = StaticResets.RegisterCache(ResetStatics);
-
-    private static readonly object gate = new();
-    private static Sprite? backdrop;
-    private static Sprite? medallion;
-    private static Sprite? ringTrack;
+    private static readonly PaintedOnce<Sprite> backdrop = new(paintBackdrop);
+    private static readonly PaintedOnce<Sprite> medallion = new(paintMedallion);
+    private static readonly PaintedOnce<Sprite> dial = new(paintTrack);
 
     /// <summary>The backdrop, painted once.</summary>
-    public static Sprite Backdrop
-    {
-        get
-        {
-            lock (gate)
-            {
-                return backdrop ??= paintBackdrop();
-            }
-        }
-    }
+    public static Sprite Backdrop => backdrop.Value;
 
     /// <summary>The play medallion, painted once.</summary>
-    public static Sprite Medallion
-    {
-        get
-        {
-            lock (gate)
-            {
-                return medallion ??= paintMedallion();
-            }
-        }
-    }
+    public static Sprite Medallion => medallion.Value;
 
     /// <summary>The countdown's dial: a dark disc in a faint track that the accent ring sweeps round, painted once.</summary>
-    public static Sprite RingTrack
-    {
-        get
-        {
-            lock (gate)
-            {
-                return ringTrack ??= paintTrack();
-            }
-        }
-    }
-
-    /// <summary>Forgets the painted pieces (tests that want a cold start).</summary>
-    internal static void ResetStatics()
-    {
-        lock (gate)
-        {
-            backdrop = null;
-            medallion = null;
-            ringTrack = null;
-        }
-    }
+    public static Sprite RingTrack => dial.Value;
 
     private static Sprite paintBackdrop()
     {
