@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Ravelmark.Engine;
 using Ravelmark.Engine.UI;
 using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Util;
 
 namespace Ravelmark.Screens.Upgrade;
 
@@ -30,14 +30,13 @@ public sealed class BModTab : Component
     /// <summary>The rows, in mod order, once built.</summary>
     public IReadOnlyList<BSingleModUpgrade> Rows => rows;
 
-    protected override void Start() => StartRoutine(build());
-
-    private IEnumerator build()
+    /// <summary>Builds the list at once; the rows are bound one frame later through the shared runner, which a tab hidden meanwhile does not stop.</summary>
+    protected override void Start()
     {
         var first = firstStat;
         if (first == null)
         {
-            yield break;
+            return;
         }
 
         var height = viewport != null && viewport.RectHeight > 0f ? viewport.RectHeight : iphoneDesignedViewportHeight;
@@ -69,10 +68,17 @@ public sealed class BModTab : Component
         var content = parent?.GameObject.GetComponent<RectTransform>();
         content?.SetSizeWithCurrentAnchors(RectAxis.Vertical, (rows.Count * -spacing.Y) + 40f);
 
-        yield return null;
+        BCoroutine.WaitAndPerform(bindRows, -1f);
+    }
+
+    private void bindRows()
+    {
         for (var i = 0; i < rows.Count; i++)
         {
-            rows[i].SetState((ModType)i);
+            if (rows[i].IsAlive)
+            {
+                rows[i].SetState((ModType)i);
+            }
         }
     }
 }

@@ -28,9 +28,6 @@ public sealed class BProgressTab : BBaseUI
     /// <summary>The power level from which no promotion is offered.</summary>
     public const int TopLevel = 30;
 
-    /// <summary>How far below the promote button the statistics rise when it hides, in UI units.</summary>
-    public const float StatsDrop = 150f;
-
     public RichText? powerLevelText;
     public RichText? promotionTierText;
     public Slider? powerLevelSlider;
@@ -45,7 +42,8 @@ public sealed class BProgressTab : BBaseUI
     public RichText? roundsPlayedText;
     public RichText? gearsCollectedText;
 
-    private Vector3 statsRest;
+    private Vector2 statsRest;
+    private bool statsRestKnown;
     private Vector3 promoteRest = Vector3.One;
     private readonly Action hideConfirm;
 
@@ -112,7 +110,10 @@ public sealed class BProgressTab : BBaseUI
 
         PlayerManager.Promote();
         SaveLoadManager.Save();
-        StartRoutine(promotionEffect());
+        // The effect runs on the flasher, which lives as long as the scene, so that switching tabs meanwhile
+        // cannot stop it half way (with the music ducked and the button gone).
+        var runner = (Component?)BUpgradeScreenFlasher.Instance ?? this;
+        runner.StartRoutine(promotionEffect());
     }
 
     /// <summary>Sets the level, rank and bar from the profile.</summary>
@@ -142,11 +143,6 @@ public sealed class BProgressTab : BBaseUI
     {
         base.Awake();
         confirm?.SetActive(false);
-        if (statsParent != null)
-        {
-            statsRest = statsParent.Position;
-        }
-
         if (promoteButton != null)
         {
             promoteRest = promoteButton.Transform.LocalScale;
@@ -227,9 +223,23 @@ public sealed class BProgressTab : BBaseUI
             return;
         }
 
-        stats.DOKill();
-        var targetY = shown ? statsRest.Y : button.Transform.Position.Y - StatsDrop;
-        var move = stats.DOMoveY(targetY, tweenTime).SetEase(Ease.OutQuad);
+        // The block and the button share a parent: hidden, the block rises into the button's place.
+        var block = stats.GameObject.GetComponent<RectTransform>();
+        var buttonRect = button.GameObject.GetComponent<RectTransform>();
+        if (block == null || buttonRect == null)
+        {
+            return;
+        }
+
+        if (!statsRestKnown)
+        {
+            statsRest = block.AnchoredPosition;
+            statsRestKnown = true;
+        }
+
+        DOTween.Kill(block);
+        var target = shown ? statsRest : new Vector2(statsRest.X, buttonRect.AnchoredPosition.Y);
+        var move = DOTween.To(() => block.AnchoredPosition, p => block.AnchoredPosition = p, target, tweenTime).SetEase(Ease.OutQuad).SetTarget(block);
         if (immediate)
         {
             move.Complete();

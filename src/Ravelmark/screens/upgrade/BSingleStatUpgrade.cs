@@ -82,7 +82,8 @@ public sealed class BSingleStatUpgrade : BBaseUI
         }, false, false);
     }
 
-    protected override void Start() => StartRoutine(createTicks());
+    /// <summary>Makes the eight ticks (the template and seven copies, each its width + 10 right of the one before).</summary>
+    protected override void Start() => createTicks();
 
     protected override bool OnMessage(string message, object? argument)
     {
@@ -96,7 +97,9 @@ public sealed class BSingleStatUpgrade : BBaseUI
         return true;
     }
 
-    private IEnumerator createTicks()
+    // Made at once rather than over a frame: the tab may hide the row in its first frame, which would stop a
+    // routine half way and leave the bar unfinished for good.
+    private void createTicks()
     {
         ticks.Clear();
         var first = statRoot != null && statRoot.Transform.ChildCount > 0 ? statRoot.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
@@ -117,7 +120,6 @@ public sealed class BSingleStatUpgrade : BBaseUI
             }
         }
 
-        yield return null;
         statChunksCreated = true;
         addButtonRule();
     }

@@ -176,7 +176,17 @@ public sealed class BUpgradeOverlay : BBaseOverlay
             if (_equippedPfx != null)
             {
                 _equippedPfx.Transform.SetParent(_buttonObject.Transform, worldPositionStays: false);
-                _equippedPfx.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+                var rect = _equippedPfx.GetComponent<RectTransform>();
+                if (rect != null)
+                {
+                    rect.SetAnchors(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0.5f, 0.5f));
+                    rect.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
+                    rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+                }
+                else
+                {
+                    _equippedPfx.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+                }
                 _equippedPfx.SetActive(true);
             }
         }

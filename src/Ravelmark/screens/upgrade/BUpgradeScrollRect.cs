@@ -84,6 +84,13 @@ public sealed class BUpgradeScrollRect : ScrollRect
         VerticalNormalizedPosition = 1f;
     }
 
+    /// <summary>A glide cut short by the view hiding leaves it free to drag again.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        allowedToScroll = true;
+    }
+
     private IEnumerator glide(Vector2 velocity, bool toTop, Action? onComplete)
     {
         yield return null;

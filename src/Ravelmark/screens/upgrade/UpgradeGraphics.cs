@@ -28,7 +28,10 @@ internal static class UpgradeGraphics
         texts.Clear();
     }
 
-    /// <summary>Sets the colour of every graphic on or below <paramref name="root"/>, keeping each one's alpha.</summary>
+    /// <summary>
+    /// Tints every graphic on or below <paramref name="root"/>, keeping each one's alpha: white gives each its own
+    /// colour back (<see cref="GraphicTint"/>), any other colour multiplies it.
+    /// </summary>
     public static void Tint(GameObject? root, Color color)
     {
         if (root == null)
@@ -40,7 +43,8 @@ internal static class UpgradeGraphics
         root.GetComponentsInChildren(graphics, includeInactive: true);
         for (var i = 0; i < graphics.Count; i++)
         {
-            graphics[i].Color = color.WithAlpha(graphics[i].Color.A);
+            var graphic = graphics[i];
+            graphic.Color = GraphicTint.Of(graphic).Under(color, graphic.Color.A);
         }
 
         graphics.Clear();
@@ -66,7 +70,7 @@ internal static class UpgradeGraphics
         {
             var graphic = graphics[i];
             DOTween.Kill(graphic);
-            DOTween.To(() => graphic.Color, c => graphic.Color = c, color.WithAlpha(graphic.Color.A), duration)
+            DOTween.To(() => graphic.Color, c => graphic.Color = c, GraphicTint.Of(graphic).Under(color, graphic.Color.A), duration)
                 .SetEase(Ease.Linear)
                 .SetUpdate(realTime)
                 .SetTarget(graphic);

@@ -1,0 +1,129 @@
+using Ravelmark.Engine;
+using Ravelmark.Engine.Platform;
+using Ravelmark.Engine.UI;
+using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Save;
+using Ravelmark.Foundation.Scene;
+using Ravelmark.Screens.Upgrade;
+using Ravelmark.Tests.Foundation.Scene;
+
+namespace Ravelmark.Tests.Screens.Upgrade;
+
+/// <summary>
+/// The real scene "Upgrade" over a file-backed store in a temp folder: load it with a profile made by the test,
+/// switch tabs, press buttons and read the saves back.
+/// </summary>
+public abstract class UpgradeSceneTestBase : SceneTestBase
+{
+    private readonly string folder;
+
+    protected UpgradeSceneTestBase()
+    {
+        folder = Path.Combine(Path.GetTempPath(), "ravelmark-upgrade-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        StorePath = Path.Combine(folder, "prefs.json");
+        Prefs.Store = new FilePreferenceStore(StorePath);
+    }
+
+    protected string StorePath { get; }
+
+    protected static BUpgradeOverlay Overlay => BUpgradeOverlay.instance!;
+
+    protected static BUpgradeConfirm Dialog => BUpgradeConfirm.Instance!;
+
+    protected static BModUpgradeOverlay LevelUp => BModUpgradeOverlay.Instance!;
+
+    /// <summary>How many saves the log has seen.</summary>
+    protected int Saves => LogLines.Lines.Count(l => l.Message.StartsWith("Saved ", StringComparison.Ordinal));
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's temp cleaner.
+        }
+    }
+
+    /// <summary>Halvesk unlocked and active, with <paramref name="gold"/> gold, at <paramref name="level"/>.</summary>
+    protected static void Profile(uint gold = 0, int level = 1)
+    {
+        PlayerManager.UnlockGirl(Alien.Halvesk);
+        PlayerManager.SetActiveGirl(Alien.Halvesk);
+        SetGold(gold);
+        PlayerManager.SetPowerLevel(level);
+    }
+
+    protected static void SetGold(uint gold) => PlayerManager.Instance.goldCount = gold;
+
+    /// <summary>Loads the scene and lets it settle on its first tab.</summary>
+    protected static void LoadUpgrade()
+    {
+        SceneManager.LoadScene(SceneNames.Upgrade);
+        Frames(45);
+    }
+
+    /// <summary>Switches to a tab and lets both fades end.</summary>
+    protected static void ShowTab(UpgradeTab tab)
+    {
+        switch (tab)
+        {
+            case UpgradeTab.Aliens:
+                Overlay.ShowAlienTab();
+                break;
+            case UpgradeTab.Mod:
+                Overlay.ShowModTab();
+                break;
+            default:
+                Overlay.ShowProgressTab();
+                break;
+        }
+
+        Frames(45);
+    }
+
+    /// <summary>Presses the dialog's confirm (as a click would) and lets it hide.</summary>
+    protected static void Confirm(BUpgradeConfirm dialog)
+    {
+        Assert.True(dialog.confirm!.IsInteractable(), "The confirm button is inert.");
+        dialog.confirm.OnClick.Invoke();
+        Frames(40);
+    }
+
+    protected static void Cancel(BUpgradeConfirm dialog)
+    {
+        dialog.cancel!.OnClick.Invoke();
+        Frames(40);
+    }
+
+    /// <summary>The first component of type T in the scene whose object is named <paramref name="name"/>.</summary>
+    protected static T Named<T>(string name)
+        where T : class
+    {
+        var found = new List<T>();
+        GameObject.FindObjectsOfType(found, includeInactive: true);
+        return found.First(c => ((Component)(object)c).GameObject.Name == name);
+    }
+
+    /// <summary>Every rich text under <paramref name="root"/>, hidden ones too.</summary>
+    protected static List<string> TextsUnder(GameObject root)
+    {
+        var texts = new List<RichText>();
+        root.GetComponentsInChildren(texts, includeInactive: true);
+        return texts.Select(t => t.Value).ToList();
+    }
+
+    /// <summary>Saves nothing further, forgets the process and reads the store back, as a restart would.</summary>
+    protected void Restart()
+    {
+        SceneManager.LoadScene(SceneNames.EmptyDebug);
+        EngineLoop.Reset(forgetContent: true);
+        GameStatics.ResetAll();
+        Prefs.Store = new FilePreferenceStore(StorePath);
+        SaveLoadManager.Load();
+    }
+}
