@@ -65,7 +65,7 @@ public static class UpgradeFixtures
                 steps.Add((40, () => BUpgradeOverlay.instance!.ShowAlienTab()));
                 break;
             case "HeroineLocked":
-                PlayerManager.SetPowerLevel(3);
+                PlayerManager.Instance.powerLevel = 3;
                 steps.Add((40, () => BUpgradeOverlay.instance!.ShowAlienTab()));
                 steps.Add((100, () => BCharacterSelect.Instance!.MoveRight()));
                 break;

@@ -35,7 +35,7 @@ internal static class WorkbenchLayout
         var root = canvas.GameObject;
         root.SetActive(false);
         var r = root.Transform;
-        var bg = UIFactory.CreateBackdrop(r, Color.Html("#0A0E1CF2"));
+        var bg = UIFactory.CreateBackdrop(r, Color.Html("#0A0E1C"));
         var container = UIFactory.CreateElement("Container", r);
         container.Stretch();
         var c = container.Transform;

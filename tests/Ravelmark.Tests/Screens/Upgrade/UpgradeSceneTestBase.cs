@@ -49,13 +49,24 @@ public abstract class UpgradeSceneTestBase : SceneTestBase
         }
     }
 
-    /// <summary>Halvesk unlocked and active, with <paramref name="gold"/> gold, at <paramref name="level"/>.</summary>
-    protected static void Profile(uint gold = 0, int level = 1)
+    /// <summary>Halvesk unlocked and active, with <paramref name="gold"/> gold, at <paramref name="level"/> and <paramref name="promotion"/>.</summary>
+    protected static void Profile(uint gold = 0, int level = 1, int promotion = 0)
     {
         PlayerManager.UnlockGirl(Alien.Halvesk);
         PlayerManager.SetActiveGirl(Alien.Halvesk);
         SetGold(gold);
-        PlayerManager.SetPowerLevel(level);
+        PlayerManager.Instance.powerLevel = level;
+        PlayerManager.Instance.promotion = promotion;
+    }
+
+    protected static AcquiredStats Halvesk => PlayerManager.Instance.GetAcquiredStatForGirl(Alien.Halvesk);
+
+    /// <summary>Whether a sound source of <paramref name="clip"/> was made (and not yet let go) in the scene.</summary>
+    protected static int Playing(Ravelmark.Engine.Audio.AudioClip? clip)
+    {
+        var sources = new List<Ravelmark.Engine.Audio.AudioSource>();
+        GameObject.FindObjectsOfType(sources, includeInactive: true);
+        return sources.Count(s => clip != null && s.Clip == clip);
     }
 
     protected static void SetGold(uint gold) => PlayerManager.Instance.goldCount = gold;
@@ -83,7 +94,8 @@ public abstract class UpgradeSceneTestBase : SceneTestBase
                 break;
         }
 
-        Frames(45);
+        // Both tab fades, then the carousel's picture arriving.
+        Frames(60);
     }
 
     /// <summary>Presses the dialog's confirm (as a click would) and lets it hide.</summary>
