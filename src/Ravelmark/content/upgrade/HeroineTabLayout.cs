@@ -95,7 +95,7 @@ internal static class HeroineTabLayout
 
     private static GameObject buildTick()
     {
-        var rect = UIFactory.CreateElement("Tick", null);
+        var rect = UIFactory.CreateElement("Tick", null, active: false);
         rect.Place(LeftMiddle, Vector2.Zero, new Vector2(TickWidth, TickHeight));
         var image = rect.GameObject.AddComponent<Image>();
         image.Color = BSingleStatUpgrade.TickEmpty;

@@ -90,7 +90,8 @@ internal static class ModTabLayout
     /// <summary>One mod card, unbound; under <paramref name="parent"/> (none: a root object, as its template makes it).</summary>
     public static BSingleModUpgrade BuildRow(Transform? parent)
     {
-        var row = UIFactory.CreateElement("Mod Row", parent);
+        // A template builds its tree inactive, so that the row and its banner wake together when it is made.
+        var row = UIFactory.CreateElement("Mod Row", parent, active: parent != null);
         row.Place(TopCentre, new Vector2(0f, -16f), RowSize);
         var r = row.Transform;
         var backing = UIFactory.CreateImage(r, Color.White, "Backing");
