@@ -129,13 +129,17 @@ public abstract class UpgradeSceneTestBase : SceneTestBase
         return texts.Select(t => t.Value).ToList();
     }
 
-    /// <summary>Saves nothing further, forgets the process and reads the store back, as a restart would.</summary>
+    /// <summary>
+    /// Starts a new process on what the store holds on disk now, as if this one were killed at this instant (no
+    /// scene-end save), and loads the saved game.
+    /// </summary>
     protected void Restart()
     {
-        SceneManager.LoadScene(SceneNames.EmptyDebug);
+        var killed = Path.Combine(folder, "killed.json");
+        File.Copy(StorePath, killed, overwrite: true);
         EngineLoop.Reset(forgetContent: true);
         GameStatics.ResetAll();
-        Prefs.Store = new FilePreferenceStore(StorePath);
+        Prefs.Store = new FilePreferenceStore(killed);
         SaveLoadManager.Load();
     }
 }
