@@ -89,6 +89,54 @@ public static class UpgradeArt
     /// <summary>The mod tab's picture: three chips around a core.</summary>
     public static Sprite ModEmblem() => cached("upgrade-mod-emblem", paintModEmblem);
 
+    /// <summary>Paints every picture of the scene now (the game's start-up does, off the main thread).</summary>
+    public static void EnsurePainted()
+    {
+        foreach (var look in Enum.GetValues<ButtonLook>())
+        {
+            Button(look);
+        }
+
+        foreach (var look in Enum.GetValues<BackingLook>())
+        {
+            Backing(look);
+        }
+
+        Tab();
+        EquippedGlow();
+        RingSegment();
+        LockedMod();
+        Coin();
+        Shard();
+        ProgressEmblem();
+        ModEmblem();
+        foreach (var owner in new[] { Alien.Halvesk, Alien.Zipwick, Alien.Brackwell })
+        {
+            for (var i = 0; i < PlayerEquipsManager.AuraCount; i++)
+            {
+                Aura(owner, i);
+            }
+        }
+
+        foreach (var ability in Enum.GetValues<AbiltyType>())
+        {
+            Ability(ability, false);
+            Ability(ability, true);
+        }
+
+        foreach (var chip in Enum.GetValues<ChipType>())
+        {
+            if (chip != ChipType.None)
+            {
+                Chip(chip);
+                ChipCircle(chip, true);
+                ChipCircle(chip, false);
+            }
+        }
+
+        ModIcons.EnsurePainted();
+    }
+
     /// <summary>The colour of a chip type.</summary>
     public static Color ChipColour(ChipType chip) => chip switch
     {
