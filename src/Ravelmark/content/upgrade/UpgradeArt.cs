@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ravelmark.Content.Battle;
+using Ravelmark.Content.Characters;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Graphics.Procedural;
@@ -82,6 +83,13 @@ public static class UpgradeArt
 
     /// <summary>The halo behind a heroine in the carousel, in her colour.</summary>
     public static Sprite Halo(Color colour, string name) => cached("upgrade-halo-" + name, () => paintHalo(colour, name));
+
+    /// <summary>
+    /// A heroine's portrait medallion for the carousel (her pieces are painted only the first time, when they are
+    /// registered at all).
+    /// </summary>
+    public static Sprite Portrait(HeroineDefinition heroine) => cached("upgrade-portrait-" + heroine.Name, () =>
+        PortraitPainter.Of(heroine, Resources.Contains(heroine.SpritesPath) ? HeroineFigures.SpritesOf(heroine) : null));
 
     /// <summary>The progress tab's picture: a rank star in a laurel of ticks.</summary>
     public static Sprite ProgressEmblem() => cached("upgrade-progress-emblem", paintProgressEmblem);

@@ -154,8 +154,7 @@ internal static class UpgradeShellLayout
         {
             var heroine = Heroines.Of(BCharacterSelect.SlotOf(i));
             pictures[i] = Picture(h, UpgradeArt.Halo(heroine.Signature, heroine.Name), Centre, Vector2.Zero, new Vector2(440f, 440f), heroine.Name + " Picture");
-            var sprites = Resources.Contains(heroine.SpritesPath) ? HeroineFigures.SpritesOf(heroine) : null;
-            Picture(pictures[i].Transform, PortraitPainter.Of(heroine, sprites), Centre, Vector2.Zero, new Vector2(300f, 300f), "Portrait");
+            Picture(pictures[i].Transform, UpgradeArt.Portrait(heroine), Centre, Vector2.Zero, new Vector2(300f, 300f), "Portrait");
             pictures[i].Alpha = 0f;
             UpgradeGraphicsAlpha(pictures[i]);
         }

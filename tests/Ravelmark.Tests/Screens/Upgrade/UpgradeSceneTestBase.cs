@@ -15,10 +15,16 @@ namespace Ravelmark.Tests.Screens.Upgrade;
 /// </summary>
 public abstract class UpgradeSceneTestBase : SceneTestBase
 {
+    // The scene's song takes longer to synthesise than a test takes to run; it is made once and lent to every test.
+    private static Ravelmark.Engine.Audio.AudioClip? music;
+
     private readonly string folder;
 
     protected UpgradeSceneTestBase()
     {
+        music ??= Resources.LoadAsset<Ravelmark.Engine.Audio.AudioClip>(Ravelmark.Content.Audio.GameMusic.Upgrade);
+        var song = music!;
+        Resources.RegisterAsset(Ravelmark.Content.Audio.GameMusic.Upgrade, () => song);
         folder = Path.Combine(Path.GetTempPath(), "ravelmark-upgrade-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         StorePath = Path.Combine(folder, "prefs.json");
