@@ -8,6 +8,7 @@ namespace Ravelmark.Bench;
 /// second, microseconds and bytes per frame, the median of three runs and their spread) and over ten simulated
 /// minutes (garbage collections). <c>--window</c>: the rendered frame in the real window. <c>--startup</c>: the
 /// time to the first frame against a bare window. <c>--content</c>: the time to make all content.
+/// <c>--upgrade-open</c>: the upgrade scene's opening, cold and warm.
 /// <c>--allocations</c>: which types a scenario allocates.
 /// </summary>
 public static class Program
@@ -28,6 +29,8 @@ public static class Program
         {
             case ["--content"]:
                 return ContentBench.Run();
+            case ["--upgrade-open"]:
+                return UpgradeOpenBench.Run();
             case ["--startup"]:
                 return StartupBench.Run(StartupBench.DefaultLaunches);
             case ["--startup", var count] when int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var launches) && launches > 0:

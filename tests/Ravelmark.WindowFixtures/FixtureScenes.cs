@@ -23,5 +23,6 @@ public static class FixtureScenes
         Battle.EffectMoments.Register();
         AdCardFixture.Register();
         FlickerFixture.Register();
+        UpgradeFixtures.Register();
     }
 }

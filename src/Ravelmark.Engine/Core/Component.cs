@@ -94,6 +94,14 @@ public abstract class Component
     /// </summary>
     protected internal virtual bool OnMessage(string message) => false;
 
+    /// <summary>
+    /// Handles a message sent by name with an argument (<see cref="GameObject.SendMessage(string, object?, bool)"/>
+    /// and <see cref="GameObject.BroadcastMessage(string, object?, bool)"/>). By default the argument is dropped and
+    /// the message goes to <see cref="OnMessage(string)"/>, so a receiver that ignores the argument needs one handler.
+    /// Return true when the name was recognised.
+    /// </summary>
+    protected internal virtual bool OnMessage(string message, object? argument) => OnMessage(message);
+
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 

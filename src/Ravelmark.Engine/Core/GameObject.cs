@@ -1,3 +1,5 @@
+using Ravelmark.Engine.Platform;
+
 namespace Ravelmark.Engine;
 
 /// <summary>
@@ -271,6 +273,70 @@ public sealed class GameObject
         {
             Transform.GetChild(i).GameObject.BroadcastMessage(message);
         }
+    }
+
+    /// <summary>
+    /// Sends a named message with an argument to every live component of this object. With
+    /// <paramref name="requireReceiver"/>, a message that no component recognises is logged as an error.
+    /// Returns whether one recognised it.
+    /// </summary>
+    public bool SendMessage(string message, object? argument, bool requireReceiver = true)
+    {
+        var received = sendWithArgument(message, argument);
+        if (requireReceiver && !received)
+        {
+            Log.Error($"SendMessage {message} on '{Name}' has no receiver.");
+        }
+
+        return received;
+    }
+
+    /// <summary>
+    /// Sends a named message with an argument to this object and every active descendant, depth-first: an
+    /// object's components in their order, then each child's whole subtree in child order. A receiver that
+    /// changes what later receivers read (a static, a flag) is seen by them within the same broadcast. With
+    /// <paramref name="requireReceiver"/>, a broadcast that no component recognises is logged as an error.
+    /// Returns whether one recognised it.
+    /// </summary>
+    public bool BroadcastMessage(string message, object? argument, bool requireReceiver = true)
+    {
+        var received = broadcastWithArgument(message, argument);
+        if (requireReceiver && !received)
+        {
+            Log.Error($"BroadcastMessage {message} from '{Name}' has no receiver.");
+        }
+
+        return received;
+    }
+
+    private bool sendWithArgument(string message, object? argument)
+    {
+        var received = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!components[i].destroyRequested && components[i].OnMessage(message, argument))
+            {
+                received = true;
+            }
+        }
+
+        return received;
+    }
+
+    private bool broadcastWithArgument(string message, object? argument)
+    {
+        if (!ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        var received = sendWithArgument(message, argument);
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            received |= Transform.GetChild(i).GameObject.broadcastWithArgument(message, argument);
+        }
+
+        return received;
     }
 
     // ---- destruction ----

@@ -89,6 +89,12 @@ public static class ContentPreparation
             return typeof(BattleHud);
         })));
 
+        pieces.Add(new Piece("upgrade-art", through => through(() =>
+        {
+            Upgrade.UpgradeArt.EnsurePainted();
+            return typeof(Upgrade.UpgradeArt);
+        })));
+
         // Figures before sounds: they take longest, and the first screens need no more than a click's sound.
         var assets = Resources.AssetsNotMade();
         assets.Sort((a, b) => Rank(a.Path).CompareTo(Rank(b.Path)));

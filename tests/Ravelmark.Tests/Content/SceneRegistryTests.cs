@@ -5,6 +5,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.UI;
+using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.UI;
@@ -48,6 +49,12 @@ public sealed class SceneRegistryTests : SceneTestBase
     {
         Assert.Equal(SceneNames.All.Length, SceneNames.All.Count(SceneManager.HasScene));
         BEmptySceneDebug.nextScene = SceneNames.Credits;
+        if (scene == SceneNames.Upgrade)
+        {
+            // Every way into the upgrade scene passes the first character pick, so it opens with an active heroine.
+            PlayerManager.UnlockGirl(Alien.Halvesk);
+            PlayerManager.SetActiveGirl(Alien.Halvesk);
+        }
 
         SceneManager.LoadScene(scene);
 
@@ -64,6 +71,13 @@ public sealed class SceneRegistryTests : SceneTestBase
     public void Play_saves_and_starts_a_run_while_the_tutorial_is_pending_else_opens_the_upgrades(bool inTutorial, string target)
     {
         BTutorialManager.InTutorial = inTutorial;
+        if (!inTutorial)
+        {
+            // The first run, with its character pick, is over once the tutorial is.
+            PlayerManager.UnlockGirl(Alien.Halvesk);
+            PlayerManager.SetActiveGirl(Alien.Halvesk);
+        }
+
         SceneManager.LoadScene(SceneNames.Title);
         Frames(90);
         Assert.Equal(0, Prefs.GetInt(SaveLoadManager.lengthKey));

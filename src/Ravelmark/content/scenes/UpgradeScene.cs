@@ -1,12 +1,30 @@
+using Ravelmark.Content.Upgrade;
+using Ravelmark.Engine;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.UI;
+
 namespace Ravelmark.Content.Scenes;
 
 /// <summary>
-/// Seam: the scene "Upgrade", meant for spending gold on stats, abilities, heroines and mods, shows only its
-/// title and a Back button; nothing can be bought yet.
+/// The scene "Upgrade", where gold is spent between runs: the dusk backdrop, a camera tagged "UICamera" for
+/// the overlays made at run time, the workbench, the two dialogs and the flasher, then the main screen with its
+/// tabs. It needs an active heroine (the character pick of a first game comes before it); without one the
+/// carousel fails as it wakes.
 /// </summary>
 public static class UpgradeScene
 {
     public const string Title = "Upgrades";
 
-    public static void Build() => StubScreen.Build(Title);
+    public static void Build()
+    {
+        SceneKit.CreateCamera(UIPalette.Night);
+        var uiCamera = new GameObject("UI Camera") { Tag = Canvas.UICameraTag };
+        uiCamera.AddComponent<Camera>();
+        SceneKit.CreateBackdrop();
+        UpgradeDialogsLayout.BuildFlasher();
+        UpgradeDialogsLayout.BuildPurchaseDialog();
+        UpgradeDialogsLayout.BuildLevelUpDialog();
+        var workbench = WorkbenchLayout.Build();
+        UpgradeShellLayout.Build(workbench);
+    }
 }

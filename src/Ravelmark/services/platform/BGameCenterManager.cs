@@ -21,4 +21,14 @@ public partial class BGameCenterManager
         score50Earned = false;
         score100Earned = false;
     }
+
+    /// <summary>Seam: the all-mods-unlocked achievement check; no achievement is reported yet.</summary>
+    public static void CheckModsUnlocked()
+    {
+    }
+
+    /// <summary>Seam: the all-mods-upgraded achievement check; no achievement is reported yet.</summary>
+    public static void CheckModsUpgraded()
+    {
+    }
 }

@@ -2,6 +2,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Audio;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Audio;
+using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Tests.Foundation.Audio;
 
@@ -12,6 +13,9 @@ public sealed class SceneChangeTests : SceneTestBase
     [Fact]
     public void From_the_title_a_menu_change_fades_for_one_and_a_half_seconds_with_text_while_the_music_fades_out_faster()
     {
+        // Every way into the upgrade scene passes the first character pick, so the profile has a heroine.
+        PlayerManager.UnlockGirl(Alien.Halvesk);
+        PlayerManager.SetActiveGirl(Alien.Halvesk);
         SceneManager.LoadScene(SceneNames.Title);
         Frames(90);
         var audio = BAudioManager.Instance;
@@ -45,6 +49,8 @@ public sealed class SceneChangeTests : SceneTestBase
     [Fact]
     public void Into_gameplay_the_change_fades_for_half_a_second_without_text_and_the_transit_hides_its_loading_display()
     {
+        PlayerManager.UnlockGirl(Alien.Halvesk);
+        PlayerManager.SetActiveGirl(Alien.Halvesk);
         SceneManager.LoadScene(SceneNames.Upgrade);
         Frames(90);
         var start = Time.FrameCount;
