@@ -45,7 +45,7 @@ public partial class BTutorialManager
     // The heroine whose landed attacks the first battle counts, while it counts them.
     private BPlayerAgent? countedHeroine;
 
-    /// <summary>Where the first run stands, for tests and the log: the step it last began.</summary>
+    /// <summary>Where the first run stands: the step it last began (each beginning is logged).</summary>
     public int FirstRunStep { get; private set; } = -1;
 
     /// <summary>
@@ -234,8 +234,11 @@ public partial class BTutorialManager
 
             Time.TimeScale = 1f;
 
+            // The blow falls one second after the block at the earliest, in the same frame as the wait ends and
+            // after it; the drill is judged a frame later, once that blow has been taken.
             step(15);
             yield return new WaitForSeconds(DrillJudgeAfterBlock);
+            yield return null;
             stopBlink(blockGlow);
             textOut();
             var damage = player.MaxHealth - player.Health;
@@ -361,5 +364,9 @@ public partial class BTutorialManager
         }
     }
 
-    private void step(int number) => FirstRunStep = number;
+    private void step(int number)
+    {
+        FirstRunStep = number;
+        Log.Info($"First run: step {number}.");
+    }
 }
