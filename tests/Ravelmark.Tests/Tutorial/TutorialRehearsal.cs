@@ -51,7 +51,7 @@ internal sealed class TutorialRehearsal : IDisposable
     private int waitingFrames;
     private bool tappedBlock;
 
-    public TutorialRehearsal(Playthrough playthrough = Playthrough.CleanBlock, string? folder = null)
+    public TutorialRehearsal(Playthrough playthrough = Playthrough.CleanBlock, string? folder = null, Action? afterLoad = null)
     {
         Playthrough = playthrough;
         this.folder = folder ?? Path.Combine(Path.GetTempPath(), "ravelmark-tutorial-" + Guid.NewGuid().ToString("N"));
@@ -59,6 +59,7 @@ internal sealed class TutorialRehearsal : IDisposable
         OwnsFolder = folder == null;
         Prefs.Store = new FilePreferenceStore(StorePath);
         SaveLoadManager.Load();
+        afterLoad?.Invoke();
         Director = TutorialArena.Build();
         EngineLoop.Step(Time.FixedStep);
     }
