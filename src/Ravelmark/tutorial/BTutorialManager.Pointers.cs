@@ -3,6 +3,8 @@ using System.Numerics;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.UI;
 using Ravelmark.World.Pickups;
 
 namespace Ravelmark.Tutorial;
@@ -10,6 +12,12 @@ namespace Ravelmark.Tutorial;
 /// <summary>The two pointers the first run and the lessons share: at the stamina bar and at the loot.</summary>
 public partial class BTutorialManager
 {
+    /// <summary>Canvas units between what the pointing hand marks and its fingertip.</summary>
+    public const float PointerGap = 8f;
+
+    /// <summary>World units over a lying body's feet where the press hand's fingertip rests.</summary>
+    public const float LootHandHeight = 190f;
+
     /// <summary>
     /// Points at the stamina bar with <paramref name="text"/> and waits for a press: both buttons are refused and
     /// stamina stops refilling; after <paramref name="delay"/> seconds of game time <paramref name="action"/> runs,
@@ -63,10 +71,21 @@ public partial class BTutorialManager
             yield return null;
         }
 
-        showHand(pressHand, lootPosition != null ? lootPosition.Position : Vector3.Zero);
+        var place = lootPlace(body);
+        showHand(pressHand, place);
         bob(pressHand, horizontal: false);
         while (body.IsAlive && (body.CoinsToDrop > 0 || body.CanDropTimePickup))
         {
+            // The camera may still be settling after the battle: the hand stays over the body.
+            var now = lootPlace(body);
+            if (pressHand != null && Vector3.DistanceSquared(now, place) > 4f)
+            {
+                place = now;
+                stopBob(pressHand);
+                pressHand.Transform.Position = place;
+                bob(pressHand, horizontal: false);
+            }
+
             yield return null;
         }
 
@@ -74,11 +93,59 @@ public partial class BTutorialManager
         handAlpha(pressHand, 0f);
     }
 
-    private static Vector3 staminaBarPosition() => BPlayerInput.Instance?.StaminaBarPosition() ?? Vector3.Zero;
+    /// <summary>
+    /// Where the press hand's fingertip goes: just over the lying body as the camera shows it now (and
+    /// <see cref="lootPosition"/> follows), or <see cref="lootPosition"/> as placed when there is no camera.
+    /// </summary>
+    private Vector3 lootPlace(BLootable body)
+    {
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return lootPosition != null ? lootPosition.Position : Vector3.Zero;
+        }
 
-    private static Vector3 characterSwapPosition() => BPlayerInput.Instance?.CharacterSwapPosition() ?? Vector3.Zero;
+        var feet = body.Transform.Position;
+        var screen = camera.WorldToScreenPoint(new Vector2(feet.X, feet.Y + LootHandHeight));
+        var place = new Vector3(screen.X, screen.Y, 0f);
+        if (lootPosition != null)
+        {
+            lootPosition.Position = place;
+        }
 
-    private static Vector3 timerPosition() => BPlayerInput.Instance?.TimerPosition() ?? Vector3.Zero;
+        return place;
+    }
+
+    private static Vector3 staminaBarPosition() => pointAt(BPlayerInput.Instance?.staminaPointerLocation, BPlayerInput.Instance?.StaminaBarPosition());
+
+    private static Vector3 characterSwapPosition() => pointAt(BPlayerInput.Instance?.characterSwapPointerLocation, BPlayerInput.Instance?.CharacterSwapPosition());
+
+    private static Vector3 timerPosition() => pointAt(BPlayerInput.Instance?.timerPointerLocation, BPlayerInput.Instance?.TimerPosition());
+
+    /// <summary>
+    /// Where the pointing hand's fingertip goes for an anchor: just under the middle of the thing it marks (the
+    /// anchor's own rectangle, or its parent's for a point-sized anchor), so the hand points up at it without
+    /// covering it; the anchor's position when it has no rectangle.
+    /// </summary>
+    private static Vector3 pointAt(GameObject? anchor, Vector3? fallback)
+    {
+        var rect = anchor?.GetComponent<RectTransform>();
+        if (rect != null && rect.RectWidth < 20f && anchor!.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } parent)
+        {
+            rect = parent;
+        }
+
+        if (rect == null)
+        {
+            return fallback ?? Vector3.Zero;
+        }
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        var low = MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y));
+        var middle = (MathF.Min(corners[0].X, corners[2].X) + MathF.Max(corners[0].X, corners[2].X)) * 0.5f;
+        return new Vector3(middle, low - PointerGap, 0f);
+    }
 
     private void refuseAttack() => ForceDisableAttack = true;
 

@@ -188,8 +188,9 @@ internal sealed class TutorialRehearsal : IDisposable
             }
         }
 
-        // The map: move on whenever it would let us.
-        if (!BattleManager.InBattle && Director.RoomIndex < LastRoom && Director.CanMove())
+        // The map: move on whenever it would let us, once the first run's hint (if any) shows the way.
+        var hinted = !BTutorialManager.InTutorial || tutorial.SwipeHintRunning || tutorial.FirstRunStep >= 5;
+        if (hinted && !BattleManager.InBattle && Director.RoomIndex < LastRoom && Director.CanMove())
         {
             Director.TryMove();
         }

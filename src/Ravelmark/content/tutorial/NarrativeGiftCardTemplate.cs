@@ -47,11 +47,11 @@ public static class NarrativeGiftCardTemplate
         picture.RaycastTarget = false;
 
         var name = UIFactory.CreateLabel(c, string.Empty, 58f, style.AccentColor, TextAnchor.MiddleCenter, "Item Display Name");
-        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(CardSize.X - 80f, 80f));
+        name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 215f), new Vector2(CardSize.X - 80f, 80f));
 
         var overlay = root.AddComponent<BNarrativeGiftOverlay>();
         var button = UIFactory.CreateButton(c, "Continue", overlay.OnContinue, size: new Vector2(380f, 108f), name: "Continue");
-        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(380f, 108f));
+        button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(380f, 108f));
 
         overlay.bg = backdrop;
         overlay.container = c;

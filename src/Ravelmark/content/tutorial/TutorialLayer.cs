@@ -46,7 +46,7 @@ public static class TutorialLayer
 
         var canvas = UIFactory.CreateCanvas("Tutorial Canvas", TextSortingOrder, "HUD");
         var band = UIFactory.CreateImage(canvas.Transform, Band.WithAlpha(0f), "Tutorial Text Backing");
-        band.RectTransform.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, BandSize);
+        band.RectTransform.Place(new Vector2(0.5f, 0.76f), Vector2.Zero, BandSize);
         band.CornerRadius = 36f;
         band.RaycastTarget = false;
         tutorial.tutorialTextBacking = band;
@@ -94,7 +94,8 @@ public static class TutorialLayer
         image.RaycastTarget = false;
 
         var cap = UIFactory.CreateImage(parent, Color.Html("#1B1530").WithAlpha(0f), name + " Keys");
-        cap.RectTransform.Place(new Vector2(right ? 1f : 0f, 0f), new Vector2(right ? -270f : 230f, 470f), new Vector2(300f, 76f));
+        // Beside its button, towards the screen's middle: the attack button's left, the block button's right.
+        cap.RectTransform.Place(new Vector2(right ? 1f : 0f, 0f), new Vector2(right ? -610f : 560f, 170f), new Vector2(330f, 76f));
         cap.CornerRadius = 38f;
         cap.OutlineColor = color.WithAlpha(0f);
         cap.OutlineThickness = 4f;
@@ -113,8 +114,8 @@ public static class TutorialLayer
     {
         var image = UIFactory.CreateImage(parent, Color.White.WithAlpha(0f), name);
         image.Sprite = sprite;
-        image.RectTransform.Pivot = pivot;
         image.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        image.RectTransform.Pivot = pivot;
         image.RaycastTarget = false;
         return image;
     }
