@@ -20,6 +20,7 @@ public sealed class FirstRunTests : GameTestBase
     [InlineData(Playthrough.MashAttack)]
     [InlineData(Playthrough.PauseAtEveryFreeze)]
     [InlineData(Playthrough.RefusedPressEndsPointer)]
+    [InlineData(Playthrough.StunnedBeforeTheDrill)]
     public void A_first_game_is_led_through_the_tutorial_into_an_ordinary_run(Playthrough playthrough)
     {
         using var run = new TutorialRehearsal(playthrough);
@@ -45,6 +46,9 @@ public sealed class FirstRunTests : GameTestBase
         Assert.Equal(playthrough == Playthrough.HitThroughBlock, run.WorstLoss > 0f);
 
         run.PlayUntil(() => !BTutorialManager.InTutorial, 6000, "The end of the first run");
+
+        // Out of stamina before the drill: the stun lesson ran beside the first run, which still finished.
+        Assert.Equal(playthrough == Playthrough.StunnedBeforeTheDrill, BTutorialManager.ShownStun);
         Assert.True(run.TutorialEnemy!.IsAlive && !run.TutorialEnemy.IsDead, "The tutorial enemy fell before the script was over.");
         Assert.Equal(1f, Time.TimeScale);
 

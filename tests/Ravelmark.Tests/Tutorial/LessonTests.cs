@@ -239,6 +239,31 @@ public sealed class LessonTests : GameTestBase
         Assert.Equal(0f, run.Tutorial.PressHand.Alpha);
     }
 
+    [Theory]
+    [InlineData(Lesson.Counter)]
+    [InlineData(Lesson.Swap)]
+    public void A_counter_or_swap_lesson_left_unfinished_comes_again_in_the_next_game(Lesson lesson)
+    {
+        using (var run = ordinaryRun(lesson, heroines: 2))
+        {
+            enterBattle(run);
+            if (lesson == Lesson.Counter)
+            {
+                BTutorialManager.PaueForCounterAttack();
+            }
+            else
+            {
+                new GameObject("Party Bring-In").AddComponent<RoutineHost>().StartRoutine(BTutorialManager.DoCharacterSwap());
+            }
+
+            Frames(20);
+            Assert.True(run.Tutorial.InCounterAttackTutorial || run.Tutorial.InCharacterSwapTutorial);
+        }
+
+        TutorialRehearsal.Reload(folder);
+        Assert.False(lesson == Lesson.Counter ? BTutorialManager.ShownCounterAttackTutorial : BTutorialManager.ShownCharacterSwap);
+    }
+
     private TutorialRehearsal ordinaryRun(Lesson? lesson, bool aura = false, int heroines = 1) =>
         new(folder: folder, afterLoad: () =>
         {

@@ -32,6 +32,9 @@ public enum Playthrough
 
     /// <summary>Answers each pointer with a block press while block is refused.</summary>
     RefusedPressEndsPointer,
+
+    /// <summary>Runs out of stamina just before the block drill: the stun lesson comes, and the drill waits for the stun to end.</summary>
+    StunnedBeforeTheDrill,
 }
 
 /// <summary>
@@ -50,6 +53,7 @@ internal sealed class TutorialRehearsal : IDisposable
     private bool pausedThisFreeze;
     private int waitingFrames;
     private bool tappedBlock;
+    private bool drained;
 
     public TutorialRehearsal(Playthrough playthrough = Playthrough.CleanBlock, string? folder = null, Action? afterLoad = null)
     {
@@ -202,6 +206,13 @@ internal sealed class TutorialRehearsal : IDisposable
             body.CoinsToDrop = 0;
             body.CanDropTimePickup = false;
             tutorial.RoomsSinceLooted = -1;
+        }
+
+        if (Playthrough == Playthrough.StunnedBeforeTheDrill && !drained && tutorial.FirstRunStep == 10 && tutorial.freeAttacks <= 0
+            && BattleManager.PlayerPartyLead is { } tired)
+        {
+            drained = true;
+            tired.decreaseStaminaByValue(tired.Stamina);
         }
 
         if (tutorial.GlowBlinking(attack: false))
