@@ -54,6 +54,9 @@ internal sealed class TutorialRehearsal : IDisposable
     private int waitingFrames;
     private bool tappedBlock;
     private bool drained;
+    private int seenLines;
+    private readonly MemoryLogSink stepLog = new();
+    private const string StepLine = "First run: step ";
 
     public TutorialRehearsal(Playthrough playthrough = Playthrough.CleanBlock, string? folder = null, Action? afterLoad = null)
     {
@@ -62,6 +65,7 @@ internal sealed class TutorialRehearsal : IDisposable
         Directory.CreateDirectory(this.folder);
         OwnsFolder = folder == null;
         Prefs.Store = new FilePreferenceStore(StorePath);
+        Log.AddSink(stepLog);
         SaveLoadManager.Load();
         afterLoad?.Invoke();
         Director = TutorialArena.Build();
@@ -82,6 +86,9 @@ internal sealed class TutorialRehearsal : IDisposable
 
     /// <summary>Every step the first run began, in order (repeats included).</summary>
     public List<int> Steps { get; } = new();
+
+    /// <summary>The frame (counted from 1) in which each step first began, from the first run's log lines.</summary>
+    public Dictionary<int, int> StepFrames { get; } = new();
 
     /// <summary>The bot stops moving on once the party stands in this room.</summary>
     public int LastRoom { get; set; } = int.MaxValue;
@@ -129,6 +136,15 @@ internal sealed class TutorialRehearsal : IDisposable
         Input.Next.SetKey(Key.J, attackDown);
         Input.Next.SetKey(Key.K, blockDown);
         EngineLoop.Step(Time.FixedStep);
+        for (; seenLines < stepLog.Lines.Count; seenLines++)
+        {
+            var line = stepLog.Lines[seenLines].Message;
+            if (line.StartsWith(StepLine, StringComparison.Ordinal))
+            {
+                StepFrames.TryAdd(int.Parse(line[StepLine.Length..^1], System.Globalization.CultureInfo.InvariantCulture), frame);
+            }
+        }
+
         if (BattleManager.PlayerPartyLead is { } heroine && BTutorialManager.InTutorial)
         {
             WorstLoss = MathF.Max(WorstLoss, heroine.MaxHealth - heroine.Health);
@@ -146,6 +162,7 @@ internal sealed class TutorialRehearsal : IDisposable
 
     public void Dispose()
     {
+        Log.RemoveSink(stepLog);
         if (!OwnsFolder)
         {
             return;
