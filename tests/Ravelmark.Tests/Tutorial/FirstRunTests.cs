@@ -3,6 +3,7 @@ using Ravelmark.Battle.Flow;
 using Ravelmark.Battle.Hud;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
+using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
 using Ravelmark.Tutorial;
 
@@ -79,6 +80,24 @@ public sealed class FirstRunTests : GameTestBase
         var folder = run.Folder;
         TutorialRehearsal.Reload(folder);
         Assert.False(BTutorialManager.InTutorial);
+    }
+
+    [Theory]
+    [InlineData(Alien.Halvesk)]
+    [InlineData(Alien.Zipwick)]
+    [InlineData(Alien.Brackwell)]
+    public void The_tutorial_enemy_outlives_the_script_with_any_heroine_at_level_zero(Alien slot)
+    {
+        using var run = new TutorialRehearsal(Playthrough.MashAttack, slot: slot);
+        run.PlayUntil(() => run.Tutorial.FirstRunStep >= 19, 6000, "The end of the scripted battle");
+
+        var enemy = run.TutorialEnemy!;
+        Assert.True(enemy.IsAlive && !enemy.IsDead, $"{slot} felled the tutorial enemy before the script was over.");
+        Assert.DoesNotContain(LogLines.Lines, l => l.Message.Contains("enemy is gone", StringComparison.Ordinal));
+
+        // Fought freely it falls, and leaves a body with coins.
+        run.PlayUntil(() => GameObject.FindObjectOfType<World.Pickups.BLootable>() != null, 6000, "The body");
+        Assert.True(GameObject.FindObjectOfType<World.Pickups.BLootable>()!.CoinsToDrop > 0);
     }
 
     [Theory]

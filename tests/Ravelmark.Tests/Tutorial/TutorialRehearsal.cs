@@ -58,7 +58,7 @@ internal sealed class TutorialRehearsal : IDisposable
     private readonly MemoryLogSink stepLog = new();
     private const string StepLine = "First run: step ";
 
-    public TutorialRehearsal(Playthrough playthrough = Playthrough.CleanBlock, string? folder = null, Action? afterLoad = null)
+    public TutorialRehearsal(Playthrough playthrough = Playthrough.CleanBlock, string? folder = null, Action? afterLoad = null, Alien slot = Alien.Halvesk)
     {
         Playthrough = playthrough;
         this.folder = folder ?? Path.Combine(Path.GetTempPath(), "ravelmark-tutorial-" + Guid.NewGuid().ToString("N"));
@@ -68,7 +68,7 @@ internal sealed class TutorialRehearsal : IDisposable
         Log.AddSink(stepLog);
         SaveLoadManager.Load();
         afterLoad?.Invoke();
-        Director = TutorialArena.Build();
+        Director = TutorialArena.Build(slot);
         EngineLoop.Step(Time.FixedStep);
     }
 
