@@ -23,6 +23,44 @@ public sealed class FirstRunTimingTests : GameTestBase
     }
 
     [Fact]
+    public void The_perfect_block_lesson_waits_a_second_and_a_half_then_asks_for_the_guard_as_the_blow_nears()
+    {
+        using var run = new TutorialRehearsal();
+        var tutorial = run.Tutorial;
+        run.PlayUntil(() => run.StepFrames.ContainsKey(18), 4000, "The perfect-block lesson");
+        int frame = 0, forced = -1, asked = -1, blocked = -1, over = -1;
+        while (over < 0 && frame < 1000)
+        {
+            run.PlayFrame();
+            frame++;
+            if (forced < 0 && BTutorialManager.ForcePerfectBlock)
+            {
+                forced = frame;
+            }
+
+            if (asked < 0 && tutorial.ShownText == BTutorialManager.PerfectBlockText)
+            {
+                asked = frame;
+            }
+
+            if (asked > 0 && blocked < 0 && tutorial.BlockInputIsDown)
+            {
+                blocked = frame;
+            }
+
+            if (forced > 0 && over < 0 && !BTutorialManager.ForcePerfectBlock)
+            {
+                over = frame;
+            }
+        }
+
+        Assert.True(forced >= 90, $"The enemy was made to attack {forced} frames into the lesson, before its 1.5 s lead-in.");
+        Assert.InRange(asked - forced, 71, 73);
+        Assert.InRange(over - blocked, 24, 27);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void Texts_glows_and_hands_fade_at_their_pace()
     {
         using var run = new TutorialRehearsal();
