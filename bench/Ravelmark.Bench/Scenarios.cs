@@ -29,6 +29,7 @@ internal static class Scenarios
         new("battle-vs-tutorial", EnemyBattleScene.For(EnemyKind.Tutorial), BattleWarmupFrames),
         new("battle-vs-bigflyer", EnemyBattleScene.For(EnemyKind.BigFlyer), BattleWarmupFrames),
         new("battle-vs-bigflower", EnemyBattleScene.For(EnemyKind.BigFlower), BattleWarmupFrames),
+        new("battle-with-tutorial", TutorialBattleScene.Build, BattleWarmupFrames),
     };
 
     /// <summary>The scenario called <paramref name="name"/>, or null.</summary>

@@ -24,5 +24,6 @@ public static class FixtureScenes
         AdCardFixture.Register();
         FlickerFixture.Register();
         UpgradeFixtures.Register();
+        TutorialFixtures.Register();
     }
 }

@@ -72,6 +72,7 @@ public static class Program
         var tapper = new SyntheticKeyTaps(keys);
         host.AddModule(clicker);
         host.AddModule(tapper);
+        host.AddModule(new FastForward());
         var ran = host.Run();
         foreach (var click in clicker.Sent)
         {

@@ -32,5 +32,6 @@ public static class ContentRegistry
         SceneManager.Register(SceneNames.Gameplay, GameplayScene.Build);
         SceneManager.Register(SceneNames.Credits, CreditsScene.Build);
         SceneManager.Register(SceneNames.EmptyDebug, EmptyDebugScene.Build);
+        Tutorial.NarrativeGiftCardTemplate.Register();
     }
 }

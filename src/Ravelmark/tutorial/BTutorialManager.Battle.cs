@@ -6,14 +6,14 @@ public partial class BTutorialManager
     /// <summary>The back key may open the pause screen. True when a tutorial wakes and at program start.</summary>
     public static bool AllowedToPause { get; internal set; } = true;
 
-    /// <summary>An attack or block press came in, refused or not.</summary>
-    public bool InputPressed { get; private set; }
+    /// <summary>An attack or block press came in (from a button, a key or a gamepad), refused or not.</summary>
+    public bool InputPressed { get; set; }
 
     /// <summary>An accepted attack press is held.</summary>
-    public bool AttackInputPressed { get; private set; }
+    public bool AttackInputPressed { get; set; }
 
     /// <summary>An accepted block press is held.</summary>
-    public bool BlockInputIsDown { get; private set; }
+    public bool BlockInputIsDown { get; set; }
 
     /// <summary>Battle input refuses attack presses while set.</summary>
     public bool ForceDisableAttack { get; internal set; }
@@ -38,12 +38,4 @@ public partial class BTutorialManager
 
     /// <summary>Battle input accepted a block press (held) or, within a battle, let the block go.</summary>
     internal void HearBlockHeld(bool held) => BlockInputIsDown = held;
-
-    /// <summary>
-    /// Seam: does nothing, as the counterattack lesson is not built; the heroine calls it right after a perfect
-    /// block that can be countered, and the counter simply stays available.
-    /// </summary>
-    public static void PaueForCounterAttack()
-    {
-    }
 }

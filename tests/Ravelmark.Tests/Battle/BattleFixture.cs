@@ -23,6 +23,7 @@ internal sealed class BattleFixture : IDisposable
     public BattleFixture(params Alien[] heroines)
     {
         BTutorialManager.InTutorial = false;
+        MarkLessonsShown();
         Hud = new GameObject("HUD").AddComponent<BPlayerInput>();
         Tutorial = new GameObject("Tutorial").AddComponent<BTutorialManager>();
         Map = new GameObject("Map").AddComponent<BWorldMapDragger>();
@@ -137,6 +138,19 @@ internal sealed class BattleFixture : IDisposable
     public static void Seconds(float seconds) => EngineLoop.RunFrames((int)MathF.Round(seconds * 60f));
 
     public void Dispose() => PlayerManager.HandleCharacterChange -= swapFigure;
+
+    /// <summary>
+    /// Every one-shot lesson counts as shown, so none freezes the battle on its own (the stun's, the charge's, the
+    /// counter's, the swap's and the timer's).
+    /// </summary>
+    public static void MarkLessonsShown()
+    {
+        BTutorialManager.ShownStun = true;
+        BTutorialManager.ShownChargeAttackTutorial = true;
+        BTutorialManager.ShownCounterAttackTutorial = true;
+        BTutorialManager.ShownCharacterSwap = true;
+        BTutorialManager.ShownTimer = true;
+    }
 
     private TestHeroine SpawnHeroine(Alien slot)
     {

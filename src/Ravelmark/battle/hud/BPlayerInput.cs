@@ -462,11 +462,17 @@ public sealed partial class BPlayerInput : Component, IUpdatable
         }
     }
 
+    // A press on a button that is off goes no further, but the tutorial still hears it: a lesson waiting for
+    // any press (the stun's, while the stun has both buttons off) would otherwise wait for ever.
     private void pressAttackFromDevice()
     {
         if (AttackButtonInteractable)
         {
             OnAttackPressed();
+        }
+        else
+        {
+            BTutorialManager.Instance?.HearPress();
         }
     }
 
@@ -475,6 +481,10 @@ public sealed partial class BPlayerInput : Component, IUpdatable
         if (BlockButtonInteractable)
         {
             OnBlockPressed();
+        }
+        else
+        {
+            BTutorialManager.Instance?.HearPress();
         }
     }
 

@@ -27,5 +27,6 @@ public static class GameplayScene
         BattleEffects.Build();
         PauseScreen.Build();
         FreeWheelSetup.Ensure();
+        Tutorial.TutorialLayer.Build();
     }
 }

@@ -22,7 +22,7 @@ public sealed class RunTimerTests : GameTestBase
     [Fact]
     public void A_fresh_run_shows_two_minutes_parked_off_the_left_edge_until_a_room_is_entered_then_slides_in_over_half_a_second()
     {
-        var scene = new TimerScene();
+        var scene = new TimerScene(timerLessonShown: false);
         var rect = scene.Timer.GetComponent<RectTransform>()!;
 
         Assert.Equal("02:00:00", scene.Shown);

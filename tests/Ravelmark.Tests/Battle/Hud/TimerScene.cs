@@ -12,14 +12,15 @@ namespace Ravelmark.Tests.Battle.Hud;
 /// <summary>
 /// The run timer as the HUD builds it, on a canvas of its own, with what it talks to: the tutorial component, the
 /// map (whose room entries start it) and the party mover (whose music it switches). The first run counts as over
-/// unless <c>inTutorial</c>; a <c>carried</c> time makes the scene continue a run with that much left, as the
+/// unless <c>inTutorial</c>, and the timer lesson as shown unless <c>timerLessonShown</c> is false; a <c>carried</c> time makes the scene continue a run with that much left, as the
 /// gameplay set-up does after an environment switch. The timer has started (parked, not counting) once this is made.
 /// </summary>
 internal sealed class TimerScene
 {
-    public TimerScene(TimeSpan? carried = null, bool inTutorial = false)
+    public TimerScene(TimeSpan? carried = null, bool inTutorial = false, bool timerLessonShown = true)
     {
         BTutorialManager.InTutorial = inTutorial;
+        BTutorialManager.ShownTimer = timerLessonShown;
         Tutorial = new GameObject("Tutorial").AddComponent<BTutorialManager>();
         Map = new GameObject("Map").AddComponent<BWorldMapDragger>();
         Party = new GameObject("Party").AddComponent<BPlayerNavParty>();

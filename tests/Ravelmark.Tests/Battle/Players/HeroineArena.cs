@@ -33,6 +33,9 @@ internal sealed class HeroineArena
         Shake = CameraObject.AddComponent<BCameraShake>();
         if (tutorial)
         {
+            // Shown lessons freeze no battle; the charge lesson stays to come, as the heroine's mods wait for it.
+            BattleFixture.MarkLessonsShown();
+            BTutorialManager.ShownChargeAttackTutorial = false;
             Tutorial = new GameObject("Tutorial").AddComponent<BTutorialManager>();
         }
 
