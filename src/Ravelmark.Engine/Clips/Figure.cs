@@ -20,6 +20,11 @@ public sealed class Figure : Renderer
     private ClipPlayer? player;
     private int posedVersion = int.MinValue;
     private ClipPlayer? posedBy;
+
+    // The clip and time each track showed at the last pose: a player that advanced without changing them (a one-shot
+    // held at its end) leaves the pose as it is.
+    private readonly ClipData?[] posedClips = new ClipData?[ClipPlayer.MaxTracks];
+    private readonly float[] posedTimes = new float[ClipPlayer.MaxTracks];
     private ClipData? fixedClip;
     private float fixedTime;
 
@@ -150,32 +155,62 @@ public sealed class Figure : Renderer
         var version = source?.Version ?? 0;
         if (fixedClip != null || version != posedVersion || source != posedBy)
         {
-            posedVersion = version;
-            posedBy = source;
-            placed = false;
-            for (var i = 0; i < parts.Count; i++)
+            var sameClips = RecordShownClips(source);
+            if (fixedClip != null || !sameClips || source != posedBy || posedVersion == int.MinValue)
             {
-                parts[i].Pose = PartPose.Rest(parts[i].Name);
+                Repose(source);
             }
 
-            if (fixedClip != null)
-            {
-                PoseFrom(fixedClip, fixedTime);
-            }
-            else if (source != null)
-            {
-                for (var track = 0; track < ClipPlayer.MaxTracks; track++)
-                {
-                    var entry = source.GetCurrent(track);
-                    if (entry != null)
-                    {
-                        PoseFrom(entry.Animation, entry.AnimationTime);
-                    }
-                }
-            }
+            posedVersion = version;
+            posedBy = source;
         }
 
         PlaceParts();
+    }
+
+    private void Repose(ClipPlayer? source)
+    {
+        placed = false;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            parts[i].Pose = PartPose.Rest(parts[i].Name);
+        }
+
+        if (fixedClip != null)
+        {
+            PoseFrom(fixedClip, fixedTime);
+        }
+        else if (source != null)
+        {
+            for (var track = 0; track < ClipPlayer.MaxTracks; track++)
+            {
+                var entry = source.GetCurrent(track);
+                if (entry != null)
+                {
+                    PoseFrom(entry.Animation, entry.AnimationTime);
+                }
+            }
+        }
+    }
+
+    /// <summary>Notes the clip and time each track shows; true when they are all what the last pose showed.</summary>
+    private bool RecordShownClips(ClipPlayer? source)
+    {
+        var same = true;
+        for (var track = 0; track < ClipPlayer.MaxTracks; track++)
+        {
+            var entry = source?.GetCurrent(track);
+            var clip = entry?.Animation;
+            var time = entry?.AnimationTime ?? 0f;
+            if (clip != posedClips[track] || time != posedTimes[track])
+            {
+                same = false;
+                posedClips[track] = clip;
+                posedTimes[track] = time;
+            }
+        }
+
+        return same;
     }
 
     /// <inheritdoc />

@@ -17,6 +17,12 @@ public sealed class FigurePlacementTests : EngineTestBase
         ["the clip advances"] = (_, _, player) => player.Advance(0.25f),
         ["the track time is set"] = (_, _, player) => player.GetCurrent(0)!.TrackTime = 0.6f,
         ["a clip starts"] = (_, _, player) => player.SetAnimation(0, "Attack1", false)!.TrackTime = 0.2f,
+        ["another clip shows at the same time"] = (_, _, player) => player.SetAnimation(0, "Stun", true)!.TrackTime = 0.1f,
+        ["a one-shot plays past its end"] = (_, _, player) =>
+        {
+            player.SetAnimation(0, "Attack1", false);
+            player.Advance(5f);
+        },
         ["a higher track starts"] = (_, _, player) => player.SetAnimation(1, "Block", true),
         ["the track is cleared"] = (_, _, player) => player.ClearTrack(0),
         ["a clip is shown at a time"] = (_, figure, player) => figure.ShowClipAt(player.Clips!.Find("Death"), 0.5f),
