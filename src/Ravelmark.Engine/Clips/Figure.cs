@@ -19,8 +19,24 @@ public sealed class Figure : Renderer
     private int[] drawOrder = Array.Empty<int>();
     private ClipPlayer? player;
     private int posedVersion = int.MinValue;
+    private ClipPlayer? posedBy;
+
+    // The clip and time each track showed at the last pose: a player that advanced without changing them (a one-shot
+    // held at its end) leaves the pose as it is.
+    private readonly ClipData?[] posedClips = new ClipData?[ClipPlayer.MaxTracks];
+    private readonly float[] posedTimes = new float[ClipPlayer.MaxTracks];
     private ClipData? fixedClip;
     private float fixedTime;
+
+    // The placement and bounds are kept until the pose, a part or the figure's own transform or flip changes.
+    private bool placed;
+    private bool bounded;
+    private bool sorted;
+    private Vector2 placedPosition;
+    private float placedRotation;
+    private Vector2 placedScale;
+    private bool placedFlip;
+    private Rect bounds;
 
     /// <summary>Mirrors the figure horizontally about its origin (facing left when its parts face right).</summary>
     public bool FlipX { get; set; }
@@ -67,7 +83,7 @@ public sealed class Figure : Renderer
             }
         }
 
-        var part = new FigurePart(name, parts.Count, parentIndex, sprite)
+        var part = new FigurePart(this, name, parts.Count, parentIndex, sprite)
         {
             Offset = offset,
             Rotation = rotation,
@@ -79,6 +95,7 @@ public sealed class Figure : Renderer
         bindings.Clear();
         drawOrder = new int[parts.Count];
         posedVersion = int.MinValue;
+        sorted = false;
         return part;
     }
 
@@ -136,32 +153,64 @@ public sealed class Figure : Renderer
     {
         var source = Player;
         var version = source?.Version ?? 0;
-        if (fixedClip != null || version != posedVersion)
+        if (fixedClip != null || version != posedVersion || source != posedBy)
         {
-            posedVersion = version;
-            for (var i = 0; i < parts.Count; i++)
+            var sameClips = RecordShownClips(source);
+            if (fixedClip != null || !sameClips || source != posedBy || posedVersion == int.MinValue)
             {
-                parts[i].Pose = PartPose.Rest(parts[i].Name);
+                Repose(source);
             }
 
-            if (fixedClip != null)
-            {
-                PoseFrom(fixedClip, fixedTime);
-            }
-            else if (source != null)
-            {
-                for (var track = 0; track < ClipPlayer.MaxTracks; track++)
-                {
-                    var entry = source.GetCurrent(track);
-                    if (entry != null)
-                    {
-                        PoseFrom(entry.Animation, entry.AnimationTime);
-                    }
-                }
-            }
+            posedVersion = version;
+            posedBy = source;
         }
 
         PlaceParts();
+    }
+
+    private void Repose(ClipPlayer? source)
+    {
+        placed = false;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            parts[i].Pose = PartPose.Rest(parts[i].Name);
+        }
+
+        if (fixedClip != null)
+        {
+            PoseFrom(fixedClip, fixedTime);
+        }
+        else if (source != null)
+        {
+            for (var track = 0; track < ClipPlayer.MaxTracks; track++)
+            {
+                var entry = source.GetCurrent(track);
+                if (entry != null)
+                {
+                    PoseFrom(entry.Animation, entry.AnimationTime);
+                }
+            }
+        }
+    }
+
+    /// <summary>Notes the clip and time each track shows; true when they are all what the last pose showed.</summary>
+    private bool RecordShownClips(ClipPlayer? source)
+    {
+        var same = true;
+        for (var track = 0; track < ClipPlayer.MaxTracks; track++)
+        {
+            var entry = source?.GetCurrent(track);
+            var clip = entry?.Animation;
+            var time = entry?.AnimationTime ?? 0f;
+            if (clip != posedClips[track] || time != posedTimes[track])
+            {
+                same = false;
+                posedClips[track] = clip;
+                posedTimes[track] = time;
+            }
+        }
+
+        return same;
     }
 
     /// <inheritdoc />
@@ -170,29 +219,49 @@ public sealed class Figure : Renderer
         get
         {
             ApplyPose();
-            var p = Transform.Position;
-            var any = false;
-            var bounds = new Rect(p.X, p.Y, 0f, 0f);
-            for (var i = 0; i < parts.Count; i++)
+            if (!bounded)
             {
-                var part = parts[i];
-                var sprite = part.Sprite;
-                // Parts that draw nothing (hidden, faded out by the pose, scaled to nothing) do not count.
-                if (sprite == null || !part.Visible || part.Pose.Alpha <= 0f || part.Tint.A <= 0f ||
-                    part.WorldScale.X == 0f || part.WorldScale.Y == 0f)
-                {
-                    continue;
-                }
-
-                var size = sprite.Size * part.WorldScale;
-                var min = -part.Pivot * size;
-                var box = SpriteQuad.RotatedBounds(min, min + size, part.WorldPosition, part.WorldRotation);
-                bounds = any ? Rect.Union(bounds, box) : box;
-                any = true;
+                bounds = MeasureBounds();
+                bounded = true;
             }
 
             return bounds;
         }
+    }
+
+    /// <summary>A part's rest offset, rotation or scale was set.</summary>
+    internal void RestChanged() => placed = false;
+
+    /// <summary>A part's sprite, pivot, tint or visibility was set.</summary>
+    internal void LookChanged() => bounded = false;
+
+    /// <summary>A part's drawing order was set.</summary>
+    internal void OrderChanged() => sorted = false;
+
+    private Rect MeasureBounds()
+    {
+        var p = Transform.Position;
+        var any = false;
+        var total = new Rect(p.X, p.Y, 0f, 0f);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var sprite = part.Sprite;
+            // Parts that draw nothing (hidden, faded out by the pose, scaled to nothing) do not count.
+            if (sprite == null || !part.Visible || part.Pose.Alpha <= 0f || part.Tint.A <= 0f ||
+                part.WorldScale.X == 0f || part.WorldScale.Y == 0f)
+            {
+                continue;
+            }
+
+            var size = sprite.Size * part.WorldScale;
+            var min = -part.Pivot * size;
+            var box = SpriteQuad.RotatedBounds(min, min + size, part.WorldPosition, part.WorldRotation);
+            total = any ? Rect.Union(total, box) : box;
+            any = true;
+        }
+
+        return total;
     }
 
     /// <inheritdoc />
@@ -258,20 +327,53 @@ public sealed class Figure : Renderer
 
     private void PlaceParts()
     {
-        var position = Transform.Position;
-        var scale = Transform.LossyScale;
+        var position3 = Transform.Position;
+        var position = new Vector2(position3.X, position3.Y);
+        var rotation = Transform.Rotation;
+        var lossy = Transform.LossyScale;
+        var scale = new Vector2(lossy.X, lossy.Y);
+        if (placed && position == placedPosition && rotation == placedRotation && scale == placedScale && FlipX == placedFlip)
+        {
+            return;
+        }
+
+        placed = true;
+        bounded = false;
+        placedPosition = position;
+        placedRotation = rotation;
+        placedScale = scale;
+        placedFlip = FlipX;
         var root = Matrix3x2.CreateScale(FlipX ? -scale.X : scale.X, scale.Y) *
-                   Matrix3x2.CreateRotation(Transform.Rotation * (MathF.PI / 180f)) *
+                   Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f)) *
                    Matrix3x2.CreateTranslation(position.X, position.Y);
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
             var pose = part.Pose;
-            var local = Matrix3x2.CreateScale(part.Scale * pose.Scale) *
-                        Matrix3x2.CreateRotation((part.Rotation + pose.Rotation) * (MathF.PI / 180f)) *
-                        Matrix3x2.CreateTranslation(part.Offset + pose.Offset);
-            var world = local * (part.ParentIndex >= 0 ? parts[part.ParentIndex].World : root);
+            var localScale = part.Scale * pose.Scale;
+            var localRotation = part.Rotation + pose.Rotation;
+            var localOffset = part.Offset + pose.Offset;
+            if (localScale != part.LocalScale || localRotation != part.LocalRotation || localOffset != part.LocalOffset)
+            {
+                part.LocalScale = localScale;
+                part.LocalRotation = localRotation;
+                part.LocalOffset = localOffset;
+                part.Local = Matrix3x2.CreateScale(localScale) *
+                             Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f)) *
+                             Matrix3x2.CreateTranslation(localOffset);
+            }
+
+            var world = part.Local * (part.ParentIndex >= 0 ? parts[part.ParentIndex].World : root);
             part.World = world;
+
+            // Rotation and scale only change with the matrix's linear part; a part that merely moved keeps them.
+            var linear = new Vector4(world.M11, world.M12, world.M21, world.M22);
+            if (linear == part.WorldLinear)
+            {
+                continue;
+            }
+
+            part.WorldLinear = linear;
 
             // Read rotation and vertical scale from the part's y axis; a mirror then shows as a negative x scale.
             var yAxis = new Vector2(world.M21, world.M22);
@@ -291,6 +393,12 @@ public sealed class Figure : Renderer
 
     private void SortDrawOrder()
     {
+        if (sorted)
+        {
+            return;
+        }
+
+        sorted = true;
         for (var i = 0; i < drawOrder.Length; i++)
         {
             drawOrder[i] = i;
