@@ -22,6 +22,7 @@ public static class ContentRegistry
         EnemyFighterTemplates.Register();
         FadeCanvasTemplate.Register();
         GenericConfirmOverlayTemplate.Register();
+        Front.FrontContent.Register();
 
         SceneManager.Register(SceneNames.Main, MainScene.Build);
         SceneManager.Register(SceneNames.Banner, BannerScene.Build);
