@@ -6,5 +6,6 @@ public static class FrontContent
     public static void Register()
     {
         DebugOverlayTemplate.Register();
+        CreditsText.Register();
     }
 }

@@ -49,6 +49,12 @@ public sealed partial class BDebugOverlay : BBaseOverlay
     /// <summary>The ad, targeting and analytics code keep their debug log lines to themselves. True at program start.</summary>
     public static bool HideSDKLogs { get; set; } = true;
 
+    /// <summary>
+    /// Whether the pause screen and the settings page offer the panel: false at program start, set at launch by
+    /// <c>--debug</c>.
+    /// </summary>
+    public static bool PanelsAllowed { get; set; }
+
     /// <summary>Whether a forced next enemy is set.</summary>
     public static bool ShouldForceEnemy => forcedEnemy.HasValue;
 
@@ -111,5 +117,6 @@ public sealed partial class BDebugOverlay : BBaseOverlay
         HideSDKLogs = true;
         forcedEnemy = null;
         forcedStation = null;
+        PanelsAllowed = false;
     }
 }
