@@ -267,7 +267,8 @@ public sealed class BOptionsAndSettingsOverlay : BBaseOverlay
             bg.Color = bg.Color.WithAlpha(0f);
         }
 
-        parkPages();
+        // The slide the first showing has just started goes on from the parked place.
+        parkPages(killSlides: false);
 
         // As on phones: no achievements or leaderboards here, and the rest of the column closes up.
         moveHalfway(settingsButton, achievementButton);
@@ -290,7 +291,7 @@ public sealed class BOptionsAndSettingsOverlay : BBaseOverlay
     {
         base.OnEnable();
         inSettings = false;
-        parkPages();
+        parkPages(killSlides: true);
         refreshNotificationTexts();
         allowedToClick = false;
         var backdrop = bg;
@@ -377,21 +378,24 @@ public sealed class BOptionsAndSettingsOverlay : BBaseOverlay
         GameObject.SetActive(false);
     }
 
-    private void parkPages()
+    private void parkPages(bool killSlides)
     {
-        park(optionsOverlay);
-        park(settingsOverlay);
+        park(optionsOverlay, killSlides);
+        park(settingsOverlay, killSlides);
     }
 
-    private void park(RectTransform? page)
+    private void park(RectTransform? page, bool killSlides)
     {
         if (page == null)
         {
             return;
         }
 
-        page.Transform.DOKill();
-        DOTween.Kill(page);
+        if (killSlides)
+        {
+            DOTween.Kill(page);
+        }
+
         var p = page.Transform.LocalPosition;
         page.Transform.LocalPosition = p with { X = PageWidth };
     }
@@ -421,7 +425,7 @@ public sealed class BOptionsAndSettingsOverlay : BBaseOverlay
         }
     }
 
-    // A sound toggle's face: every image below the button shows the muted or the enabled picture.
+    // A sound toggle's face: every image below the button (not its own backing) shows the muted or the enabled picture.
     private void refreshFace(Button? button, bool muted, Sprite? enabled, Sprite? disabled)
     {
         if (button == null)
@@ -434,7 +438,10 @@ public sealed class BOptionsAndSettingsOverlay : BBaseOverlay
         var sprite = muted ? disabled : enabled;
         for (var i = 0; i < faces.Count; i++)
         {
-            faces[i].Sprite = sprite;
+            if (faces[i].GameObject != button.GameObject)
+            {
+                faces[i].Sprite = sprite;
+            }
         }
     }
 }
