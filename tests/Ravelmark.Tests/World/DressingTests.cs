@@ -234,15 +234,15 @@ public sealed class DressingTests : GameTestBase
     public void A_room_gets_the_ambience_and_backgrounds_of_its_environment(EnvironmentType environment, string effect, bool outdoor)
     {
         CurrentEnvironment = environment;
-        var scene = new GameObject("Map");
         var room = new GameObject("Room");
-        room.Transform.SetParent(scene.Transform, false);
         var dressing = RoomDressing.Dress(room);
+        var backdrops = RoomDressing.DressScene(Cam);
         Frame();
 
         Assert.True(dressing.Transform.Find(effect)!.GameObject.ActiveSelf);
-        Assert.Equal(outdoor, dressing.Transform.Find("ExteriorStaticBg(Clone)") != null);
-        var parallax = room.Transform.Find("ExteriorParallaxBg(Clone)");
+        Assert.Null(dressing.Transform.Find("ExteriorStaticBg(Clone)"));
+        Assert.Equal(outdoor, backdrops.Transform.Find("ExteriorStaticBg(Clone)") != null);
+        var parallax = Cam.Transform.Find("ExteriorParallaxBg(Clone)");
         Assert.Equal(outdoor, parallax != null);
         if (outdoor)
         {

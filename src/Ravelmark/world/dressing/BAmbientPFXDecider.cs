@@ -15,6 +15,9 @@ public sealed class BAmbientPFXDecider : Component
     public GameObject? interiorPfx;
     public GameObject? exteriorPfx;
 
+    /// <summary>Whether it brings the outdoor backgrounds (one decider per scene does; a room's own only its effect).</summary>
+    public bool loadsBackdrops = true;
+
     protected override void Start()
     {
         if (EnvironmentManager.CurrentEnvironment == EnvironmentManager.EnvironmentType.Interior)
@@ -24,6 +27,11 @@ public sealed class BAmbientPFXDecider : Component
         }
 
         exteriorPfx?.SetActive(true);
+        if (!loadsBackdrops)
+        {
+            return;
+        }
+
         Resources.Load(StaticBackgroundPath)?.Instantiate(Transform);
         var parallax = Resources.Load(ParallaxBackgroundPath)?.Instantiate(Transform.Parent);
         parallax?.GetComponentInChildren<BParallaxController>(includeInactive: true)?.Init();

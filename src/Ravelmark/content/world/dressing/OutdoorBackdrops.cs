@@ -14,9 +14,12 @@ public static class OutdoorBackdrops
     /// <summary>Tiles in each repeating strip.</summary>
     public const int TilesPerStrip = 4;
 
-    /// <summary>The share of the camera's movement each strip follows it by (so the hills seem farthest).</summary>
-    public const float HillsShare = 0.8f;
-    public const float TreesShare = 0.55f;
+    /// <summary>
+    /// The share of the camera's movement each strip falls behind by; the backgrounds hang from the camera, so a
+    /// strip seems to pass at that share of the room's speed (the hills slowest, the farthest away).
+    /// </summary>
+    public const float HillsShare = 0.2f;
+    public const float TreesShare = 0.45f;
 
     public static readonly float[] CloudSpeeds = { 26f, 18f, 34f, 22f };
 
@@ -51,8 +54,7 @@ public static class OutdoorBackdrops
         return root;
     }
 
-    // A layer whose tiles repeat horizontally, following the camera by a share of its movement (a negative
-    // scalar: the layer moves with the camera, not against it).
+    // A layer whose tiles repeat horizontally, falling behind the camera by a share of its movement.
     private static ParallaxItem strip(GameObject root, string name, Engine.Graphics.Sprite tile, float y, int order, float share)
     {
         var layer = new GameObject(name);
@@ -68,7 +70,7 @@ public static class OutdoorBackdrops
         return new ParallaxItem
         {
             ObjectToParallax = layer,
-            HorizontalAxis = new ParallaxAxisInfo { ParallaxAlongThisAxis = true, DeltaScalar = -share, Repeat = true, RepeatedAssetSize = width },
+            HorizontalAxis = new ParallaxAxisInfo { ParallaxAlongThisAxis = true, DeltaScalar = share, Repeat = true, RepeatedAssetSize = width },
         };
     }
 }

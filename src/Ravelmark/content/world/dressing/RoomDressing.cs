@@ -9,8 +9,8 @@ namespace Ravelmark.Content.World.Dressing;
 
 /// <summary>
 /// Dresses rooms for the current environment: <see cref="Dress"/> gives a room its floor and boards (with the
-/// occasional divider), its ambience (indoor dust, or outdoor leaves with the sky, parallax hills and clouds)
-/// and depth sorting of its "Foreground" children; <see cref="Shade"/> puts an environment-coloured shadow under
+/// occasional divider), its ambience (indoor dust or outdoor leaves) and depth sorting of its "Foreground"
+/// children; <see cref="DressScene"/> gives an outdoor scene its sky, parallax hills and clouds once; <see cref="Shade"/> puts an environment-coloured shadow under
 /// a pickup, station or fighter. Also registers the two outdoor background templates.
 /// </summary>
 public static class RoomDressing
@@ -69,6 +69,7 @@ public static class RoomDressing
         var ambience = dressing.AddComponent<BAmbientPFXDecider>();
         ambience.interiorPfx = exterior ? null : dust(dressing.Transform);
         ambience.exteriorPfx = exterior ? leaves(dressing.Transform) : null;
+        ambience.loadsBackdrops = false;
         if (room.GetComponent<BLevelSorter>() == null)
         {
             room.AddComponent<BLevelSorter>();
@@ -76,6 +77,17 @@ public static class RoomDressing
 
         dressing.SetActive(true);
         return dressing;
+    }
+
+    /// <summary>
+    /// Gives the scene its outdoor backgrounds once, when it is outdoors: the sky under <paramref name="camera"/>'s
+    /// object (so it stays in view) and the parallax hills, trees and clouds beside it, started at once.
+    /// </summary>
+    public static BAmbientPFXDecider DressScene(Camera camera)
+    {
+        var holder = new GameObject("Backdrops");
+        holder.Transform.SetParent(camera.Transform, false);
+        return holder.AddComponent<BAmbientPFXDecider>();
     }
 
     /// <summary>
