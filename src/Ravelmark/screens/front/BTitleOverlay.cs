@@ -375,22 +375,20 @@ public partial class BTitleOverlay : BBaseOverlay
         slideIn(moreGamesButton, 1f, showAtStart: false);
     }
 
+    // Once grown, the play button repeats for ever: a 2 s rest, then a punch of its scale. One looping sequence
+    // made once, so the pulse makes no garbage as it repeats.
     private void startPlayButtonPulse()
     {
-        if (IsAlive)
+        if (!IsAlive || playButton == null)
         {
-            StartRoutine(playButtonPulse());
+            return;
         }
-    }
 
-    private IEnumerator playButtonPulse()
-    {
-        var wait = new WaitForSeconds(2f);
-        while (playButton != null)
-        {
-            yield return wait;
-            yield return playButton.Transform.DOPunchScale(new Vector3(0.1f, 0.1f, 0f), 1.25f, 5, 1f).SetEase(Ease.OutBounce).WaitForCompletion();
-        }
+        DOTween.Sequence()
+            .AppendInterval(2f)
+            .Append(playButton.Transform.DOPunchScale(new Vector3(0.1f, 0.1f, 0f), 1.25f, 5, 1f).SetEase(Ease.OutBounce))
+            .SetLoops(-1)
+            .SetTarget(playButton.Transform);
     }
 
     // Slides a button in from one of its widths to the side of where the scene placed it.
