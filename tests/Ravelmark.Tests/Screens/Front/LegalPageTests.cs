@@ -20,6 +20,7 @@ public sealed class LegalPageTests : SceneTestBase
 
     public override void Dispose()
     {
+        AppServices.ResetStatics();
         server.Dispose();
         GameSettings.ResetStatics();
         base.Dispose();
@@ -110,6 +111,22 @@ public sealed class LegalPageTests : SceneTestBase
 
         Assert.False(view.IsAlive);
         Assert.Null(title.WebView);
+    }
+
+    [Fact]
+    public void Going_to_the_background_with_a_page_open_closes_it_at_once()
+    {
+        var title = loadTitle(online: false);
+        open(title, privacy: true);
+        Frames(30);
+        var view = title.WebView!;
+
+        AppServices.SetPaused(true);
+        Frame();
+
+        Assert.False(view.IsAlive);
+        Assert.False(title.IsTOUPPUOpen());
+        AppServices.SetPaused(false);
     }
 
     private BTitleOverlay loadTitle(bool online)

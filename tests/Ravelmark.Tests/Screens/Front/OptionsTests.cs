@@ -123,6 +123,20 @@ public sealed class OptionsTests : SceneTestBase
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_settings_page_offers_the_developers_panel_only_when_the_game_runs_with_debug(bool debug)
+    {
+        BDebugOverlay.PanelsAllowed = debug;
+        loadTitle();
+        openOptions();
+
+        Assert.Equal(debug, Options.debugButton!.GameObject.ActiveSelf);
+        Assert.Null(Options.achievementButton);
+        Assert.Null(Options.leaderboardButton);
+    }
+
     [Fact]
     public void An_escape_during_the_opening_slide_is_not_lost()
     {
