@@ -11,6 +11,9 @@ internal static class Scenarios
     // once, a throw during a throw); warm up for at least this long, so the bytes measured are the steady state's.
     private const int BattleWarmupFrames = 20_000;
 
+    // The title's intro and the credits' first lines are over well within this.
+    private const int FrontWarmupFrames = 1_200;
+
     public static readonly Scenario[] All =
     {
         new("empty", EmptyScene.Build),
@@ -30,6 +33,9 @@ internal static class Scenarios
         new("battle-vs-bigflyer", EnemyBattleScene.For(EnemyKind.BigFlyer), BattleWarmupFrames),
         new("battle-vs-bigflower", EnemyBattleScene.For(EnemyKind.BigFlower), BattleWarmupFrames),
         new("battle-with-tutorial", TutorialBattleScene.Build, BattleWarmupFrames),
+        new("title", FrontScenes.Title, FrontWarmupFrames),
+        new("options", FrontScenes.Options, FrontWarmupFrames),
+        new("credits", FrontScenes.Credits, FrontWarmupFrames),
     };
 
     /// <summary>The scenario called <paramref name="name"/>, or null.</summary>

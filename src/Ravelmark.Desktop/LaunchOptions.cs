@@ -15,6 +15,7 @@ public sealed record LaunchOptions
           --data-dir DIR     keep saves, settings and the log in DIR
           --scene NAME       start in the named scene (any case; a wrong name lists them)
           --fullscreen       start in full screen (F11 toggles)
+          --debug            offer the developers' panel on the pause screen and the settings page
           --help             show this text
         """;
 
@@ -35,6 +36,9 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    /// <summary>The developers' panel is offered (<c>--debug</c>).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>Reads the arguments; on an unknown flag or a bad or missing value gives false and says why.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -50,6 +54,9 @@ public sealed record LaunchOptions
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
+                    break;
+                case "--debug":
+                    options = options with { Debug = true };
                     break;
                 case "--help" or "-h":
                     options = options with { Help = true };

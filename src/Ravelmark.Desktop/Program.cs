@@ -64,6 +64,8 @@ public static class Program
             Rng.SeedFromClock();
         }
 
+        Ravelmark.Screens.Debug.BDebugOverlay.PanelsAllowed = options.Debug;
+
         // A bad scene name is a bad command line: say so before the run's start line.
         var scene = GameBootstrap.Prepare(options.Scene);
         if (scene == null)

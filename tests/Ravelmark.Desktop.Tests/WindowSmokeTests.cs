@@ -16,8 +16,8 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    // A disc of the orbs' size covers about 43,000 pixels of the frame.
-    private const int MinOrbPixels = 20000;
+    // Each sister with her ring of the logo covers several thousand pixels of her hue.
+    private const int MinOrbPixels = 4000;
 
     [WindowFact]
     public void TheFirstSceneLeadsToTheTitleScreen()
@@ -28,7 +28,7 @@ public sealed class WindowSmokeTests : IDisposable
             File.Delete(shot);
         }
 
-        var run = DesktopProgram.RunWindowed("--frames", "240", "--seed", "7", "--data-dir", dataDir, "--screenshot", shot);
+        var run = DesktopProgram.RunWindowed("--frames", "480", "--seed", "7", "--data-dir", dataDir, "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
         Assert.True(File.Exists(shot), $"No screenshot was written.\n{run.Output}\n{run.Errors}");
@@ -54,11 +54,11 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(colours.Count > 500, $"Only {colours.Count} distinct colours: the frame is nearly flat.");
         Assert.True(light > 2000, $"Only {light} near-white pixels: the title text is missing.");
 
-        // One orb per heroine, filled in her hue (amber, teal, violet): thousands of pixels each, far more
-        // than the thin arcs and names in the same colours.
-        Assert.True(HuePixels(image, 36f) > MinOrbPixels, $"No amber orb ({HuePixels(image, 36f)} amber pixels).");
-        Assert.True(HuePixels(image, 175f) > MinOrbPixels, $"No teal orb ({HuePixels(image, 175f)} teal pixels).");
-        Assert.True(HuePixels(image, 266f) > MinOrbPixels, $"No violet orb ({HuePixels(image, 266f)} violet pixels).");
+        // Once the intro has played, each sister stands in her hue (amber, teal, violet), and the logo's rings and
+        // the Play button carry the same three.
+        Assert.True(HuePixels(image, 36f) > MinOrbPixels, $"No amber ({HuePixels(image, 36f)} amber pixels).");
+        Assert.True(HuePixels(image, 175f) > MinOrbPixels, $"No teal ({HuePixels(image, 175f)} teal pixels).");
+        Assert.True(HuePixels(image, 266f) > MinOrbPixels, $"No violet ({HuePixels(image, 266f)} violet pixels).");
 
         // The backdrop is dark at the bottom corners and the title sits in the upper half.
         Assert.True(Brightness(image[4, image.Height - 4]) < 60);
@@ -66,14 +66,16 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     // The press and the release reach the window between the same two frames, as a tap or a tool's click
-    // does; the title's Credits button must still take it. The title fades in over its first second or so,
-    // and the fade takes clicks until it ends: two seconds in (at most 60 frames a second), it is gone.
+    // does; the title's Options button and then the options page's Credits button must still take them. The
+    // Options button slides in about three seconds into the title (at most 60 frames a second), and the
+    // options page has slid in a second later.
     [WindowFact]
     public void AnInstantClickOnCreditsOpensTheCredits()
     {
-        var run = DesktopProgram.RunFixtureWindowed("--scene", "Title", "--frames", "240", "--click", "Credits@120");
+        var run = DesktopProgram.RunFixtureWindowed("--scene", "Title", "--frames", "420", "--click", "Options@220", "--click", "Credits@300");
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
+        Assert.Contains("Clicked Options at", run.Output);
         Assert.Contains("Clicked Credits at", run.Output);
         Assert.True(run.Output.Contains("Ended in scene Credits.", StringComparison.Ordinal), $"The click was lost.\n{run.Output}\n{run.Errors}");
     }

@@ -25,5 +25,6 @@ public static class FixtureScenes
         FlickerFixture.Register();
         UpgradeFixtures.Register();
         TutorialFixtures.Register();
+        FrontFixtures.Register();
     }
 }

@@ -225,9 +225,22 @@ public sealed class GameObject
             for (var i = 0; i < components.Count; i++)
             {
                 components[i].WakeIfNeeded();
+
+                // A wake or enable step that deactivated the object has had its own, nested pass: the rest of
+                // this one (enabling, the children) must not run on an object that is inactive again.
+                if (!activeInHierarchy)
+                {
+                    return;
+                }
+
                 if (components[i].Enabled)
                 {
                     components[i].OnEnableInternal();
+                }
+
+                if (!activeInHierarchy)
+                {
+                    return;
                 }
             }
         }

@@ -50,6 +50,7 @@ public static class Resources
     public static T? LoadAsset<T>(string path)
         where T : class
     {
+        path = withSlashes(path);
         if (assets.TryGetValue(path, out var slot) && slot.Value is T asset)
         {
             return asset;
@@ -59,9 +60,10 @@ public static class Resources
         return null;
     }
 
-    /// <summary>The template under the path, or null (with a warning) when none is registered.</summary>
+    /// <summary>The template under the path (either slash separates its folders), or null (with a warning) when none is registered.</summary>
     public static Prefab? Load(string path)
     {
+        path = withSlashes(path);
         if (templates.TryGetValue(path, out var prefab))
         {
             return prefab;
@@ -74,6 +76,7 @@ public static class Resources
     /// <summary>Loads a template asynchronously; the request completes at the end of the next frame.</summary>
     public static ResourceRequest LoadAsync(string path)
     {
+        path = withSlashes(path);
         var request = new ResourceRequest(path);
         pending.Add(request);
         request.Frame = Time.FrameCount;
@@ -126,4 +129,7 @@ public static class Resources
             assets.Clear();
         }
     }
+
+    // Paths are written with forward slashes; a backslash separates folders just the same.
+    private static string withSlashes(string path) => path.Contains('\\') ? path.Replace('\\', '/') : path;
 }

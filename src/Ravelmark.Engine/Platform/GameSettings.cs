@@ -28,6 +28,12 @@ public sealed record GameSettings
     /// <summary>Setting name of <see cref="ConnectivityProbe"/>.</summary>
     public const string ConnectivityProbeName = "connectivityProbe";
 
+    /// <summary>Setting name of <see cref="StorePageUrl"/>.</summary>
+    public const string StorePageUrlName = "storePageUrl";
+
+    /// <summary>Setting name of <see cref="AmazonStorePageUrl"/>.</summary>
+    public const string AmazonStorePageUrlName = "amazonStorePageUrl";
+
     /// <summary>A settings file larger than this is refused.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
@@ -58,6 +64,12 @@ public sealed record GameSettings
 
     /// <summary>The connectivity probe: an http(s) address or <c>host:port</c> (see <see cref="ProbeTarget"/>).</summary>
     public string? ConnectivityProbe { get; init; }
+
+    /// <summary>The game's page in its app store, which the rating button opens.</summary>
+    public string? StorePageUrl { get; init; }
+
+    /// <summary>The game's page in the Amazon app store, opened instead when that store installed the game.</summary>
+    public string? AmazonStorePageUrl { get; init; }
 
     /// <summary>Restores <see cref="Current"/> to <see cref="Empty"/>.</summary>
     public static void ResetStatics() => Current = Empty;
@@ -191,6 +203,7 @@ public sealed record GameSettings
         ReadOnlySpan<string> names =
         [
             OperatorSiteUrlName, ContentServerUrlName, AdConfigUrlName, VideoAdServerUrlName, ConnectivityProbeName,
+            StorePageUrlName, AmazonStorePageUrlName,
         ];
         foreach (var known in names)
         {
@@ -239,6 +252,10 @@ public sealed record GameSettings
                 return this with { VideoAdServerUrl = value };
             case ConnectivityProbeName:
                 return this with { ConnectivityProbe = value };
+            case StorePageUrlName:
+                return this with { StorePageUrl = value };
+            case AmazonStorePageUrlName:
+                return this with { AmazonStorePageUrl = value };
             default:
                 return this;
         }

@@ -23,6 +23,7 @@ public static class ContentRegistry
         FadeCanvasTemplate.Register();
         GenericConfirmOverlayTemplate.Register();
         Upgrade.UpgradeSounds.Register();
+        Front.FrontContent.Register();
 
         SceneManager.Register(SceneNames.Main, MainScene.Build);
         SceneManager.Register(SceneNames.Banner, BannerScene.Build);

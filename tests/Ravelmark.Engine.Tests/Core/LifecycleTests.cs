@@ -207,6 +207,34 @@ public sealed class LifecycleTests : EngineTestBase
         Assert.True(c.GameObject.IsAlive);
     }
 
+    [Fact]
+    public void An_object_that_hides_itself_on_waking_is_not_enabled_until_it_is_shown()
+    {
+        var obj = new GameObject("hides", active: false);
+        var hider = obj.AddComponent<HidesOnWake>();
+        var child = new GameObject("child");
+        child.Transform.SetParent(obj.Transform, false);
+        child.AddComponent(new HookRecorder { Label = "child" });
+
+        obj.SetActive(true);
+        Assert.False(obj.ActiveSelf);
+        Assert.Equal(0, hider.Enables);
+        Assert.DoesNotContain("child.OnEnable", HookRecorder.Journal);
+
+        obj.SetActive(true);
+        Assert.Equal(1, hider.Enables);
+        Assert.Equal(1, HookRecorder.Journal.Count(j => j == "child.OnEnable"));
+    }
+
+    private sealed class HidesOnWake : Component
+    {
+        public int Enables { get; private set; }
+
+        protected override void Awake() => GameObject.SetActive(false);
+
+        protected override void OnEnable() => Enables++;
+    }
+
     private sealed class DerivedRecorder : HookRecorder
     {
     }

@@ -1,4 +1,5 @@
 using Ravelmark.Content;
+using Ravelmark.Content.Front;
 using Ravelmark.Content.Scenes;
 using Ravelmark.Content.UI;
 using Ravelmark.Engine;
@@ -9,6 +10,7 @@ using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.UI;
+using Ravelmark.Screens.Front;
 using Ravelmark.Tests.Foundation.Scene;
 using Ravelmark.Tutorial;
 
@@ -68,7 +70,7 @@ public sealed class SceneRegistryTests : SceneTestBase
     [Theory]
     [InlineData(true, SceneNames.Gameplay)]
     [InlineData(false, SceneNames.Upgrade)]
-    public void Play_saves_and_starts_a_run_while_the_tutorial_is_pending_else_opens_the_upgrades(bool inTutorial, string target)
+    public void Play_saves_and_starts_a_run_while_the_tutorial_is_pending_else_opens_the_upgrades_without_a_save(bool inTutorial, string target)
     {
         BTutorialManager.InTutorial = inTutorial;
         if (!inTutorial)
@@ -82,10 +84,10 @@ public sealed class SceneRegistryTests : SceneTestBase
         Frames(90);
         Assert.Equal(0, Prefs.GetInt(SaveLoadManager.lengthKey));
 
-        Tap(GameObject.Find(TitleScreen.PlayLabel)!.GetComponent<Button>()!);
+        Tap(GameObject.Find(TitleScene.PlayLabel)!.GetComponent<Button>()!);
         FramesUntil(() => SceneManager.ActiveSceneName == target);
 
-        Assert.True(Prefs.GetInt(SaveLoadManager.lengthKey) > 0);
+        Assert.Equal(inTutorial, Prefs.GetInt(SaveLoadManager.lengthKey) > 0);
         Assert.Equal(new[] { SceneNames.Title, SceneNames.EmptyDebug, target }, LoadedScenes);
     }
 
@@ -93,15 +95,13 @@ public sealed class SceneRegistryTests : SceneTestBase
     public void Credits_open_from_the_title_and_back_returns_to_it()
     {
         SceneManager.LoadScene(SceneNames.Title);
-        Frames(90);
-        Tap(GameObject.Find(TitleScreen.CreditsLabel)!.GetComponent<Button>()!);
+        openCredits();
         FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Credits);
         Frames(90);
 
         PressEscapeNextFrame();
         FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Title);
-        Frames(90);
-        Tap(GameObject.Find(TitleScreen.CreditsLabel)!.GetComponent<Button>()!);
+        openCredits();
         FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Credits);
         Frames(90);
         Tap(GameObject.Find(StubScreen.BackLabel)!.GetComponent<Button>()!);
@@ -117,7 +117,7 @@ public sealed class SceneRegistryTests : SceneTestBase
         PressEscapeNextFrame();
         Frames(30);
         var dialog = GameObject.FindObjectOfType<BGenericConfirmOverlay>()!;
-        Assert.Equal(TitleScreen.QuitHeader, dialog.header!.Value);
+        Assert.Equal(BTitleOverlay.QuitHeader, dialog.header!.Value);
         PressEscapeNextFrame();
         Frames(40);
         Assert.False(AppServices.QuitRequested);
@@ -143,6 +143,17 @@ public sealed class SceneRegistryTests : SceneTestBase
         Assert.True(probe.Destroyed);
         Assert.Null(GameObject.FindObjectOfType<BGameplayInit>(includeInactive: true));
         Assert.True(Prefs.GetInt(SaveLoadManager.lengthKey) > 0);
+    }
+
+    // The credits open from the options page, once the title's intro has shown the options button.
+    private static void openCredits()
+    {
+        Frames(2);
+        FramesUntil(() => GameObject.Find(TitleScene.OptionsLabel) is { ActiveInHierarchy: true });
+        Frames(20);
+        Tap(GameObject.Find(TitleScene.OptionsLabel)!.GetComponent<Button>()!);
+        FramesUntil(() => BOptionsAndSettingsOverlay.Instance is { AllowedToClick: true, GameObject.ActiveInHierarchy: true });
+        Tap(GameObject.Find(OptionsOverlayTemplate.CreditsLabel)!.GetComponent<Button>()!);
     }
 
     private static List<string> DrawnTexts()

@@ -11,4 +11,16 @@ public static partial class EnvironmentManager
     /// <paramref name="_progress"/> is not used, as there is only one environment to settle on.
     /// </summary>
     public static void SetEnvironmentBasedOnProgress(uint _progress, Action? _onReset) => _onReset?.Invoke();
+
+    /// <summary>Seam: the two environments rooms are built in.</summary>
+    public enum EnvironmentType
+    {
+        Interior = 0,
+        Exterior = 1,
+    }
+
+    /// <summary>Seam: the environment of the current scene's rooms; <see cref="EnvironmentType.Interior"/> at process start.</summary>
+    public static EnvironmentType CurrentEnvironment { get; set; }
+
+    private static readonly Action registeredEnvironmentReset = Ravelmark.Engine.StaticResets.Register(static () => CurrentEnvironment = EnvironmentType.Interior);
 }

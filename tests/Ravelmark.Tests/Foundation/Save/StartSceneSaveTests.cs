@@ -58,7 +58,7 @@ public sealed class StartSceneSaveTests : SceneTestBase
 
         FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Title);
         Frames(90);
-        Tap(GameObject.Find(TitleScreen.PlayLabel)!.GetComponent<Button>()!);
+        Tap(GameObject.Find(TitleScene.PlayLabel)!.GetComponent<Button>()!);
         FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Gameplay);
         Frames(10);
         GameBootstrap.Shutdown();

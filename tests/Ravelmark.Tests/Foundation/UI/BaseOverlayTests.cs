@@ -1,10 +1,12 @@
 using System.Numerics;
+using Ravelmark.Content.Front;
 using Ravelmark.Content.Scenes;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Tweens;
 using Ravelmark.Foundation.Scene;
+using Ravelmark.Screens.Front;
 using Ravelmark.Tests.Foundation.Scene;
 
 namespace Ravelmark.Tests.Foundation.UI;
@@ -120,9 +122,11 @@ public sealed class BaseOverlayTests : SceneTestBase
     public void A_navigation_pressed_twice_changes_scene_once_until_clicks_are_allowed_again()
     {
         SceneManager.LoadScene(SceneNames.Title);
-        Frames(90);
-        var screen = GameObject.FindObjectOfType<TitleScreen>()!;
-        Tap(GameObject.Find(TitleScreen.CreditsLabel)!.GetComponent<Ravelmark.Engine.UI.Button>()!);
+        Frames(150);
+        BTitleOverlay.Instance!.Options();
+        var screen = BOptionsAndSettingsOverlay.Instance!;
+        FramesUntil(() => screen.AllowedToClick);
+        Tap(GameObject.Find(OptionsOverlayTemplate.CreditsLabel)!.GetComponent<Ravelmark.Engine.UI.Button>()!);
         Frames(2);
         Assert.False(screen.AllowedToClick);
 

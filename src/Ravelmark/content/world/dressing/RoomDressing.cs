@@ -1,0 +1,168 @@
+using System.Numerics;
+using Ravelmark.Engine;
+using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Particles;
+using Ravelmark.World.Dressing;
+using Ravelmark.World.Generation;
+
+namespace Ravelmark.Content.World.Dressing;
+
+/// <summary>
+/// Dresses rooms for the current environment: <see cref="Dress"/> gives a room its floor and boards (with the
+/// occasional divider), its ambience (indoor dust or outdoor leaves) and depth sorting of its "Foreground"
+/// children; <see cref="DressScene"/> gives an outdoor scene its sky, parallax hills and clouds once; <see cref="Shade"/> puts an environment-coloured shadow under
+/// a pickup, station or fighter. Also registers the two outdoor background templates.
+/// </summary>
+public static class RoomDressing
+{
+    /// <summary>Width of a room in world units.</summary>
+    public const float RoomWidth = 2048f;
+
+    /// <summary>The floor area of a room in its own units when none is given: the lowest 340 units of the view.</summary>
+    public static readonly Rect DefaultFloor = new(-1024f, -576f, 2048f, 340f);
+
+    public const string DressingName = "Dressing";
+    public const string ShadowName = "Shadow";
+
+    /// <summary>Sorting order of the ground shadows: behind every character.</summary>
+    public const int ShadowOrder = -1000;
+
+    public static void Register()
+    {
+        Resources.Register(BAmbientPFXDecider.StaticBackgroundPath, OutdoorBackdrops.BuildSky);
+        Resources.Register(BAmbientPFXDecider.ParallaxBackgroundPath, OutdoorBackdrops.BuildParallax);
+    }
+
+    /// <summary>
+    /// Dresses <paramref name="room"/> for <see cref="EnvironmentManager.CurrentEnvironment"/>: a "Dressing" child
+    /// with the floor over <paramref name="floor"/> (room units; <see cref="DefaultFloor"/> when not given), its
+    /// boards, laid at the room's start, the divider, the ambience and a <see cref="BLevelSorter"/> on the room.
+    /// Returns the dressing object.
+    /// </summary>
+    public static GameObject Dress(GameObject room, Rect? floor = null)
+    {
+        var area = floor ?? DefaultFloor;
+        var exterior = EnvironmentManager.CurrentEnvironment == EnvironmentManager.EnvironmentType.Exterior;
+        var dressing = new GameObject(DressingName, active: false);
+        dressing.Transform.SetParent(room.Transform, false);
+
+        var floorRenderer = sprite(dressing.Transform, "Floor", DressingArt.Floor(exterior), "Environment", -300);
+        floorRenderer.Transform.LocalPosition = new Vector3(area.Center, 0f);
+        var floorSize = DressingArt.Floor(exterior).Size;
+        floorRenderer.Transform.LocalScale = new Vector3(area.Width / floorSize.X, area.Height / floorSize.Y, 1f);
+
+        var boards = new GameObject("Boards");
+        boards.Transform.SetParent(dressing.Transform, false);
+        var baseBoard = sprite(boards.Transform, "Board", DressingArt.Board(exterior, "01"), "Environment", -290);
+        var divider = sprite(dressing.Transform, "Divider", DressingArt.Divider(exterior), "Environment", -280);
+        var dividerSize = DressingArt.Divider(exterior).Size;
+        divider.Transform.LocalPosition = new Vector3(area.X + (area.Width * 0.5f), area.Center.Y, 0f);
+        divider.Transform.LocalScale = new Vector3(1f, area.Height / dividerSize.Y, 1f);
+
+        var manager = dressing.AddComponent<BFloorBoardManager>();
+        manager.floorTexture = floorRenderer;
+        manager.baseBoardMainTexture = baseBoard;
+        manager.floorDivider = divider.GameObject;
+        manager.boardVariants.Add(DressingArt.Board(exterior, "02"));
+        manager.boardVariants.Add(DressingArt.Board(exterior, "03"));
+
+        var ambience = dressing.AddComponent<BAmbientPFXDecider>();
+        ambience.interiorPfx = exterior ? null : dust(dressing.Transform);
+        ambience.exteriorPfx = exterior ? leaves(dressing.Transform) : null;
+        ambience.loadsBackdrops = false;
+        if (room.GetComponent<BLevelSorter>() == null)
+        {
+            room.AddComponent<BLevelSorter>();
+        }
+
+        dressing.SetActive(true);
+        return dressing;
+    }
+
+    /// <summary>
+    /// Gives the scene its outdoor backgrounds once, when it is outdoors: the sky under <paramref name="camera"/>'s
+    /// object (so it stays in view) and the parallax hills, trees and clouds beside it, started at once.
+    /// </summary>
+    public static BAmbientPFXDecider DressScene(Camera camera)
+    {
+        var holder = new GameObject("Backdrops");
+        holder.Transform.SetParent(camera.Transform, false);
+        return holder.AddComponent<BAmbientPFXDecider>();
+    }
+
+    /// <summary>
+    /// Puts a ground shadow <paramref name="width"/> units wide under <paramref name="owner"/> (or takes the one it
+    /// has, named "Shadow") and lets it take the environment's colour at its start.
+    /// </summary>
+    public static SpriteRenderer Shade(GameObject owner, float width)
+    {
+        var existing = owner.Transform.Find(ShadowName)?.GameObject.GetComponent<SpriteRenderer>();
+        var shadow = existing ?? sprite(owner.Transform, ShadowName, DressingArt.Shadow, "Characters", ShadowOrder);
+        if (existing == null)
+        {
+            var size = DressingArt.Shadow.Size;
+            shadow.Transform.LocalScale = new Vector3(width / size.X, width / size.X, 1f);
+        }
+
+        if (shadow.GetComponent<BShadowPicker>() == null)
+        {
+            shadow.GameObject.AddComponent<BShadowPicker>();
+        }
+
+        return shadow;
+    }
+
+    internal static SpriteRenderer sprite(Transform parent, string name, Sprite art, string layer, int order)
+    {
+        var obj = new GameObject(name);
+        obj.Transform.SetParent(parent, false);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = art;
+        renderer.SortingLayerName = layer;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    // Motes of dust drifting up through the light indoors.
+    private static GameObject dust(Transform parent)
+    {
+        var obj = new GameObject("Dust", active: false);
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = new Vector3(0f, -100f, 0f);
+        var motes = obj.AddComponent<ParticleEmitter>();
+        motes.SortingLayerName = "Effects";
+        motes.Looping = true;
+        motes.RateOverTime = 6f;
+        motes.Lifetime = new FloatRange(4f, 7f);
+        motes.StartSpeed = new FloatRange(8f, 24f);
+        motes.Direction = 80f;
+        motes.Spread = 40f;
+        motes.ShapeRadius = 900f;
+        motes.StartSize = new FloatRange(6f, 12f);
+        motes.StartColor = Color.Html("#FFE9B8").WithAlpha(0.45f);
+        motes.ColorOverLife = ColorGradient.Constant(Color.White);
+        return obj;
+    }
+
+    // Leaves tumbling down and across outdoors.
+    private static GameObject leaves(Transform parent)
+    {
+        var obj = new GameObject("Leaves", active: false);
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.LocalPosition = new Vector3(-300f, 620f, 0f);
+        var fall = obj.AddComponent<ParticleEmitter>();
+        fall.SortingLayerName = "Effects";
+        fall.Looping = true;
+        fall.RateOverTime = 3f;
+        fall.Lifetime = new FloatRange(5f, 8f);
+        fall.StartSpeed = new FloatRange(60f, 120f);
+        fall.Direction = -60f;
+        fall.Spread = 30f;
+        fall.ShapeRadius = 1100f;
+        fall.StartSize = new FloatRange(14f, 22f);
+        fall.RotationSpeed = new FloatRange(-120f, 120f);
+        fall.StartColor = Color.Html("#D98E3A");
+        fall.Gravity = new Vector2(20f, -20f);
+        return obj;
+    }
+}

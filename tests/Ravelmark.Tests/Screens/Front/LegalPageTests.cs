@@ -1,0 +1,176 @@
+using Ravelmark.Engine;
+using Ravelmark.Engine.Platform;
+using Ravelmark.Engine.Tests.Platform;
+using Ravelmark.Foundation.Scene;
+using Ravelmark.Foundation.Util;
+using Ravelmark.Screens.Front;
+using Ravelmark.Tests.Foundation.Scene;
+
+namespace Ravelmark.Tests.Screens.Front;
+
+/// <summary>
+/// The title's legal pages against a server on 127.0.0.1: the live page and the cache it refreshes online; the
+/// cached page, or the bundled one at its anchor, offline; and what never reaches the cache.
+/// </summary>
+public sealed class LegalPageTests : SceneTestBase
+{
+    private const string Page = "<html><head><title>Legal</title></head><body><h1 id=\"textBox_priv_a\">Privacy</h1><p>We keep little.</p><h1 id=\"textBox_tou_a\">Terms</h1><p>Play fair.</p></body></html>";
+
+    private readonly TestHttpServer server = new();
+
+    public override void Dispose()
+    {
+        AppServices.ResetStatics();
+        server.Dispose();
+        GameSettings.ResetStatics();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Online_the_live_page_opens_at_its_anchor_and_a_good_answer_caches_both_keys(bool privacy)
+    {
+        server.Map("/legal/priv_tou.html", 200, Page);
+        var title = loadTitle(online: true);
+
+        open(title, privacy);
+        waitFor(() => Prefs.HasKey(BTitleOverlay.privacyText) && Prefs.HasKey(BTitleOverlay.termsText));
+
+        var anchor = privacy ? BTitleOverlay.PrivacyAnchor : BTitleOverlay.TermsAnchor;
+        Assert.Equal(server.Url("/legal/priv_tou.html") + anchor, title.WebView!.Url);
+        Assert.Equal(Page, Prefs.GetString(BTitleOverlay.privacyText));
+        Assert.Equal(Page, Prefs.GetString(BTitleOverlay.termsText));
+        Assert.StartsWith(privacy ? "PRIVACY" : "TERMS", title.WebView.PageText, StringComparison.Ordinal);
+        Frames(30);
+        Assert.True(title.IsTOUPPUOpen());
+    }
+
+    [Theory]
+    [InlineData(404, 100)]
+    [InlineData(500, 100)]
+    [InlineData(200, 600 * 1024)]
+    public void An_error_status_or_an_oversized_page_never_reaches_the_cache(int status, int size)
+    {
+        var body = new string('x', size);
+        server.Map("/legal/priv_tou.html", status, body);
+        Prefs.SetString(BTitleOverlay.termsText, "old terms");
+        var title = loadTitle(online: true);
+
+        open(title, privacy: true);
+        waitFor(() => title.WebView!.PageText.Length > 0);
+        title.CacheBoth();
+        waitFor(() => server.RequestCount >= 3, allowTimeout: true);
+        Frames(10);
+
+        Assert.False(Prefs.HasKey(BTitleOverlay.privacyText));
+        Assert.Equal("old terms", Prefs.GetString(BTitleOverlay.termsText));
+    }
+
+    [Fact]
+    public void Offline_a_cached_page_opens_from_the_store_at_its_anchor()
+    {
+        Prefs.SetString(BTitleOverlay.termsText, Page);
+        var title = loadTitle(online: false);
+
+        open(title, privacy: false);
+        Frames(5);
+
+        Assert.Equal(BTitleOverlay.TermsAnchor, title.WebView!.Url);
+        Assert.StartsWith("TERMS", title.WebView.PageText, StringComparison.Ordinal);
+        Assert.Equal(0, server.RequestCount);
+    }
+
+    [Theory]
+    [InlineData(true, "privacypolicy.html#textBox_priv_a")]
+    [InlineData(false, "privacypolicy.html#textBox_tou_a")]
+    public void Offline_without_a_cache_the_bundled_page_opens_at_its_anchor_with_a_log_line(bool privacy, string url)
+    {
+        var title = loadTitle(online: false);
+
+        open(title, privacy);
+        Frames(5);
+
+        Assert.Equal(url, title.WebView!.Url);
+        Assert.Equal(url, title.BackupURL);
+        Assert.Contains(LogLines.Lines, l => l.Message == BTitleOverlay.NoCacheLog);
+    }
+
+    [Fact]
+    public void The_close_bar_dismisses_the_page_once_and_the_view_is_gone_after_its_slide()
+    {
+        var title = loadTitle(online: false);
+        open(title, privacy: true);
+        Frames(30);
+        var view = title.WebView!;
+
+        view.CloseButton!.OnClick.Invoke();
+        view.CloseButton.OnClick.Invoke();
+        Assert.False(title.IsTOUPPUOpen());
+        Frames(25);
+
+        Assert.False(view.IsAlive);
+        Assert.Null(title.WebView);
+    }
+
+    [Fact]
+    public void Going_to_the_background_with_a_page_open_closes_it_at_once()
+    {
+        var title = loadTitle(online: false);
+        open(title, privacy: true);
+        Frames(30);
+        var view = title.WebView!;
+
+        AppServices.SetPaused(true);
+        Frame();
+
+        Assert.False(view.IsAlive);
+        Assert.False(title.IsTOUPPUOpen());
+        AppServices.SetPaused(false);
+    }
+
+    private BTitleOverlay loadTitle(bool online)
+    {
+        GameSettings.Current = new GameSettings { OperatorSiteUrl = server.Url("/") };
+        PingSource.Starter = () => new Answer(online);
+        SceneManager.LoadScene(SceneNames.Title);
+        Frames(200);
+        return BTitleOverlay.Instance!;
+    }
+
+    private static void open(BTitleOverlay title, bool privacy)
+    {
+        if (privacy)
+        {
+            title.OpenPrivacyPolicy();
+        }
+        else
+        {
+            title.OpenTermsOfUse();
+        }
+    }
+
+    // Steps frames with a short real pause between them, so the server's answers can arrive.
+    private static void waitFor(Func<bool> condition, bool allowTimeout = false)
+    {
+        var until = DateTime.UtcNow.AddSeconds(5);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until)
+            {
+                Assert.True(allowTimeout, "The condition did not hold within 5 s.");
+                return;
+            }
+
+            Frame();
+            Thread.Sleep(2);
+        }
+    }
+
+    private sealed class Answer(bool online) : IPing
+    {
+        public bool IsDone => true;
+
+        public int RoundTripMilliseconds => online ? 1 : -1;
+    }
+}
