@@ -25,5 +25,6 @@ public static class GameplayScene
         BattleHud.Build();
         BattleEffects.Build();
         PauseScreen.Build();
+        Mods.IdleEarnBanner.AddTo();
     }
 }

@@ -8,5 +8,9 @@ public static class UpgradeScene
 {
     public const string Title = "Upgrades";
 
-    public static void Build() => StubScreen.Build(Title);
+    public static void Build()
+    {
+        StubScreen.Build(Title);
+        Mods.IdleEarnBanner.AddTo();
+    }
 }
