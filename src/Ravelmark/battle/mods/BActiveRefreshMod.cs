@@ -30,10 +30,13 @@ public sealed class BActiveRefreshMod : BBaseMod
     private readonly WaitForSeconds afterPressWait = new(AfterPressTime);
     private Action? clickAction;
 
+    // Kept apart from the routine's handle: the engine ends a component's routines before its destruction hook.
+    private bool windowOpen;
+
     public override ModType ModType => ModType.ActiveRefresh;
 
     /// <summary>Whether a tap window is open.</summary>
-    public bool WindowOpen => checkRoutine.IsRunning;
+    public bool WindowOpen => windowOpen;
 
     /// <summary>
     /// A combo ended having spent <paramref name="stamina"/> on its landed hits (0 when none landed; the window opens
@@ -41,11 +44,12 @@ public sealed class BActiveRefreshMod : BBaseMod
     /// </summary>
     public void StartTapWindow(float stamina)
     {
-        if (checkRoutine.IsRunning)
+        if (windowOpen)
         {
             return;
         }
 
+        windowOpen = true;
         BARTimerHUD.Instance?.FadeIn();
         checkRoutine = StartRoutine(window()).Handle;
         staminaToGain = DesignValues.Mod.ActiveRefresh.GetPercentStaminaRegained(upgradeCount) * stamina;
@@ -63,7 +67,7 @@ public sealed class BActiveRefreshMod : BBaseMod
 
     protected override void OnDestroy()
     {
-        if (checkRoutine.IsRunning)
+        if (windowOpen)
         {
             StopTapWindow();
         }
@@ -123,6 +127,7 @@ public sealed class BActiveRefreshMod : BBaseMod
 
     private void close()
     {
+        windowOpen = false;
         checkRoutine = default;
         BARTimerHUD.Instance?.FadeOut();
         staminaToGain = 0f;

@@ -39,6 +39,7 @@ public sealed class BShieldMod : BBaseMod
     private GameObject? shieldEffect;
     private ObjectPool? shieldEffectPool;
     private RoutineHandle shieldRoutine;
+    private bool raised;
 
     public override ModType ModType => ModType.Shield;
 
@@ -78,7 +79,7 @@ public sealed class BShieldMod : BBaseMod
     protected override void OnDestroy()
     {
         unsubscribe();
-        if (shieldRoutine.IsRunning)
+        if (raised)
         {
             StopRoutine(shieldRoutine);
             dropShield();
@@ -130,6 +131,7 @@ public sealed class BShieldMod : BBaseMod
             return;
         }
 
+        raised = true;
         IsDefending = true;
         IsPerfect = DesignValues.Mod.Shield.ShouldPerfectBlock(upgradeCount);
         if (shieldEffect != null)
@@ -176,6 +178,7 @@ public sealed class BShieldMod : BBaseMod
 
         shieldEffect = null;
         shieldEffectPool = null;
+        raised = false;
         IsDefending = false;
         IsPerfect = false;
     }
