@@ -21,5 +21,7 @@ public static class FixtureScenes
         EnemiesInBattleFixture.Register();
         EffectsGallery.Register();
         Battle.EffectMoments.Register();
+        ModMoments.Register();
+        OfflineBannerFixture.Register();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Fighters;
@@ -25,6 +26,9 @@ public sealed class BShieldMod : BBaseMod
 {
     private const float BlockHitStop = 0.3f;
     private const float ReleaseDelay = 0.5f;
+
+    // The effects pool stands a shield this far below the point it is given; the heroine's own guard asks as high.
+    private const float ShieldHeight = 100f;
 
     private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
@@ -139,7 +143,7 @@ public sealed class BShieldMod : BBaseMod
             shieldEffectPool?.Release(shieldEffect);
         }
 
-        shieldEffect = BEffectsPool.CreateShieldEffectAtPos(lead.Transform.Position, out shieldEffectPool);
+        shieldEffect = BEffectsPool.CreateShieldEffectAtPos(lead.Transform.Position + new Vector3(0f, ShieldHeight, 0f), out shieldEffectPool);
         lead.PlayTakeHitBlockSound();
         var remaining = (1f - percent) * totalTime;
         BGameplaySleep.Sleep(BlockHitStop, remaining);

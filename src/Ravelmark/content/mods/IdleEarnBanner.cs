@@ -24,7 +24,7 @@ public static class IdleEarnBanner
 
     private const float CoinSize = 96f;
     private const float CountSize = 58f;
-    private const float CaptionSize = 26f;
+    private const float CaptionSize = 24f;
 
     /// <summary>
     /// Adds the banner on a canvas of its own at the root of the scene being built, with
@@ -50,13 +50,13 @@ public static class IdleEarnBanner
         coin.RaycastTarget = false;
 
         var caption = UIFactory.CreatePlainLabel(banner.Transform, "EARNED WHILE AWAY", CaptionSize, ModArt.AmberPale, TextAnchor.MiddleLeft, "Caption");
-        caption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(156f, -30f), new Vector2(300f, 34f));
+        caption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(156f, -22f), new Vector2(330f, 32f));
         caption.RaycastTarget = false;
         var count = UIFactory.CreateLabel(banner.Transform, "0", CountSize, Color.Html("#FFF4D6"), TextAnchor.MiddleLeft, "Count");
-        count.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(156f, -2f), new Vector2(180f, 64f));
+        count.RectTransform.Place(new Vector2(0f, 1f), new Vector2(156f, -54f), new Vector2(140f, 60f));
         count.RaycastTarget = false;
         var tap = UIFactory.CreatePlainLabel(banner.Transform, "TAP TO COLLECT", CaptionSize, ModArt.Success, TextAnchor.MiddleLeft, "Tap");
-        tap.RectTransform.Place(new Vector2(0f, 0f), new Vector2(156f, 26f), new Vector2(300f, 34f));
+        tap.RectTransform.Place(new Vector2(0f, 1f), new Vector2(300f, -68f), new Vector2(210f, 32f));
         tap.RaycastTarget = false;
 
         var mod = holder.AddComponent<BIdleEarnMod>();

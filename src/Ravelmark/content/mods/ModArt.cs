@@ -6,8 +6,8 @@ using Ravelmark.Engine.Graphics.Procedural;
 namespace Ravelmark.Content.Mods;
 
 /// <summary>
-/// The painted pieces of the mods' own screens: the tap prompt (its dark disc, its amber timing ring, the green
-/// success band and the burst's flash and star) and the offline-earning banner (its ribbon and gear coin). Pixel
+/// The painted pieces of the mods' own screens: the tap prompt (its dark disc with the groove the timing ring
+/// sweeps along, and the burst's flash and star) and the offline-earning banner (its ribbon and gear coin). Pixel
 /// space, y down; the HUD's ink outline. Painted on first use and kept. Any thread.
 /// </summary>
 internal static class ModArt
@@ -55,7 +55,7 @@ internal static class ModArt
         }
     }
 
-    private static Pieces paint() => new(Disc(), Ring("tap-ring", Amber, AmberPale, 0.39f, 0.075f), Ring("tap-success", Success, SuccessPale, 0.39f, 0.115f), Flash(), Star(), Ribbon(), Coin(96));
+    private static Pieces paint() => new(Disc(), Flash(), Star(), Ribbon(), Coin(96));
 
     // The prompt's backing: a dark disc with an ink rim and a faint lit edge.
     private static Sprite Disc()
@@ -68,19 +68,6 @@ internal static class ModArt
         b.FillCircle(c, s * 0.43f, Paint.Radial(c - new Vector2(s * 0.1f, s * 0.12f), s * 0.5f, Color.Html("#2C3566"), Night));
         b.StrokeCircle(c, s * 0.39f, s * 0.075f, Color.Html("#0B0F22"));
         return new Sprite(b.Build("tap-disc"), "tap-disc");
-    }
-
-    // A band round the disc at <paramref name="radius"/> of the side, <paramref name="width"/> thick, lit from the top.
-    private static Sprite Ring(string name, Color body, Color light, float radius, float width)
-    {
-        var b = new TextureBuilder(PromptSize, PromptSize);
-        var c = b.Center;
-        var s = (float)PromptSize;
-        var ring = Shape.Ring(c, s * radius, s * width);
-        b.Fill(ring.Grow(3f), Ink);
-        b.Fill(ring, Paint.Vertical(s * 0.1f, s * 0.9f, light, body));
-        b.Fill(Shape.Ring(c, s * (radius + (width * 0.22f)), s * width * 0.18f), light.WithAlpha(0.6f), softness: 2f);
-        return new Sprite(b.Build(name), name);
     }
 
     private static Sprite Flash()
@@ -138,5 +125,5 @@ internal static class ModArt
     }
 
     /// <summary>The painted pieces.</summary>
-    internal sealed record Pieces(Sprite Disc, Sprite Ring, Sprite SuccessBand, Sprite Flash, Sprite Star, Sprite Ribbon, Sprite Coin);
+    internal sealed record Pieces(Sprite Disc, Sprite Flash, Sprite Star, Sprite Ribbon, Sprite Coin);
 }

@@ -8,8 +8,8 @@ using Ravelmark.Engine.UI;
 namespace Ravelmark.Content.Mods;
 
 /// <summary>
-/// The active-refresh mod's tap prompt on the battle HUD, at the bottom middle between the block and attack
-/// buttons: a dark disc with an amber ring that sweeps round as the window runs, a green band marking where the
+/// The active-refresh mod's tap prompt on the battle HUD, up and to the left of the attack button, where the
+/// thumb already is: a dark disc with an amber ring that sweeps round as the window runs, a green band marking where the
 /// tap succeeds, the "TAP" label while the band is reached, and a green burst when a tap lands in it. The whole
 /// disc takes the press (clicked with the mouse; no key is bound to it).
 /// </summary>
@@ -21,8 +21,8 @@ public static class TapPrompt
     /// <summary>Side of the prompt on the HUD.</summary>
     public const float Size = 230f;
 
-    /// <summary>Where the prompt's centre sits, up from the bottom middle of the HUD.</summary>
-    public static readonly Vector2 Position = new(0f, 330f);
+    /// <summary>Where the prompt's bottom-right corner sits, from the HUD's bottom-right corner.</summary>
+    public static readonly Vector2 Position = new(-440f, 200f);
 
     private const float LabelSize = 64f;
 
@@ -31,15 +31,14 @@ public static class TapPrompt
     {
         var art = ModArt.Painted;
         var root = UIFactory.CreateElement(Name, parent, active: false);
-        root.Place(new Vector2(0.5f, 0f), Position, new Vector2(Size, Size));
+        root.Place(new Vector2(1f, 0f), Position, new Vector2(Size, Size));
         var group = root.GameObject.AddComponent<CanvasGroup>();
 
         var disc = image(root.Transform, "Disc", art.Disc, 1f);
         disc.RaycastTarget = true;
-        var ring = image(root.Transform, "Radial", art.Ring, 1f);
-        radial(ring);
-        var band = image(root.Transform, "Success", art.SuccessBand, 1f);
-        radial(band);
+        // The band lies under the sweep and a little wider, so it still shows while the sweep passes over it.
+        var band = radial(root.Transform, "Success", ModArt.Success, 0.74f, 0.9f);
+        var ring = radial(root.Transform, "Radial", ModArt.Amber, 0.83f, 0.85f);
 
         var label = UIFactory.CreateLabel(root.Transform, string.Empty, LabelSize, Color.Html("#F4FFE9"), name: "Tap Text");
         label.RectTransform.Stretch();
@@ -80,12 +79,19 @@ public static class TapPrompt
         return image;
     }
 
-    private static void radial(Image image)
+    // A filled ring is drawn flat in its colour: the sweep of the window, or the success band a little wider.
+    private static Image radial(Transform parent, string name, Color color, float inner, float scale)
     {
+        var image = UIFactory.CreateImage(parent, color, name);
+        var side = Size * scale;
+        image.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(side, side));
+        image.RaycastTarget = false;
+        image.RadialInnerRadius = inner;
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Radial360;
         image.FillStartAngle = 90f;
         image.FillClockwise = true;
         image.FillAmount = 0f;
+        return image;
     }
 }
