@@ -1,4 +1,5 @@
 using Ravelmark.Content.Enemies;
+using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Bench;
 
@@ -25,6 +26,11 @@ internal static class Scenarios
         new("battle-vs-tutorial", EnemyBattleScene.For(EnemyKind.Tutorial), BattleWarmupFrames),
         new("battle-vs-bigflyer", EnemyBattleScene.For(EnemyKind.BigFlyer), BattleWarmupFrames),
         new("battle-vs-bigflower", EnemyBattleScene.For(EnemyKind.BigFlower), BattleWarmupFrames),
+        new("battle-mods-gear-heal", ModBattleScene.For(ModType.Gear, ModType.Heal), BattleWarmupFrames),
+        new("battle-mods-shield-sap", ModBattleScene.For(ModType.Shield, ModType.Sap), BattleWarmupFrames),
+        new("battle-mods-drain-refresh", ModBattleScene.For(ModType.Drain, ModType.ActiveRefresh), BattleWarmupFrames),
+        new("battle-mods-crit-slow", ModBattleScene.For(ModType.Crit, ModType.Slow), BattleWarmupFrames),
+        new("battle-mods-poison-gear", ModBattleScene.For(ModType.Poison, ModType.Gear), BattleWarmupFrames),
     };
 
     /// <summary>The scenario called <paramref name="name"/>, or null.</summary>

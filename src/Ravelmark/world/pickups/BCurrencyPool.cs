@@ -40,19 +40,10 @@ public sealed class BCurrencyPool : Component
         create(instance?.timePickupPool, _pos, _from, null);
 
     /// <summary>Seam: hands a coin made here back to the pool, its jump finished (a room's clean-up does this).</summary>
-    public static void ReleaseGold(GameObject coin)
-    {
-        DOTween.Kill(coin.Transform, complete: true);
-        var pool = instance?.goldPool;
-        if (pool != null)
-        {
-            pool.Release(coin);
-        }
-        else
-        {
-            GameObject.Destroy(coin);
-        }
-    }
+    public static void ReleaseGold(GameObject coin) => release(instance?.goldPool, coin);
+
+    /// <summary>Seam: hands a time pickup made here back to the pool, as <see cref="ReleaseGold"/> does a coin.</summary>
+    public static void ReleaseTimePickup(GameObject pickup) => release(instance?.timePickupPool, pickup);
 
     internal static void ResetStatics() => instance = null;
 
@@ -81,6 +72,19 @@ public sealed class BCurrencyPool : Component
         var pool = new ObjectPool(template);
         pool.Fill(PoolFill);
         return pool;
+    }
+
+    private static void release(ObjectPool? pool, GameObject item)
+    {
+        DOTween.Kill(item.Transform, complete: true);
+        if (pool != null)
+        {
+            pool.Release(item);
+        }
+        else
+        {
+            GameObject.Destroy(item);
+        }
     }
 
     private static GameObject? create(ObjectPool? pool, Vector3 pos, Vector3 from, Action? action)
