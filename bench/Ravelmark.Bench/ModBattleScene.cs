@@ -20,6 +20,8 @@ namespace Ravelmark.Bench;
 /// monsters beside the heroine. Every 30 s the battle ends and a new one starts at once, so the per-battle mods
 /// (gear throws, the drain's time pickup, the patron's coins) keep acting, and the coins and pickups thrown are
 /// swept back into their pool as a room's clean-up would; the tap prompt is pressed whenever its success part opens.
+/// The enemy is healed whenever it falls below half its health. The crit mod is at level 4: its level-5 instant kill
+/// would end the sparring for good.
 /// </summary>
 internal static class ModBattleScene
 {
@@ -37,6 +39,7 @@ internal static class ModBattleScene
         EnemyFigures.Register();
         equip(first, PlayerManager.EquipModSlot1);
         equip(second, PlayerManager.EquipModSlot2);
+        BattleManager.HandleDefeatEnemy += static _ => Log.Warning("The sparring enemy was defeated; the benchmark battle has stopped.");
 
         var room = new GameObject("Room");
         room.Transform.Position = new Vector3(-80f, SparringStage.Ground + 80f, 0f);
@@ -68,7 +71,8 @@ internal static class ModBattleScene
     private static void equip(ModType mod, Action<ModType> intoSlot)
     {
         PlayerManager.UnlockMod(mod);
-        for (var l = 0; l < Level; l++)
+        var level = mod == ModType.Crit ? Level - 1 : Level;
+        for (var l = 0; l < level; l++)
         {
             PlayerManager.UpgradeMod(mod);
         }
@@ -87,6 +91,13 @@ internal static class ModBattleScene
 
         public void Update()
         {
+            // Poison, the friends and the sap wear the enemy down faster than the sparring script heals it.
+            var enemy = BattleManager.EnemyPartyLead;
+            if (enemy != null && !enemy.IsDead && enemy.Health < enemy.MaxHealth * 0.5f)
+            {
+                enemy.UpdateHealthAndUpdateUI(float.MaxValue);
+            }
+
             var prompt = BARTimerHUD.Instance;
             if (prompt != null && prompt.InWindow && !pressed)
             {

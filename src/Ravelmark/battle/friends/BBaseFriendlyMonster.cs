@@ -115,6 +115,9 @@ public abstract class BBaseFriendlyMonster : Component
     {
     }
 
+    // The moves' tweens are recyclable and keep no handle: nothing holds one past its end, and a battle's moves
+    // then allocate nothing once the pools have one of each.
+
     /// <summary>The shadow shrinks to half its size and bounces back to its own.</summary>
     protected void shadowBounce()
     {
@@ -125,9 +128,9 @@ public abstract class BBaseFriendlyMonster : Component
         }
 
         DOTween.Sequence()
-            .Append(s.DOScale(s.LocalScale * 0.5f, tweenTime).SetEase(Ease.OutQuad))
-            .Append(s.DOScale(originalShadowScale, tweenTime).SetEase(Ease.OutBounce))
-            .SetTarget(s);
+            .Append(s.DOScale(s.LocalScale * 0.5f, tweenTime).SetEase(Ease.OutQuad).SetRecyclable())
+            .Append(s.DOScale(originalShadowScale, tweenTime).SetEase(Ease.OutBounce).SetRecyclable())
+            .SetTarget(s).SetRecyclable();
     }
 
     /// <summary>A quick hop: up and down in one move's time, the shadow shrinking and growing back under it.</summary>
@@ -138,18 +141,18 @@ public abstract class BBaseFriendlyMonster : Component
         if (s != null)
         {
             DOTween.Sequence()
-                .Append(s.DOScale(s.LocalScale * 0.5f, half).SetEase(Ease.OutQuad))
-                .Append(s.DOScale(originalShadowScale, half).SetEase(Ease.InQuad))
-                .SetTarget(s);
+                .Append(s.DOScale(s.LocalScale * 0.5f, half).SetEase(Ease.OutQuad).SetRecyclable())
+                .Append(s.DOScale(originalShadowScale, half).SetEase(Ease.InQuad).SetRecyclable())
+                .SetTarget(s).SetRecyclable();
         }
 
         var f = figure;
         if (f != null)
         {
             DOTween.Sequence()
-                .Append(f.DOLocalMoveY(LiftHeight, half).SetRelative().SetEase(Ease.OutQuad))
-                .Append(f.DOLocalMoveY(originalFMLocalPos.Y, half).SetEase(Ease.InQuad))
-                .SetTarget(f);
+                .Append(f.DOLocalMoveY(LiftHeight, half).SetRelative().SetEase(Ease.OutQuad).SetRecyclable())
+                .Append(f.DOLocalMoveY(originalFMLocalPos.Y, half).SetEase(Ease.InQuad).SetRecyclable())
+                .SetTarget(f).SetRecyclable();
         }
     }
 
@@ -159,13 +162,13 @@ public abstract class BBaseFriendlyMonster : Component
         var f = figure;
         if (f != null)
         {
-            var rise = DOTween.Sequence().Append(f.DOLocalMoveY(LiftHeight, tweenTime).SetRelative().SetEase(Ease.OutQuad));
+            var rise = DOTween.Sequence().Append(f.DOLocalMoveY(LiftHeight, tweenTime).SetRelative().SetEase(Ease.OutQuad).SetRecyclable());
             if (deed != null)
             {
                 rise.AppendCallback(deed);
             }
 
-            rise.Append(f.DOLocalMoveY(originalFMLocalPos.Y, tweenTime).SetEase(Ease.OutBounce)).SetTarget(f);
+            rise.Append(f.DOLocalMoveY(originalFMLocalPos.Y, tweenTime).SetEase(Ease.OutBounce).SetRecyclable()).SetTarget(f).SetRecyclable();
         }
         else
         {

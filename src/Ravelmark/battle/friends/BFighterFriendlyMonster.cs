@@ -18,7 +18,9 @@ public sealed class BFighterFriendlyMonster : BTimeBasedFrienlyMonster
     /// <summary>How far the dash goes.</summary>
     public const float DashDistance = 100f;
 
+    // The hit on its way, and the one packet refilled for every dash (the receiver copies what it needs).
     private FMAttackPacket? packet;
+    private FMAttackPacket? kept;
     private Action? arrive;
 
     protected override void doAction()
@@ -31,10 +33,13 @@ public sealed class BFighterFriendlyMonster : BTimeBasedFrienlyMonster
             return;
         }
 
-        packet = new FMAttackPacket(lead, AttackPacket.NoAttackStat, enemy.MaxHealth * powerAsPercentOfEnemyMaxHealth, false);
+        var power = enemy.MaxHealth * powerAsPercentOfEnemyMaxHealth;
+        kept ??= new FMAttackPacket(lead, AttackPacket.NoAttackStat, power, false);
+        kept.Refill(lead, AttackPacket.NoAttackStat, power, false);
+        packet = kept;
         arrive ??= onArrive;
-        f.DOLocalMoveX(DashDistance, tweenTime).SetRelative().SetEase(Ease.Linear).OnComplete(arrive);
-        shadow?.DOLocalMoveX(DashDistance, tweenTime).SetRelative().SetEase(Ease.Linear);
+        f.DOLocalMoveX(DashDistance, tweenTime).SetRelative().SetEase(Ease.Linear).OnComplete(arrive).SetRecyclable();
+        shadow?.DOLocalMoveX(DashDistance, tweenTime).SetRelative().SetEase(Ease.Linear).SetRecyclable();
         hop();
     }
 
@@ -47,8 +52,8 @@ public sealed class BFighterFriendlyMonster : BTimeBasedFrienlyMonster
             BattleManager.AttackOpponent(sent);
         }
 
-        figure?.DOLocalMoveX(originalFMLocalPos.X, tweenTime).SetEase(Ease.Linear);
-        shadow?.DOLocalMoveX(originalShadowLocalPos.X, tweenTime).SetEase(Ease.Linear);
+        figure?.DOLocalMoveX(originalFMLocalPos.X, tweenTime).SetEase(Ease.Linear).SetRecyclable();
+        shadow?.DOLocalMoveX(originalShadowLocalPos.X, tweenTime).SetEase(Ease.Linear).SetRecyclable();
         hop();
     }
 }

@@ -41,6 +41,9 @@ public sealed class BARTimerHUD : Component
     private Action? onClickAction;
     private bool inWindow;
     private Action<TrackEntry>? hideBurst;
+    private Func<float>? getAlpha;
+    private Action<float>? setAlpha;
+    private Action? hide;
 
     /// <summary>The scene's prompt: set when it wakes, cleared when it is destroyed.</summary>
     public static BARTimerHUD? Instance { get; private set; }
@@ -61,8 +64,7 @@ public sealed class BARTimerHUD : Component
 
         DOTween.Kill(canvasGroup);
         canvasGroup.Interactable = true;
-        var group = canvasGroup;
-        DOTween.To(() => group.Alpha, a => group.Alpha = a, 1f, FadeTime).SetEase(Ease.Linear).SetUpdate(true).SetTarget(group);
+        fadeTo(1f);
     }
 
     /// <summary>Hides the prompt: presses refused, alpha to 0 over 0.2 s, then its object inactive.</summary>
@@ -76,10 +78,7 @@ public sealed class BARTimerHUD : Component
 
         DOTween.Kill(canvasGroup);
         canvasGroup.Interactable = false;
-        var group = canvasGroup;
-        var owner = GameObject;
-        DOTween.To(() => group.Alpha, a => group.Alpha = a, 0f, FadeTime).SetEase(Ease.Linear).SetUpdate(true).SetTarget(group)
-            .OnComplete(() => owner.SetActive(false));
+        fadeTo(0f).OnComplete(hide ??= () => GameObject.SetActive(false));
     }
 
     /// <summary>Stores the press action and whether the success part is open; the label shows "TAP" inside it.</summary>
@@ -163,6 +162,15 @@ public sealed class BARTimerHUD : Component
         {
             DOTween.Kill(canvasGroup);
         }
+    }
+
+    // One getter and setter for every fade, made on first use; the fade itself is recycled once it ends.
+    private Tweener<float> fadeTo(float alpha)
+    {
+        var group = canvasGroup!;
+        getAlpha ??= () => group.Alpha;
+        setAlpha ??= a => group.Alpha = a;
+        return DOTween.To(getAlpha, setAlpha, alpha, FadeTime).SetEase(Ease.Linear).SetUpdate(true).SetTarget(group).SetRecyclable();
     }
 
     private void playBurst()
