@@ -36,6 +36,11 @@ internal static class Scenarios
         new("title", FrontScenes.Title, FrontWarmupFrames),
         new("options", FrontScenes.Options, FrontWarmupFrames),
         new("credits", FrontScenes.Credits, FrontWarmupFrames),
+        new("battle-mods-gear-heal", ModBattleScene.For(ModType.Gear, ModType.Heal), BattleWarmupFrames),
+        new("battle-mods-shield-sap", ModBattleScene.For(ModType.Shield, ModType.Sap), BattleWarmupFrames),
+        new("battle-mods-drain-refresh", ModBattleScene.For(ModType.Drain, ModType.ActiveRefresh), BattleWarmupFrames),
+        new("battle-mods-crit-slow", ModBattleScene.For(ModType.Crit, ModType.Slow), BattleWarmupFrames),
+        new("battle-mods-poison-gear", ModBattleScene.For(ModType.Poison, ModType.Gear), BattleWarmupFrames),
     };
 
     /// <summary>The scenario called <paramref name="name"/>, or null.</summary>

@@ -26,5 +26,7 @@ public static class FixtureScenes
         UpgradeFixtures.Register();
         TutorialFixtures.Register();
         FrontFixtures.Register();
+        ModMoments.Register();
+        OfflineBannerFixture.Register();
     }
 }

@@ -71,6 +71,9 @@ public sealed class SparringOpponent : BEnemyAgent
     /// <summary>Gives the enemy a sound set.</summary>
     public void UseSounds(AgentEffectsData sounds) => effectsData = sounds;
 
+    /// <summary>Reports one frame of a wind-up, <paramref name="percent"/> of <paramref name="total"/> seconds, to its listeners.</summary>
+    public void ReportWindUp(float percent, float total) => sendTelegraphUpdate(percent, total);
+
     protected override void Start()
     {
         base.Start();

@@ -1,21 +1,31 @@
+using Ravelmark.Engine.Platform;
+using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Profile;
 
 namespace Ravelmark.Battle.Mods;
 
 /// <summary>
-/// Seam: the crit mod never makes a hit critical and leaves every hit's power as it is; it draws none of its
-/// chances yet.
+/// The crit mod, asked by the heroine for every hit that lands: the hit is critical with chance lerp(0.03, 0.07),
+/// and at level 5 it defeats the enemy outright with chance 0.02.
 /// </summary>
-public sealed partial class BCritMod : BBaseMod
+public sealed class BCritMod : BBaseMod
 {
+    /// <summary>
+    /// The power of an instant kill: far beyond any fighter's health after the smallest step modifier, and small
+    /// enough that the packet's attack factor, its ×10 rounding and the critical modifier keep the damage finite.
+    /// </summary>
+    public const float InstantKillPower = 1e6f;
+
     public override ModType ModType => ModType.Crit;
 
-    /// <summary>Seam: always false; asked once per landed hit.</summary>
-    public bool ShouldCrit() => false;
+    /// <summary>Whether this hit is critical: a fresh draw is at most lerp(0.03, 0.07).</summary>
+    public bool ShouldCrit() => DesignValues.Mod.Crit.ShouldCrit(upgradeCount);
 
     /// <summary>
-    /// Seam: returns <paramref name="power"/> unchanged, as there is no instant-kill chance yet; asked once per
-    /// landed hit.
+    /// The hit's power: at level 5, when a fresh draw is at most 0.02, <see cref="InstantKillPower"/> (an instant
+    /// kill, finite where the design table's largest float would overflow the damage); otherwise
+    /// <paramref name="power"/> unchanged.
     /// </summary>
-    public float FilterDamage(float power) => power;
+    public float FilterDamage(float power) =>
+        DesignValues.Mod.HasPerk(upgradeCount) && Rng.Value <= DesignValues.Mod.Crit.instaKillChance ? InstantKillPower : power;
 }

@@ -1,14 +1,16 @@
 using Ravelmark.Engine;
 using Ravelmark.Foundation.Design;
 using Ravelmark.Foundation.Profile;
+using Ravelmark.World.Pickups;
 
 namespace Ravelmark.Battle.Mods;
 
 /// <summary>
-/// Seam: the drain mod slows the run timer while it lives on the heroine's figure: from its start the timer takes
-/// only <see cref="DrainModifier"/> of each frame's time off. Its time-pickup draw after a battle is not built.
+/// The drain mod slows the run timer while it lives on the heroine's figure: from its start the timer takes only
+/// <see cref="DrainModifier"/> of each frame's time off. It is always on, battles or not. At level 5, every end of
+/// a battle (won or lost) drops a time pickup onto the room's floor with chance 0.2.
 /// </summary>
-public sealed partial class BSlowDrainMod : BBaseMod
+public sealed class BSlowDrainMod : BBaseMod
 {
     private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
@@ -22,11 +24,30 @@ public sealed partial class BSlowDrainMod : BBaseMod
 
     internal static void ResetStatics() => DrainModifier = 1f;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        onlyActiveDuringBattle = false;
+    }
+
     protected override void Start()
     {
         base.Start();
         DrainModifier = DesignValues.Mod.SlowDrain.GetSlowFactor(upgradeCount);
     }
 
-    protected override void OnDestroy() => DrainModifier = 1f;
+    protected override void onEndBattle()
+    {
+        base.onEndBattle();
+        if (DesignValues.Mod.SlowDrain.ShouldSpawnTime(upgradeCount))
+        {
+            BCurrencyPool.CreateTimePickupAtLocation(ModDrops.LandingPoint(), Transform.Position);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        DrainModifier = 1f;
+        base.OnDestroy();
+    }
 }

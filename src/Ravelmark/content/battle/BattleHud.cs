@@ -90,6 +90,7 @@ public static class BattleHud
 
         UIFactory.CreateElement("Battle Text", root).GameObject.AddComponent<BBattleTextDisplay>();
         buildSuperPlaces(root);
+        Mods.TapPrompt.Build(root);
         return input;
     }
 
@@ -113,6 +114,7 @@ public static class BattleHud
     {
         HudArt.EnsurePainted();
         ModIcons.EnsurePainted();
+        Mods.ModArt.EnsurePainted();
     }
 
     private static GameObject buildHealthUi(Transform parent)

@@ -28,5 +28,6 @@ public static class GameplayScene
         PauseScreen.Build();
         FreeWheelSetup.Ensure();
         Tutorial.TutorialLayer.Build();
+        Mods.IdleEarnBanner.AddTo();
     }
 }

@@ -26,5 +26,6 @@ public static class UpgradeScene
         UpgradeDialogsLayout.BuildLevelUpDialog();
         var workbench = WorkbenchLayout.Build();
         UpgradeShellLayout.Build(workbench);
+        Mods.IdleEarnBanner.AddTo();
     }
 }

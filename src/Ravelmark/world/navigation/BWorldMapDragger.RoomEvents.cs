@@ -30,5 +30,18 @@ public sealed partial class BWorldMapDragger
         HandleEnteredNewRoom?.Invoke(room, firstTime);
     }
 
-    private static void ResetRoomEvents() => HandleEnteredNewRoom = null;
+    private static void ResetRoomEvents()
+    {
+        HandleEnteredNewRoom = null;
+        HandleBeforeEnteredNewRoom = null;
+    }
+
+    /// <summary>
+    /// Seam: raised at the start of a move into a room never entered before, with (that room, true), before the party
+    /// walks; nothing moves the party yet, so only <see cref="RaiseBeforeEnteredNewRoom"/> raises it.
+    /// </summary>
+    public static event OnEnteredNewRoom? HandleBeforeEnteredNewRoom;
+
+    /// <summary>Seam: raises the before-entered-room event for a caller that stands in for a move (tests and fixtures).</summary>
+    public static void RaiseBeforeEnteredNewRoom(RoomNode room) => HandleBeforeEnteredNewRoom?.Invoke(room, true);
 }
