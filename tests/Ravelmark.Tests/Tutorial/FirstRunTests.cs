@@ -96,8 +96,8 @@ public sealed class FirstRunTests : GameTestBase
         Assert.DoesNotContain(LogLines.Lines, l => l.Message.Contains("enemy is gone", StringComparison.Ordinal));
 
         // Fought freely it falls, and leaves a body with coins.
-        run.PlayUntil(() => GameObject.FindObjectOfType<World.Pickups.BLootable>() != null, 6000, "The body");
-        Assert.True(GameObject.FindObjectOfType<World.Pickups.BLootable>()!.CoinsToDrop > 0);
+        run.PlayUntil(() => GameObject.FindObjectOfType<Ravelmark.World.Pickups.BLootable>() != null, 6000, "The body");
+        Assert.True(GameObject.FindObjectOfType<Ravelmark.World.Pickups.BLootable>()!.CoinsToDrop > 0);
     }
 
     [Theory]

@@ -189,7 +189,7 @@ public sealed class LessonTests : GameTestBase
     public void The_timer_lesson_counts_only_unpaused_real_time_before_and_while_its_hand_shows()
     {
         using var run = ordinaryRun(Lesson.Timer);
-        Until(() => !World.Navigation.BPlayerNavParty.InRoloAnimTransition, 60);
+        Until(() => !Ravelmark.World.Navigation.BPlayerNavParty.InRoloAnimTransition, 60);
         BTutorialManager.ShowTimerTutorial();
         Assert.True(BTutorialManager.ShownTimer);
         Frames(30);
