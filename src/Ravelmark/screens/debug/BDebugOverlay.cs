@@ -27,5 +27,9 @@ public sealed partial class BDebugOverlay
         Invincible = false;
         SkipAds = false;
         ForceReviveOnNextDeath = false;
+        HideSDKLogs = true;
     }
+
+    /// <summary>Seam: the ad and analytics services write their chatty information lines only while this is off. True at program start.</summary>
+    public static bool HideSDKLogs { get; set; } = true;
 }
