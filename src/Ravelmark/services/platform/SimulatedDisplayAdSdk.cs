@@ -112,5 +112,6 @@ public static class SimulatedDisplayAdSdk
         banners.Clear();
         Script = null;
         ShownInterstitial = null;
+        houseAd = null;
     }
 }
