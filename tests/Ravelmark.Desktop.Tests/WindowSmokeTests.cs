@@ -28,7 +28,11 @@ public sealed class WindowSmokeTests : IDisposable
             File.Delete(shot);
         }
 
-        var run = DesktopProgram.RunWindowed("--frames", "240", "--seed", "7", "--data-dir", dataDir, "--screenshot", shot);
+        // A returning player: the agreement was accepted before, so the legal gate goes straight on to the boot
+        // flow (the brand animation and three splashes, about eight seconds) and then the title.
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), """{"AgreementAccepted":{"t":"i","v":1},"hasSeenAgreement":{"t":"s","v":"true"}}""");
+        var run = DesktopProgram.RunWindowed("--frames", "720", "--seed", "7", "--data-dir", dataDir, "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
         Assert.True(File.Exists(shot), $"No screenshot was written.\n{run.Output}\n{run.Errors}");
