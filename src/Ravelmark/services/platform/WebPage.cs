@@ -85,7 +85,7 @@ public sealed class WebPage
                 continue;
             }
 
-            if (space && sb.Length > 0)
+            if (space)
             {
                 sb.Append(' ');
             }
@@ -163,7 +163,7 @@ public sealed class WebPage
 
             if (name == "a" && element.GetAttribute("href") is { Length: > 0 } href)
             {
-                var start = TrimmedLength();
+                var start = text.Length;
                 WalkChildren(element);
                 var end = TrimmedLength();
                 if (end > start)

@@ -23,7 +23,6 @@ public sealed class WebPageView : Graphic, IScrollHandler, IDragHandler, IPointe
     private WebPage page = WebPage.Empty;
     private WebPageLayout? layout;
     private float scroll;
-    private string? pendingAnchor;
 
     /// <summary>Raised with an in-page link's anchor name, or an address a link asked to open.</summary>
     public Action<string>? LinkClicked { get; set; }
@@ -51,12 +50,6 @@ public sealed class WebPageView : Graphic, IScrollHandler, IDragHandler, IPointe
             if (layout == null || MathF.Abs(layout.Width - width) > 0.5f)
             {
                 layout = new WebPageLayout(page, width);
-                if (pendingAnchor != null)
-                {
-                    var anchor = pendingAnchor;
-                    pendingAnchor = null;
-                    ScrollToAnchor(anchor);
-                }
             }
 
             return layout;
@@ -113,18 +106,6 @@ public sealed class WebPageView : Graphic, IScrollHandler, IDragHandler, IPointe
                 }
             }
         }
-    }
-
-    /// <summary>Scrolls to an anchor once the page is laid out (used right after a page is set).</summary>
-    internal void ScrollToAnchorWhenLaidOut(string name)
-    {
-        if (layout != null)
-        {
-            ScrollToAnchor(name);
-            return;
-        }
-
-        pendingAnchor = name;
     }
 
     protected override void OnDraw(in GraphicDrawContext context)

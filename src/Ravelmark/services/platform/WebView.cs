@@ -255,7 +255,7 @@ public sealed partial class WebView : Component, IUpdatable
         var hash = Url.IndexOf('#', StringComparison.Ordinal);
         if (hash >= 0 && pageView != null)
         {
-            pageView.ScrollToAnchorWhenLaidOut(Url[(hash + 1)..]);
+            pageView.ScrollToAnchor(Url[(hash + 1)..]);
         }
 
         RaisePageFinished(request.StatusCode, string.Empty);
