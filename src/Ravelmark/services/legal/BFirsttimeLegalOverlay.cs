@@ -91,7 +91,9 @@ public sealed class BFirsttimeLegalOverlay : BBaseOverlay
         base.Awake();
         if (Prefs.GetString(HasSeenAgreementKey) == "true")
         {
-            SceneManager.LoadScene(SceneNames.Main);
+            // From the next frame: the scene may still be being built, and a load asked for in a frame is
+            // one load however many parts of the scene ask for it.
+            StartRoutine(loadMainInNextFrame());
         }
     }
 
@@ -107,6 +109,12 @@ public sealed class BFirsttimeLegalOverlay : BBaseOverlay
         {
             instance = null;
         }
+    }
+
+    private static IEnumerator loadMainInNextFrame()
+    {
+        yield return null;
+        SceneManager.LoadScene(SceneNames.Main);
     }
 
     private IEnumerator unlockAfter()
