@@ -96,6 +96,9 @@ public partial class BSponsorshipManager : Component
         ImageMapping = null;
     }
 
+    /// <summary>Whether this manager's downloads are over (offline, failed or done).</summary>
+    public bool Finished { get; private set; }
+
     protected override void Start() => StartRoutine(start());
 
     private static bool SaneSize(ConfigFile.ConfigItem.Dimension? size) =>
@@ -111,6 +114,10 @@ public partial class BSponsorshipManager : Component
             {
                 StartRoutine(fetchConfig());
             }
+            else
+            {
+                Finished = true;
+            }
         }));
     }
 
@@ -119,6 +126,7 @@ public partial class BSponsorshipManager : Component
         var folder = baseURL;
         if (folder == null)
         {
+            Finished = true;
             yield break;
         }
 
@@ -126,6 +134,7 @@ public partial class BSponsorshipManager : Component
         yield return document;
         if (!document.Succeeded)
         {
+            Finished = true;
             yield break;
         }
 
@@ -136,11 +145,13 @@ public partial class BSponsorshipManager : Component
         }
         catch (JsonException)
         {
+            Finished = true;
             yield break;
         }
 
         if (config == null)
         {
+            Finished = true;
             yield break;
         }
 
@@ -169,5 +180,7 @@ public partial class BSponsorshipManager : Component
                 ImageMapping[key] = new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), "sponsor-" + key, new Vector2(0.5f, 0.5f), 1f);
             }
         }
+
+        Finished = true;
     }
 }
