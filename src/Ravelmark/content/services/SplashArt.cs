@@ -37,8 +37,8 @@ public sealed class SplashArt : Graphic
                 break;
             case SplashKind.Partner:
                 list.VerticalGradient(b, context.Modulate(Color.Html("#0E2A2E")), context.Modulate(Color.Html("#061214")));
-                Centered(list, PartnerLine, c + new Vector2(0f, 300f), 40f, context.Modulate(Color.Html("#9FD8D0")));
-                DrawQuill(list, context, c + new Vector2(0f, 60f));
+                Centered(list, PartnerLine, c + new Vector2(0f, 370f), 40f, context.Modulate(Color.Html("#9FD8D0")));
+                DrawQuill(list, context, c + new Vector2(0f, 100f));
                 Centered(list, PartnerName, c + new Vector2(0f, -200f), 88f, context.Modulate(Color.Html("#E8FFF9")));
                 break;
             default:
@@ -82,8 +82,8 @@ public sealed class SplashArt : Graphic
         list.Triangle(tip, top, at + new Vector2(-40f, 120f), feather);
         list.Triangle(tip, top, at + new Vector2(110f, -20f), vane);
         list.Line(tip, top, 6f, context.Modulate(Color.Html("#E8FFF9")));
-        list.Line(tip, tip + new Vector2(-40f, -50f), 8f, context.Modulate(Color.Html("#E8FFF9")));
-        list.Circle(tip + new Vector2(-60f, -70f), 14f, context.Modulate(Color.Html("#8C6FF0")));
+        list.Line(tip, tip + new Vector2(-28f, -34f), 8f, context.Modulate(Color.Html("#E8FFF9")));
+        list.Circle(tip + new Vector2(-40f, -48f), 12f, context.Modulate(Color.Html("#8C6FF0")));
     }
 
     private static void Centered(DrawList list, string text, Vector2 center, float size, Color color)

@@ -44,7 +44,13 @@ public static class TestSponsorImage
             }
         }
 
+        // The name fits the space right of the mug whatever the system's default face measures.
         using var font = new SKFont(SKTypeface.Default, 40) { Embolden = true };
+        while (font.Size > 12 && font.MeasureText("BRAMBLECAP") > Width - 236 - 20)
+        {
+            font.Size -= 2;
+        }
+
         canvas.DrawText("BRAMBLECAP", 236, 128, SKTextAlign.Left, font, cream);
         canvas.DrawText("COCOA", 236, 176, SKTextAlign.Left, font, cocoa);
         using var small = new SKFont(SKTypeface.Default, 20);

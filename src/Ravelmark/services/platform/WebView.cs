@@ -121,13 +121,19 @@ public sealed partial class WebView : Component, IUpdatable
         });
     }
 
-    /// <summary>Shows <paramref name="html"/> as the page, with <paramref name="baseUrl"/> as its address; finishes with status 200 on the next frame.</summary>
+    /// <summary>Shows <paramref name="html"/> as the page, with <paramref name="baseUrl"/> as its address (scrolled to its anchor, if it has one); finishes with status 200 on the next frame.</summary>
     public void LoadHtml(string html, string baseUrl)
     {
         loadGeneration++;
         IsLoading = false;
         Url = baseUrl ?? string.Empty;
         SetPage(WebPage.Parse(html ?? string.Empty));
+        var hash = Url.IndexOf('#', StringComparison.Ordinal);
+        if (hash >= 0)
+        {
+            ScrollToAnchor(Url[(hash + 1)..]);
+        }
+
         FinishLater(200, string.Empty);
     }
 
