@@ -1,5 +1,6 @@
 using Ravelmark.Content.Scenes;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Services.Ads;
 using Ravelmark.Services.Platform;
@@ -154,5 +155,108 @@ public sealed class DisplayAdTests : ServiceTestBase
         InstalledApps.FailWith = "bridge down";
         Assert.False(CheckURLExists.AndroidAppInstalled("p"));
         Assert.Contains(LogLines.Lines, l => l.Message == "exceptionbridge down");
+    }
+
+    [Fact]
+    public void Requests_before_initialisation_queue_once_and_the_queued_interstitial_is_refused_at_the_first_initialisation()
+    {
+        DFP.Instance.RequestBanner();
+        DFP.Instance.RequestBanner();
+        DFP.Instance.RequestInterstitial(new DFPKeyValues());
+        DFP.Instance.RequestInterstitial(new DFPKeyValues());
+        Assert.Equal(4, LogLines.Lines.Count(l => l.Message == "DFPGameConfiguration not initialized!"));
+        Assert.NotNull(DFP.Instance.queuedBannerAd);
+        Assert.False(DFP.Instance.ShowBanner());
+
+        var manager = new GameObject("M").AddComponent<DFPManager>();
+        Frame();
+        manager.Initialize(Config);
+        Frames(3);
+
+        Assert.Equal(2, SimulatedDisplayAdSdk.Loads.Count(l => l.Kind == DisplayAdKind.Banner));
+        Assert.DoesNotContain(SimulatedDisplayAdSdk.Loads, l => l.Kind == DisplayAdKind.Interstitial);
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message == "DFPKeyValues are NULL! Not sending ad request.");
+        Assert.Null(DFP.Instance.queuedBannerAd);
+        Assert.Null(DFP.Instance.queuedInterstitialAd);
+
+        // The first banner view was replaced but not destroyed, and stays subscribed.
+        Assert.Equal(2, SimulatedDisplayAdSdk.Banners.Count);
+        Assert.DoesNotContain(SimulatedDisplayAdSdk.Banners, b => b.IsDestroyed);
+        Assert.True(DFP.Instance.ShowBanner());
+        DFP.Instance.HideBanner();
+        Assert.True(DFP.Instance.bannerLoaded);
+        Assert.True(DFP.Instance.ShowBanner());
+    }
+
+    [Fact]
+    public void A_second_manager_leaves_the_first_in_charge_of_the_configuration()
+    {
+        var first = new GameObject("First").AddComponent<DFPManager>();
+        Frame();
+        first.Initialize(Config);
+
+        var second = new GameObject("Second").AddComponent<DFPManager>();
+        Frame();
+
+        Assert.Same(first, DFPManager.Instance);
+        Assert.NotNull(DFPManager.Instance!.Config);
+        Assert.False(second.IsAlive);
+    }
+
+    [Fact]
+    public void The_interstitial_card_closes_with_a_click_or_the_back_key()
+    {
+        var manager = new GameObject("M").AddComponent<DFPManager>();
+        Frame();
+        manager.Initialize(Config);
+        DFP.Instance.RequestInterstitial(DFP.Instance.keyValues);
+        Frames(4);
+        Assert.NotNull(SimulatedDisplayAdSdk.ShownInterstitial);
+
+        Input.Script.KeyPress(Time.FrameCount + 1, Key.Escape);
+        Frames(2);
+        Assert.Null(SimulatedDisplayAdSdk.ShownInterstitial);
+
+        DFP.Instance.RequestInterstitial(DFP.Instance.keyValues);
+        Frames(4);
+        Input.Script.Tap(Time.FrameCount + 1, new System.Numerics.Vector2(1024f, 576f));
+        Frames(3);
+        Assert.Null(SimulatedDisplayAdSdk.ShownInterstitial);
+    }
+
+    [Fact]
+    public void A_native_ad_needs_the_service_and_template_ids_and_puts_its_main_image_on_the_object()
+    {
+        var target = new GameObject("Poster");
+        DFP.Instance.LoadCustomNativeTemplateAd(target, "/1/native", ["t1"]);
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message == "DFPGameConfiguration not initialized!");
+
+        var manager = new GameObject("M").AddComponent<DFPManager>();
+        Frame();
+        manager.Initialize(Config);
+        DFP.Instance.LoadCustomNativeTemplateAd(target, "/1/native", []);
+        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Error && l.Message == "LoadCustomNativeTemplateAd no template ids provided!");
+
+        DFP.Instance.LoadCustomNativeTemplateAd(target, "/1/native", ["t1", "t2"]);
+        Frames(3);
+        var native = SimulatedDisplayAdSdk.Loads.Single(l => l.Kind == DisplayAdKind.Native);
+        Assert.Null(native.Request.ChildDirected);
+        Assert.Empty(native.Request.Extras);
+        Assert.Same(DFP.Instance.mainImageTexture, target.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 3)]
+    public void The_chatty_lines_are_written_only_while_the_debug_switch_lets_them(bool hidden, int lines)
+    {
+        Ravelmark.Screens.Debug.BDebugOverlay.HideSDKLogs = hidden;
+        Prefs.SetInt("timespent", 4);
+        Prefs.SetInt("timesplayed", 2);
+        Prefs.SetInt("moneyspent", 0);
+
+        new DFPKeyValues().LoadValues(new DFPGameConfiguration());
+
+        Assert.Equal(lines, LogLines.Lines.Count(l => l.Message.StartsWith("loaded ", StringComparison.Ordinal)));
     }
 }

@@ -135,4 +135,67 @@ public sealed class LegalGateTests : ServiceTestBase
         Assert.Contains("textBox_priv_a", Prefs.GetString("PrivacyHTML"), StringComparison.Ordinal);
         Assert.Contains("textBox_tou_a", Prefs.GetString("TermsHTML"), StringComparison.Ordinal);
     }
+
+    public static TheoryData<bool, bool, int, string, string[]> ModalPages => new()
+    {
+        // Terms (else privacy), reachable, page status, header, log lines in order.
+        { true, true, 200, "TERMS OF USE", ["load online terms"] },
+        { false, true, 200, "PRIVACY POLICY", ["load online privacy"] },
+        { true, false, 200, "TERMS OF USE", ["load cached terms"] },
+        { true, true, 404, "TERMS OF USE", ["load online terms", "Something wrong in web view loading: HTTP 404"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ModalPages))]
+    public void The_modal_reader_shows_the_page_under_its_header_scrolled_to_the_anchor_or_stays_hidden_on_an_error(bool terms, bool reachable, int status, string header, string[] lines)
+    {
+        Server.Map(DatesPath, 200, """{"legal":{"privacyUpdate":1,"touUpdate":1}}""");
+        Server.Map(PagePath, status, LegalTexts.CombinedHtml);
+        Network.ReachabilityOverride = reachable ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable;
+        SceneManager.LoadScene(SceneNames.ToS);
+        // Past the scene's fade in, which takes every touch while it runs.
+        Frames(90);
+        var presenter = GameObject.FindObjectOfType<WebViewModalPresenter>()!;
+
+        Tap(GameObject.Find(terms ? TosScene.TermsLabel : TosScene.PrivacyLabel)!.GetComponent<Button>()!);
+        FramesUntilAnswered(() => presenter._webView is { IsLoading: false } view && (view.IsVisible || LineIndex("Something wrong") >= 0));
+        Frame();
+
+        Assert.Equal(header, presenter._headerText!.Value);
+        var indexes = lines.Select(LineIndex).ToArray();
+        Assert.All(indexes, i => Assert.True(i >= 0));
+        Assert.Equal(indexes.Order(), indexes);
+        var shown = presenter._webView!;
+        Assert.Equal(status == 200, shown.IsVisible);
+        if (status == 200 && reachable)
+        {
+            Assert.True(shown.Page.TryFindAnchor(terms ? LegalAddresses.TermsAnchor : LegalAddresses.PrivacyAnchor, out _));
+            Assert.Equal(terms, shown.ScrollOffset > 0f);
+        }
+
+        Tap(GameObject.Find("Legal Page Close")!.GetComponent<Button>()!);
+        Frames(2);
+        Assert.Null(presenter._webView);
+        Assert.False(presenter._model!.GetComponent<Canvas>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_agreement_ignores_the_back_key_and_a_second_accept_within_its_lock()
+    {
+        GameSettings.ResetStatics();
+        SceneManager.LoadScene(SceneNames.ToS);
+        Frames(60);
+        var overlay = BFirsttimeLegalOverlay.instance!;
+
+        PressEscapeNextFrame();
+        Frames(2);
+        Assert.Equal(SceneNames.ToS, SceneManager.ActiveSceneName);
+
+        overlay.Accept();
+        Assert.False(overlay.AllowedToClick);
+        overlay.Accept();
+        Frames(2);
+
+        Assert.Equal(new[] { SceneNames.ToS, SceneNames.Main }, LoadedScenes);
+    }
 }
