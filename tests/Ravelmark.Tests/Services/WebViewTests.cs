@@ -1,5 +1,7 @@
 using Ravelmark.Content.Services;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Platform;
+using Ravelmark.Services.Legal;
 using Ravelmark.Services.Platform;
 
 namespace Ravelmark.Tests.Services;
@@ -90,5 +92,28 @@ public sealed class WebViewTests : ServiceTestBase
         Assert.Equal(understood, view.EvaluateJavaScript(script));
         Frame();
         Assert.Equal(scrolls, view.ScrollOffset > 0f);
+    }
+
+    [Theory]
+    [InlineData(false, 200)]
+    [InlineData(true, 200)]
+    [InlineData(true, 500)]
+    public void A_legal_page_opened_from_any_screen_is_always_readable_and_closes(bool reachable, int status)
+    {
+        Server.Map("/legal/priv_tou.html", status, LegalTexts.CombinedHtml);
+        Network.ReachabilityOverride = reachable ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable;
+        Prefs.SetString("TermsHTML", LegalTexts.TermsOfUseHtml);
+
+        var view = LegalPages.OpenTermsOfUse();
+        FramesUntilAnswered(() => view.IsVisible);
+
+        Assert.True(view.Page.TryFindAnchor(LegalAddresses.TermsAnchor, out _));
+        Assert.Equal(reachable, Server.Targets.Count > 0);
+        Assert.Equal(status != 200, LineIndex("Something wrong in web view loading: ") >= 0);
+
+        view.ShouldClose!(view);
+        Frame();
+        Assert.False(view.IsAlive);
+        Assert.Null(GameObject.Find(LegalPages.ObjectName));
     }
 }
