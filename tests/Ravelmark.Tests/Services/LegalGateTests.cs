@@ -198,4 +198,24 @@ public sealed class LegalGateTests : ServiceTestBase
 
         Assert.Equal(new[] { SceneNames.ToS, SceneNames.Main }, LoadedScenes);
     }
+
+    [Theory]
+    [InlineData(404)]
+    [InlineData(500)]
+    [InlineData(200)]
+    public void A_failed_or_oversized_page_download_never_replaces_the_stored_copy(int status)
+    {
+        Server.Map(DatesPath, 200, """{"legal":{"privacyUpdate":5,"touUpdate":5}}""");
+        var body = status == 200 ? new string('x', (int)LegalAddresses.MaxPageBytes + 1) : "<h1>Error page</h1>";
+        Server.Map(PagePath, status, body);
+        Prefs.SetString("PrivacyHTML", "kept privacy");
+        Prefs.SetString("TermsHTML", "kept terms");
+
+        SceneManager.LoadScene(SceneNames.ToS);
+        FramesUntilAnswered(() => Server.Targets.Count(t => t == PagePath) == 2);
+        FramesUntilAnswered(() => HttpService.PendingCount == 0);
+
+        Assert.Equal("kept privacy", Prefs.GetString("PrivacyHTML"));
+        Assert.Equal("kept terms", Prefs.GetString("TermsHTML"));
+    }
 }
