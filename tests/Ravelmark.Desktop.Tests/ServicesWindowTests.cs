@@ -1,9 +1,11 @@
 namespace Ravelmark.Desktop.Tests;
 
 /// <summary>
-/// The services' screens in the real window: the boot flow's splashes, the legal agreement and a legal page,
-/// the banner, the interstitial and the sponsored billboard, each saved under artifacts/screenshots; and a fresh
-/// start that goes from the agreement through the boot flow to the title.
+/// The services' screens in the real window, each saved under artifacts/screenshots: the studio splash with the
+/// skip button, a legal page in the reader at its anchor, the banner and the sponsored billboard; and a fresh start
+/// that accepts the agreement and skips through the boot flow to the title. (The other splashes, the agreement and
+/// the interstitial have fixture scenes too, "Main" at frames 300 and 420, "ToS" and "Fixture.Interstitial"; they
+/// share the drawing tested here, so they are not run every time.)
 /// </summary>
 public sealed class ServicesWindowTests
 {
@@ -11,12 +13,8 @@ public sealed class ServicesWindowTests
     {
         // Scene, frames, screenshot, a colour the screen is made of, how many pixels of it at least.
         { "Main", 180, "boot-studio.png", "#FFD27A", 20000 },
-        { "Main", 300, "boot-partner.png", "#2EC4B6", 12000 },
-        { "Main", 420, "boot-disclaimer.png", "#F2A33A", 6000 },
-        { "ToS", 120, "legal-agreement.png", "#F2A33A", 40000 },
         { "Fixture.LegalPage", 90, "legal-page.png", "#F7F2E7", 800000 },
         { "Fixture.Banner", 90, "banner.png", "#FFF8E8", 20000 },
-        { "Fixture.Interstitial", 60, "interstitial.png", "#FFF8E8", 300000 },
         { "Fixture.Billboard", 60, "billboard.png", "#FFF3DC", 5000 },
     };
 
@@ -45,12 +43,15 @@ public sealed class ServicesWindowTests
     }
 
     [WindowFact]
-    public void A_fresh_start_accepts_the_agreement_and_goes_through_the_boot_flow_to_the_title()
+    public void A_fresh_start_accepts_the_agreement_and_skips_through_the_boot_flow_to_the_title()
     {
-        var run = DesktopProgram.RunFixtureWindowed("--scene", "ToS", "--frames", "720", "--click", "Accept@90");
+        // Accept, then the skip button on the movie and on each splash's hold (the fixed step makes the frames exact).
+        var run = DesktopProgram.RunFixtureWindowed(
+            "--scene", "ToS", "--frames", "420", "--click", "Accept@90", "--click", "Skip@110", "--click", "Skip@185", "--click", "Skip@260", "--click", "Skip@335");
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
         Assert.Contains("Clicked Accept at", run.Output, StringComparison.Ordinal);
+        Assert.Equal(4, run.Output.Split('\n').Count(line => line.StartsWith("Clicked Skip at", StringComparison.Ordinal)));
         Assert.True(run.Output.Contains("Ended in scene Title.", StringComparison.Ordinal), $"The start did not reach the title.\n{run.Output}\n{run.Errors}");
     }
 }

@@ -49,7 +49,7 @@ public static class MainScene
         flow.QRXSplash = Splash(splashCanvas.Transform, SplashKind.Partner, "Partner Splash");
         flow.AdDisclaimer = Splash(splashCanvas.Transform, SplashKind.AdDisclaimer, "Ad Disclaimer");
 
-        var skipCanvas = UIFactory.CreateCanvas("Skip", 20, "UI");
+        var skipCanvas = UIFactory.CreateCanvas("Skip Canvas", 20, "UI");
         var skip = UIFactory.CreateButton(skipCanvas.Transform, SkipLabel, flow.SkipToNext, UIButtonKind.Secondary, new Vector2(240f, 90f), name: SkipLabel);
         skip.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-170f, 95f), new Vector2(240f, 90f));
         skip.GameObject.SetActive(false);
