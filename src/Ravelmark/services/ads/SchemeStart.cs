@@ -5,8 +5,9 @@ using Ravelmark.Services.Platform;
 namespace Ravelmark.Services.Ads;
 
 /// <summary>
-/// A developers' check of the operator's app schemes and packages, bound to nothing. <see cref="openApp"/>
-/// hands only http(s) addresses to the system browser.
+/// A developers' check of the operator's app schemes and packages, bound to nothing; the installed packages are
+/// kept in <see cref="installed"/> and only their count is logged. <see cref="openApp"/> hands only http(s)
+/// addresses to the system browser.
 /// </summary>
 public sealed class SchemeStart : Component
 {
@@ -25,14 +26,11 @@ public sealed class SchemeStart : Component
             }
         }
 
-        foreach (var package in DFPManager.Instance?.Config?.GetPackages() ?? [])
-        {
-            Log.Info(package + (CheckURLExists.AndroidAppInstalled(package) ? " got it" : " dont got it"));
-            Log.Info(package + " bundle-tested");
-        }
-
-        Log.Info("installed: " + string.Join(",", installed));
-        Log.Info("not installed: " + string.Join(",", notInstalled));
+        // Which of the operator's apps are installed is the player's business: only counts reach the log.
+        var packages = DFPManager.Instance?.Config?.GetPackages() ?? [];
+        installed = packages.Where(CheckURLExists.AndroidAppInstalled).ToList();
+        notInstalled = packages.Except(installed).ToList();
+        Log.Info($"{packages.Count} packages bundle-tested: {installed.Count} installed, {notInstalled.Count} not installed");
     }
 
     public void openApp(string url) => AppServices.OpenUrl(url);
