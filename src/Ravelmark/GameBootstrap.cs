@@ -62,6 +62,8 @@ public static class GameBootstrap
     /// </summary>
     public static void Shutdown()
     {
+        // Closing is a pause first, as on a phone, so reminders are scheduled and the analytics see it.
+        Ravelmark.Engine.Platform.AppServices.SetPaused(true);
         ContentPreparation.Finish();
         var all = new List<Component>();
         GameObject.FindObjectsOfType(all, includeInactive: true);

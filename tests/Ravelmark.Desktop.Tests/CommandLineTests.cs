@@ -119,7 +119,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(log, line => Regex.IsMatch(
             line,
             @"\[info\] Ravelmark \S+ starting: window, seed -?[0-9]+ \(from the clock\), data folder .+, start scene the first scene\.$"));
-        AssertLogged(log, "[info] Scene 'Main' loaded.");
+        AssertLogged(log, "[info] Scene 'ToS' loaded.");
         AssertLogged(log, "[info] Window run ended after 5 frames.");
     }
 

@@ -28,7 +28,16 @@ public sealed class WindowSmokeTests : IDisposable
             File.Delete(shot);
         }
 
-        var run = DesktopProgram.RunWindowed("--frames", "480", "--seed", "7", "--data-dir", dataDir, "--screenshot", shot);
+        // A returning player: the agreement was accepted before, so the legal gate goes straight on to the boot
+        // flow (the brand animation and three splashes, about eight seconds) and then the title.
+        var first = DesktopProgram.Run("--headless", "--frames", "5", "--scene", "Title", "--data-dir", dataDir);
+        Assert.True(first.ExitCode == 0, first.Errors);
+        var prefsPath = Path.Combine(dataDir, "prefs.json");
+        var prefs = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(prefsPath))!.AsObject();
+        prefs["AgreementAccepted"] = System.Text.Json.Nodes.JsonNode.Parse("""{"t":"i","v":1}""");
+        prefs["hasSeenAgreement"] = System.Text.Json.Nodes.JsonNode.Parse("""{"t":"s","v":"true"}""");
+        File.WriteAllText(prefsPath, prefs.ToJsonString());
+        var run = DesktopProgram.RunWindowed("--frames", "720", "--seed", "7", "--data-dir", dataDir, "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}.\n{run.Output}\n{run.Errors}");
         Assert.True(File.Exists(shot), $"No screenshot was written.\n{run.Output}\n{run.Errors}");

@@ -28,5 +28,6 @@ public static class FixtureScenes
         FrontFixtures.Register();
         ModMoments.Register();
         OfflineBannerFixture.Register();
+        ServicesFixtures.Register();
     }
 }

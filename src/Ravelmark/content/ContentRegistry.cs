@@ -12,7 +12,7 @@ namespace Ravelmark.Content;
 public static class ContentRegistry
 {
     /// <summary>The scene a fresh start opens.</summary>
-    public const string FirstScene = SceneNames.Main;
+    public const string FirstScene = SceneNames.ToS;
 
     /// <summary>Registers all sounds, templates and scenes (again after a reset that forgot them).</summary>
     public static void RegisterAll()
@@ -34,5 +34,6 @@ public static class ContentRegistry
         SceneManager.Register(SceneNames.Credits, CreditsScene.Build);
         SceneManager.Register(SceneNames.EmptyDebug, EmptyDebugScene.Build);
         Tutorial.NarrativeGiftCardTemplate.Register();
+        Ravelmark.Content.Services.LegalTexts.Register();
     }
 }

@@ -26,17 +26,19 @@ public sealed class SceneRegistryTests : SceneTestBase
     }
 
     [Fact]
-    public void Start_opens_the_first_scene_which_leads_to_the_title_and_unknown_scenes_are_refused()
+    public void Start_opens_the_legal_gate_whose_accept_leads_through_the_boot_flow_to_the_title_and_unknown_scenes_are_refused()
     {
         Assert.False(GameBootstrap.Start("NoSuchScene"));
         Assert.Equal(string.Empty, SceneManager.ActiveSceneName);
 
         Assert.True(GameBootstrap.Start());
-        Assert.Equal(SceneNames.Main, SceneManager.ActiveSceneName);
+        Assert.Equal(SceneNames.ToS, SceneManager.ActiveSceneName);
         Assert.NotNull(Camera.Main);
 
+        Frames(90);
+        Tap(GameObject.Find(TosScene.AcceptLabel)!.GetComponent<Button>()!);
         FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Title);
-        Assert.Equal(new[] { SceneNames.Main, SceneNames.EmptyDebug, SceneNames.Title }, LoadedScenes);
+        Assert.Equal(new[] { SceneNames.ToS, SceneNames.Main, SceneNames.Title }, LoadedScenes);
     }
 
     [Theory]

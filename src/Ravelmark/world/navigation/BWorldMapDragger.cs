@@ -24,6 +24,7 @@ public sealed partial class BWorldMapDragger : Component
     {
         Instance = null;
         ResetRoomEvents();
+        ScreenHidden = false;
     }
 
     protected override void Awake() => Instance = this;
@@ -35,4 +36,7 @@ public sealed partial class BWorldMapDragger : Component
             Instance = null;
         }
     }
+
+    /// <summary>Seam: whether the map screen is hidden (a full-screen ad or transition covers it); nothing hides it yet. False at program start.</summary>
+    public static bool ScreenHidden { get; set; }
 }

@@ -51,6 +51,11 @@ public sealed class StartSceneSaveTests : SceneTestBase
 
         Assert.True(GameBootstrap.Start(scene));
         Frames(90);
+        if (GameObject.Find(TosScene.AcceptLabel) is { } accept)
+        {
+            Tap(accept.GetComponent<Button>()!);
+        }
+
         if (SceneManager.ActiveSceneName != SceneNames.Title && GameObject.Find(StubScreen.BackLabel) is { } back)
         {
             Tap(back.GetComponent<Button>()!);

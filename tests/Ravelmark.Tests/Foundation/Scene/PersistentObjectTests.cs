@@ -80,7 +80,7 @@ public sealed class PersistentObjectTests : SceneTestBase
     }
 
     [Fact]
-    public void The_first_scene_aims_at_sixty_frames_loads_the_save_and_moves_on_to_the_title()
+    public void The_boot_scene_aims_at_sixty_frames_loads_the_save_and_moves_on_to_the_title()
     {
         PlayerManager.IncrementGear(500);
         SaveLoadManager.Save();
@@ -93,7 +93,7 @@ public sealed class PersistentObjectTests : SceneTestBase
         Assert.Equal(60, Time.TargetFrameRate);
 
         FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Title);
-        Assert.Equal(new[] { SceneNames.Main, SceneNames.EmptyDebug, SceneNames.Title }, LoadedScenes);
+        Assert.Equal(new[] { SceneNames.Main, SceneNames.Title }, LoadedScenes);
     }
 
     [Theory]
