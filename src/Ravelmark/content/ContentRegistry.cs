@@ -22,6 +22,8 @@ public static class ContentRegistry
         EnemyFighterTemplates.Register();
         FadeCanvasTemplate.Register();
         GenericConfirmOverlayTemplate.Register();
+        World.PickupTemplates.Register();
+        World.RoomTemplates.Register();
 
         SceneManager.Register(SceneNames.Main, MainScene.Build);
         SceneManager.Register(SceneNames.Banner, BannerScene.Build);

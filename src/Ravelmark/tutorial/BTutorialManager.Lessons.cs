@@ -25,4 +25,19 @@ public partial class BTutorialManager
             tutorial.TimerLessonAsked = true;
         }
     }
+
+    /// <summary>Seam: false, as the swap hint of the first run is not built; the generator spaces enemies by it.</summary>
+    public bool ShouldShowSwipeHand => false;
+
+    /// <summary>Seam: 2, the rooms between the first run's enemies while its swipe hint shows (never, yet).</summary>
+    public int RoomsForHand => 2;
+
+    /// <summary>Seam: false, as no lesson holds the party in place yet; while true the map refuses moves.</summary>
+    public bool BlockMovement { get; internal set; }
+
+    /// <summary>Seam: ends at once, as the swap lesson is not built; the party runs it after the first swap.</summary>
+    public static System.Collections.IEnumerator DoCharacterSwap()
+    {
+        yield break;
+    }
 }

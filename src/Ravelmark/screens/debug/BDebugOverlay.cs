@@ -28,4 +28,30 @@ public sealed partial class BDebugOverlay
         SkipAds = false;
         ForceReviveOnNextDeath = false;
     }
+
+    /// <summary>Seam: the enemy kind forced into the next enemy room; none at program start.</summary>
+    public static Battle.Enemies.EnemyType? ForcedEnemy { get; set; }
+
+    /// <summary>Seam: an enemy kind is forced into the next enemy room.</summary>
+    public static bool ShouldForceEnemy => ForcedEnemy != null;
+
+    /// <summary>Seam: takes the forced enemy kind and clears it, so only the next regular enemy is forced.</summary>
+    public static Battle.Enemies.EnemyType DebugForceEnemy
+    {
+        get
+        {
+            var kind = ForcedEnemy ?? Battle.Enemies.EnemyType.Scuba;
+            ForcedEnemy = null;
+            return kind;
+        }
+    }
+
+    /// <summary>Seam: the next room that qualifies gets both ad stations; stays set. False at program start.</summary>
+    public static bool ShouldForceStation { get; set; }
+
+    private static readonly Action registeredWorldReset = StaticResets.Register(() =>
+    {
+        ForcedEnemy = null;
+        ShouldForceStation = false;
+    });
 }

@@ -13,4 +13,14 @@ public partial class BGiftOverlay
     public static bool IsGiftOverlayOpen { get; internal set; }
 
     internal static void ResetStatics() => IsGiftOverlayOpen = false;
+
+    /// <summary>
+    /// Seam: no chest shows; the item is granted at once through the gift economy and <paramref name="_onClose"/>
+    /// runs in the same call, as a chest closed at once would.
+    /// </summary>
+    public static void SpawnGift(Foundation.Profile.GiftSpawner.GiftItem _item, Action? _onClose = null)
+    {
+        Engine.Platform.Log.Info($"The gift chest is not built; {_item} is granted at once.");
+        _onClose?.Invoke();
+    }
 }

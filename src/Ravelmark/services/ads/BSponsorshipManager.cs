@@ -21,4 +21,7 @@ public partial class BSponsorshipManager
     {
         RoomsTilCanSeeSponsorshipBot = RoomsAtStart;
     }
+
+    /// <summary>Seam: false for every key, as no sponsor image is fetched yet; the billboard rooms ask for "billboard".</summary>
+    public static bool CheckIfActive(string _key) => false;
 }

@@ -25,4 +25,20 @@ public sealed partial class BLevelSorter : Component
         var viewport = Camera.ScreenToViewportPoint(new Vector2(position.X, position.Y));
         _rend.SortingOrder = getSortOrder(viewport.Y);
     }
+
+    /// <summary>Seam: sorts every renderer of <paramref name="_root"/> and its children by its own height.</summary>
+    public static void ApplySortToSelfAndChildren(Transform? _root)
+    {
+        if (_root == null)
+        {
+            return;
+        }
+
+        var renderers = new List<Renderer>();
+        _root.GameObject.GetComponentsInChildren(renderers, true);
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            SetSortOrder(renderers[i]);
+        }
+    }
 }
