@@ -37,8 +37,12 @@ public abstract class WorldSceneTestBase : SceneTestBase
     protected static void StartGameplay()
     {
         SceneManager.LoadScene(SceneNames.Gameplay);
-        FramesUntil(() => BWorldMapDragger.Instance is { InMotion: false } && !BPlayerNavParty.FreezeInput, MapStartLimit);
+        WaitForMap();
     }
+
+    /// <summary>Runs until the map of the scene now loaded takes moves.</summary>
+    protected static void WaitForMap() =>
+        FramesUntil(() => BWorldMapDragger.Instance is { InMotion: false } && !BPlayerNavParty.FreezeInput, MapStartLimit);
 
     /// <summary>Presses the move key in the next frame.</summary>
     protected static void PressMove() => Input.Script.KeyPress(Time.FrameCount + 1, Key.Right);

@@ -252,7 +252,7 @@ public sealed partial class BPlayerNavParty : Component
             BattleManager.CurrentGameState = GameState.Navigation;
         }
 
-        while (screenTransition != null && screenTransition.GetCurrent(0) is { IsComplete: false })
+        while (screenTransition != null && screenTransition.GameObject.ActiveSelf && screenTransition.GetCurrent(0) is { IsComplete: false })
         {
             yield return null;
         }
