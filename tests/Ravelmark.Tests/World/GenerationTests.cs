@@ -1,8 +1,8 @@
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Flow;
+using Ravelmark.Engine;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Scene;
-using Ravelmark.Engine;
 using Ravelmark.Screens.Debug;
 using Ravelmark.World.Generation;
 using Ravelmark.World.Navigation;
