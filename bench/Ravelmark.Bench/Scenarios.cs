@@ -10,9 +10,13 @@ internal static class Scenarios
     // once, a throw during a throw); warm up for at least this long, so the bytes measured are the steady state's.
     private const int BattleWarmupFrames = 20_000;
 
+    // A walk through the rooms reaches every pool's size (coins, sounds, effects, enemies) within a few environments.
+    private const int NavigationWarmupFrames = 20_000;
+
     public static readonly Scenario[] All =
     {
         new("empty", EmptyScene.Build),
+        new("navigation", NavigationScene.Build, NavigationWarmupFrames),
         new("engine-synthetic", SyntheticScene.Build),
         new("ui-and-figures", UiAndFiguresScene.Build),
         new("battle", BattleScene.Build, BattleWarmupFrames),

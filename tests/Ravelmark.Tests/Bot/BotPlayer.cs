@@ -256,6 +256,9 @@ internal sealed class BotPlayer
             }
 
             lastRoom = room;
+
+            // Taps are tried once per room; what was left behind is gone with it.
+            triedTaps.Clear();
         }
 
         var state = BattleManager.CurrentGameState;

@@ -45,7 +45,8 @@ public sealed class BotSoakTests : GameTestBase
         var clock = Stopwatch.StartNew();
         long warmHeap = 0;
         var nextReport = 100;
-        while (bot.RoomsEntered < Rooms)
+        var rooms = int.TryParse(Environment.GetEnvironmentVariable("RAVELMARK_SOAK_ROOMS"), out var asked) ? asked : Rooms;
+        while (bot.RoomsEntered < rooms)
         {
             bot.PlayUntil(b => b.RoomsEntered >= nextReport || BResultsOverlay.Instance is { Shown: true }, BotRunTests.RunLimit);
             if (BResultsOverlay.Instance is { Shown: true })
@@ -57,6 +58,11 @@ public sealed class BotSoakTests : GameTestBase
             }
 
             var heap = GC.GetTotalMemory(forceFullCollection: true);
+            if (Environment.GetEnvironmentVariable("RAVELMARK_SOAK_TRACE") == "1")
+            {
+                output.WriteLine(string.Join("\n", bot.Trace.Skip(Math.Max(0, bot.Trace.Count - 12))));
+            }
+
             output.WriteLine($"{bot.RoomsEntered} rooms, {bot.RoomsEntered / clock.Elapsed.TotalSeconds:0.0} rooms/s, heap {heap / 1024 / 1024.0:0.0} MB, runs {bot.RunsEnded}");
             if (bot.RoomsEntered >= WarmUpRooms && warmHeap == 0)
             {
