@@ -21,7 +21,7 @@ public sealed class BotSoakTests : GameTestBase
     public const int WarmUpRooms = 300;
 
     // Heap the soak may gain after the warm-up before it counts as a leak.
-    private const long AllowedGrowth = 24L * 1024 * 1024;
+    private const long AllowedGrowth = 4L * 1024 * 1024;
 
     private readonly ITestOutputHelper output;
 

@@ -24,7 +24,7 @@ public static class GameplayWorld
     /// <summary>Builds the world under <paramref name="camera"/>'s scene; the registered content must be there.</summary>
     public static BWorldMapGenerator Build(Camera camera)
     {
-        var sounds = WorldSounds.Load();
+        var sounds = PickupTemplates.Sounds();
         var pool = new GameObject("Coin Pool", active: false);
         var currency = pool.AddComponent<BCurrencyPool>();
         currency.goldPrefab = Resources.Load(PickupTemplates.GoldPath);

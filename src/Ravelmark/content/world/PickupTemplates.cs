@@ -32,12 +32,14 @@ public static class PickupTemplates
     private static PickupArt? art;
     private static ClipSet? spinClips;
     private static ClipSet? bobClips;
+    private static NavEnvSoundEffectsData? sounds;
 
     private static readonly Action registeredForget = StaticResets.RegisterCache(() =>
     {
         art = null;
         spinClips = null;
         bobClips = null;
+        sounds = null;
     });
 
     internal static PickupArt Art
@@ -59,8 +61,14 @@ public static class PickupTemplates
         Resources.Register(HealStationPath, () => station<BHealStation>("Heal Station", Art.HealStation));
     }
 
-    /// <summary>The map's sound set.</summary>
-    public static NavEnvSoundEffectsData Sounds() => WorldSounds.Load();
+    /// <summary>The map's sound set, shared by every pickup (loaded on first use).</summary>
+    public static NavEnvSoundEffectsData Sounds()
+    {
+        lock (gate)
+        {
+            return sounds ??= WorldSounds.Load();
+        }
+    }
 
     private static GameObject build<T>(string name, PaintedPart body, float lift, float radius, ClipSet clips)
         where T : BPickup, new()
@@ -72,7 +80,7 @@ public static class PickupTemplates
         var pickup = root.AddComponent<T>();
         pickup.shadowObject = shadow(root);
         pickup.visual = visual(root, body, lift, clips);
-        pickup.effectsData = WorldSounds.Load();
+        pickup.effectsData = Sounds();
         return root;
     }
 
@@ -86,7 +94,7 @@ public static class PickupTemplates
         var station = root.AddComponent<T>();
         station.shadowObject = shadow(root);
         station.visual = visual(root, body, 0f, bob());
-        station.effectsData = WorldSounds.Load();
+        station.effectsData = Sounds();
 
         var marker = new GameObject("On");
         marker.Transform.SetParent(root.Transform, false);

@@ -17,8 +17,25 @@ public static class WorldSounds
         TimePickupSound = Resources.LoadAsset<AudioClip>(GameSounds.TimePickup),
         StationActivateSound = Resources.LoadAsset<AudioClip>(GameSounds.StationActivate),
         EnterSecretRoomSound = Resources.LoadAsset<AudioClip>(GameSounds.EnterSecretRoom),
-        brackwellFootSteps = HeroineSounds.LoadSet(Heroines.Of(Alien.Brackwell)).Footsteps,
-        halveskMove = HeroineSounds.LoadSet(Heroines.Of(Alien.Halvesk)).Move,
-        zipwickMove = HeroineSounds.LoadSet(Heroines.Of(Alien.Zipwick)).Move,
+        brackwellFootSteps = footsteps(Heroines.Of(Alien.Brackwell)),
+        halveskMove = heroine(Alien.Halvesk, HeroineSounds.Move),
+        zipwickMove = heroine(Alien.Zipwick, HeroineSounds.Move),
     };
+
+    private static AudioClip? heroine(Alien slot, string sound) => Resources.LoadAsset<AudioClip>(HeroineSounds.PathOf(Heroines.Of(slot), sound));
+
+    // Only the clips that were found, so a missing one leaves no gap in the cycle.
+    private static AudioClip[] footsteps(HeroineDefinition brackwell)
+    {
+        var found = new List<AudioClip>();
+        foreach (var name in new[] { HeroineSounds.Footstep1, HeroineSounds.Footstep2, HeroineSounds.Footstep3 })
+        {
+            if (Resources.LoadAsset<AudioClip>(HeroineSounds.PathOf(brackwell, name)) is { } clip)
+            {
+                found.Add(clip);
+            }
+        }
+
+        return found.ToArray();
+    }
 }
