@@ -20,7 +20,8 @@ namespace Ravelmark.WindowFixtures;
 /// stations forced, online, environments four rooms long, every enemy felled as its battle begins), which ends
 /// the window run at one moment, so the screenshot shows it: "Fixture.World.Pan" half a second into the first
 /// move, "Fixture.World.Enemy" on arriving at the first enemy, "Fixture.World.Coins" in the room of the stations
-/// and coins, "Fixture.World.Boss" facing the boss, "Fixture.World.Exterior" in the open sky after the switch.
+/// and coins, "Fixture.World.Boss" facing the boss, "Fixture.World.Exterior" in the open sky after the switch,
+/// "Fixture.World.Results" in the transition into the results when the timer has run out.
 /// </summary>
 public sealed class WorldMomentsFixture : Component, IUpdatable
 {
@@ -29,6 +30,7 @@ public sealed class WorldMomentsFixture : Component, IUpdatable
     public const string Coins = "Fixture.World.Coins";
     public const string Boss = "Fixture.World.Boss";
     public const string Exterior = "Fixture.World.Exterior";
+    public const string Results = "Fixture.World.Results";
 
     private string moment = Pan;
     private int gameplayLoads;
@@ -38,7 +40,7 @@ public sealed class WorldMomentsFixture : Component, IUpdatable
 
     public static void Register()
     {
-        foreach (var name in new[] { Pan, Enemy, Coins, Boss, Exterior })
+        foreach (var name in new[] { Pan, Enemy, Coins, Boss, Exterior, Results })
         {
             SceneManager.Register(name, () => Build(name));
         }
@@ -68,6 +70,14 @@ public sealed class WorldMomentsFixture : Component, IUpdatable
         {
             // Once the scene's fade in is over.
             quitAt = frame + 90;
+            return;
+        }
+
+        if (moment == Results && ready && state == GameState.Navigation)
+        {
+            // The run timer runs out on the map: the out-of-time banner, then the closing transition.
+            BattleManager.OnTimerExpired();
+            quitAt = frame + 130;
             return;
         }
 
