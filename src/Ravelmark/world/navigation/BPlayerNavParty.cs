@@ -195,6 +195,7 @@ public sealed partial class BPlayerNavParty : Component
             GameObject.Destroy(currentGirl!.GameObject);
             currentGirl = null;
             Resources.UnloadUnusedAssets();
+            GarbageCollection.Collect();
         }
 
         // The figure's template is made in code: the load completes at the end of the next frame.
