@@ -13,10 +13,13 @@ internal static class Scenarios
 
     // The title's intro and the credits' first lines are over well within this.
     private const int FrontWarmupFrames = 1_200;
+    // A walk through the rooms reaches every pool's size (coins, sounds, effects, enemies) within a few environments.
+    private const int NavigationWarmupFrames = 20_000;
 
     public static readonly Scenario[] All =
     {
         new("empty", EmptyScene.Build),
+        new("navigation", NavigationScene.Build, NavigationWarmupFrames),
         new("engine-synthetic", SyntheticScene.Build),
         new("ui-and-figures", UiAndFiguresScene.Build),
         new("battle", BattleScene.Build, BattleWarmupFrames),

@@ -29,5 +29,6 @@ public static class FixtureScenes
         ModMoments.Register();
         OfflineBannerFixture.Register();
         ServicesFixtures.Register();
+        WorldMomentsFixture.Register();
     }
 }

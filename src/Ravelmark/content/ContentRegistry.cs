@@ -24,6 +24,8 @@ public static class ContentRegistry
         GenericConfirmOverlayTemplate.Register();
         Upgrade.UpgradeSounds.Register();
         Front.FrontContent.Register();
+        World.PickupTemplates.Register();
+        World.RoomTemplates.Register();
 
         SceneManager.Register(SceneNames.Main, MainScene.Build);
         SceneManager.Register(SceneNames.Banner, BannerScene.Build);

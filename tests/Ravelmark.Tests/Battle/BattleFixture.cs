@@ -29,6 +29,9 @@ internal sealed class BattleFixture : IDisposable
         Map = new GameObject("Map").AddComponent<BWorldMapDragger>();
         Map.CurrentRoom = new RoomNode();
         Party = new GameObject("Party").AddComponent<BPlayerNavParty>();
+
+        // The party brings in no figure here, so its hero entry never ends the input freeze by itself.
+        BPlayerNavParty.FreezeInput = false;
         Difficulty = new GameObject("Difficulty").AddComponent<BDifficultyManager>();
         Pick = new GameObject("Pick").AddComponent<BGirlSelectOverlay>();
 

@@ -46,7 +46,6 @@ public sealed class SceneRegistryTests : SceneTestBase
     [InlineData(SceneNames.Title, TitleScene.Title)]
     [InlineData(SceneNames.ToS, TosScene.Title)]
     [InlineData(SceneNames.Upgrade, UpgradeScene.Title)]
-    [InlineData(SceneNames.Gameplay, GameplayScene.Title)]
     [InlineData(SceneNames.Credits, CreditsScene.Title)]
     [InlineData(SceneNames.EmptyDebug, LoadingDisplay.Text)]
     public void Every_scene_builds_with_a_camera_and_shows_its_title_once_faded_in(string scene, string title)

@@ -1,3 +1,4 @@
+using Ravelmark.Content.Scenes;
 using Ravelmark.Content.UI;
 using Ravelmark.Engine;
 using Ravelmark.Foundation.Scene;
@@ -53,8 +54,10 @@ public sealed class PauseOverlayTests : SceneTestBase
     public void Escape_with_another_overlay_open_leaves_the_pause_screen_showing_and_armed()
     {
         var pause = loadPaused();
+        StubScreen.Build("Below", fadesIn: false);
+        Frame();
 
-        // The scene's own screen lies below: the pause screen takes the key, re-arms it and stays.
+        // Another screen lies below: the pause screen takes the key, re-arms it and stays.
         PressEscapeNextFrame();
         Frames(60);
         Assert.True(pause.GameObject.ActiveSelf);

@@ -1,17 +1,23 @@
+using Ravelmark.Battle.Effects;
+using Ravelmark.Battle.Enemies;
 using Ravelmark.Content.Battle;
 using Ravelmark.Content.UI;
+using Ravelmark.Content.World;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Graphics;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Services.Ads;
+using Ravelmark.Screens.Run;
+using Ravelmark.Tutorial;
 
 namespace Ravelmark.Content.Scenes;
 
 /// <summary>
-/// Seam: the scene "Gameplay" holds the run's set-up and tear-down (<see cref="BGameplayInit"/>), which also
-/// fades the scene in, the battle HUD (<see cref="BattleHud"/>: the heroine's portrait and bars, the mod icons,
-/// the run timer parked until a room is entered), the battle effects pool, the pause screen (hidden) and a titled
-/// screen with a Back button.
-/// No room chain, party or battle is built into it yet.
+/// The scene "Gameplay": the run's set-up and tear-down (<see cref="BGameplayInit"/>, which also fades the scene
+/// in), the camera with its shake and battle zoom, the room chain (<see cref="World.GameplayWorld"/>: the
+/// generator and the navigation controller, the party, the coin pool, the full-screen transition and the loading
+/// cover), the difficulty, the tutorial, the battle HUD, the battle effects, the character pick, the results and
+/// the pause screen (hidden).
 /// </summary>
 public static class GameplayScene
 {
@@ -19,12 +25,20 @@ public static class GameplayScene
 
     public static void Build()
     {
-        StubScreen.Build(Title, fadesIn: false);
+        var camera = SceneKit.CreateCamera(Color.Html("#1B1428"));
+        camera.GameObject.AddComponent<BCameraShake>();
+        camera.GameObject.AddComponent<BCameraBattleZoom>();
         new GameObject("Gameplay Init").AddComponent<BGameplayInit>();
+        new GameObject("Difficulty").AddComponent<BDifficultyManager>();
+        new GameObject("Tutorial").AddComponent<BTutorialManager>();
 
         // After the set-up has woken and loaded the profile, which the mod icons read as they wake.
         BattleHud.Build();
         BattleEffects.Build();
+        GameplayWorld.Build(camera);
+        var pick = new GameObject("Character Pick").AddComponent<BGirlSelectOverlay>();
+        pick.GameObject.SetActive(false);
+        new GameObject("Results").AddComponent<BResultsOverlay>();
         PauseScreen.Build();
         FreeWheelSetup.Ensure();
         Tutorial.TutorialLayer.Build();

@@ -63,6 +63,20 @@ public sealed partial class BDebugOverlay : BBaseOverlay
 
     private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
+    /// <summary>Forces <paramref name="enemy"/> into the next enemy room and clears a forced station, as the enemy chooser does.</summary>
+    internal static void ForceNextEnemy(EnemyType enemy)
+    {
+        forcedEnemy = enemy;
+        forcedStation = null;
+    }
+
+    /// <summary>Forces <paramref name="station"/> and clears a forced enemy, as the station chooser does.</summary>
+    internal static void ForceNextStation(StationType station)
+    {
+        forcedStation = station;
+        forcedEnemy = null;
+    }
+
     /// <summary>The forced next enemy, which this clears. Callers test <see cref="ShouldForceEnemy"/> first.</summary>
     /// <exception cref="InvalidOperationException">No enemy is forced.</exception>
     public static EnemyType DebugForceEnemy()

@@ -5,20 +5,26 @@ namespace Ravelmark.World.Navigation;
 /// <summary>The room events the navigation raises for the generator, the loot, the run timer and the tutorial.</summary>
 public sealed partial class BWorldMapDragger
 {
-    /// <summary>A room became the party's current room; <paramref name="_firstTime"/> when it was never entered before.</summary>
+    /// <summary>A room is being or has been entered; <paramref name="_firstTime"/> when it was never entered before.</summary>
     public delegate void OnEnteredNewRoom(RoomNode _current, bool _firstTime);
 
     /// <summary>
-    /// Raised when a room has become the current room, with the room and whether it was newly entered; listeners
-    /// are called in the order they subscribed, and one may unsubscribe while it is being called. Never raised for
-    /// the start room of a scene.
+    /// Raised at the start of a move into a room never entered, with (that room, true), before the party starts
+    /// walking; the generator appends and fills rooms inside it. Listeners are called in the order they
+    /// subscribed. Never raised for the start room of a scene.
+    /// </summary>
+    public static event OnEnteredNewRoom? HandleBeforeEnteredNewRoom;
+
+    /// <summary>
+    /// Raised when a room has become the current room, 1 s into a move, with the room and whether it was newly
+    /// entered; listeners are called in the order they subscribed, and one may unsubscribe while it is being
+    /// called. Never raised for the start room of a scene.
     /// </summary>
     public static event OnEnteredNewRoom? HandleEnteredNewRoom;
 
     /// <summary>
-    /// Seam: the party does not move between rooms yet, so nothing in the game raises the entered-room event; this
-    /// raises it for a caller that stands in for a move (tests and fixtures), making <paramref name="room"/> the
-    /// scene controller's current room first.
+    /// Raises the entered-room event for a caller that stands in for a move (fixtures without a room chain),
+    /// making <paramref name="room"/> the scene controller's current room first.
     /// </summary>
     public static void RaiseEnteredNewRoom(RoomNode room, bool firstTime)
     {
@@ -30,18 +36,12 @@ public sealed partial class BWorldMapDragger
         HandleEnteredNewRoom?.Invoke(room, firstTime);
     }
 
+    /// <summary>Raises the before-entered-room event, for the move and for callers that stand in for one (tests and fixtures).</summary>
+    public static void RaiseBeforeEnteredNewRoom(RoomNode room) => HandleBeforeEnteredNewRoom?.Invoke(room, true);
+
     private static void ResetRoomEvents()
     {
         HandleEnteredNewRoom = null;
         HandleBeforeEnteredNewRoom = null;
     }
-
-    /// <summary>
-    /// Seam: raised at the start of a move into a room never entered before, with (that room, true), before the party
-    /// walks; nothing moves the party yet, so only <see cref="RaiseBeforeEnteredNewRoom"/> raises it.
-    /// </summary>
-    public static event OnEnteredNewRoom? HandleBeforeEnteredNewRoom;
-
-    /// <summary>Seam: raises the before-entered-room event for a caller that stands in for a move (tests and fixtures).</summary>
-    public static void RaiseBeforeEnteredNewRoom(RoomNode room) => HandleBeforeEnteredNewRoom?.Invoke(room, true);
 }

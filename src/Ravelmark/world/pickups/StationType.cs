@@ -1,6 +1,6 @@
 namespace Ravelmark.World.Pickups;
 
-/// <summary>Seam: the kinds of station a room can hold, as the developers' panel chooses a forced one.</summary>
+/// <summary>The kinds of station the debug panel can force; placement only asks whether one is forced.</summary>
 public enum StationType
 {
     Earn = 0,

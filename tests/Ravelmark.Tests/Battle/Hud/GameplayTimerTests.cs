@@ -1,5 +1,7 @@
 using Ravelmark.Battle.Hud;
 using Ravelmark.Engine;
+using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Tests.Foundation.Scene;
 using Ravelmark.Tutorial;
@@ -12,6 +14,10 @@ public sealed class GameplayTimerTests : SceneTestBase
     [Fact]
     public void An_environment_switch_reloads_the_scene_with_the_time_left_and_the_timer_starts_by_itself_three_seconds_later()
     {
+        // A heroine was picked in an earlier run, so no character pick holds the timer.
+        PlayerManager.UnlockGirl(Alien.Halvesk);
+        PlayerManager.SetActiveGirl(Alien.Halvesk);
+        SaveLoadManager.Save();
         SceneManager.LoadScene(SceneNames.Gameplay);
         Frame();
 

@@ -24,6 +24,9 @@ internal sealed class TimerScene
         Tutorial = new GameObject("Tutorial").AddComponent<BTutorialManager>();
         Map = new GameObject("Map").AddComponent<BWorldMapDragger>();
         Party = new GameObject("Party").AddComponent<BPlayerNavParty>();
+
+        // The party brings in no figure here, so its hero entry never ends the input freeze by itself.
+        BPlayerNavParty.FreezeInput = false;
         Timer = AddTimer(carried);
         BattleManager.StartNavigation();
         EngineLoop.Step(Time.FixedStep);

@@ -60,6 +60,11 @@ public sealed class StartSceneSaveTests : SceneTestBase
         {
             Tap(back.GetComponent<Button>()!);
         }
+        else if (SceneManager.ActiveSceneName == SceneNames.Gameplay)
+        {
+            // The run is left for the title as the pause screen's exit leaves it.
+            BEmptySceneDebug.GoToScene(SceneNames.Title, true);
+        }
 
         FramesUntil(() => SceneManager.ActiveSceneName == SceneNames.Title);
         Frames(90);
