@@ -28,4 +28,16 @@ public sealed partial class BDebugOverlay
         SkipAds = false;
         ForceReviveOnNextDeath = false;
     }
+
+    /// <summary>
+    /// Seam: the results screen's free gift shows as ready whatever its timer, and taking it clears the switch
+    /// without advancing the wait. False at program start; no panel sets it yet.
+    /// </summary>
+    public static bool ForceFreeGiftOnNextDeath { get; set; }
+
+    private static readonly Action registeredFreeGiftReset = StaticResets.Register(static () => ForceFreeGiftOnNextDeath = false);
+
+    /// <summary>Seam: logs the request, as the debug panel is not built; <paramref name="_inGame"/> names the in-run panel.</summary>
+    public static void LaunchDebug(bool _inGame) =>
+        Ravelmark.Engine.Platform.Log.Info($"The {(_inGame ? "in-game" : "settings")} debug panel is not built.");
 }
