@@ -78,6 +78,58 @@ internal static class RunArt
         return b;
     });
 
+    public const int ToggleSize = 120;
+
+    /// <summary>The music toggle's face: a round plate with a pair of quavers; muted, dimmed and struck through.</summary>
+    public static Sprite MusicFace(bool muted) => get(muted ? "run-music-off" : "run-music-on", () =>
+    {
+        var b = plate(muted);
+        var s = (float)ToggleSize;
+        var ink = muted ? Color.Html("#7D86A3") : Color.Html("#F5F0E6");
+        b.FillEllipse(new Vector2(s * 0.36f, s * 0.66f), new Vector2(s * 0.1f, s * 0.075f), ink);
+        b.FillEllipse(new Vector2(s * 0.62f, s * 0.6f), new Vector2(s * 0.1f, s * 0.075f), ink);
+        b.Line(new Vector2(s * 0.45f, s * 0.66f), new Vector2(s * 0.45f, s * 0.3f), s * 0.05f, ink);
+        b.Line(new Vector2(s * 0.71f, s * 0.6f), new Vector2(s * 0.71f, s * 0.24f), s * 0.05f, ink);
+        b.FillPolygon(new[] { new Vector2(s * 0.43f, s * 0.27f), new Vector2(s * 0.73f, s * 0.2f), new Vector2(s * 0.73f, s * 0.3f), new Vector2(s * 0.43f, s * 0.37f) }, ink);
+        return strike(b, muted);
+    });
+
+    /// <summary>The sound toggle's face: a round plate with a speaker and its waves; muted, dimmed and struck through.</summary>
+    public static Sprite SfxFace(bool muted) => get(muted ? "run-sfx-off" : "run-sfx-on", () =>
+    {
+        var b = plate(muted);
+        var s = (float)ToggleSize;
+        var ink = muted ? Color.Html("#7D86A3") : Color.Html("#F5F0E6");
+        b.FillPolygon(new[] { new Vector2(s * 0.24f, s * 0.42f), new Vector2(s * 0.36f, s * 0.42f), new Vector2(s * 0.52f, s * 0.28f), new Vector2(s * 0.52f, s * 0.72f), new Vector2(s * 0.36f, s * 0.58f), new Vector2(s * 0.24f, s * 0.58f) }, ink);
+        if (!muted)
+        {
+            b.Fill(Battle.HudArt.Arc(new Vector2(s * 0.52f, s * 0.5f), s * 0.13f, 300f, 60f, s * 0.045f), ink);
+            b.Fill(Battle.HudArt.Arc(new Vector2(s * 0.52f, s * 0.5f), s * 0.23f, 305f, 55f, s * 0.045f), ink);
+        }
+
+        return strike(b, muted);
+    });
+
+    private static TextureBuilder plate(bool muted)
+    {
+        var b = new TextureBuilder(ToggleSize, ToggleSize);
+        var r = ToggleSize * 0.5f;
+        b.FillCircle(b.Center, r - 1f, Color.Html("#37446E"));
+        b.FillCircle(b.Center, r - 5f, Paint.Vertical(0f, ToggleSize, muted ? Color.Html("#1E2540") : Color.Html("#2E3A63"), muted ? Color.Html("#161B30") : Color.Html("#1F2848")));
+        return b;
+    }
+
+    private static TextureBuilder strike(TextureBuilder b, bool muted)
+    {
+        if (muted)
+        {
+            var s = (float)ToggleSize;
+            b.Line(new Vector2(s * 0.26f, s * 0.26f), new Vector2(s * 0.74f, s * 0.74f), s * 0.07f, Color.Html("#E5574C"));
+        }
+
+        return b;
+    }
+
     /// <summary>A star of <paramref name="points"/> points about <paramref name="c"/>.</summary>
     public static Vector2[] Star(Vector2 c, float outer, float inner, int points)
     {
