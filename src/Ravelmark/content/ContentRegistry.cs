@@ -22,6 +22,9 @@ public static class ContentRegistry
         EnemyFighterTemplates.Register();
         FadeCanvasTemplate.Register();
         GenericConfirmOverlayTemplate.Register();
+        GiftOverlayTemplate.Register();
+        WinAPrizeOverlayTemplate.Register();
+        ConfirmPrizeMachineOverlayTemplate.Register();
 
         SceneManager.Register(SceneNames.Main, MainScene.Build);
         SceneManager.Register(SceneNames.Banner, BannerScene.Build);

@@ -20,5 +20,6 @@ public static class RunOverlays
         RunCounters.Build();
         GirlSelectScreen.Build();
         PauseScreen.Build();
+        ResultsScreen.Build();
     }
 }

@@ -21,4 +21,9 @@ public partial class BGameCenterManager
         score50Earned = false;
         score100Earned = false;
     }
+
+    /// <summary>Seam: does nothing, as this platform has no leaderboard; the results screen calls it once per run.</summary>
+    public static void ReportScore()
+    {
+    }
 }

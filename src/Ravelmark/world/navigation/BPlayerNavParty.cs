@@ -34,7 +34,8 @@ public sealed partial class BPlayerNavParty : Component
 
     /// <summary>
     /// Seam: when the party mover exists, counts the request and remembers <paramref name="_timerDeath"/>; the
-    /// transition into the results screen is not built, so nothing shows.
+    /// transition into the results screen is not built, so the scene's results screen, when it has one, shows at
+    /// once.
     /// </summary>
     public static void PlayTransitionIntoResults(bool _timerDeath)
     {
@@ -46,6 +47,7 @@ public sealed partial class BPlayerNavParty : Component
 
         party.ResultsTransitionsStarted++;
         party.LastResultsForTimer = _timerDeath;
+        Screens.Run.BResultsOverlay.Instance?.GameObject.SetActive(true);
     }
 
     /// <summary>
