@@ -21,5 +21,6 @@ public static class FixtureScenes
         EnemiesInBattleFixture.Register();
         EffectsGallery.Register();
         Battle.EffectMoments.Register();
+        RunScreensFixture.Register();
     }
 }

@@ -17,6 +17,9 @@ public sealed class ChestFigureView : Component, ILateUpdatable
     public RectTransform? lid;
     public Image? glow;
 
+    /// <summary>The tap hint, shown while the chest waits closed.</summary>
+    public GameObject? hint;
+
     private Vector2 lidHome;
     private Vector2 bodyHome;
 
@@ -30,6 +33,12 @@ public sealed class ChestFigureView : Component, ILateUpdatable
 
         var t = entry.AnimationTime;
         var name = entry.Animation.Name;
+        var waiting = name == BGiftOverlay.ClosedIdleClip;
+        if (hint != null && hint.ActiveSelf != waiting)
+        {
+            hint.SetActive(waiting);
+        }
+
         var bob = 0f;
         var lidLift = 0f;
         var lidTurn = 0f;

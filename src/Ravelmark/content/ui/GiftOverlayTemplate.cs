@@ -24,6 +24,7 @@ public static class GiftOverlayTemplate
     public const string EquipLabel = "Equip Now";
     public const string GoldCaption = "Gold";
     public const string OddsHeader = "Gift Odds";
+    public const string TapHint = "Tap the chest to open it";
 
     /// <summary>The odds panel's lines, from the reward tables.</summary>
     public static readonly string[] OddsLines =
@@ -52,7 +53,7 @@ public static class GiftOverlayTemplate
         chest.bg = backdrop;
 
         var burst = UIFactory.CreateImage(root.Transform, Light.WithAlpha(0.5f), "Purchase Burst");
-        burst.Sprite = RunArt.Glint;
+        burst.Sprite = RunArt.SoftLight;
         burst.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(900f, 900f));
         burst.RaycastTarget = false;
         burst.GameObject.SetActive(false);
@@ -122,13 +123,13 @@ public static class GiftOverlayTemplate
     private static void buildChest(Transform parent, BGiftOverlay chest)
     {
         var figure = UIFactory.CreateElement("Chest", parent);
-        figure.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(420f, 420f));
+        figure.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -140f), new Vector2(420f, 420f));
         var player = figure.GameObject.AddComponent<ClipPlayer>();
         player.Clips = RewardClips.Chest();
         player.UseRealTime = true;
 
         var glow = UIFactory.CreateImage(figure.Transform, Light.WithAlpha(0f), "Light");
-        glow.Sprite = RunArt.Glint;
+        glow.Sprite = RunArt.SoftLight;
         glow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(560f, 560f));
         glow.RaycastTarget = false;
 
@@ -151,7 +152,13 @@ public static class GiftOverlayTemplate
         open.Transition = SelectableTransition.None;
         open.OnClick.AddListener(chest.OnGiftOpened);
 
+        var hint = UIFactory.CreateLabel(parent, TapHint, UIStyle.Default.HeadingSize, UIStyle.Default.TextColor, TextAnchor.MiddleCenter, "Hint");
+        hint.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 200f), new Vector2(900f, 80f));
+        hint.WordWrap = false;
+        hint.GameObject.SetActive(false);
+
         var view = figure.GameObject.AddComponent<ChestFigureView>();
+        view.hint = hint.GameObject;
         view.player = player;
         view.body = body.RectTransform;
         view.lid = lid.RectTransform;
@@ -191,7 +198,7 @@ public static class GiftOverlayTemplate
     private static RectTransform group(Transform parent, string name)
     {
         var rect = UIFactory.CreateElement(name, parent);
-        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 330f), new Vector2(1100f, 260f));
+        rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 350f), new Vector2(1100f, 260f));
         rect.Pivot = new Vector2(0.5f, 0.5f);
         return rect;
     }

@@ -101,14 +101,14 @@ public static class GirlSelectScreen
         card.ShadowOffset = new Vector2(0f, -14f);
 
         var glow = UIFactory.CreateImage(rect.Transform, heroine.Signature.WithAlpha(0.22f), "Glow");
-        glow.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f - (PortraitSize.Y * 0.5f)), PortraitSize + new Vector2(40f, 40f));
+        glow.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), PortraitSize + new Vector2(40f, 40f));
         glow.CornerRadius = (PortraitSize.X + 40f) * 0.5f;
         glow.RaycastTarget = false;
 
         var sprites = Resources.Contains(heroine.SpritesPath) ? HeroineFigures.SpritesOf(heroine) : null;
         var picture = UIFactory.CreateImage(rect.Transform, Color.White, "Portrait");
         picture.Sprite = PortraitPainter.Of(heroine, sprites);
-        picture.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -80f - (PortraitSize.Y * 0.5f)), PortraitSize);
+        picture.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), PortraitSize);
         picture.PreserveAspect = true;
 
         var name = UIFactory.CreateLabel(rect.Transform, heroine.Name.ToUpperInvariant(), CardNameSize, style.TextColor, TextAnchor.MiddleCenter, "Name");
@@ -134,22 +134,8 @@ public static class GirlSelectScreen
         rect.Place(new Vector2(1f, 1f), new Vector2(-110f, -110f), CloseSize);
         rect.Pivot = new Vector2(0.5f, 0.5f);
         var disc = rect.GameObject.AddComponent<Image>();
-        disc.Color = style.RaisedColor;
-        disc.OutlineColor = style.PanelEdge;
-        disc.OutlineThickness = 4f;
-        disc.CornerRadius = CloseSize.X * 0.5f;
-        for (var side = -1; side <= 1; side += 2)
-        {
-            var stroke = UIFactory.CreateElement("Stroke", rect.Transform);
-            stroke.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 10f));
-            stroke.Pivot = new Vector2(0.5f, 0.5f);
-            stroke.Transform.LocalRotation = side * 45f;
-            var bar = stroke.GameObject.AddComponent<Image>();
-            bar.Color = style.TextColor;
-            bar.CornerRadius = 5f;
-            bar.RaycastTarget = false;
-        }
-
+        disc.Sprite = RunArt.CloseCross;
+        disc.Color = Color.White;
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = disc;
         button.Colors = style.Tints;

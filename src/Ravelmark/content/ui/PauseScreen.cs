@@ -70,9 +70,9 @@ public static class PauseScreen
         var pause = root.AddComponent<BPauseOverlay>();
         pause.bg = backdrop;
         pause.rightPanel = panel.RectTransform;
-        button(p, ResumeLabel, UIButtonKind.Primary, -480f, pause.Resume);
-        button(p, RestartLabel, UIButtonKind.Secondary, -620f, pause.Restart);
-        button(p, ExitLabel, UIButtonKind.Secondary, -760f, pause.Quit);
+        button(p, ResumeLabel, UIButtonKind.Primary, -410f, pause.Resume);
+        button(p, RestartLabel, UIButtonKind.Secondary, -546f, pause.Restart);
+        button(p, ExitLabel, UIButtonKind.Secondary, -682f, pause.Quit);
 
         pause.enabledMusic = RunArt.MusicFace(false);
         pause.disabledMusic = RunArt.MusicFace(true);
@@ -81,7 +81,7 @@ public static class PauseScreen
         pause.musicButton = toggle(p, "Music", -170f, pause.ToggleMusicMute);
         pause.sfxButton = toggle(p, "Sound", 170f, pause.ToggleSfxMute);
         var debug = UIFactory.CreateButton(p, DebugLabel, pause.LaunchDebug, UIButtonKind.Ghost, new Vector2(150f, 64f), name: "Debug");
-        debug.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(150f, 64f));
+        debug.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(150f, 64f));
         debug.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = style.SmallSize;
         root.SetActive(true);
         return pause;
@@ -98,7 +98,7 @@ public static class PauseScreen
     private static GameObject toggle(Transform panel, string name, float x, Action onClick)
     {
         var rect = UIFactory.CreateElement(name + " Toggle", panel);
-        rect.Place(new Vector2(0.5f, 0f), new Vector2(x, 100f), new Vector2(RunArt.ToggleSize, RunArt.ToggleSize));
+        rect.Place(new Vector2(0.5f, 0f), new Vector2(x, 50f), new Vector2(RunArt.ToggleSize, RunArt.ToggleSize));
         var face = rect.GameObject.AddComponent<Image>();
         face.Color = Color.White;
         var b = rect.GameObject.AddComponent<Button>();

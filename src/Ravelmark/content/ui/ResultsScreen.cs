@@ -34,7 +34,7 @@ public static class ResultsScreen
     public const string UpgradeLabel = "Upgrade";
 
     private static readonly Vector2 PanelSize = new(920f, 1060f);
-    private static readonly Vector2 BannerSize = new(620f, 120f);
+    private static readonly Vector2 BannerSize = new(600f, 110f);
     private static readonly Color Dim = Color.Html("#050812B0");
     private static readonly Color BarTrack = Color.Html("#0D1222");
     private static readonly Color BarFill = Color.Html("#7FD858");
@@ -62,11 +62,14 @@ public static class ResultsScreen
         buildScoreBlock(p, results);
         buildPowerLevel(p, results);
 
-        var prize = UIFactory.CreateButton(p, PrizeLabel, results.PlayWinAPrize, UIButtonKind.Secondary, new Vector2(520f, 100f), name: "Win A Prize");
-        prize.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(520f, 100f));
+        var prize = UIFactory.CreateButton(p, PrizeLabel, results.PlayWinAPrize, UIButtonKind.Secondary, new Vector2(250f, 240f), name: "Win A Prize");
+        prize.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30f, -189f), new Vector2(250f, 240f));
+        var prizeLabel = prize.GameObject.GetComponentInChildren<Text>(includeInactive: true)!;
+        prizeLabel.FontSize = 32f;
+        prizeLabel.RectTransform.Stretch(10f, 10f, 10f, 150f);
         var capsule = UIFactory.CreateImage(prize.Transform, Color.White, "Capsule");
         capsule.Sprite = RunArt.Chip("Wildcard", Color.Html("#8C6FF0"));
-        capsule.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(76f, 76f));
+        capsule.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(130f, 130f));
         capsule.RaycastTarget = false;
         results.winAPrize = prize;
 
@@ -75,12 +78,12 @@ public static class ResultsScreen
         results.playButton = onward(p, PlayLabel, UIButtonKind.Primary, 0f, size, results.GoToGameplay);
         results.upgradeButton = onward(p, UpgradeLabel, UIButtonKind.Secondary, 290f, size, results.GoToUpgrade);
 
-        results.watchAd = banner(root.Transform, "Watch Ad", WatchAdLabel, -140f, out var coinImage, out _);
+        results.watchAd = banner(root.Transform, "Watch Ad", WatchAdLabel, -124f, out var coinImage, out _);
         coinImage.Sprite = RunArt.Coin;
         results.watchAdCurrencyImage = coinImage.GameObject;
         results.watchAd.GameObject.GetComponent<Button>()!.OnClick.AddListener(results.PlayEarnAd);
-        results.freeGift = banner(root.Transform, "Free Gift", BResultsOverlay.FreeGiftReady, -300f, out var giftImage, out var giftText);
-        giftImage.Sprite = RunArt.Glint;
+        results.freeGift = banner(root.Transform, "Free Gift", BResultsOverlay.FreeGiftReady, -254f, out var giftImage, out var giftText);
+        giftImage.Sprite = RunArt.SoftLight;
         giftImage.Color = Color.Html("#FFD98A");
         var chest = UIFactory.CreateImage(giftImage.Transform, Color.White, "Chest");
         chest.Sprite = RewardArt.ChestBody;

@@ -28,6 +28,24 @@ internal static class RunArt
         return b;
     });
 
+    /// <summary>A soft round light without a core, white so that its image tints it.</summary>
+    public static Sprite SoftLight => get("run-soft-light", () =>
+    {
+        var b = new TextureBuilder(GlintSize * 2, GlintSize * 2);
+        b.Glow(b.Center, GlintSize, Color.White.WithAlpha(0.8f), 1.6f);
+        return b;
+    });
+
+    /// <summary>A close mark: a light cross on a round plate.</summary>
+    public static Sprite CloseCross => get("run-close-cross", () =>
+    {
+        var b = plate(false);
+        var s = (float)ToggleSize;
+        b.Line(new Vector2(s * 0.33f, s * 0.33f), new Vector2(s * 0.67f, s * 0.67f), s * 0.09f, Color.Html("#F5F0E6"));
+        b.Line(new Vector2(s * 0.67f, s * 0.33f), new Vector2(s * 0.33f, s * 0.67f), s * 0.09f, Color.Html("#F5F0E6"));
+        return b;
+    });
+
     /// <summary>A gold coin with a rim and a star stamped in it.</summary>
     public static Sprite Coin => get("run-coin", () =>
     {

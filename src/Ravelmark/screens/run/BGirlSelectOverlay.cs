@@ -270,6 +270,9 @@ public sealed partial class BGirlSelectOverlay : BBaseOverlay
     {
         base.OnDisable();
         parallax?.StopMotion(0f);
+        restorePicture(pelliImage);
+        restorePicture(doriaImage);
+        restorePicture(kessaImage);
         restoreButton(pelli, pelliScale);
         restoreButton(doria, doriaScale);
         restoreButton(kessa, kessaScale);
@@ -550,6 +553,14 @@ public sealed partial class BGirlSelectOverlay : BBaseOverlay
         button.Transform.DOKill();
         button.Transform.LocalScale = scale;
         button.Interactable = false;
+    }
+
+    private static void restorePicture(Image? picture)
+    {
+        if (picture != null)
+        {
+            picture.Color = Color.White;
+        }
     }
 
     private static void restoreButton(Button? button, Vector3 scale)
