@@ -25,6 +25,8 @@ internal static class Scenarios
         new("battle-vs-tutorial", EnemyBattleScene.For(EnemyKind.Tutorial), BattleWarmupFrames),
         new("battle-vs-bigflyer", EnemyBattleScene.For(EnemyKind.BigFlyer), BattleWarmupFrames),
         new("battle-vs-bigflower", EnemyBattleScene.For(EnemyKind.BigFlower), BattleWarmupFrames),
+        new("run-paused", RunScreensScene.BuildPaused),
+        new("run-results", RunScreensScene.BuildResults),
     };
 
     /// <summary>The scenario called <paramref name="name"/>, or null.</summary>

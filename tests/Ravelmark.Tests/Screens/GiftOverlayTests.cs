@@ -34,6 +34,7 @@ public sealed class GiftOverlayTests : SceneTestBase
     [InlineData(GiftItem.CoinWBExcellent, 0u, 250u)]
     [InlineData(GiftItem.CoinWBAmazing, 0u, 1000u)]
     [InlineData(GiftItem.CoinWBAmazing, 600u, 1000u)]
+    [InlineData(GiftItem.Coin200, 900u, 200u)]
     public void A_gold_gift_pays_up_to_the_cap_saves_and_shows_its_full_amount(GiftItem item, uint held, uint amount)
     {
         PlayerManager.IncrementGear(held);

@@ -60,6 +60,22 @@ public sealed class PauseScreenTests : SceneTestBase
         Assert.False(pause.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Resuming_sets_game_time_back_to_full_speed_whatever_it_was_before_the_pause()
+    {
+        SceneManager.LoadScene(PauseScene);
+        Frame();
+        Time.TimeScale = 0.4f;
+        var pause = BPauseOverlay.Instance!;
+
+        pause.Pause();
+        Frames(31);
+        pause.Resume();
+        Frames(60);
+
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
