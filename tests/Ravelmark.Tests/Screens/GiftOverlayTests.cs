@@ -191,6 +191,26 @@ public sealed class GiftOverlayTests : SceneTestBase
     }
 
     [Fact]
+    public void A_chest_hides_the_battle_hud_at_once_and_brings_it_back_after_it_closes()
+    {
+        var hud = Ravelmark.Content.Battle.BattleHud.Build();
+        Frame();
+        var top = hud.topButtonGroup!.GameObject;
+        Assert.True(top.ActiveSelf);
+
+        var chest = open(GiftItem.Coin50);
+        Assert.False(top.ActiveSelf);
+        Frames(UntilReward + 100);
+        chest.OnContinue();
+        Frames(30);
+        Assert.False(chest.IsAlive);
+        Assert.False(top.ActiveSelf);
+        Frames(25);
+
+        Assert.True(top.ActiveSelf);
+    }
+
+    [Fact]
     public void A_revealed_chip_is_shown_and_not_paid_again()
     {
         var chest = BGiftOverlay.SpawnReveal(ChipType.Defense);
