@@ -203,6 +203,20 @@ public sealed class ResultsOverlayTests : SceneTestBase
         Assert.True(results.freeGiftIcon.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_free_gift_exactly_due_is_ready_at_once(int secondsShort, bool ready)
+    {
+        GiftSpawner.Instance.FreeGiftWaitTier = 1;
+        GiftSpawner.Instance.TimeSinceLastFreeGift = Now - GiftSpawner.HoursTillFreeGift[1] + TimeSpan.FromSeconds(secondsShort);
+        var results = show();
+        Frames(3);
+
+        Assert.Equal(!ready, results.TickFreeGiftTimer);
+        Assert.Equal(ready ? BResultsOverlay.FreeGiftReady : "Free  Gift  in  1s", results.freeGiftText!.Value);
+    }
+
     [Fact]
     public void The_force_switch_makes_the_gift_ready_and_taking_it_clears_the_switch_without_a_new_tier()
     {
