@@ -44,6 +44,8 @@ internal static class Scenarios
         new("battle-mods-drain-refresh", ModBattleScene.For(ModType.Drain, ModType.ActiveRefresh), BattleWarmupFrames),
         new("battle-mods-crit-slow", ModBattleScene.For(ModType.Crit, ModType.Slow), BattleWarmupFrames),
         new("battle-mods-poison-gear", ModBattleScene.For(ModType.Poison, ModType.Gear), BattleWarmupFrames),
+        new("run-paused", RunScreensScene.BuildPaused),
+        new("run-results", RunScreensScene.BuildResults),
     };
 
     /// <summary>The scenario called <paramref name="name"/>, or null.</summary>

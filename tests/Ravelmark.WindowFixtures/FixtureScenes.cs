@@ -30,5 +30,6 @@ public static class FixtureScenes
         OfflineBannerFixture.Register();
         ServicesFixtures.Register();
         WorldMomentsFixture.Register();
+        RunScreensFixture.Register();
     }
 }

@@ -26,6 +26,9 @@ public static class ContentRegistry
         Front.FrontContent.Register();
         World.PickupTemplates.Register();
         World.RoomTemplates.Register();
+        GiftOverlayTemplate.Register();
+        WinAPrizeOverlayTemplate.Register();
+        ConfirmPrizeMachineOverlayTemplate.Register();
 
         SceneManager.Register(SceneNames.Main, MainScene.Build);
         SceneManager.Register(SceneNames.Banner, BannerScene.Build);

@@ -31,6 +31,9 @@ namespace Ravelmark.Tests.Bot;
 /// </summary>
 internal sealed class BotPlayer
 {
+    /// <summary>Whether the results screen is showing.</summary>
+    public static bool ResultsShown => BResultsOverlay.Instance is { } results && results.GameObject.ActiveInHierarchy;
+
     /// <summary>Simulated seconds without any progress that count as a stall.</summary>
     public const float StallSeconds = 40f;
 
@@ -284,7 +287,7 @@ internal sealed class BotPlayer
             lastState = state;
         }
 
-        var progress = $"{scene}|{state}|{RoomsEntered}|{Clicks}|{BattleManager.EnemyPartyLead?.Health}|{BattleManager.PlayerPartyLead?.Health}|{BResultsOverlay.Instance?.Shown}";
+        var progress = $"{scene}|{state}|{RoomsEntered}|{Clicks}|{BattleManager.EnemyPartyLead?.Health}|{BattleManager.PlayerPartyLead?.Health}|{BotPlayer.ResultsShown}";
         if (progress != lastProgress)
         {
             lastProgress = progress;

@@ -23,7 +23,7 @@ public sealed class BotRunTests : GameTestBase
         Assert.True(bot.BattlesWon >= 1, string.Join("\n", bot.Trace));
         Assert.True(bot.Switches >= 1, string.Join("\n", bot.Trace));
         Assert.Equal(1, bot.RunsEnded);
-        Assert.True(BResultsOverlay.Instance!.Shown);
+        Assert.True(BotPlayer.ResultsShown);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public sealed class BotRunTests : GameTestBase
 
         Assert.True(GameBootstrap.Start());
         var bot = new BotPlayer(seed);
-        bot.PlayUntil(b => b.RunsEnded > 0 && BResultsOverlay.Instance is { Shown: true }, RunLimit);
+        bot.PlayUntil(b => b.RunsEnded > 0 && BotPlayer.ResultsShown, RunLimit);
         return bot;
     }
 

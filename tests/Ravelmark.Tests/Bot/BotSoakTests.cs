@@ -48,12 +48,12 @@ public sealed class BotSoakTests : GameTestBase
         var rooms = int.TryParse(Environment.GetEnvironmentVariable("RAVELMARK_SOAK_ROOMS"), out var asked) ? asked : Rooms;
         while (bot.RoomsEntered < rooms)
         {
-            bot.PlayUntil(b => b.RoomsEntered >= nextReport || BResultsOverlay.Instance is { Shown: true }, BotRunTests.RunLimit);
-            if (BResultsOverlay.Instance is { Shown: true })
+            bot.PlayUntil(b => b.RoomsEntered >= nextReport || BotPlayer.ResultsShown, BotRunTests.RunLimit);
+            if (BotPlayer.ResultsShown)
             {
                 // The next run, as the results screen's retry starts it.
                 BEmptySceneDebug.GoToScene(SceneNames.Gameplay, true);
-                bot.PlayUntil(_ => BResultsOverlay.Instance is { Shown: false }, 30f);
+                bot.PlayUntil(_ => !BotPlayer.ResultsShown, 30f);
                 continue;
             }
 

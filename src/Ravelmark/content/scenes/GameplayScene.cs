@@ -36,10 +36,7 @@ public static class GameplayScene
         BattleHud.Build();
         BattleEffects.Build();
         GameplayWorld.Build(camera);
-        var pick = new GameObject("Character Pick").AddComponent<BGirlSelectOverlay>();
-        pick.GameObject.SetActive(false);
-        new GameObject("Results").AddComponent<BResultsOverlay>();
-        PauseScreen.Build();
+        RunOverlays.AddTo();
         FreeWheelSetup.Ensure();
         Tutorial.TutorialLayer.Build();
         Mods.IdleEarnBanner.AddTo();

@@ -3,21 +3,20 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Tweens;
 using Ravelmark.Engine.UI;
+using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.UI;
 using Ravelmark.Foundation.Util;
+using Ravelmark.Screens.Debug;
 using Ravelmark.World.Navigation;
 
 namespace Ravelmark.Screens.Run;
 
 /// <summary>
-/// The in-run pause screen of the gameplay scene: a dimming backdrop and a panel that slides in from the right.
-/// Game time stands still while it is enabled (<see cref="IsPaused"/>). It is active when the scene loads and
-/// hides itself at its start; afterwards only <see cref="Pause"/> shows it and only the end of
-/// <see cref="Resume"/> hides it. Every tween runs on real time.
-/// <para>
-/// Seam: the panel holds a header and a Resume button only; restart, exit to the upgrades, the two sound
-/// toggles, the debug panel, the music ducking and the collection on closing are not built yet.
-/// </para>
+/// The in-run pause screen of the gameplay scene: a dimming backdrop and a panel that slides in from the right
+/// with Resume, Restart, Exit, the two sound toggles and the debug panel. Game time stands still while it is
+/// enabled (<see cref="IsPaused"/>) and the music is ducked to 0.2. It is active when the scene loads and hides
+/// itself at its start; afterwards only <see cref="Pause"/> shows it and only the end of <see cref="Resume"/>
+/// (or a scene change) hides it. Every tween runs on real time.
 /// </summary>
 public sealed partial class BPauseOverlay : BBaseOverlay
 {
@@ -33,10 +32,33 @@ public sealed partial class BPauseOverlay : BBaseOverlay
     /// <summary>How many of its own widths the panel sits to the right of its place while hidden.</summary>
     private const float OffScreenWidths = 1.9f;
 
+    /// <summary>The music's volume while paused, and after.</summary>
+    public const float PausedMusicVolume = 0.2f;
+    public const float PlayingMusicVolume = 0.7f;
+    private const float MusicFadeTime = 0.3f;
+
+    public const string RestartHeader = "Restart?";
+    public const string RestartBody = "Are you sure you want to restart? Your current score will be lost.";
+    public const string RestartLabel = "Restart";
+    public const string QuitHeader = "Exit to Upgrades?";
+    public const string QuitBody = "Are you sure you want to exit? Your current score will be lost.";
+    public const string QuitLabel = "Exit";
+
     private static readonly List<BBaseOverlay> activeOverlays = new();
 
     /// <summary>The sliding panel (anchored on the right edge).</summary>
     public RectTransform? rightPanel;
+
+    /// <summary>The two sound toggles; every image under each shows its face.</summary>
+    public GameObject? musicButton;
+    public GameObject? sfxButton;
+
+    public Sprite? enabledMusic;
+    public Sprite? disabledMusic;
+    public Sprite? enabledSfx;
+    public Sprite? disabledSfx;
+
+    private static readonly List<Image> faces = new();
 
     private float rightPanelOnScreenAnchor;
     private float rightPanelOffScreenAnchor;
@@ -45,11 +67,17 @@ public sealed partial class BPauseOverlay : BBaseOverlay
     private Func<float>? panelX;
     private Action<float>? setPanelX;
     private readonly Action hide;
+    private readonly Action restartConfirmed;
+    private readonly Action quitConfirmed;
+    private readonly Action cancelled;
 
-    /// <summary>Makes the screen with its hiding step ready for the end of a resume.</summary>
+    /// <summary>Makes the screen's steps (the end of a resume, the confirms' answers) once.</summary>
     public BPauseOverlay()
     {
         hide = deactivate;
+        restartConfirmed = () => leaveFor(true);
+        quitConfirmed = () => leaveFor(false);
+        cancelled = setAllowedToClickTrue;
     }
 
     /// <summary>The scene's pause screen: set when it wakes, cleared when it is destroyed.</summary>
@@ -90,6 +118,9 @@ public sealed partial class BPauseOverlay : BBaseOverlay
             GameObject.SetActive(true);
         }
 
+        refreshFaces();
+        duckMusic(PausedMusicVolume);
+
         var backdrop = bg;
         if (backdrop != null)
         {
@@ -118,6 +149,7 @@ public sealed partial class BPauseOverlay : BBaseOverlay
         }
 
         allowedToClick = false;
+        duckMusic(PlayingMusicVolume);
         slidePanel(rightPanelOnScreenAnchor, rightPanelOffScreenAnchor, Ease.InBack);
         var backdrop = bg;
         if (backdrop == null)
@@ -136,11 +168,35 @@ public sealed partial class BPauseOverlay : BBaseOverlay
             .OnComplete(hide);
     }
 
+    /// <summary>Asks whether to restart the run (once per showing until cancelled); confirming starts a fresh run.</summary>
+    public void Restart() => confirmLeaving(RestartHeader, RestartBody, RestartLabel, restartConfirmed);
+
+    /// <summary>Asks whether to leave for the upgrades (once per showing until cancelled); the run's score is lost.</summary>
+    public void Quit() => confirmLeaving(QuitHeader, QuitBody, QuitLabel, quitConfirmed);
+
+    /// <summary>Mutes or unmutes the music (saved) and turns its toggle's face.</summary>
+    public void ToggleMusicMute()
+    {
+        BAudioManager.Instance.ToggleMuteSound(AudioType.Music);
+        refreshFaces();
+    }
+
+    /// <summary>Mutes or unmutes the sound effects (saved) and turns its toggle's face.</summary>
+    public void ToggleSfxMute()
+    {
+        BAudioManager.Instance.ToggleMuteSound(AudioType.Sfx);
+        refreshFaces();
+    }
+
+    /// <summary>Opens the in-run debug panel.</summary>
+    public void LaunchDebug() => BDebugOverlay.LaunchDebug(true);
+
     private static void resetPauseStatics()
     {
         Instance = null;
         IsPaused = false;
         activeOverlays.Clear();
+        faces.Clear();
     }
 
     /// <summary>Wakes as every overlay does, then becomes the scene's pause screen and measures the panel's two places.</summary>
@@ -176,10 +232,11 @@ public sealed partial class BPauseOverlay : BBaseOverlay
         IsPaused = true;
     }
 
-    /// <summary>Lets game time run again.</summary>
+    /// <summary>Collects the garbage of the showing and lets game time run again.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();
+        GarbageCollection.Collect();
         Time.TimeScale = 1f;
         IsPaused = false;
     }
@@ -209,6 +266,64 @@ public sealed partial class BPauseOverlay : BBaseOverlay
     }
 
     private void deactivate() => GameObject.SetActive(false);
+
+    private void confirmLeaving(string header, string body, string label, Action confirmed)
+    {
+        if (!allowedToClick)
+        {
+            return;
+        }
+
+        allowedToClick = false;
+        BGenericConfirmOverlay.SpawnConfirm(header, body, label, confirmed, cancelled);
+    }
+
+    // Every pending shared delay and routine is dropped first, so none of them acts on the next scene.
+    private void leaveFor(bool restart)
+    {
+        BCoroutine.Instance.StopAllRoutines();
+        allowedToClick = true;
+        if (restart)
+        {
+            GoToGameplay();
+        }
+        else
+        {
+            GoToUpgrade();
+        }
+    }
+
+    private static void duckMusic(float volume)
+    {
+        var audio = BAudioManager.Instance;
+        for (var channel = 0; channel < BAudioManager.maxMusicChannels; channel++)
+        {
+            audio.AdjustMusicVolume(volume, MusicFadeTime, channel);
+        }
+    }
+
+    private void refreshFaces()
+    {
+        setFaces(musicButton, BAudioManager.MusicMuted ? disabledMusic : enabledMusic);
+        setFaces(sfxButton, BAudioManager.SfxMuted ? disabledSfx : enabledSfx);
+    }
+
+    private static void setFaces(GameObject? toggle, Sprite? face)
+    {
+        if (toggle == null)
+        {
+            return;
+        }
+
+        faces.Clear();
+        toggle.GetComponentsInChildren(faces, includeInactive: true);
+        for (var i = 0; i < faces.Count; i++)
+        {
+            faces[i].Sprite = face;
+        }
+
+        faces.Clear();
+    }
 
     private bool isOnlyActiveOverlay()
     {

@@ -282,8 +282,7 @@ public sealed class BWorkbenchUI : BBaseOverlay
         buyButtonState();
         pulse(gearImage?.Transform);
         pulse(gearText?.Transform);
-        var chest = BGiftOverlay.SpawnGift(GiftSpawner.GetItemForWorkbenchBuy());
-        chest.revealedChip = chip;
+        var chest = BGiftOverlay.SpawnReveal(chip);
         StartRoutine(waitForChest(chest, save: false));
     }
 

@@ -4,8 +4,9 @@ using Ravelmark.Engine.UI;
 namespace Ravelmark.Screens.Widgets;
 
 /// <summary>
-/// Seam: swaps a button's icon (and text) for its pressed look while it is held. <see cref="ShiftIconDown"/> and
-/// <see cref="ShiftIconUp"/> are bound to the button's press and release; an inert button does not shift.
+/// Swaps a button's icon, and its text when both texts are set, for their pressed look while the button is held;
+/// bound to the button's press (<see cref="ShiftIconDown"/>) and release (<see cref="ShiftIconUp"/>). A button
+/// that is not interactable keeps its look.
 /// </summary>
 public sealed class BShiftButtonIconWithPress : Component
 {
@@ -14,25 +15,25 @@ public sealed class BShiftButtonIconWithPress : Component
     public GameObject? unpressedText;
     public GameObject? pressedText;
 
-    /// <summary>When set, the icons stay as they are (the purchase dialog sets it for a free equip).</summary>
+    /// <summary>Keeps the icon as it is (the texts may still swap).</summary>
     public bool disableIconShifting;
 
-    /// <summary>When set, the texts stay as they are.</summary>
+    /// <summary>Keeps the texts as they are.</summary>
     public bool disableTextShifting;
 
     private Button? btn;
 
-    /// <summary>Shows the pressed icon and text, unless the button is inert or shifting is off.</summary>
+    /// <summary>Shows the pressed icon and text.</summary>
     public void ShiftIconDown() => shift(pressed: true);
 
-    /// <summary>Shows the unpressed icon and text again, unless the button is inert or shifting is off.</summary>
+    /// <summary>Shows the unpressed icon and text again.</summary>
     public void ShiftIconUp() => shift(pressed: false);
 
     protected override void Awake() => btn = GetComponent<Button>();
 
     private void shift(bool pressed)
     {
-        if (btn != null && !btn.Interactable)
+        if (btn != null && btn.IsAlive && !btn.Interactable)
         {
             return;
         }

@@ -110,7 +110,7 @@ public sealed partial class BPlayerNavParty
             yield break;
         }
 
-        BResultsOverlay.Instance?.Show();
+        BResultsOverlay.Instance?.GameObject.SetActive(true);
         var fighter = GameObject.FindObjectOfType<BPlayerAgent>();
         fighter?.GameObject.SetActive(false);
     }

@@ -94,7 +94,8 @@ public sealed class GameplayInitTests : SceneTestBase
     public void Without_an_unlocked_heroine_the_start_opens_the_first_pick_and_leaves_choosing_and_closing_to_the_map()
     {
         SceneManager.LoadScene(PickScene);
-        Frame();
+        // The starting pick shows one frame after the start asked for it.
+        Frames(2);
 
         var pick = BGirlSelectOverlay.Instance!;
         Assert.True(pick.GameObject.ActiveSelf);
