@@ -4,6 +4,7 @@ using Ravelmark.Engine.Audio;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.UI;
 using Ravelmark.Foundation.Audio;
+using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.UI;
 using Ravelmark.Foundation.Util;
@@ -104,6 +105,9 @@ public sealed class PauseScreenTests : SceneTestBase
     [InlineData(false, BPauseOverlay.QuitHeader, BPauseOverlay.QuitLabel, SceneNames.Upgrade)]
     public void Restart_and_exit_ask_first_a_cancel_gives_the_buttons_back_and_a_confirm_drops_pending_delays_and_leaves(bool restart, string header, string label, string scene)
     {
+        // A run is under way, so a heroine is active (every way into the next scene has one).
+        PlayerManager.UnlockGirl(Alien.Halvesk);
+        PlayerManager.SetActiveGirl(Alien.Halvesk);
         var pause = paused();
         Action ask = restart ? pause.Restart : pause.Quit;
 

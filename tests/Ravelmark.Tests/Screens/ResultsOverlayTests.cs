@@ -304,6 +304,9 @@ public sealed class ResultsOverlayTests : SceneTestBase
     [InlineData("Upgrade", SceneNames.Upgrade)]
     public void The_onward_buttons_leave_for_their_scenes(string button, string scene)
     {
+        // A run is under way, so a heroine is active (every way into the next scene has one).
+        PlayerManager.UnlockGirl(Alien.Halvesk);
+        PlayerManager.SetActiveGirl(Alien.Halvesk);
         var results = show();
         Frames(120);
         var target = button switch

@@ -5,6 +5,7 @@ using Ravelmark.Engine.Audio;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Screens.Run;
+using Ravelmark.Tutorial;
 using Ravelmark.World.Navigation;
 using Ravelmark.World.Pickups;
 
@@ -39,8 +40,7 @@ public sealed class PartyTests : WorldSceneTestBase
     [InlineData(GameState.Navigation, 0f)]
     public void A_swapped_in_heroine_comes_in_behind_the_transition_at_her_place(GameState state, float offset)
     {
-        PlayerManager.UnlockGirl(Alien.Brackwell);
-        SavedProfile();
+        twoHeroinesPastTheSwapLesson();
         StartGameplay();
         var old = GameObject.FindObjectOfType<BPlayerAgent>()!;
         BattleManager.CurrentGameState = state;
@@ -61,8 +61,7 @@ public sealed class PartyTests : WorldSceneTestBase
     [Fact]
     public void Leaving_the_scene_during_a_transition_does_not_hold_the_next_scene()
     {
-        PlayerManager.UnlockGirl(Alien.Brackwell);
-        SavedProfile();
+        twoHeroinesPastTheSwapLesson();
         StartGameplay();
         PlayerManager.SetActiveGirl(Alien.Brackwell);
         Frame();
@@ -99,5 +98,14 @@ public sealed class PartyTests : WorldSceneTestBase
         }
 
         Assert.Equal(indices, seen);
+    }
+
+    // With a second heroine the first scene start teaches the swap (and holds the map until she swaps); these cases
+    // are about the swap itself, on a profile that has already had that lesson.
+    private static void twoHeroinesPastTheSwapLesson()
+    {
+        PlayerManager.UnlockGirl(Alien.Brackwell);
+        BTutorialManager.ShownCharacterSwap = true;
+        SavedProfile();
     }
 }

@@ -41,6 +41,7 @@ public sealed class OfflineEarningRelaunchTests : SceneTestBase
         SaveLoadManager.Load();
         ModArena.Equip(ModType.IdleEarn, 2, PlayerManager.EquipModSlot1);
         PlayerManager.Instance.goldCount = 10;
+        PlayerManager.UnlockGirl(Alien.Halvesk);
         PlayerManager.SetActiveGirl(Alien.Halvesk);
         SaveLoadManager.Save();
 
