@@ -15,6 +15,7 @@ using Ravelmark.Foundation.UI;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Run;
 using Ravelmark.Services.Ads;
+using Ravelmark.Tutorial;
 using Ravelmark.World.Generation;
 using Ravelmark.World.Navigation;
 using Ravelmark.World.Pickups;
@@ -22,7 +23,8 @@ using Ravelmark.World.Pickups;
 namespace Ravelmark.Tests.Bot;
 
 /// <summary>
-/// A player made of simple rules, driving the game only through the input state: on the title it clicks Play; on
+/// A player made of simple rules, driving the game only through the input state: it accepts the first-time
+/// agreement; on the title it clicks Play; on
 /// the map it clicks coins, loot and stations it can reach, answers dialogs, and presses the right arrow; in a
 /// battle it holds block while the enemy swings and attacks while it has stamina. It writes what happens to a
 /// trace (rooms, enemies, battles, switches, the end of each run), one line per event, so two runs of the same
@@ -39,6 +41,9 @@ internal sealed class BotPlayer
 
     private const int FramesPerSecond = 60;
 
+    /// <summary>Frames a tutorial text is left to read before the bot presses on.</summary>
+    private const int TextReadFrames = 75;
+
     private readonly List<string> trace = new();
     private readonly HashSet<GameObject> triedTaps = new();
     private readonly Random choices;
@@ -47,6 +52,8 @@ internal sealed class BotPlayer
     private int nextAttackFrame;
     private int blockUntilFrame;
     private int nextActionFrame;
+    private int textWaitFrames;
+    private int textAnswers;
     private RoomNode? lastRoom;
     private GameState lastState = (GameState)(-1);
     private string lastScene = string.Empty;
@@ -90,6 +97,7 @@ internal sealed class BotPlayer
     public static string Describe()
     {
         var map = BWorldMapDragger.Instance;
+        var tutorial = BTutorialManager.Instance;
         var overlays = new List<BBaseOverlay>();
         GameObject.FindObjectsOfType(overlays);
         var open = new StringBuilder();
@@ -101,7 +109,9 @@ internal sealed class BotPlayer
         return $"Scene {SceneManager.ActiveSceneName}, state {BattleManager.CurrentGameState}, inMotion {map?.InMotion}, " +
             $"refusal {map?.RefusalReason()}, FreezeInput {BPlayerNavParty.FreezeInput}, InRoloAnimTransition {BPlayerNavParty.InRoloAnimTransition}, " +
             $"AdIsPlaying {FreewheelManager.AdIsPlaying}, WatchingAd {Utilities.WatchingAd}, paused {BPauseOverlay.IsPaused}, " +
-            $"overlays open: {open}, room enemies {map?.CurrentRoom?.Enemies.Count}.";
+            $"overlays open: {open}, room enemies {map?.CurrentRoom?.Enemies.Count}, time scale {Time.TimeScale}, " +
+            $"tutorial text {tutorial?.TextShowing}, charge lesson {tutorial?.InChargeAttackTutorial}, first-run step {tutorial?.FirstRunStep}, stun lesson {tutorial?.InStunTutorial}, counter lesson {tutorial?.InCounterAttackTutorial}, stun {BattleManager.PlayerPartyLead?.IsStunned}, stamina fill paused {tutorial?.PauseStaminaFill}, " +
+            $"heroine stamina {BattleManager.PlayerPartyLead?.Stamina}, enemy attacking {BattleManager.EnemyPartyLead?.IsAttacking}.";
     }
 
     private void Act()
@@ -113,6 +123,17 @@ internal sealed class BotPlayer
         }
 
         var scene = SceneManager.ActiveSceneName;
+        if (scene == SceneNames.ToS)
+        {
+            if (GameObject.Find(TosScene.AcceptLabel)?.GetComponent<RectTransform>() is { } accept && accept.GameObject.ActiveInHierarchy)
+            {
+                Input.Script.Tap(frame + 1, accept.Rect.Center);
+                nextActionFrame = frame + 30;
+            }
+
+            return;
+        }
+
         if (scene == SceneNames.Title || scene == SceneNames.Upgrade)
         {
             if (GameObject.Find(TitleScene.PlayLabel)?.GetComponent<RectTransform>() is { } play)
@@ -129,7 +150,7 @@ internal sealed class BotPlayer
             return;
         }
 
-        if (answerDialog(frame) || fight(frame) || clickSomething(frame))
+        if (answerDialog(frame) || followTutorial(frame) || fight(frame) || clickSomething(frame))
         {
             return;
         }
@@ -156,6 +177,56 @@ internal sealed class BotPlayer
             Input.Script.Tap(frame + 1, rect.Rect.Center);
             trace.Add($"dialog {dialog.header?.Value}: {(button == dialog.cancel ? "cancel" : "confirm")}");
             nextActionFrame = frame + 40;
+            return true;
+        }
+
+        return false;
+    }
+
+    // The tutorial's rules: block on the block glow (held while the tutorial keeps the guard up), attack on the
+    // attack glow, and answer a text that waits with the game frozen once its read pause is surely over.
+    private bool followTutorial(int frame)
+    {
+        var tutorial = BTutorialManager.Instance;
+        if (tutorial == null)
+        {
+            textWaitFrames = 0;
+            return false;
+        }
+
+        if (tutorial.GlowBlinking(attack: false) || (tutorial.ForceKeepBlockButtonHeldDown && frame < blockUntilFrame))
+        {
+            Input.Script.KeyPress(frame + 1, Key.LeftShift, 30);
+            blockUntilFrame = frame + 30;
+            nextActionFrame = frame + 1;
+            return true;
+        }
+
+        // The charge lesson: attack held through it (game time runs only while it is held).
+        if (tutorial.InChargeAttackTutorial && !tutorial.TextShowing || tutorial.ChargeTutorialInputOverride)
+        {
+            Input.Script.KeyPress(frame + 1, Key.Space, 150);
+            nextActionFrame = frame + 150;
+            return true;
+        }
+
+        if (tutorial.GlowBlinking(attack: true))
+        {
+            Input.Script.KeyPress(frame + 1, Key.Space);
+            nextActionFrame = frame + 6;
+            return true;
+        }
+
+        // A lesson that freezes the game waits for a press (attack, or block when it asks for the guard): answered
+        // once its read pause is surely over, attack first, then block.
+        var waiting = (Time.TimeScale == 0f && !BPauseOverlay.IsPaused) || (tutorial.TextShowing && (BTutorialManager.InTutorial || tutorial.InStunTutorial));
+        textWaitFrames = waiting ? textWaitFrames + 1 : 0;
+        if (textWaitFrames > TextReadFrames)
+        {
+            Input.Script.KeyPress(frame + 1, textAnswers % 2 == 0 ? Key.Space : Key.LeftShift, 4);
+            textAnswers++;
+            textWaitFrames = 0;
+            nextActionFrame = frame + 6;
             return true;
         }
 

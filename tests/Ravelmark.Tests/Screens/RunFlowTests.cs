@@ -62,8 +62,10 @@ public sealed class RunFlowTests : SceneTestBase
         }
 
         BattleManager.OnTimerExpired();
-        Frame();
+
+        // The party shows the results after the out-of-time banner (this scene has no full-screen transition).
         var results = BResultsOverlay.Instance!;
+        FramesUntil(() => results.GameObject.ActiveSelf, (int)(BPlayerNavParty.ResultsBannerTime * 60f) + 10);
         Assert.True(results.GameObject.ActiveSelf);
         Frames(2);
         Assert.Equal(180, PlayerManager.XP);
