@@ -8,6 +8,7 @@ using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.UI;
 using Ravelmark.Foundation.Util;
+using Ravelmark.Screens.Debug;
 using Ravelmark.Screens.Run;
 using Ravelmark.Tests.Foundation.Scene;
 
@@ -98,6 +99,21 @@ public sealed class PauseScreenTests : SceneTestBase
         Assert.Equal(!musicMuted, BAudioManager.MusicMuted);
         Assert.Same(musicMuted ? pause.enabledMusic : pause.disabledMusic, face(pause.musicButton!));
         Assert.True(((MemoryPreferenceStore)Prefs.Store).SaveCount > saves);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_button_shows_only_in_a_launch_that_allows_the_panels(bool allowed)
+    {
+        BDebugOverlay.PanelsAllowed = allowed;
+        SceneManager.LoadScene(PauseScene);
+        Frame();
+
+        var buttons = new List<Button>();
+        BPauseOverlay.Instance!.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        var debug = Assert.Single(buttons, b => b.GameObject.Name == PauseScreen.DebugLabel);
+        Assert.Equal(allowed, debug.GameObject.ActiveSelf);
     }
 
     [Theory]

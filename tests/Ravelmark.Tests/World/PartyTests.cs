@@ -59,6 +59,19 @@ public sealed class PartyTests : WorldSceneTestBase
     }
 
     [Fact]
+    public void The_offline_earning_banner_waits_until_the_heroine_has_come_in()
+    {
+        SavedProfile();
+        SceneManager.LoadScene(SceneNames.Gameplay);
+        Frame();
+        Assert.True(Ravelmark.Battle.Mods.BIdleEarnMod.WaitForBringIn);
+
+        WaitForMap();
+
+        Assert.False(Ravelmark.Battle.Mods.BIdleEarnMod.WaitForBringIn);
+    }
+
+    [Fact]
     public void Leaving_the_scene_during_a_transition_does_not_hold_the_next_scene()
     {
         twoHeroinesPastTheSwapLesson();

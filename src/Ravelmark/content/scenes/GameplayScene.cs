@@ -6,8 +6,8 @@ using Ravelmark.Content.World;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Foundation.Scene;
-using Ravelmark.Services.Ads;
 using Ravelmark.Screens.Run;
+using Ravelmark.Services.Ads;
 using Ravelmark.Tutorial;
 
 namespace Ravelmark.Content.Scenes;
@@ -28,6 +28,7 @@ public static class GameplayScene
         var camera = SceneKit.CreateCamera(Color.Html("#1B1428"));
         camera.GameObject.AddComponent<BCameraShake>();
         camera.GameObject.AddComponent<BCameraBattleZoom>();
+        new GameObject("Camera Flicker").AddComponent<BCameraFlickerForRender>().cam = camera;
         new GameObject("Gameplay Init").AddComponent<BGameplayInit>();
         new GameObject("Difficulty").AddComponent<BDifficultyManager>();
         new GameObject("Tutorial").AddComponent<BTutorialManager>();

@@ -3,6 +3,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.UI;
 using Ravelmark.Foundation.Controls;
+using Ravelmark.Screens.Debug;
 using Ravelmark.Screens.Run;
 
 namespace Ravelmark.Content.UI;
@@ -85,6 +86,9 @@ public static class PauseScreen
         var debug = UIFactory.CreateButton(p, DebugLabel, pause.LaunchDebug, UIButtonKind.Ghost, new Vector2(150f, 56f), name: "Debug");
         debug.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(150f, 56f));
         debug.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = style.SmallSize;
+
+        // The debug panels open only in a build launched for them.
+        debug.GameObject.SetActive(BDebugOverlay.PanelsAllowed);
         root.SetActive(true);
         return pause;
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
+using Ravelmark.Battle.Mods;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Audio;
 using Ravelmark.Engine.Clips;
@@ -111,6 +112,9 @@ public sealed partial class BPlayerNavParty : Component
     {
         Instance = this;
         FreezeInput = true;
+
+        // The offline-earning banner comes in once the heroine has.
+        BIdleEarnMod.WaitForBringIn = true;
         footstepHandler = onFootstepEvent;
     }
 
@@ -130,6 +134,7 @@ public sealed partial class BPlayerNavParty : Component
         }
 
         FreezeInput = false;
+        BIdleEarnMod.WaitForBringIn = false;
 
         // A transition cut off by the scene's end must not hold the next scene's moves, pause and swaps.
         InRoloAnimTransition = false;
@@ -265,6 +270,7 @@ public sealed partial class BPlayerNavParty : Component
         }
 
         FreezeInput = false;
+        BIdleEarnMod.WaitForBringIn = false;
     }
 
     private float signOfScale() => Transform.LocalScale.X < 0f ? -1f : 1f;
