@@ -31,7 +31,10 @@ public static class GameplayScene
         new GameObject("Camera Flicker").AddComponent<BCameraFlickerForRender>().cam = camera;
         new GameObject("Gameplay Init").AddComponent<BGameplayInit>();
         new GameObject("Difficulty").AddComponent<BDifficultyManager>();
-        new GameObject("Tutorial").AddComponent<BTutorialManager>();
+
+        // The one tutorial of the scene, with its glows, text band and hands (a second one would take the input
+        // the first one's lessons wait for).
+        Tutorial.TutorialLayer.Build();
 
         // After the set-up has woken and loaded the profile, which the mod icons read as they wake.
         BattleHud.Build();
@@ -39,7 +42,6 @@ public static class GameplayScene
         GameplayWorld.Build(camera);
         RunOverlays.AddTo();
         FreeWheelSetup.Ensure();
-        Tutorial.TutorialLayer.Build();
         Mods.IdleEarnBanner.AddTo();
     }
 }
