@@ -55,7 +55,9 @@ public sealed class OfflineEarningRelaunchTests : SceneTestBase
         Frames(5);
         Assert.Equal(270, BIdleEarnMod.GearCache);
         var mod = GameObject.FindObjectOfType<BIdleEarnMod>()!;
-        BIdleEarnMod.WaitForBringIn = false;
+
+        // In "Gameplay" the banner comes in once the party has brought the heroine in (the loading cover is gone).
+        FramesUntil(() => !BIdleEarnMod.WaitForBringIn, 600);
         FramesUntil(() => mod.parentContainer!.Transform.LocalPosition == mod.origLocalPos, 120);
         Assert.Equal("270", mod.countText!.Value);
 
