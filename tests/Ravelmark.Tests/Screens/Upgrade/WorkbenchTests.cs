@@ -49,8 +49,9 @@ public sealed class WorkbenchTests : UpgradeSceneTestBase
         var chest = GameObject.FindObjectOfType<BGiftOverlay>()!;
         var chip = chest.revealedChip;
         Assert.NotEqual(ChipType.None, chip);
-        chest.OnGiftOpened();
+        openAndPay(chest);
         chest.OnContinue();
+        FramesUntil(() => !BGiftOverlay.IsGiftOverlayOpen, 120);
         Frames(3);
 
         Assert.Equal(1, chips());
@@ -97,10 +98,13 @@ public sealed class WorkbenchTests : UpgradeSceneTestBase
         Assert.Equal(BWorkbenchUI.NoRating, Bench.rating.Value);
         Assert.Null(Bench.humLoopSource);
         var chest = GameObject.FindObjectOfType<BGiftOverlay>()!;
-        chest.OnGiftOpened();
+        openAndPay(chest);
         Assert.Equal(gold, PlayerManager.GoldCount);
         var afterGrant = Saves;
         chest.OnContinue();
+
+        // The chest shrinks and fades before it closes.
+        FramesUntil(() => !BGiftOverlay.IsGiftOverlayOpen, 120);
         Frames(3);
         Assert.True(Saves > afterGrant);
         Assert.True(afterGrant > saves);
@@ -161,8 +165,9 @@ public sealed class WorkbenchTests : UpgradeSceneTestBase
         Assert.True(Bench.GameObject.ActiveSelf);
         Assert.Equal(SceneNames.Upgrade, SceneManager.ActiveSceneName);
         var chest = GameObject.FindObjectOfType<BGiftOverlay>()!;
-        chest.OnGiftOpened();
+        openAndPay(chest);
         chest.OnContinue();
+        FramesUntil(() => !BGiftOverlay.IsGiftOverlayOpen, 120);
         Frames(3);
 
         // The workbench itself: the press closes it and the scene stays.
@@ -190,4 +195,12 @@ public sealed class WorkbenchTests : UpgradeSceneTestBase
         ChipType.Utility => Bench.utilityChipText!.Value,
         _ => Bench.wildcardChipText!.Value,
     };
+
+    // The chest takes its tap once it has dropped in, pays its reward a moment later and then offers Continue.
+    private static void openAndPay(BGiftOverlay chest)
+    {
+        FramesUntil(() => chest.AnimatedIn, 120);
+        chest.OnGiftOpened();
+        FramesUntil(() => chest.Granted && chest.AllowedToClick, 240);
+    }
 }
