@@ -110,7 +110,7 @@ internal sealed class BotPlayer
             $"refusal {map?.RefusalReason()}, FreezeInput {BPlayerNavParty.FreezeInput}, InRoloAnimTransition {BPlayerNavParty.InRoloAnimTransition}, " +
             $"AdIsPlaying {FreewheelManager.AdIsPlaying}, WatchingAd {Utilities.WatchingAd}, paused {BPauseOverlay.IsPaused}, " +
             $"overlays open: {open}, room enemies {map?.CurrentRoom?.Enemies.Count}, time scale {Time.TimeScale}, " +
-            $"tutorial text {tutorial?.TextShowing}, charge lesson {tutorial?.InChargeAttackTutorial}, first-run step {tutorial?.FirstRunStep}, stun lesson {tutorial?.InStunTutorial}, counter lesson {tutorial?.InCounterAttackTutorial}, stun {BattleManager.PlayerPartyLead?.IsStunned}, stamina fill paused {tutorial?.PauseStaminaFill}, " +
+            $"tutorial text {tutorial?.TextShowing}, charge lesson {tutorial?.InChargeAttackTutorial}, first-run step {tutorial?.FirstRunStep}, glows attack {tutorial?.GlowBlinking(true)} block {tutorial?.GlowBlinking(false)}, block held {tutorial?.BlockInputIsDown}, stun lesson {tutorial?.InStunTutorial}, counter lesson {tutorial?.InCounterAttackTutorial}, stun {BattleManager.PlayerPartyLead?.IsStunned}, stamina fill paused {tutorial?.PauseStaminaFill}, " +
             $"heroine stamina {BattleManager.PlayerPartyLead?.Stamina}, enemy attacking {BattleManager.EnemyPartyLead?.IsAttacking}.";
     }
 
@@ -150,7 +150,7 @@ internal sealed class BotPlayer
             return;
         }
 
-        if (answerDialog(frame) || followTutorial(frame) || fight(frame) || clickSomething(frame))
+        if (answerDialog(frame) || pickHeroine(frame) || followTutorial(frame) || fight(frame) || clickSomething(frame))
         {
             return;
         }
@@ -183,6 +183,22 @@ internal sealed class BotPlayer
         return false;
     }
 
+    // The character pick: the first card (the first heroine of a fresh game).
+    private bool pickHeroine(int frame)
+    {
+        var pick = BGirlSelectOverlay.Instance;
+        if (pick == null || !pick.GameObject.ActiveInHierarchy || !pick.AllowedToClick
+            || pick.pelli?.GetComponent<RectTransform>() is not { } card)
+        {
+            return false;
+        }
+
+        Input.Script.Tap(frame + 1, card.Rect.Center);
+        trace.Add("pick");
+        nextActionFrame = frame + 60;
+        return true;
+    }
+
     // The tutorial's rules: block on the block glow (held while the tutorial keeps the guard up), attack on the
     // attack glow, and answer a text that waits with the game frozen once its read pause is surely over.
     private bool followTutorial(int frame)
@@ -196,9 +212,9 @@ internal sealed class BotPlayer
 
         if (tutorial.GlowBlinking(attack: false) || (tutorial.ForceKeepBlockButtonHeldDown && frame < blockUntilFrame))
         {
-            Input.Script.KeyPress(frame + 1, Key.LeftShift, 30);
+            Input.Script.KeyPress(frame + 1, Key.K, 30);
             blockUntilFrame = frame + 30;
-            nextActionFrame = frame + 1;
+            nextActionFrame = frame + 31;
             return true;
         }
 
