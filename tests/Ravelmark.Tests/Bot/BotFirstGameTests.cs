@@ -1,6 +1,7 @@
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Scene;
 using Ravelmark.Tutorial;
 
 namespace Ravelmark.Tests.Bot;
@@ -20,6 +21,8 @@ public sealed class BotFirstGameTests : GameTestBase
         bot.PlayUntil(b => b.RunsEnded > 0 && BotPlayer.ResultsShown, BotRunTests.RunLimit);
 
         var trace = string.Join("\n", bot.Trace);
+        Assert.Contains($"scene {SceneNames.Title}", bot.Trace);
+        Assert.Contains($"scene {SceneNames.Gameplay}", bot.Trace);
         Assert.Contains("pick", bot.Trace);
         Assert.NotEqual(Alien.None, PlayerManager.GetActiveAlien());
         Assert.False(BTutorialManager.InTutorial, trace);
