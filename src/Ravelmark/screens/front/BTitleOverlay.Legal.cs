@@ -92,9 +92,11 @@ public partial class BTitleOverlay
         disablingWebView = false;
     }
 
+    // Only a page that came from the operator's site refreshes the cache: a stored or bundled page is shown
+    // when the connection check said offline, and then nothing is fetched.
     private void onPageFinished(TitleWebView view, int statusCode, string url)
     {
-        if (statusCode >= 200 && statusCode <= 299)
+        if (statusCode >= 200 && statusCode <= 299 && isLiveAddress(url))
         {
             CacheBoth();
         }
@@ -112,6 +114,9 @@ public partial class BTitleOverlay
         blackBGForWebview?.SetActive(false);
         destroyWebView();
     }
+
+    private static bool isLiveAddress(string url) =>
+        url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
 
     // The operator's legal page without an anchor, or null when no site is configured.
     private static string? legalPageAddress()
