@@ -4,6 +4,7 @@ using Ravelmark.Engine.Tests.Platform;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Front;
+using Ravelmark.Services.Platform;
 using Ravelmark.Tests.Foundation.Scene;
 
 namespace Ravelmark.Tests.Screens.Front;
@@ -41,7 +42,7 @@ public sealed class LegalPageTests : SceneTestBase
         Assert.Equal(server.Url("/legal/priv_tou.html") + anchor, title.WebView!.Url);
         Assert.Equal(Page, Prefs.GetString(BTitleOverlay.privacyText));
         Assert.Equal(Page, Prefs.GetString(BTitleOverlay.termsText));
-        Assert.StartsWith(privacy ? "PRIVACY" : "TERMS", title.WebView.PageText, StringComparison.Ordinal);
+        Assert.StartsWith(privacy ? "PRIVACY" : "TERMS", shownText(title.WebView), StringComparison.Ordinal);
         Frames(30);
         Assert.True(title.IsTOUPPUOpen());
     }
@@ -58,7 +59,7 @@ public sealed class LegalPageTests : SceneTestBase
         var title = loadTitle(online: true);
 
         open(title, privacy: true);
-        waitFor(() => title.WebView!.PageText.Length > 0);
+        waitFor(() => shownText(title.WebView!).Length > 0);
         title.CacheBoth();
         waitFor(() => server.RequestCount >= 3, allowTimeout: true);
         Frames(10);
@@ -77,7 +78,7 @@ public sealed class LegalPageTests : SceneTestBase
         Frames(5);
 
         Assert.Equal(BTitleOverlay.TermsAnchor, title.WebView!.Url);
-        Assert.StartsWith("TERMS", title.WebView.PageText, StringComparison.Ordinal);
+        Assert.StartsWith("TERMS", shownText(title.WebView), StringComparison.Ordinal);
         Assert.Equal(0, server.RequestCount);
     }
 
@@ -137,6 +138,9 @@ public sealed class LegalPageTests : SceneTestBase
         Frames(200);
         return BTitleOverlay.Instance!;
     }
+
+    // The page as the reader shows it from its anchor on, headings and text alike in capitals.
+    private static string shownText(WebView view) => view.TextFromAnchor.ToUpperInvariant();
 
     private static void open(BTitleOverlay title, bool privacy)
     {
