@@ -1,6 +1,7 @@
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Tests.Platform;
+using Ravelmark.Engine.UI;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Front;
@@ -95,6 +96,46 @@ public sealed class LegalPageTests : SceneTestBase
         Assert.Equal(url, title.WebView!.Url);
         Assert.Equal(url, title.BackupURL);
         Assert.Contains(LogLines.Lines, l => l.Message == BTitleOverlay.NoCacheLog);
+    }
+
+    [Theory]
+    [InlineData(true, "Privacy Policy")]
+    [InlineData(false, "Terms of Use")]
+    public void Offline_without_a_cache_the_fallback_is_the_game_s_own_combined_page_under_the_title_s_top_share(bool privacy, string heading)
+    {
+        var title = loadTitle(online: false);
+
+        open(title, privacy);
+        Frames(5);
+
+        var view = title.WebView!;
+        Assert.True(view.IsVisible);
+        Assert.StartsWith(heading, view.TextFromAnchor, StringComparison.Ordinal);
+        Assert.True(view.Page.TryFindAnchor("textBox_priv_a", out _) && view.Page.TryFindAnchor("textBox_tou_a", out _));
+        Assert.Equal(Canvas.ReferenceSize.X, view.Frame.Width, 1);
+        // The inset is a whole number of window pixels.
+        var below = Canvas.ReferenceSize.Y * (1f - BTitleOverlay.WebViewTopShare);
+        Assert.InRange(view.Frame.Height, below - 2f, below + 2f);
+        Assert.Equal(0, server.RequestCount);
+    }
+
+    [Theory]
+    [InlineData(404, 100)]
+    [InlineData(500, 100)]
+    [InlineData(200, 600 * 1024)]
+    public void A_site_page_that_fails_gives_way_to_the_stored_copy_at_its_anchor(int status, int size)
+    {
+        server.Map("/legal/priv_tou.html", status, new string('x', size));
+        Prefs.SetString(BTitleOverlay.termsText, Page);
+        var title = loadTitle(online: true);
+
+        open(title, privacy: false);
+        waitFor(() => title.WebView!.Url == BTitleOverlay.TermsAnchor);
+        Frames(2);
+
+        Assert.StartsWith("TERMS", shownText(title.WebView!), StringComparison.Ordinal);
+        Assert.True(title.WebView!.IsVisible);
+        Assert.Equal(Page, Prefs.GetString(BTitleOverlay.termsText));
     }
 
     [Fact]
