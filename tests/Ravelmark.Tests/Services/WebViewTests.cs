@@ -1,5 +1,6 @@
 using Ravelmark.Content.Services;
 using Ravelmark.Engine;
+using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Services.Legal;
 using Ravelmark.Services.Platform;
@@ -115,5 +116,70 @@ public sealed class WebViewTests : ServiceTestBase
         Frame();
         Assert.False(view.IsAlive);
         Assert.Null(GameObject.Find(LegalPages.ObjectName));
+    }
+
+    [Theory]
+    [InlineData("privacypolicy.html#textBox_priv_a", true, "Privacy Policy")]
+    [InlineData("privacypolicy.html#textBox_tou_a", true, "Terms of Use")]
+    [InlineData("privacypolicy.html", true, "Privacy Policy")]
+    [InlineData("missing.html#textBox_tou_a", false, "")]
+    [InlineData("../privacypolicy.html", false, "")]
+    public void A_bundled_page_opens_by_its_name_at_its_anchor_and_nothing_is_fetched(string address, bool shown, string first)
+    {
+        var view = new GameObject("Host").AddComponent<WebView>();
+        (int Status, string Error)? finished = null;
+        view.PageFinished += (_, code, error) => finished = (code, error);
+
+        view.LoadUrl(address);
+        Frame();
+
+        Assert.Equal(shown, finished!.Value.Error.Length == 0);
+        Assert.Equal(shown ? 200 : 0, finished.Value.Status);
+        Assert.Equal(address, view.Url);
+        Assert.StartsWith(first, view.TextFromAnchor, StringComparison.Ordinal);
+        Assert.Empty(Server.Targets);
+    }
+
+    // Window pixels (x, y, width, height from the top left) in a 1280 x 720 window, and the frame in screen units.
+    [Theory]
+    [InlineData(100f, 0f, 0f, 0f, 0f, 0f, 2048f, 992f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 2048f, 1152f)]
+    [InlineData(5000f, 0f, 0f, 0f, 0f, 0f, 2048f, 200f)]
+    [InlineData(64f, 72f, 640f, 360f, 102.4f, 460.8f, 1024f, 576f)]
+    public void A_frame_in_window_pixels_of_no_size_fills_the_window_below_its_top_inset(float x, float y, float width, float height, float frameX, float frameY, float frameWidth, float frameHeight)
+    {
+        var pixels = new Rect(x, y, width, height);
+        var expected = new Rect(frameX, frameY, frameWidth, frameHeight);
+        AppServices.ScreenWidth = 1280;
+        AppServices.ScreenHeight = 720;
+        var view = new GameObject("Host").AddComponent<WebView>();
+
+        view.SetFrameInWindow(pixels);
+
+        Assert.Equal(expected.X, view.Frame.X, 2);
+        Assert.Equal(expected.Y, view.Frame.Y, 2);
+        Assert.Equal(expected.Width, view.Frame.Width, 2);
+        Assert.Equal(expected.Height, view.Frame.Height, 2);
+    }
+
+    [Fact]
+    public void A_page_hidden_with_a_slide_leaves_through_its_edge_and_shows_in_place_again()
+    {
+        var view = new GameObject("Host").AddComponent<WebView>();
+        view.LoadHtml(LegalTexts.CombinedHtml, "#textBox_tou_a");
+        view.Show(false, WebViewEdge.None, 0f);
+        Frame();
+        var home = view.Frame;
+
+        view.Hide(false, WebViewEdge.Bottom, 0.3f);
+        Frames(9);
+        Assert.True(view.IsVisible);
+        Assert.True(view.Frame.Y < home.Y - 1f, "The page did not move down.");
+        Frames(12);
+        Assert.False(view.IsVisible);
+
+        view.Show(false, WebViewEdge.None, 0f);
+        Assert.Equal(home.Y, view.Frame.Y, 2);
+        Assert.StartsWith("Terms of Use", view.TextFromAnchor, StringComparison.Ordinal);
     }
 }

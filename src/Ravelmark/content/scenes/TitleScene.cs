@@ -80,7 +80,7 @@ public static class TitleScene
         var more = cornerButton(canvas.Transform, MoreGamesLabel, title.MoreGames, new Vector2(1f, 1f), new Vector2(-60f - (CornerSize.X * 0.5f), -110f));
         title.moreGamesButton = more;
 
-        var webBackdrop = UIFactory.CreateCanvas("WebView Backdrop", TitleWebView.SortingOrder - 1, "HUD");
+        var webBackdrop = UIFactory.CreateCanvas("WebView Backdrop", BTitleOverlay.WebViewBackdropOrder, "UI");
         UIFactory.CreateBackdrop(webBackdrop.Transform, Color.Html("#05070FE6"));
         webBackdrop.GameObject.SetActive(false);
         title.blackBGForWebview = webBackdrop.GameObject;

@@ -49,6 +49,9 @@ public static class LegalTexts
         </body></html>
         """;
 
+    /// <summary>The name the combined page ships under: the page a legal screen falls back on offline.</summary>
+    public const string BundledPageName = "privacypolicy.html";
+
     /// <summary>Both pages as one, the way the operator's site serves them.</summary>
     public static string CombinedHtml => PrivacyPolicyHtml.Replace("</body></html>", string.Empty, StringComparison.Ordinal)
         + TermsOfUseHtml[(TermsOfUseHtml.IndexOf("<body>", StringComparison.Ordinal) + "<body>".Length)..];
@@ -57,5 +60,6 @@ public static class LegalTexts
     {
         TextResources.Register(LegalPageCache.PrivacyPolicyResource, PrivacyPolicyHtml);
         TextResources.Register(LegalPageCache.TermsOfUseResource, TermsOfUseHtml);
+        BundledPages.Register(BundledPageName, CombinedHtml);
     }
 }

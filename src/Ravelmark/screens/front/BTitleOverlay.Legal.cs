@@ -3,10 +3,15 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Util;
+using Ravelmark.Services.Legal;
+using Ravelmark.Services.Platform;
 
 namespace Ravelmark.Screens.Front;
 
-/// <summary>The title's legal pages: online from the operator's site, offline from the cache or the bundled page.</summary>
+/// <summary>
+/// The title's legal pages in the game's web view: online from the operator's site, offline (or when the site's page
+/// fails) from the cache or the bundled page. Only a page that came whole from the site refreshes the cache.
+/// </summary>
 public partial class BTitleOverlay
 {
     // One legal page: a new view, the backdrop after a moment, and the page chosen once the connection is known.
@@ -35,37 +40,50 @@ public partial class BTitleOverlay
         }
 
         backupURL = baseBackupURL + anchor;
-        var site = legalPageAddress();
+        pageAnchor = anchor;
+        pageKey = key;
+        var site = LegalAddresses.LegalPage;
         if (online && site != null)
         {
-            webView.CleanCache();
-            webView.Load(site + anchor);
-            webView.Show(0f);
+            webView.LoadUrl(site + anchor);
+            webView.Show(false, WebViewEdge.None, 0f);
             return;
         }
 
-        if (Prefs.HasKey(key))
+        showStoredPage();
+    }
+
+    // The cached page at its anchor, else the bundled page with its anchor.
+    private void showStoredPage()
+    {
+        if (Prefs.HasKey(pageKey))
         {
-            webView.LoadHTMLString(Prefs.GetString(key), anchor);
-            webView.Show(CachedShowTime);
+            webView!.LoadHtml(Prefs.GetString(pageKey), pageAnchor);
+            webView.Show(true, WebViewEdge.None, CachedShowTime);
             return;
         }
 
         Log.Info(NoCacheLog);
         destroyWebView();
         createWebView();
-        webView!.Load(backupURL);
-        webView.Show(0f);
+        webView!.LoadUrl(backupURL);
+        webView.Show(false, WebViewEdge.None, 0f);
     }
 
     private void createWebView()
     {
-        var host = GameObject.Find(TitleWebView.ObjectName) ?? new GameObject(TitleWebView.ObjectName);
-        webView = host.AddComponent<TitleWebView>();
-        webView.Frame = new Rect((int)(WebViewTopShare * AppServices.ScreenHeight), 0f, 0f, 0f);
-        webView.ShowSpinnerWhileLoading = true;
+        webView = new GameObject(WebViewObjectName).AddComponent<WebView>();
+        webView.ShowToolbar(true);
+        webView.SetFrameInWindow(new Rect((int)(WebViewTopShare * AppServices.ScreenHeight), 0f, 0f, 0f));
         webView.PageFinished += onPageFinished;
-        webView.CloseRequested += DismissWebView;
+        webView.ShouldClose = closeRequested;
+    }
+
+    // The close bar closes the page the way the back key does: with its slide, then the view goes.
+    private bool closeRequested(WebView view)
+    {
+        DismissWebView();
+        return false;
     }
 
     private void destroyWebView()
@@ -76,10 +94,10 @@ public partial class BTitleOverlay
         }
 
         webView.PageFinished -= onPageFinished;
-        webView.CloseRequested -= DismissWebView;
+        webView.ShouldClose = null;
         if (webView.IsAlive)
         {
-            GameObject.Destroy(webView);
+            GameObject.Destroy(webView.GameObject);
         }
 
         webView = null;
@@ -92,12 +110,24 @@ public partial class BTitleOverlay
         disablingWebView = false;
     }
 
-    private void onPageFinished(TitleWebView view, int statusCode, string url)
+    // Only a page that came from the operator's site refreshes the cache: a stored or bundled page is shown
+    // when the connection check said offline, and then nothing is fetched. A site page that failed (an error
+    // status, the size cap, no answer) gives way to the stored one, so the text stays readable.
+    private void onPageFinished(WebView view, int statusCode, string error)
     {
-        if (statusCode >= 200 && statusCode <= 299)
+        if (view != webView || !WebView.IsHttpAddress(view.Url))
+        {
+            return;
+        }
+
+        if (statusCode >= 200 && statusCode <= 299 && error.Length == 0)
         {
             CacheBoth();
+            return;
         }
+
+        Log.Warning($"The legal page could not be loaded ({(error.Length > 0 ? error : "status " + statusCode)}); showing the stored copy.");
+        showStoredPage();
     }
 
     // The app went to the background with a page open: the page goes at once.
@@ -108,39 +138,8 @@ public partial class BTitleOverlay
             return;
         }
 
-        webView.Hide(DismissTime);
+        webView.Hide();
         blackBGForWebview?.SetActive(false);
         destroyWebView();
-    }
-
-    // The operator's legal page without an anchor, or null when no site is configured.
-    private static string? legalPageAddress()
-    {
-        var site = GameSettings.Current.OperatorSiteUrl;
-        if (string.IsNullOrWhiteSpace(site))
-        {
-            return null;
-        }
-
-        return site.EndsWith('/') ? site + LegalPagePath : site + "/" + LegalPagePath;
-    }
-
-    private static void cacheOne(string url, string key)
-    {
-        HttpService.Get(url, new WebRequestOptions
-        {
-            MaxBytes = MaxLegalPageBytes,
-            OnCompleted = request =>
-            {
-                // A page that failed, came back with an error status or passed the size cap keeps the old text.
-                if (!request.Succeeded || request.StatusCode >= 400)
-                {
-                    Log.Info($"The legal page was not cached from {url}: {(request.Error.Length > 0 ? request.Error : "status " + request.StatusCode)}.");
-                    return;
-                }
-
-                Prefs.SetString(key, request.Text);
-            },
-        });
     }
 }

@@ -11,6 +11,8 @@ using Ravelmark.Foundation.Audio;
 using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.UI;
+using Ravelmark.Services.Legal;
+using Ravelmark.Services.Platform;
 using Ravelmark.Tutorial;
 
 namespace Ravelmark.Screens.Front;
@@ -79,11 +81,17 @@ public partial class BTitleOverlay : BBaseOverlay
     /// <summary>Seconds a cached page takes to show.</summary>
     public const float CachedShowTime = 0.4f;
 
+    /// <summary>The object carrying the page view.</summary>
+    public const string WebViewObjectName = "WebView";
+
+    /// <summary>Sorting order of the page view's backdrop: just under the view.</summary>
+    public const int WebViewBackdropOrder = Services.Platform.WebView.SortingOrder - 1;
+
     /// <summary>Share of the screen height the page view leaves free above it.</summary>
     public const float WebViewTopShare = 0.14f;
 
     /// <summary>The largest legal page taken into the cache.</summary>
-    public const long MaxLegalPageBytes = 512 * 1024;
+    public const long MaxLegalPageBytes = LegalAddresses.MaxPageBytes;
 
     /// <summary>The log line of an offline page with nothing cached.</summary>
     public const string NoCacheLog = "WRONG";
@@ -105,8 +113,10 @@ public partial class BTitleOverlay : BBaseOverlay
 
     private int loopsTilLogoGlint;
     private bool noFlairNextFrame;
-    private TitleWebView? webView;
+    private WebView? webView;
     private string backupURL = string.Empty;
+    private string pageAnchor = string.Empty;
+    private string pageKey = string.Empty;
     private bool disablingWebView;
     private Action<bool>? pauseHandler;
 
@@ -119,7 +129,7 @@ public partial class BTitleOverlay : BBaseOverlay
     private static readonly Action registeredReset = StaticResets.Register(ResetStatics);
 
     /// <summary>The page view now open, if any (for tests and the options overlay).</summary>
-    public TitleWebView? WebView => webView;
+    public WebView? WebView => webView;
 
     /// <summary>The local page with its anchor that the last legal page would fall back on.</summary>
     public string BackupURL => backupURL;
@@ -180,21 +190,11 @@ public partial class BTitleOverlay : BBaseOverlay
     public void OpenTermsOfUse() => openLegalPage(TermsAnchor, termsText);
 
     /// <summary>
-    /// Downloads the legal page twice, once per anchor, and keeps each text that arrives whole, within
-    /// <see cref="MaxLegalPageBytes"/> and with a status below 400 under its key. Without a configured site,
-    /// nothing is fetched.
+    /// Downloads the legal page twice, once per anchor (never sent), and keeps each text that arrives whole, within
+    /// <see cref="MaxLegalPageBytes"/> and with a status below 400 under its key; a failed download keeps the old
+    /// text. Without a configured site, nothing is fetched.
     /// </summary>
-    public void CacheBoth()
-    {
-        var site = legalPageAddress();
-        if (site == null)
-        {
-            return;
-        }
-
-        cacheOne(site + PrivacyAnchor, privacyText);
-        cacheOne(site + TermsAnchor, termsText);
-    }
+    public void CacheBoth() => LegalPageCache.CacheBoth();
 
     /// <summary>
     /// Closes the page: it slides to the bottom over <see cref="DismissTime"/>, the backdrop hides, and the view is
@@ -208,7 +208,7 @@ public partial class BTitleOverlay : BBaseOverlay
         }
 
         disablingWebView = true;
-        webView?.Hide(DismissTime);
+        webView?.Hide(false, WebViewEdge.Bottom, DismissTime);
         blackBGForWebview?.SetActive(false);
         StartRoutine(destroyAfterDismiss());
     }

@@ -35,8 +35,12 @@ public sealed class WebPageView : Graphic, IScrollHandler, IDragHandler, IPointe
             page = value;
             layout = null;
             scroll = 0f;
+            AnchorBlock = -1;
         }
     }
+
+    /// <summary>The block the last anchor scrolled to; -1 when none has since the page was set.</summary>
+    public int AnchorBlock { get; private set; } = -1;
 
     /// <summary>How far the page is scrolled down, in screen units.</summary>
     public float ScrollOffset => scroll;
@@ -67,6 +71,7 @@ public sealed class WebPageView : Graphic, IScrollHandler, IDragHandler, IPointe
         }
 
         scroll = Math.Clamp(Layout.TopOf(block), 0f, MaxScroll);
+        AnchorBlock = block;
         return true;
     }
 

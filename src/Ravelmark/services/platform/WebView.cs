@@ -9,8 +9,8 @@ namespace Ravelmark.Services.Platform;
 
 /// <summary>
 /// The in-window web view: a read-only reader for one HTML page, drawn on its own canvas above the scene.
-/// It loads a page from an http(s) address (size-capped, a status of 400 or more an error) or from an HTML
-/// string, shows it as wrapped, scrollable text (<see cref="WebPage"/>), scrolls to the address's anchor,
+/// It loads a page from an http(s) address (size-capped, a status of 400 or more an error), from one of the
+/// game's <see cref="BundledPages"/> by its name, or from an HTML string, shows it as wrapped, scrollable text (<see cref="WebPage"/>), scrolls to the address's anchor,
 /// and raises <see cref="PageFinished"/> with the real HTTP status. It runs no script: of
 /// <see cref="EvaluateJavaScript"/> it understands only the scroll-to-anchor form. The optional toolbar is
 /// a close bar that asks <see cref="ShouldClose"/>. Hidden until <see cref="Show"/>.
@@ -45,6 +45,11 @@ public sealed partial class WebView : Component, IUpdatable
     private float fadeTime;
     private bool toolbarShown;
     private int loadGeneration;
+    private float slideLeft;
+    private float slideTime;
+    private Vector2 slideHome;
+    private Vector2 slideAway;
+    private bool slideFades;
 
     /// <summary>Raised when a page finished loading: the view, the HTTP status (200 for an HTML string) and the error text (empty on success).</summary>
     public event Action<WebView, int, string>? PageFinished;
@@ -70,6 +75,23 @@ public sealed partial class WebView : Component, IUpdatable
     /// <summary>The view's frame on screen, in reference units (origin bottom left).</summary>
     public Rect Frame => frame?.Rect ?? default;
 
+    /// <summary>The close bar's button.</summary>
+    public Button? CloseButton { get; private set; }
+
+    /// <summary>
+    /// The page's text from the block its anchor named (from the top without one), blocks apart by a blank line:
+    /// what a reader sees from the top of the view on.
+    /// </summary>
+    public string TextFromAnchor
+    {
+        get
+        {
+            var page = Page;
+            var from = pageView?.AnchorBlock ?? 0;
+            return string.Join("\n\n", page.Blocks.Skip(Math.Max(0, from)).Select(b => b.Text));
+        }
+    }
+
     /// <summary>Shows or hides the close bar at the top of the frame.</summary>
     public void ShowToolbar(bool shown)
     {
@@ -92,6 +114,25 @@ public sealed partial class WebView : Component, IUpdatable
         Layout();
     }
 
+    /// <summary>
+    /// Places the view over a rectangle given in window pixels from the top left (x, y, width, height); a width
+    /// and height of 0 fill the window below a top inset of x pixels. Pixels turn into screen units by the
+    /// window's height.
+    /// </summary>
+    public void SetFrameInWindow(Rect pixels)
+    {
+        var perPixel = Canvas.ReferenceSize.Y / Math.Max(1, AppServices.ScreenHeight);
+        if (pixels.Width <= 0f && pixels.Height <= 0f)
+        {
+            var inset = Math.Clamp(pixels.X * perPixel, 0f, Canvas.ReferenceSize.Y - 200f);
+            SetFrame(new Rect(0f, 0f, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y - inset));
+            return;
+        }
+
+        var height = pixels.Height * perPixel;
+        SetFrame(new Rect(pixels.X * perPixel, Canvas.ReferenceSize.Y - (pixels.Y * perPixel) - height, pixels.Width * perPixel, height));
+    }
+
     /// <summary>Places the view over a rectangle of the scene's UI.</summary>
     public void SetFrame(RectTransform reference) => SetFrame(reference.Rect);
 
@@ -108,6 +149,12 @@ public sealed partial class WebView : Component, IUpdatable
         var generation = ++loadGeneration;
         if (!IsHttpAddress(Url))
         {
+            if (BundledPages.TryGet(Url, out var bundled))
+            {
+                ShowHtml(bundled);
+                return;
+            }
+
             FinishLater(0, "only http and https pages are loaded");
             return;
         }
@@ -125,16 +172,8 @@ public sealed partial class WebView : Component, IUpdatable
     public void LoadHtml(string html, string baseUrl)
     {
         loadGeneration++;
-        IsLoading = false;
         Url = baseUrl ?? string.Empty;
-        SetPage(WebPage.Parse(html ?? string.Empty));
-        var hash = Url.IndexOf('#', StringComparison.Ordinal);
-        if (hash >= 0)
-        {
-            ScrollToAnchor(Url[(hash + 1)..]);
-        }
-
-        FinishLater(200, string.Empty);
+        ShowHtml(html ?? string.Empty);
     }
 
     /// <summary>Shows the view, fading in over <paramref name="duration"/> real seconds when <paramref name="fade"/> is set.</summary>
@@ -146,6 +185,7 @@ public sealed partial class WebView : Component, IUpdatable
         }
 
         canvas.GameObject.SetActive(true);
+        endSlide();
         fadeTime = fade && duration > 0f ? duration : 0f;
         fadeLeft = fadeTime;
         if (group != null)
@@ -157,7 +197,35 @@ public sealed partial class WebView : Component, IUpdatable
     /// <summary>Hides the view at once.</summary>
     public void Hide()
     {
+        endSlide();
         canvas?.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Hides the view by sliding it off through <paramref name="edge"/> (in place for <see cref="WebViewEdge.None"/>)
+    /// over <paramref name="duration"/> real seconds, fading out as it goes when <paramref name="fade"/> is set.
+    /// </summary>
+    public void Hide(bool fade, WebViewEdge edge, float duration)
+    {
+        if (frame == null || duration <= 0f || !IsVisible)
+        {
+            Hide();
+            return;
+        }
+
+        endSlide();
+        slideHome = frame.AnchoredPosition;
+        slideAway = edge switch
+        {
+            WebViewEdge.Top => new Vector2(0f, Canvas.ReferenceSize.Y),
+            WebViewEdge.Bottom => new Vector2(0f, -Canvas.ReferenceSize.Y),
+            WebViewEdge.Left => new Vector2(-Canvas.ReferenceSize.X, 0f),
+            WebViewEdge.Right => new Vector2(Canvas.ReferenceSize.X, 0f),
+            _ => Vector2.Zero,
+        };
+        slideFades = fade;
+        slideTime = duration;
+        slideLeft = duration;
     }
 
     /// <summary>
@@ -195,6 +263,29 @@ public sealed partial class WebView : Component, IUpdatable
             fadeLeft = Math.Max(0f, fadeLeft - Time.UnscaledDeltaTime);
             group.Alpha = 1f - (fadeLeft / fadeTime);
         }
+
+        if (slideLeft > 0f && frame != null)
+        {
+            slideLeft = Math.Max(0f, slideLeft - Time.UnscaledDeltaTime);
+            var done = 1f - (slideLeft / slideTime);
+            frame.AnchoredPosition = slideHome + (slideAway * done * done);
+            if (slideFades && group != null)
+            {
+                group.Alpha = 1f - done;
+            }
+
+            if (slideLeft <= 0f)
+            {
+                frame.AnchoredPosition = slideHome;
+                slideFades = false;
+                if (group != null)
+                {
+                    group.Alpha = 1f;
+                }
+
+                canvas?.GameObject.SetActive(false);
+            }
+        }
     }
 
     protected override void Awake()
@@ -218,6 +309,7 @@ public sealed partial class WebView : Component, IUpdatable
         toolbarTitle.RectTransform.Stretch(40f, 0f, 300f, 0f);
         toolbarTitle.WordWrap = false;
         var close = UIFactory.CreateButton(toolbar.Transform, CloseLabel, OnClosePressed, UIButtonKind.Secondary, new Vector2(220f, 80f), name: "Web View Close");
+        CloseButton = close;
         close.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(220f, 80f));
 
         SetFrameFullScreen();
@@ -265,6 +357,37 @@ public sealed partial class WebView : Component, IUpdatable
         }
 
         RaisePageFinished(request.StatusCode, string.Empty);
+    }
+
+    // Shows a page held in memory; it finishes with status 200 on the next frame.
+    private void ShowHtml(string html)
+    {
+        IsLoading = false;
+        SetPage(WebPage.Parse(html));
+        var hash = Url.IndexOf('#', StringComparison.Ordinal);
+        if (hash >= 0)
+        {
+            ScrollToAnchor(Url[(hash + 1)..]);
+        }
+
+        FinishLater(200, string.Empty);
+    }
+
+    // A slide under way ends where it started, so the view shows in place when shown again.
+    private void endSlide()
+    {
+        if (slideLeft > 0f && frame != null)
+        {
+            frame.AnchoredPosition = slideHome;
+        }
+
+        slideLeft = 0f;
+        if (slideFades && group != null)
+        {
+            group.Alpha = 1f;
+        }
+
+        slideFades = false;
     }
 
     private void SetPage(WebPage page)

@@ -1,9 +1,11 @@
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Tests.Platform;
+using Ravelmark.Engine.UI;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.Util;
 using Ravelmark.Screens.Front;
+using Ravelmark.Services.Platform;
 using Ravelmark.Tests.Foundation.Scene;
 
 namespace Ravelmark.Tests.Screens.Front;
@@ -41,7 +43,7 @@ public sealed class LegalPageTests : SceneTestBase
         Assert.Equal(server.Url("/legal/priv_tou.html") + anchor, title.WebView!.Url);
         Assert.Equal(Page, Prefs.GetString(BTitleOverlay.privacyText));
         Assert.Equal(Page, Prefs.GetString(BTitleOverlay.termsText));
-        Assert.StartsWith(privacy ? "PRIVACY" : "TERMS", title.WebView.PageText, StringComparison.Ordinal);
+        Assert.StartsWith(privacy ? "PRIVACY" : "TERMS", shownText(title.WebView), StringComparison.Ordinal);
         Frames(30);
         Assert.True(title.IsTOUPPUOpen());
     }
@@ -58,7 +60,7 @@ public sealed class LegalPageTests : SceneTestBase
         var title = loadTitle(online: true);
 
         open(title, privacy: true);
-        waitFor(() => title.WebView!.PageText.Length > 0);
+        waitFor(() => shownText(title.WebView!).Length > 0);
         title.CacheBoth();
         waitFor(() => server.RequestCount >= 3, allowTimeout: true);
         Frames(10);
@@ -77,7 +79,7 @@ public sealed class LegalPageTests : SceneTestBase
         Frames(5);
 
         Assert.Equal(BTitleOverlay.TermsAnchor, title.WebView!.Url);
-        Assert.StartsWith("TERMS", title.WebView.PageText, StringComparison.Ordinal);
+        Assert.StartsWith("TERMS", shownText(title.WebView), StringComparison.Ordinal);
         Assert.Equal(0, server.RequestCount);
     }
 
@@ -94,6 +96,46 @@ public sealed class LegalPageTests : SceneTestBase
         Assert.Equal(url, title.WebView!.Url);
         Assert.Equal(url, title.BackupURL);
         Assert.Contains(LogLines.Lines, l => l.Message == BTitleOverlay.NoCacheLog);
+    }
+
+    [Theory]
+    [InlineData(true, "Privacy Policy")]
+    [InlineData(false, "Terms of Use")]
+    public void Offline_without_a_cache_the_fallback_is_the_game_s_own_combined_page_under_the_title_s_top_share(bool privacy, string heading)
+    {
+        var title = loadTitle(online: false);
+
+        open(title, privacy);
+        Frames(5);
+
+        var view = title.WebView!;
+        Assert.True(view.IsVisible);
+        Assert.StartsWith(heading, view.TextFromAnchor, StringComparison.Ordinal);
+        Assert.True(view.Page.TryFindAnchor("textBox_priv_a", out _) && view.Page.TryFindAnchor("textBox_tou_a", out _));
+        Assert.Equal(Canvas.ReferenceSize.X, view.Frame.Width, 1);
+        // The inset is a whole number of window pixels.
+        var below = Canvas.ReferenceSize.Y * (1f - BTitleOverlay.WebViewTopShare);
+        Assert.InRange(view.Frame.Height, below - 2f, below + 2f);
+        Assert.Equal(0, server.RequestCount);
+    }
+
+    [Theory]
+    [InlineData(404, 100)]
+    [InlineData(500, 100)]
+    [InlineData(200, 600 * 1024)]
+    public void A_site_page_that_fails_gives_way_to_the_stored_copy_at_its_anchor(int status, int size)
+    {
+        server.Map("/legal/priv_tou.html", status, new string('x', size));
+        Prefs.SetString(BTitleOverlay.termsText, Page);
+        var title = loadTitle(online: true);
+
+        open(title, privacy: false);
+        waitFor(() => title.WebView!.Url == BTitleOverlay.TermsAnchor);
+        Frames(2);
+
+        Assert.StartsWith("TERMS", shownText(title.WebView!), StringComparison.Ordinal);
+        Assert.True(title.WebView!.IsVisible);
+        Assert.Equal(Page, Prefs.GetString(BTitleOverlay.termsText));
     }
 
     [Fact]
@@ -137,6 +179,9 @@ public sealed class LegalPageTests : SceneTestBase
         Frames(200);
         return BTitleOverlay.Instance!;
     }
+
+    // The page as the reader shows it from its anchor on, headings and text alike in capitals.
+    private static string shownText(WebView view) => view.TextFromAnchor.ToUpperInvariant();
 
     private static void open(BTitleOverlay title, bool privacy)
     {
