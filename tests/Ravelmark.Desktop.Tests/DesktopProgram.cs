@@ -3,7 +3,10 @@ using System.Reflection;
 
 namespace Ravelmark.Desktop.Tests;
 
-/// <summary>Runs the built desktop program as a child process, under Xvfb when there is no display.</summary>
+/// <summary>
+/// Runs the built desktop program as a child process; a window run without a display gets an Xvfb screen of its
+/// own (<see cref="PrivateXServer"/>), so window runs can go on side by side.
+/// </summary>
 internal static class DesktopProgram
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromMinutes(3);
@@ -14,12 +17,12 @@ internal static class DesktopProgram
     /// <summary>The data home of runs that pass no <c>--data-dir</c>: one per test process, never the player's.</summary>
     private static readonly string DefaultDataHome = Path.Combine(Path.GetTempPath(), "ravelmark-tests-" + Environment.ProcessId);
 
-    /// <summary>Whether a window can be opened: a display is set, or xvfb-run can make one.</summary>
-    public static bool CanOpenWindow => HasDisplay || XvfbRun != null;
+    /// <summary>Whether a window can be opened: a display is set, or Xvfb can make one.</summary>
+    public static bool CanOpenWindow => HasDisplay || Xvfb != null;
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private static string? XvfbRun => FindOnPath("xvfb-run");
+    private static string? Xvfb => FindOnPath("Xvfb");
 
     /// <summary>Runs the program headless-capable as is (no display wrapper).</summary>
     public static Result Run(params string[] args) => Start(windowed: false, args);
@@ -32,7 +35,7 @@ internal static class DesktopProgram
     public static Result RunWindowed(params string[] args) => Start(windowed: true, args);
 
     /// <summary>Starts the program headless-capable as is and leaves it running; disposing the result kills it.</summary>
-    public static Running Launch(params string[] args) => new(Process.Start(StartInfo(windowed: false, args, "DesktopProgram"))
+    public static Running Launch(params string[] args) => new(Process.Start(StartInfo(args, "DesktopProgram"))
         ?? throw new InvalidOperationException("Could not start the program."));
 
     /// <summary>Runs the program where it can open a window, with some environment variables changed (a null value removes one).</summary>
@@ -66,7 +69,16 @@ internal static class DesktopProgram
 
     private static Result Start(bool windowed, string[] args, string program = "DesktopProgram", IReadOnlyDictionary<string, string?>? environment = null)
     {
-        using var process = Process.Start(StartInfo(windowed, args, program, environment)) ?? throw new InvalidOperationException("Could not start the program.");
+        using var screen = windowed && !HasDisplay
+            ? PrivateXServer.Start(Xvfb ?? throw new InvalidOperationException("Xvfb is not installed."))
+            : null;
+        var start = StartInfo(args, program, environment);
+        if (screen != null)
+        {
+            start.Environment["DISPLAY"] = screen.Display;
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the program.");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(DefaultTimeout))
@@ -79,7 +91,7 @@ internal static class DesktopProgram
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
-    private static ProcessStartInfo StartInfo(bool windowed, string[] args, string program, IReadOnlyDictionary<string, string?>? environment = null)
+    private static ProcessStartInfo StartInfo(string[] args, string program, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
@@ -110,19 +122,7 @@ internal static class DesktopProgram
             }
         }
 
-        if (windowed && !HasDisplay)
-        {
-            start.FileName = XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed.");
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add("-screen 0 1280x720x24");
-            start.ArgumentList.Add(dotnet);
-        }
-        else
-        {
-            start.FileName = dotnet;
-        }
-
+        start.FileName = dotnet;
         start.ArgumentList.Add(Metadata(program));
         foreach (var arg in args)
         {

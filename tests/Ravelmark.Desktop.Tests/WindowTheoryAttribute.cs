@@ -7,7 +7,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     {
         if (!DesktopProgram.CanOpenWindow)
         {
-            Skip = "No display (DISPLAY is unset) and no xvfb-run on PATH: install xvfb to run the window tests.";
+            Skip = "No display (DISPLAY is unset) and no Xvfb on PATH: install xvfb to run the window tests.";
         }
     }
 }

@@ -98,6 +98,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
             try
             {
+                // Another game may have added lines since (a second start on the same folder says so here before
+                // it exits): append after them rather than over them, at this stream's own stale end.
+                writer.BaseStream.Seek(0, SeekOrigin.End);
                 writer.WriteLine(line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
