@@ -19,7 +19,7 @@ public sealed class ModFixtureWindowTests
         { "Mods.Shield", 140, new[] { new Look(0.26f, 0.44f, 0.28f, 0.78f, "cyan", 2000), new Look(0.67f, 0.79f, 0.62f, 0.83f, "amber", 1500) } },
         { "Mods.Perfect", 140, new[] { new Look(0.33f, 0.46f, 0.42f, 0.64f, "gold", 2000), new Look(0.66f, 0.8f, 0.6f, 0.85f, "green", 2000) } },
         { "Friends", 186, new[] { new Look(0f, 0.08f, 0.44f, 0.58f, "mint", 2000), new Look(0.42f, 0.5f, 0.56f, 0.7f, "red", 2000), new Look(0.18f, 0.26f, 0.62f, 0.75f, "violet", 2000) } },
-        { "OfflineBanner", 150, new[] { new Look(0f, 0.26f, 0.21f, 0.24f, "gold", 2000), new Look(0.07f, 0.12f, 0.26f, 0.31f, "pale", 300) } },
+        { "OfflineBanner", 480, new[] { new Look(0f, 0.26f, 0.21f, 0.24f, "gold", 2000), new Look(0.07f, 0.12f, 0.26f, 0.31f, "pale", 300) } },
     };
 
     [WindowTheory]

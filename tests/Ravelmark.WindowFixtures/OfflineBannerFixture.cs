@@ -4,6 +4,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Save;
+using Ravelmark.Tutorial;
 
 namespace Ravelmark.WindowFixtures;
 
@@ -19,6 +20,10 @@ public static class OfflineBannerFixture
 
     private static void Build()
     {
+        // A returning player past the first run: the party brings her heroine in, then lets the banner show.
+        PlayerManager.UnlockGirl(Alien.Halvesk);
+        PlayerManager.SetActiveGirl(Alien.Halvesk);
+        BTutorialManager.InTutorial = false;
         PlayerManager.UnlockMod(ModType.IdleEarn);
         PlayerManager.UpgradeMod(ModType.IdleEarn);
         PlayerManager.UpgradeMod(ModType.IdleEarn);
