@@ -31,6 +31,13 @@ public sealed class TutorialQuietFrameTests : GameTestBase
         }, 6000, "The " + wait);
         // Two full rounds of the swipe loop warm every tween it restarts; then nothing more is made.
         Frames(400);
+        if (wait == "loot pointer")
+        {
+            // The bag's sparkle is an effect event of its own every 1.5 to 2 s (a burst taken from the pool);
+            // what is measured here is the tutorial's wait beside it.
+            GameObject.FindObjectOfType<Ravelmark.World.Pickups.BLootable>()?.StopAllRoutines();
+        }
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         Frames(600);
 

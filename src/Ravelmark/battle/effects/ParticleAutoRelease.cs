@@ -1,4 +1,3 @@
-using System.Collections;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Particles;
 using Ravelmark.Foundation.Util;
@@ -18,6 +17,10 @@ public sealed class ParticleAutoRelease : Component
 
     private static readonly WaitForSeconds checkWait = new(CheckInterval);
 
+    // A reused body, not an iterator: bursts are handed out in quiet stretches of play too (a loot bag's sparkle
+    // every 1.5 to 2 s), and the iterator and its routine made 176 B at each one (tutorial quiet-frame test).
+    private readonly Watch watch = new();
+
     private ParticleEmitter? pfx;
 
     /// <summary>Without a pool, only deactivate the burst when it is done instead of destroying it.</summary>
@@ -28,16 +31,16 @@ public sealed class ParticleAutoRelease : Component
 
     protected override void Awake() => pfx = GameObject.GetComponentInChildren<ParticleEmitter>(includeInactive: true);
 
-    protected override void OnEnable() => StartRoutine(watch());
-
-    private IEnumerator watch()
+    protected override void OnEnable()
     {
-        yield return null;
-        while (pfx != null && pfx.IsAlive(withChildren: true))
-        {
-            yield return checkWait;
-        }
+        watch.Owner = this;
+        StartRoutine(watch);
+    }
 
+    private bool ParticlesAlive => pfx != null && pfx.IsAlive(withChildren: true);
+
+    private void release()
+    {
         var pool = PoolHandle;
         if (pool != null)
         {
@@ -51,6 +54,33 @@ public sealed class ParticleAutoRelease : Component
         else
         {
             GameObject.Destroy(GameObject);
+        }
+    }
+
+    // Waits a frame, then checks every half second; once the particles are gone the burst is released.
+    private sealed class Watch : RoutineBody
+    {
+        public ParticleAutoRelease? Owner;
+
+        protected override bool Resume()
+        {
+            if (Step == 0)
+            {
+                return Wait(null, 1);
+            }
+
+            if (Owner == null)
+            {
+                return Finish();
+            }
+
+            if (Owner.ParticlesAlive)
+            {
+                return Wait(checkWait, 1);
+            }
+
+            Owner.release();
+            return Finish();
         }
     }
 }
