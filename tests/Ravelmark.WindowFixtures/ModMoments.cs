@@ -74,7 +74,7 @@ public static class ModMoments
         coins.SetActive(true);
 
         var stage = SparringStage.Build(Alien.Halvesk);
-        new GameObject("Moment").AddComponent<Hold>().Moment = moment(stage);
+        new GameObject("Moment").AddComponent<MomentHold>().Moment = moment(stage);
     }
 
     private static GameObject Pickup(string name, Sprite sprite)
@@ -98,17 +98,17 @@ public static class ModMoments
             yield return null;
         }
 
-        yield return Seconds(0.2f);
+        yield return MomentHold.Seconds(0.2f);
     }
 
     // Three gear throws of two coins; the picture is taken just after the last pair lands.
     private static IEnumerator Gear(SparringStage stage)
     {
         yield return Begin();
-        yield return Seconds(4f * 2f);
+        yield return MomentHold.Seconds(4f * 2f);
         Seed(r => r < 0.15f, r => r < 0.2f);
         BSlowMod.SetSpeedModifier();
-        yield return Seconds(0.55f);
+        yield return MomentHold.Seconds(0.55f);
     }
 
     private static IEnumerator Poison(SparringStage stage)
@@ -121,7 +121,7 @@ public static class ModMoments
             yield return null;
         }
 
-        yield return Seconds(0.3f);
+        yield return MomentHold.Seconds(0.3f);
     }
 
     private static IEnumerator Shield(SparringStage stage) => Guarded(stage, perfect: false);
@@ -137,7 +137,7 @@ public static class ModMoments
         refresh.StartTapWindow(10f);
         var prompt = BARTimerHUD.Instance!;
         var opens = (90f - prompt.successImage!.FillStartAngle) / 360f;
-        yield return Seconds(opens - 0.2f);
+        yield return MomentHold.Seconds(opens - 0.2f);
 
         var opponent = stage.Opponent!;
         opponent.ReportWindUp(0f, 1f);
@@ -161,7 +161,7 @@ public static class ModMoments
             prompt.OnClick();
         }
 
-        yield return Seconds(0.05f);
+        yield return MomentHold.Seconds(0.05f);
     }
 
     private static IEnumerator Friends(SparringStage stage)
@@ -179,7 +179,7 @@ public static class ModMoments
         yield return Begin();
 
         // Catch the fighter halfway out, the medic near its top and the patron's coin just thrown.
-        yield return Seconds(1.55f + 0.25f);
+        yield return MomentHold.Seconds(1.55f + 0.25f);
     }
 
     private static void Seed(Func<float, bool> first, Func<float, bool> second)
@@ -195,51 +195,11 @@ public static class ModMoments
         }
     }
 
-    private static IEnumerator Seconds(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += Time.DeltaTime)
-        {
-            yield return null;
-        }
-    }
-
     private static IEnumerator RealSeconds(float seconds)
     {
         for (var t = 0f; t < seconds; t += Time.UnscaledDeltaTime)
         {
             yield return null;
-        }
-    }
-
-    /// <summary>Runs a moment, then holds the whole scene: game time stops and stays stopped.</summary>
-    private sealed class Hold : Component, ILateUpdatable
-    {
-        private bool held;
-
-        public IEnumerator? Moment { get; set; }
-
-        public void LateUpdate()
-        {
-            if (held)
-            {
-                Time.TimeScale = 0f;
-            }
-        }
-
-        protected override void Start()
-        {
-            if (Moment != null)
-            {
-                StartRoutine(run(Moment));
-            }
-        }
-
-        private IEnumerator run(IEnumerator moment)
-        {
-            yield return moment;
-            held = true;
-            Time.TimeScale = 0f;
-            Log.Info($"The moment is held from frame {Time.FrameCount}.");
         }
     }
 }

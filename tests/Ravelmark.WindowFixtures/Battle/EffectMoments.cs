@@ -61,7 +61,7 @@ public static class EffectMoments
             yield return null;
         }
 
-        yield return Seconds(0.3f);
+        yield return MomentHold.Seconds(0.3f);
     }
 
     private static IEnumerator Combo(SparringStage stage)
@@ -115,9 +115,9 @@ public static class EffectMoments
     {
         yield return Begin();
         BPlayerInput.Instance?.OnBlockPressed();
-        yield return Seconds(0.5f);
+        yield return MomentHold.Seconds(0.5f);
         BattleManager.AttackOpponent(new AttackPacket(stage.Opponent!, AttackPacket.NoAttackStat, 3f, false));
-        yield return Seconds(0.07f);
+        yield return MomentHold.Seconds(0.07f);
     }
 
     private static IEnumerator Perfect(SparringStage stage)
@@ -131,7 +131,7 @@ public static class EffectMoments
             yield return null;
         }
 
-        yield return Seconds(0.1f);
+        yield return MomentHold.Seconds(0.1f);
     }
 
     private static IEnumerator Stun(SparringStage stage)
@@ -144,7 +144,7 @@ public static class EffectMoments
             yield return null;
         }
 
-        yield return Seconds(0.9f);
+        yield return MomentHold.Seconds(0.9f);
     }
 
     private static IEnumerator Heal(SparringStage stage)
@@ -152,13 +152,13 @@ public static class EffectMoments
         yield return Begin();
         var heroine = stage.Heroine!;
         BattleManager.AttackOpponent(new AttackPacket(stage.Opponent!, AttackPacket.NoAttackStat, 4f, false));
-        yield return Seconds(1.3f);
+        yield return MomentHold.Seconds(1.3f);
 
         // The heal mod's heal: the number, and the sparkle over the middle of her body.
         heroine.UpdateHealthAndUpdateUI(6f);
         var body = heroine.GameObject.GetComponentInChildren<Ravelmark.Engine.Graphics.Renderer>()!.Bounds;
         BEffectsPool.CreateHealEffectAtPos(new System.Numerics.Vector3(body.Center.X, body.Center.Y, 0f));
-        yield return Seconds(0.35f);
+        yield return MomentHold.Seconds(0.35f);
     }
 
     // The HUD's battle text display raises the fight banner as the lead-in begins.
@@ -166,14 +166,14 @@ public static class EffectMoments
     {
         yield return null;
         BattleManager.StartBattle(false);
-        yield return Seconds(0.32f);
+        yield return MomentHold.Seconds(0.32f);
     }
 
     private static IEnumerator Banner(SparringStage stage, Func<GameObject?> show)
     {
         yield return Begin();
         show();
-        yield return Seconds(0.32f);
+        yield return MomentHold.Seconds(0.32f);
     }
 
     // A blow lands on the heroine: held at a frame her figure is blinked white.
@@ -192,7 +192,7 @@ public static class EffectMoments
     private static IEnumerator Shake(SparringStage stage, bool shaken)
     {
         yield return Begin();
-        yield return Seconds(0.6f);
+        yield return MomentHold.Seconds(0.6f);
         if (!shaken)
         {
             yield break;
@@ -204,46 +204,6 @@ public static class EffectMoments
         while (Vector3.Distance(shake.Transform.LocalPosition, rest) < shake.BigMagnitude * 0.6f)
         {
             yield return null;
-        }
-    }
-
-    private static IEnumerator Seconds(float seconds)
-    {
-        for (var t = 0f; t < seconds; t += Time.DeltaTime)
-        {
-            yield return null;
-        }
-    }
-
-    /// <summary>Runs a moment's sequence, then holds the whole scene: game time stops and stays stopped.</summary>
-    private sealed class MomentHold : Component, ILateUpdatable
-    {
-        private bool held;
-
-        public IEnumerator? Moment { get; set; }
-
-        public void LateUpdate()
-        {
-            if (held)
-            {
-                // A hit-stop ending later would start the clock again.
-                Time.TimeScale = 0f;
-            }
-        }
-
-        protected override void Start()
-        {
-            if (Moment != null)
-            {
-                StartRoutine(Run(Moment));
-            }
-        }
-
-        private IEnumerator Run(IEnumerator moment)
-        {
-            yield return moment;
-            held = true;
-            Time.TimeScale = 0f;
         }
     }
 }
