@@ -6,9 +6,7 @@ using Ravelmark.Content.World;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Foundation.Scene;
-using Ravelmark.Screens.Run;
 using Ravelmark.Services.Ads;
-using Ravelmark.Tutorial;
 
 namespace Ravelmark.Content.Scenes;
 
