@@ -25,7 +25,11 @@ public abstract class ServiceTestBase : SceneTestBase
         base.Dispose();
     }
 
-    /// <summary>Steps frames, giving the network real time between them, until <paramref name="condition"/> holds.</summary>
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds. While a request is out, a frame waits a whole
+    /// step of real time: the services' own timeouts count game time and the local server answers in real
+    /// time, so on a busy machine a request must not "time out" before the server had a chance to answer.
+    /// </summary>
     protected static void FramesUntilAnswered(Func<bool> condition, double seconds = 10)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
@@ -33,7 +37,7 @@ public abstract class ServiceTestBase : SceneTestBase
         {
             Assert.True(DateTime.UtcNow < deadline, "The condition did not hold in time.");
             Frame();
-            Thread.Sleep(2);
+            Thread.Sleep(HttpService.PendingCount > 0 ? TimeSpan.FromSeconds(Time.FixedStep) : TimeSpan.FromMilliseconds(2));
         }
     }
 
