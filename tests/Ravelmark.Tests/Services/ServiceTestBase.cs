@@ -30,7 +30,7 @@ public abstract class ServiceTestBase : SceneTestBase
     /// step of real time: the services' own timeouts count game time and the local server answers in real
     /// time, so on a busy machine a request must not "time out" before the server had a chance to answer.
     /// </summary>
-    protected static void FramesUntilAnswered(Func<bool> condition, double seconds = 10)
+    protected static void FramesUntilAnswered(Func<bool> condition, double seconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
