@@ -41,9 +41,10 @@ internal static class ContentBench
                 return new ContentCache(folder, ContentPreparation.CacheKey());
             });
             Measure("read from the cache", () => new ContentCache(folder, ContentPreparation.CacheKey()));
-            Meet("made ahead", prepare: true, folder);
-            Meet("made when first needed", prepare: false, folder);
-            Meet("made ahead, the code already compiled", prepare: true, folder);
+            Report("made ahead", Meet(prepare: true, folder));
+            Report("made when first needed", Meet(prepare: false, folder));
+            Report("made ahead, the code already compiled", Meet(prepare: true, folder));
+            FirstBattleBench.Run(folder);
         }
         finally
         {
@@ -75,7 +76,12 @@ internal static class ContentBench
 
     // One scene; the heroine faces each kind in turn for a few seconds; every frame is timed, the frame that
     // brings a kind in included.
-    private static void Meet(string label, bool prepare, string folder)
+    /// <summary>
+    /// Meets every kind in a fresh scene with the content made ahead (through the cache in <paramref name="folder"/>)
+    /// or where first needed, and times every frame; <paramref name="wait"/> passes idle between making the content and
+    /// the first kind coming in.
+    /// </summary>
+    internal static MeetFigures Meet(bool prepare, string folder, TimeSpan wait = default)
     {
         Forget();
         GameStatics.ResetAll();
@@ -89,12 +95,14 @@ internal static class ContentBench
             ContentPreparation.Finish();
         }
 
+        Thread.Sleep(wait);
         SceneManager.Register("content-meet", BuildArena);
         SceneManager.LoadScene("content-meet");
         var list = new DrawList();
         GameObject? current = null;
         var line = new System.Text.StringBuilder();
         var worst = 0.0;
+        var (firstIn, firstAfter) = (0.0, 0.0);
         foreach (var kind in EnemyFigures.Kinds)
         {
             var (first, rest) = (0.0, 0.0);
@@ -124,12 +132,20 @@ internal static class ContentBench
                 }
             }
 
+            if (kind == EnemyFigures.Kinds[0])
+            {
+                (firstIn, firstAfter) = (first, rest);
+            }
+
             worst = Math.Max(worst, Math.Max(first, rest));
             line.Append($" {kind} {first:F1}/{rest:F1}");
         }
 
-        Console.WriteLine($"meeting every enemy kind, content {label}: longest frame {worst:F1} ms (budget {1000.0 / 60.0:F1} ms); per kind, ms of the frame it comes in / of the longest after:{line}");
+        return new MeetFigures(worst, firstIn, firstAfter, line.ToString());
     }
+
+    private static void Report(string label, MeetFigures figures) =>
+        Console.WriteLine($"meeting every enemy kind, content {label}: longest frame {figures.Longest:F1} ms (budget {1000.0 / 60.0:F1} ms); per kind, ms of the frame it comes in / of the longest after:{figures.PerKind}");
 
     private static void BuildArena()
     {

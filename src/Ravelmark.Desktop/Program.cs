@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime;
 using Ravelmark.Content;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
@@ -22,9 +21,6 @@ public static class Program
     public const int ExitUsage = 2;
     public const int ExitDataFolderInUse = 3;
     public const int ExitNoScreenshot = 4;
-
-    /// <summary>The file in the content cache where the runtime keeps its notes on what a start compiles.</summary>
-    public const string JitProfileName = "startup.jitprofile";
 
     public static int Main(string[] args)
     {
@@ -107,7 +103,7 @@ public static class Program
             return sink;
         }
 
-        StartJitProfile();
+        JitProfiles.Start(DataPaths.ContentCachePath);
         return sink;
     }
 
@@ -126,26 +122,6 @@ public static class Program
         VideoAdSettings.Current = VideoAdSettings.Load(DataPaths.SettingsPath);
     }
 
-    // The runtime notes which methods a start compiles and, on the next start, compiles them ahead on the
-    // other cores, so the first frame does not wait on the compiler. The notes are only a hint: a missing,
-    // stale or damaged file costs nothing but that head start. Taken once the folder is ours, so a second
-    // game refused the folder does not overwrite them.
-    private static void StartJitProfile()
-    {
-        try
-        {
-            Directory.CreateDirectory(DataPaths.ContentCachePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not create the cache folder {DataPaths.ContentCachePath}: {e.Message}");
-            return;
-        }
-
-        ProfileOptimization.SetProfileRoot(DataPaths.ContentCachePath);
-        ProfileOptimization.StartProfile(JitProfileName);
-    }
-
     // The game starts (the stores read, the sound device opened, the save loaded, the first scene built) while
     // the window opens; the first frame waits for both. Making the content waits for the first frame when the
     // game starts in the first scene, whose boot flow goes on while it is made, so it does not hold the window
@@ -159,6 +135,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             CacheFolder = cache,
         });
+        host.AddModule(new AfterFirstFrame(JitProfiles.SwitchToPlay));
         if (start.Scene == ContentRegistry.FirstScene)
         {
             host.AddModule(new AfterFirstFrame(start.BeginContent));
@@ -199,6 +176,7 @@ public static class Program
         while (!AppServices.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
             EngineLoop.Step(Time.FixedStep);
+            JitProfiles.SwitchToPlay();
             frames++;
             if (options.Frames == 0)
             {
