@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Ravelmark.Content;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
@@ -62,23 +63,21 @@ public static class Program
 
         Ravelmark.Screens.Debug.BDebugOverlay.PanelsAllowed = options.Debug;
 
-        // A bad scene name is a bad command line: say so before the run's start line.
-        var scene = GameBootstrap.Prepare(options.Scene);
-        if (scene == null)
-        {
-            Console.Error.WriteLine($"There is no scene named \"{options.Scene}\". The scenes are: {string.Join(", ", SceneManager.SceneNames)}.");
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return ExitUsage;
-        }
-
-        Log.Info(StartLine.For(options, Rng.CurrentSeed, logFile is null ? null : DataPaths.Root));
-
         // Figures, effects, sounds and songs are made on the other cores while the boot flow is up, and kept
         // beside the user data for the next start.
         var cache = logFile is null ? null : DataPaths.ContentCachePath;
-        var content = () => ContentPreparation.Begin(cache == null ? null : new ContentCache(cache, ContentPreparation.CacheKey()));
-        var start = new GameStart(scene, HasDataFolder: logFile is not null, content);
-        var code = options.Headless ? RunHeadless(options, start) : RunWindow(options, start, cache);
+        var start = new GameStart(options, logFile is null ? null : DataPaths.Root, cache);
+        if (options.Headless && !start.FindScene())
+        {
+            return ExitUsage;
+        }
+
+        var code = options.Headless ? RunHeadless(options, start) : RunWindow(options, start);
+        if (start.Scene == null)
+        {
+            return ExitUsage;
+        }
+
         GameBootstrap.Shutdown();
         Prefs.Save();
         return code;
@@ -112,7 +111,7 @@ public static class Program
     // in-memory defaults stay.
     private static void OpenStores(GameStart start)
     {
-        if (!start.HasDataFolder)
+        if (start.DataFolder == null)
         {
             return;
         }
@@ -122,31 +121,39 @@ public static class Program
         VideoAdSettings.Current = VideoAdSettings.Load(DataPaths.SettingsPath);
     }
 
-    // The game starts (the stores read, the sound device opened, the save loaded, the first scene built) while
-    // the window opens; the first frame waits for both. Making the content waits for the first frame when the
-    // game starts in the first scene, whose boot flow goes on while it is made, so it does not hold the window
-    // up; a later scene needs it made before it opens. Without a data folder nothing is cached.
-    private static int RunWindow(LaunchOptions options, GameStart start, string? cache)
+    // The window opens from the start; meanwhile the game starts on another thread (the content registered and
+    // the scene found, the stores read, the sound device opened, the save loaded, the first scene built) and the
+    // first frame waits for both. A bad scene name ends the run before any frame is shown. Making the content
+    // waits for the first frame when the game starts in the first scene, whose boot flow goes on while it is made,
+    // so it does not hold the window up; a later scene needs it made before it opens. Without a data folder
+    // nothing is cached.
+    private static int RunWindow(LaunchOptions options, GameStart start)
     {
         var host = new RaylibHost(new HostOptions
         {
             Fullscreen = options.Fullscreen,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            CacheFolder = cache,
+            CacheFolder = start.Cache,
         });
         host.AddModule(new AfterFirstFrame(JitProfiles.SwitchToPlay));
-        if (start.Scene == ContentRegistry.FirstScene)
-        {
-            host.AddModule(new AfterFirstFrame(start.BeginContent));
-        }
-        else
-        {
-            start.BeginContent();
-        }
-
         var opened = host.Run(() =>
         {
+            if (!start.FindScene())
+            {
+                AppServices.Quit();
+                return;
+            }
+
+            if (start.Scene == ContentRegistry.FirstScene)
+            {
+                host.AddModule(new AfterFirstFrame(start.BeginContent));
+            }
+            else
+            {
+                start.BeginContent();
+            }
+
             OpenStores(start);
             host.AddModule(new RaylibAudioModule());
             GameBootstrap.Open(start.Scene);
@@ -165,7 +172,7 @@ public static class Program
     {
         OpenStores(start);
         start.BeginContent();
-        GameBootstrap.Open(start.Scene);
+        GameBootstrap.Open(start.Scene!);
         if (options.ScreenshotPath != null)
         {
             Console.WriteLine($"Headless run: no screenshot can be taken, so {options.ScreenshotPath} is not written.");
@@ -192,6 +199,38 @@ public static class Program
         return ExitOk;
     }
 
-    /// <summary>What the game's start needs: the scene to open, whether there is a data folder to read, and how to begin making the content.</summary>
-    private sealed record GameStart(string Scene, bool HasDataFolder, Action BeginContent);
+    /// <summary>
+    /// What the game's start needs: the command line, the data folder (null without one) and its content cache, and
+    /// once <see cref="FindScene"/> has found it, the scene to open.
+    /// </summary>
+    private sealed class GameStart(LaunchOptions options, string? dataFolder, string? cache)
+    {
+        public string? DataFolder => dataFolder;
+
+        public string? Cache => cache;
+
+        public string? Scene { get; private set; }
+
+        /// <summary>
+        /// Registers the content and finds the scene to start in, then logs the run's start line; a bad scene name
+        /// is a bad command line, said (with the usage) before any start line. False when there is no such scene.
+        /// </summary>
+        [MemberNotNullWhen(true, nameof(Scene))]
+        public bool FindScene()
+        {
+            Scene = GameBootstrap.Prepare(options.Scene);
+            if (Scene == null)
+            {
+                Console.Error.WriteLine($"There is no scene named \"{options.Scene}\". The scenes are: {string.Join(", ", SceneManager.SceneNames)}.");
+                Console.Error.WriteLine(LaunchOptions.Usage);
+                return false;
+            }
+
+            Log.Info(StartLine.For(options, Rng.CurrentSeed, dataFolder));
+            return true;
+        }
+
+        /// <summary>Begins making the content ahead, through the cache when there is one.</summary>
+        public void BeginContent() => ContentPreparation.Begin(cache == null ? null : new ContentCache(cache, ContentPreparation.CacheKey()));
+    }
 }
