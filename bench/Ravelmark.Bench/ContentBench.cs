@@ -22,7 +22,8 @@ namespace Ravelmark.Bench;
 /// kept) and read back from the content cache, as wall time and CPU time, each the median of a few runs; then
 /// the longest frame of a headless run in which the heroine meets every enemy kind in turn: with the content made
 /// ahead, with each piece made where it is first needed, and made ahead again once the battle code is compiled (the
-/// first battle of a process also pays for the runtime compiling its code).
+/// first battle of a process also pays for the runtime compiling its code); last, a process's first battle with and
+/// without the runtime's compile notes of the launch before (<see cref="FirstBattleBench"/>).
 /// </summary>
 internal static class ContentBench
 {
