@@ -22,12 +22,18 @@ namespace Ravelmark.Bench;
 /// kept) and read back from the content cache, as wall time and CPU time, each the median of a few runs; then
 /// the longest frame of a headless run in which the heroine meets every enemy kind in turn: with the content made
 /// ahead, with each piece made where it is first needed, and made ahead again once the battle code is compiled (the
-/// first battle of a process also pays for the runtime compiling its code).
+/// first battle of a process also pays for the runtime compiling its code); last, a process's first battle with and
+/// without the runtime's compile notes of the launch before (<see cref="FirstBattleBench"/>).
 /// </summary>
 internal static class ContentBench
 {
     private const int Runs = 5;
     private const int FramesPerKind = 240;
+
+    // The heroine stands in the arena a second before the first kind comes in, as she walks into a room before its
+    // enemy shows: the effects pool loads her attack effects (and collects the garbage after) once she stands there,
+    // which in play happens on the way, not in the frame an enemy arrives.
+    private const int SettleFrames = 60;
 
     public static int Run()
     {
@@ -41,9 +47,10 @@ internal static class ContentBench
                 return new ContentCache(folder, ContentPreparation.CacheKey());
             });
             Measure("read from the cache", () => new ContentCache(folder, ContentPreparation.CacheKey()));
-            Meet("made ahead", prepare: true, folder);
-            Meet("made when first needed", prepare: false, folder);
-            Meet("made ahead, the code already compiled", prepare: true, folder);
+            Report("made ahead", Meet(prepare: true, folder));
+            Report("made when first needed", Meet(prepare: false, folder));
+            Report("made ahead, the code already compiled", Meet(prepare: true, folder));
+            FirstBattleBench.Run(folder);
         }
         finally
         {
@@ -73,9 +80,13 @@ internal static class ContentBench
         Console.WriteLine($"content {label}: {Median(walls):F0} ms wall, {Median(cpus):F0} ms CPU (median of {Runs}; wall {walls.Min():F0}-{walls.Max():F0} ms)");
     }
 
-    // One scene; the heroine faces each kind in turn for a few seconds; every frame is timed, the frame that
-    // brings a kind in included.
-    private static void Meet(string label, bool prepare, string folder)
+    /// <summary>
+    /// One fresh scene, with the content made ahead (through the cache in <paramref name="folder"/>) or where first
+    /// needed: the heroine stands in it a second, then faces each kind in turn for a few seconds; every frame with a
+    /// kind in it is timed, the frame that brings the kind in included. <paramref name="wait"/> passes idle between
+    /// making the content and the scene.
+    /// </summary>
+    internal static MeetFigures Meet(bool prepare, string folder, TimeSpan wait = default)
     {
         Forget();
         GameStatics.ResetAll();
@@ -89,12 +100,20 @@ internal static class ContentBench
             ContentPreparation.Finish();
         }
 
+        Thread.Sleep(wait);
         SceneManager.Register("content-meet", BuildArena);
         SceneManager.LoadScene("content-meet");
         var list = new DrawList();
+        for (var frame = 0; frame < SettleFrames; frame++)
+        {
+            EngineLoop.Step(Time.FixedStep);
+            EngineLoop.CollectDraw(list);
+        }
+
         GameObject? current = null;
         var line = new System.Text.StringBuilder();
         var worst = 0.0;
+        var (firstIn, firstAfter) = (0.0, 0.0);
         foreach (var kind in EnemyFigures.Kinds)
         {
             var (first, rest) = (0.0, 0.0);
@@ -124,12 +143,20 @@ internal static class ContentBench
                 }
             }
 
+            if (kind == EnemyFigures.Kinds[0])
+            {
+                (firstIn, firstAfter) = (first, rest);
+            }
+
             worst = Math.Max(worst, Math.Max(first, rest));
             line.Append($" {kind} {first:F1}/{rest:F1}");
         }
 
-        Console.WriteLine($"meeting every enemy kind, content {label}: longest frame {worst:F1} ms (budget {1000.0 / 60.0:F1} ms); per kind, ms of the frame it comes in / of the longest after:{line}");
+        return new MeetFigures(worst, firstIn, firstAfter, line.ToString());
     }
+
+    private static void Report(string label, MeetFigures figures) =>
+        Console.WriteLine($"meeting every enemy kind, content {label}: longest frame {figures.Longest:F1} ms (budget {1000.0 / 60.0:F1} ms); per kind, ms of the frame it comes in / of the longest after:{figures.PerKind}");
 
     private static void BuildArena()
     {

@@ -29,6 +29,8 @@ public static class Program
         {
             case ["--content"]:
                 return ContentBench.Run();
+            case [FirstBattleBench.ChildFlag, var cache, var profiles]:
+                return FirstBattleBench.RunChild(cache, profiles);
             case ["--upgrade-open"]:
                 return UpgradeOpenBench.Run();
             case ["--startup"]:

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime;
+using System.Diagnostics.CodeAnalysis;
 using Ravelmark.Content;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
@@ -22,9 +22,6 @@ public static class Program
     public const int ExitUsage = 2;
     public const int ExitDataFolderInUse = 3;
     public const int ExitNoScreenshot = 4;
-
-    /// <summary>The file in the content cache where the runtime keeps its notes on what a start compiles.</summary>
-    public const string JitProfileName = "startup.jitprofile";
 
     public static int Main(string[] args)
     {
@@ -66,23 +63,21 @@ public static class Program
 
         Ravelmark.Screens.Debug.BDebugOverlay.PanelsAllowed = options.Debug;
 
-        // A bad scene name is a bad command line: say so before the run's start line.
-        var scene = GameBootstrap.Prepare(options.Scene);
-        if (scene == null)
-        {
-            Console.Error.WriteLine($"There is no scene named \"{options.Scene}\". The scenes are: {string.Join(", ", SceneManager.SceneNames)}.");
-            Console.Error.WriteLine(LaunchOptions.Usage);
-            return ExitUsage;
-        }
-
-        Log.Info(StartLine.For(options, Rng.CurrentSeed, logFile is null ? null : DataPaths.Root));
-
         // Figures, effects, sounds and songs are made on the other cores while the boot flow is up, and kept
         // beside the user data for the next start.
         var cache = logFile is null ? null : DataPaths.ContentCachePath;
-        var content = () => ContentPreparation.Begin(cache == null ? null : new ContentCache(cache, ContentPreparation.CacheKey()));
-        var start = new GameStart(scene, HasDataFolder: logFile is not null, content);
-        var code = options.Headless ? RunHeadless(options, start) : RunWindow(options, start, cache);
+        var start = new GameStart(options, logFile is null ? null : DataPaths.Root, cache);
+        if (options.Headless && !start.FindScene())
+        {
+            return ExitUsage;
+        }
+
+        var code = options.Headless ? RunHeadless(options, start) : RunWindow(options, start);
+        if (start.Scene == null)
+        {
+            return ExitUsage;
+        }
+
         GameBootstrap.Shutdown();
         Prefs.Save();
         return code;
@@ -107,7 +102,7 @@ public static class Program
             return sink;
         }
 
-        StartJitProfile();
+        JitProfiles.Start(DataPaths.ContentCachePath);
         return sink;
     }
 
@@ -116,7 +111,7 @@ public static class Program
     // in-memory defaults stay.
     private static void OpenStores(GameStart start)
     {
-        if (!start.HasDataFolder)
+        if (start.DataFolder == null)
         {
             return;
         }
@@ -126,50 +121,39 @@ public static class Program
         VideoAdSettings.Current = VideoAdSettings.Load(DataPaths.SettingsPath);
     }
 
-    // The runtime notes which methods a start compiles and, on the next start, compiles them ahead on the
-    // other cores, so the first frame does not wait on the compiler. The notes are only a hint: a missing,
-    // stale or damaged file costs nothing but that head start. Taken once the folder is ours, so a second
-    // game refused the folder does not overwrite them.
-    private static void StartJitProfile()
-    {
-        try
-        {
-            Directory.CreateDirectory(DataPaths.ContentCachePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not create the cache folder {DataPaths.ContentCachePath}: {e.Message}");
-            return;
-        }
-
-        ProfileOptimization.SetProfileRoot(DataPaths.ContentCachePath);
-        ProfileOptimization.StartProfile(JitProfileName);
-    }
-
-    // The game starts (the stores read, the sound device opened, the save loaded, the first scene built) while
-    // the window opens; the first frame waits for both. Making the content waits for the first frame when the
-    // game starts in the first scene, whose boot flow goes on while it is made, so it does not hold the window
-    // up; a later scene needs it made before it opens. Without a data folder nothing is cached.
-    private static int RunWindow(LaunchOptions options, GameStart start, string? cache)
+    // The window opens from the start; meanwhile the game starts on another thread (the content registered and
+    // the scene found, the stores read, the sound device opened, the save loaded, the first scene built) and the
+    // first frame waits for both. A bad scene name ends the run before any frame is shown. Making the content
+    // waits for the first frame when the game starts in the first scene, whose boot flow goes on while it is made,
+    // so it does not hold the window up; a later scene needs it made before it opens. Without a data folder
+    // nothing is cached.
+    private static int RunWindow(LaunchOptions options, GameStart start)
     {
         var host = new RaylibHost(new HostOptions
         {
             Fullscreen = options.Fullscreen,
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            CacheFolder = cache,
+            CacheFolder = start.Cache,
         });
-        if (start.Scene == ContentRegistry.FirstScene)
-        {
-            host.AddModule(new AfterFirstFrame(start.BeginContent));
-        }
-        else
-        {
-            start.BeginContent();
-        }
-
+        host.AddModule(new AfterFirstFrame(JitProfiles.SwitchToPlay));
         var opened = host.Run(() =>
         {
+            if (!start.FindScene())
+            {
+                AppServices.Quit();
+                return;
+            }
+
+            if (start.Scene == ContentRegistry.FirstScene)
+            {
+                host.AddModule(new AfterFirstFrame(start.BeginContent));
+            }
+            else
+            {
+                start.BeginContent();
+            }
+
             OpenStores(start);
             host.AddModule(new RaylibAudioModule());
             GameBootstrap.Open(start.Scene);
@@ -188,7 +172,7 @@ public static class Program
     {
         OpenStores(start);
         start.BeginContent();
-        GameBootstrap.Open(start.Scene);
+        GameBootstrap.Open(start.Scene!);
         if (options.ScreenshotPath != null)
         {
             Console.WriteLine($"Headless run: no screenshot can be taken, so {options.ScreenshotPath} is not written.");
@@ -199,6 +183,7 @@ public static class Program
         while (!AppServices.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
             EngineLoop.Step(Time.FixedStep);
+            JitProfiles.SwitchToPlay();
             frames++;
             if (options.Frames == 0)
             {
@@ -214,6 +199,38 @@ public static class Program
         return ExitOk;
     }
 
-    /// <summary>What the game's start needs: the scene to open, whether there is a data folder to read, and how to begin making the content.</summary>
-    private sealed record GameStart(string Scene, bool HasDataFolder, Action BeginContent);
+    /// <summary>
+    /// What the game's start needs: the command line, the data folder (null without one) and its content cache, and
+    /// once <see cref="FindScene"/> has found it, the scene to open.
+    /// </summary>
+    private sealed class GameStart(LaunchOptions options, string? dataFolder, string? cache)
+    {
+        public string? DataFolder => dataFolder;
+
+        public string? Cache => cache;
+
+        public string? Scene { get; private set; }
+
+        /// <summary>
+        /// Registers the content and finds the scene to start in, then logs the run's start line; a bad scene name
+        /// is a bad command line, said (with the usage) before any start line. False when there is no such scene.
+        /// </summary>
+        [MemberNotNullWhen(true, nameof(Scene))]
+        public bool FindScene()
+        {
+            Scene = GameBootstrap.Prepare(options.Scene);
+            if (Scene == null)
+            {
+                Console.Error.WriteLine($"There is no scene named \"{options.Scene}\". The scenes are: {string.Join(", ", SceneManager.SceneNames)}.");
+                Console.Error.WriteLine(LaunchOptions.Usage);
+                return false;
+            }
+
+            Log.Info(StartLine.For(options, Rng.CurrentSeed, dataFolder));
+            return true;
+        }
+
+        /// <summary>Begins making the content ahead, through the cache when there is one.</summary>
+        public void BeginContent() => ContentPreparation.Begin(cache == null ? null : new ContentCache(cache, ContentPreparation.CacheKey()));
+    }
 }

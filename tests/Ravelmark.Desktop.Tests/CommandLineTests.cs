@@ -123,6 +123,21 @@ public sealed class CommandLineTests : IDisposable
         AssertLogged(log, "[info] Window run ended after 5 frames.");
     }
 
+    // A window run finds its scene while the window opens: a bad name still ends it as a bad command line, before
+    // any start line, any frame or anything kept.
+    [WindowFact]
+    public void AWindowRunWithABadSceneNameShowsNoFrameAndExitsWithTwo()
+    {
+        var run = DesktopProgram.RunWindowed("--frames", "5", "--data-dir", dataDir, "--scene", "NoSuchScene");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(run.Errors.Split('\n'), line => line.StartsWith("There is no scene named \"NoSuchScene\". The scenes are: Main,", StringComparison.Ordinal));
+        Assert.Contains("Usage: Ravelmark", run.Errors);
+        var log = File.ReadAllLines(Path.Combine(dataDir, "ravelmark.log"));
+        Assert.DoesNotContain(log, line => line.Contains("starting:", StringComparison.Ordinal) || line.Contains("First frame shown", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(dataDir, "prefs.json")), "A run refused at its command line kept preferences.");
+    }
+
     [Fact]
     public void HelpPrintsUsageAndSucceeds()
     {

@@ -2,7 +2,7 @@ namespace Ravelmark.Desktop.Tests;
 
 /// <summary>
 /// What a window run keeps to start faster next time: the font atlas and the runtime's notes on what a start
-/// compiles, both in the content cache, read back by the next run and made again when damaged.
+/// compiles and on what the run compiles after its first frame, all in the content cache, read back by the next run and made again when damaged.
 /// </summary>
 public sealed class StartupCacheTests : IDisposable
 {
@@ -24,6 +24,7 @@ public sealed class StartupCacheTests : IDisposable
         var first = Run();
         var atlas = Assert.Single(Directory.GetFiles(Cache, "font-*.atlas"));
         Assert.True(File.Exists(Path.Combine(Cache, "startup.jitprofile")), "No startup compilation notes were kept.");
+        Assert.True(File.Exists(Path.Combine(Cache, "play.jitprofile")), "No compilation notes from the first frame on were kept.");
         var kept = File.ReadAllBytes(atlas);
         var written = File.GetLastWriteTimeUtc(atlas);
 

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime;
+
+namespace Ravelmark.Bench;
+
+/// <summary>
+/// The first battle of a process, which also pays for the runtime compiling the battle code: each run is a fresh
+/// child process that makes the content (read from the cache), waits as long as a short boot flow and title are
+/// up, then meets every enemy kind. The runs go in pairs on a fresh profile folder: the first finds no JIT profile
+/// (a first launch) and leaves one, the second starts with it (every later launch), as the desktop program does.
+/// </summary>
+internal static class FirstBattleBench
+{
+    /// <summary>Runs this program as one child of the measure: <c>--first-battle-child CACHE PROFILES</c>.</summary>
+    public const string ChildFlag = "--first-battle-child";
+
+    /// <summary>The profile's file name, as the desktop program names the one it keeps from the first frame on.</summary>
+    public const string ProfileName = "play.jitprofile";
+
+    private const int Pairs = 3;
+    private const string ResultNote = "first-battle-result";
+    private static readonly TimeSpan TitleUp = TimeSpan.FromSeconds(2);
+
+    public static void Run(string cacheFolder)
+    {
+        var first = new List<MeetFigures>();
+        var later = new List<MeetFigures>();
+        for (var i = 0; i < Pairs; i++)
+        {
+            var profiles = Path.Combine(Path.GetTempPath(), $"ravelmark-bench-profiles-{Environment.ProcessId}-{i}");
+            Directory.CreateDirectory(profiles);
+            try
+            {
+                if (Child(cacheFolder, profiles) is not { } cold || Child(cacheFolder, profiles) is not { } warm)
+                {
+                    return;
+                }
+
+                first.Add(cold);
+                later.Add(warm);
+            }
+            finally
+            {
+                Directory.Delete(profiles, recursive: true);
+            }
+        }
+
+        Report("no JIT profile yet (first launch)", first);
+        Report("with the JIT profile of the launch before", later);
+    }
+
+    /// <summary>The child's side: prepares, waits, meets every kind and prints the figures for the parent.</summary>
+    public static int RunChild(string cacheFolder, string profiles)
+    {
+        ProfileOptimization.SetProfileRoot(profiles);
+        ProfileOptimization.StartProfile(ProfileName);
+        var met = ContentBench.Meet(prepare: true, cacheFolder, TitleUp);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultNote} {met.Longest} {met.FirstIn} {met.FirstAfter}"));
+        return 0;
+    }
+
+    private static void Report(string label, List<MeetFigures> runs)
+    {
+        static string Of(IEnumerable<double> values)
+        {
+            var spread = Spread.Of(values);
+            return $"{spread.Median:F1} ms ({spread.Min:F1}-{spread.Max:F1})";
+        }
+
+        Console.WriteLine($"first battle of a process, {label}, median of {runs.Count} (range): frame the first kind comes in {Of(runs.Select(r => r.FirstIn))}, "
+            + $"longest after it in that fight {Of(runs.Select(r => r.FirstAfter))}, longest frame meeting every kind {Of(runs.Select(r => r.Longest))}");
+    }
+
+    private static MeetFigures? Child(string cacheFolder, string profiles)
+    {
+        var start = new ProcessStartInfo(StartupBench.DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { typeof(FirstBattleBench).Assembly.Location, ChildFlag, cacheFolder, profiles })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        foreach (var line in output.Split('\n'))
+        {
+            var parts = line.Trim().Split(' ');
+            if (parts is [ResultNote, var longest, var firstIn, var firstAfter])
+            {
+                return new MeetFigures(Parse(longest), Parse(firstIn), Parse(firstAfter), string.Empty);
+            }
+        }
+
+        Console.Error.WriteLine($"first battle: the child process reported nothing (exit code {process.ExitCode}):");
+        Console.Error.WriteLine(output);
+        return null;
+    }
+
+    private static double Parse(string text) => double.Parse(text, CultureInfo.InvariantCulture);
+}
