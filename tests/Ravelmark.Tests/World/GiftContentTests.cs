@@ -91,4 +91,19 @@ public sealed class GiftContentTests : WorldSceneTestBase
         Assert.Equal(3, Party.roundStartVO.Length);
         Assert.Equal(3, Party.roundEndVO.Length);
     }
+
+    [Fact]
+    public void A_new_run_opens_with_a_sisters_start_line_and_its_results_transition_closes_with_her_end_line()
+    {
+        SavedProfile();
+        using var voices = new VoiceRecorder();
+        StartGameplay();
+        Assert.Contains(voices.Names, n => n.StartsWith(WorldVoices.Folder + "round_start_", StringComparison.Ordinal));
+        Assert.DoesNotContain(voices.Names, n => n.StartsWith(WorldVoices.Folder + "round_end_", StringComparison.Ordinal));
+
+        Ravelmark.Battle.Flow.BattleManager.OnTimerExpired();
+        Frames(200);
+
+        Assert.Contains(voices.Names, n => n.StartsWith(WorldVoices.Folder + "round_end_", StringComparison.Ordinal));
+    }
 }
