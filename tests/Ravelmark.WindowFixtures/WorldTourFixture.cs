@@ -23,10 +23,10 @@ namespace Ravelmark.WindowFixtures;
 /// "Fixture.World.Tour": one run of the real gameplay scene from a saved profile past the first run (power level
 /// 3, the stations forced, online, environments four rooms long, every enemy felled as its battle begins), which
 /// leaves a screenshot of each moment the first time it comes, under artifacts/screenshots: "world-tour-pan.png"
-/// half a second into the first move, "world-tour-enemy.png" on arriving at the first enemy,
-/// "world-tour-stations.png" in the first room of the stations, "world-tour-card.png" while the gift station's
-/// video ad plays, "world-tour-boss.png" facing the boss, "world-tour-exterior.png" under the open sky after the
-/// switch. With all of them taken the run timer runs out on the map and the run ends in the transition into the
+/// a fifth of a second into the first move (the view halfway between the rooms), "world-tour-enemy.png" on arriving
+/// at the first enemy, "world-tour-stations.png" in the first room of the stations, "world-tour-card.png" while the
+/// gift station's video ad plays, "world-tour-boss.png" facing the boss, "world-tour-exterior.png" under the open sky
+/// after the switch. With all of them taken the run timer runs out on the map and the run ends in the transition into the
 /// results, which the window run's own screenshot shows.
 /// </summary>
 public sealed class WorldTourFixture : Component
@@ -123,7 +123,7 @@ public sealed class WorldTourFixture : Component
         var preBattle = BattleManager.CurrentGameState == GameState.PreBattle && lead != null;
         if (map.MovesStarted == 1 && map.InMotion)
         {
-            shootAfter(Pan, 30);
+            shootAfter(Pan, 12);
         }
 
         if (preBattle && lead is not BGrevilAgent)
