@@ -49,7 +49,17 @@ internal static class DesktopProgram
     /// Runs a fixture scene for some frames and returns the decoded screenshot saved under artifacts/screenshots;
     /// <paramref name="input"/> adds clicks and key taps (<c>--key Escape@140</c>).
     /// </summary>
-    public static PngImage ShootFixture(string scene, string fileName, int frames = 120, params string[] input)
+    public static PngImage ShootFixture(string scene, string fileName, int frames = 120, params string[] input) =>
+        ShootFixture(scene, fileName, frames, ownScreen: false, input);
+
+    /// <summary>
+    /// As <see cref="ShootFixture(string, string, int, string[])"/>, but always on an Xvfb screen of the run's own,
+    /// even when a display is set, so no other window covers the fixture's (for fixtures that read the screen back).
+    /// </summary>
+    public static PngImage ShootFixtureOnOwnScreen(string scene, string fileName, int frames) =>
+        ShootFixture(scene, fileName, frames, ownScreen: true, []);
+
+    private static PngImage ShootFixture(string scene, string fileName, int frames, bool ownScreen, string[] input)
     {
         var shot = Path.Combine(RepositoryRoot, "artifacts", "screenshots", fileName);
         if (File.Exists(shot))
@@ -58,7 +68,7 @@ internal static class DesktopProgram
         }
 
         string[] args = ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. input];
-        var run = RunFixtureWindowed(args);
+        var run = Start(windowed: true, args, "FixtureProgram", ownScreen: ownScreen);
         if (run.ExitCode != 0 || !File.Exists(shot))
         {
             throw new InvalidOperationException($"Fixture '{scene}' failed (exit {run.ExitCode}).\n{run.Output}\n{run.Errors}");
@@ -67,9 +77,9 @@ internal static class DesktopProgram
         return PngImage.Read(shot);
     }
 
-    private static Result Start(bool windowed, string[] args, string program = "DesktopProgram", IReadOnlyDictionary<string, string?>? environment = null)
+    private static Result Start(bool windowed, string[] args, string program = "DesktopProgram", IReadOnlyDictionary<string, string?>? environment = null, bool ownScreen = false)
     {
-        using var screen = windowed && !HasDisplay
+        using var screen = windowed && (ownScreen || !HasDisplay)
             ? PrivateXServer.Start(Xvfb ?? throw new InvalidOperationException("Xvfb is not installed."))
             : null;
         var start = StartInfo(args, program, environment);

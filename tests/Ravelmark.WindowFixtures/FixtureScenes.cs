@@ -30,6 +30,7 @@ public static class FixtureScenes
         OfflineBannerFixture.Register();
         ServicesFixtures.Register();
         WorldMomentsFixture.Register();
+        WorldTourFixture.Register();
         RunScreensFixture.Register();
     }
 }

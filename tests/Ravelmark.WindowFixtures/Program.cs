@@ -73,6 +73,7 @@ public static class Program
         host.AddModule(clicker);
         host.AddModule(tapper);
         host.AddModule(new FastForward());
+        host.AddModule(new XWindowShot());
         var ran = host.Run();
         foreach (var click in clicker.Sent)
         {

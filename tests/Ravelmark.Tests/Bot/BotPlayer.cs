@@ -63,6 +63,9 @@ internal sealed class BotPlayer
     /// <summary>The events so far, one per line.</summary>
     public IReadOnlyList<string> Trace => trace;
 
+    /// <summary>Forgets the events so far, so a long soak measures the game's heap rather than the bot's record.</summary>
+    public void ForgetTrace() => trace.Clear();
+
     /// <summary>New rooms entered in every scene so far.</summary>
     public int RoomsEntered { get; private set; }
 

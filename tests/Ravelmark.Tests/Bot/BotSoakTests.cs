@@ -57,11 +57,15 @@ public sealed class BotSoakTests : GameTestBase
                 continue;
             }
 
-            var heap = GC.GetTotalMemory(forceFullCollection: true);
             if (Environment.GetEnvironmentVariable("RAVELMARK_SOAK_TRACE") == "1")
             {
                 output.WriteLine(string.Join("\n", bot.Trace.Skip(Math.Max(0, bot.Trace.Count - 12))));
             }
+
+            // The bot's trace and the test's log keep every line; they are the test's memory, not the game's.
+            bot.ForgetTrace();
+            LogLines.Clear();
+            var heap = GC.GetTotalMemory(forceFullCollection: true);
 
             output.WriteLine($"{bot.RoomsEntered} rooms, {bot.RoomsEntered / clock.Elapsed.TotalSeconds:0.0} rooms/s, heap {heap / 1024 / 1024.0:0.0} MB, runs {bot.RunsEnded}");
             if (bot.RoomsEntered >= WarmUpRooms && warmHeap == 0)

@@ -7,6 +7,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Services.Ads;
+using Ravelmark.World.Navigation;
 
 namespace Ravelmark.Content.Scenes;
 
@@ -14,7 +15,7 @@ namespace Ravelmark.Content.Scenes;
 /// The scene "Gameplay": the run's set-up and tear-down (<see cref="BGameplayInit"/>, which also fades the scene
 /// in), the camera with its shake and battle zoom, the room chain (<see cref="World.GameplayWorld"/>: the
 /// generator and the navigation controller, the party, the coin pool, the full-screen transition and the loading
-/// cover), the difficulty, the tutorial, the battle HUD, the battle effects, the character pick, the results and
+/// cover; its gifts, the side rooms' sparkle and the voice lines), the difficulty, the tutorial, the battle HUD, the battle effects, the character pick, the results and
 /// the pause screen (hidden).
 /// </summary>
 public static class GameplayScene
@@ -37,7 +38,15 @@ public static class GameplayScene
         // After the set-up has woken and loaded the profile, which the mod icons read as they wake.
         BattleHud.Build();
         BattleEffects.Build();
-        GameplayWorld.Build(camera);
+        var generator = GameplayWorld.Build(camera);
+        generator.giftPickupPrefabs = GiftTemplates.Load();
+        generator.secretSparkle = Resources.Load(GiftTemplates.SecretSparklePath);
+        WorldVoices.Fill(generator);
+        if (BPlayerNavParty.Instance is { } party)
+        {
+            WorldVoices.Fill(party);
+        }
+
         RunOverlays.AddTo();
         FreeWheelSetup.Ensure();
         Mods.IdleEarnBanner.AddTo();

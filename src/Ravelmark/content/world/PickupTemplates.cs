@@ -25,7 +25,7 @@ public static class PickupTemplates
 
     public const string SortingLayer = "Characters";
 
-    private const string Body = "body";
+    internal const string Body = "body";
     private const float PickupTime = 0.35f;
 
     private static readonly object gate = new();
@@ -59,6 +59,8 @@ public static class PickupTemplates
         Resources.Register(TimePath, () => build<BHeartShardPickup>("Time Pickup", Art.Hourglass, 70f, 60f, bob()));
         Resources.Register(EarnStationPath, () => station<BEarnStation>("Gift Station", Art.GiftStation));
         Resources.Register(HealStationPath, () => station<BHealStation>("Heal Station", Art.HealStation));
+        GiftTemplates.Register();
+        WorldVoices.Register();
     }
 
     /// <summary>The map's sound set, shared by every pickup (loaded on first use).</summary>
@@ -107,7 +109,7 @@ public static class PickupTemplates
         return root;
     }
 
-    private static GameObject shadow(GameObject root)
+    internal static GameObject shadow(GameObject root)
     {
         var shadow = new GameObject(PickupClipNames.Shadow);
         shadow.Transform.SetParent(root.Transform, false);
@@ -118,7 +120,7 @@ public static class PickupTemplates
         return shadow;
     }
 
-    private static ClipPlayer visual(GameObject root, PaintedPart body, float lift, ClipSet clips)
+    internal static ClipPlayer visual(GameObject root, PaintedPart body, float lift, ClipSet clips)
     {
         var child = new GameObject("Visual");
         child.Transform.SetParent(root.Transform, false);
@@ -154,7 +156,7 @@ public static class PickupTemplates
     }
 
     // The hourglass and the stations bob gently; collected, they pop up and fade.
-    private static ClipSet bob()
+    internal static ClipSet bob()
     {
         lock (gate)
         {

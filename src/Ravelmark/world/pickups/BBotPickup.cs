@@ -17,6 +17,12 @@ public sealed class BBotPickup : BPickup
     public const float TravelTime = 2f;
     public const float HangTime = 1f;
 
+    /// <summary>The sponsor image the bot wears.</summary>
+    public const string GiftBotImage = "giftbot";
+
+    /// <summary>The room the sponsor image may fill on the bot's front, in units; the image keeps its shape.</summary>
+    public static readonly Vector2 SponsorPanelSize = new(100f, 56f);
+
     public GameObject? botParent;
     public SpriteRenderer? sponsorhip;
 
@@ -37,11 +43,27 @@ public sealed class BBotPickup : BPickup
         StartRoutine(giveGift());
     }
 
+    // With the sponsor images known: without a gift bot image the bot goes at once, else it wears the image.
     protected override void Start()
     {
-        if (!Services.Ads.BSponsorshipManager.CheckIfActive("giftbot"))
+        if (Services.Ads.BSponsorshipManager.ImageMapping == null)
+        {
+            return;
+        }
+
+        var image = Services.Ads.BSponsorshipManager.GetSponsorImage(GiftBotImage);
+        if (image == null)
         {
             CleanUp();
+            return;
+        }
+
+        if (sponsorhip != null)
+        {
+            sponsorhip.Sprite = image;
+            var size = image.Size;
+            var fit = MathF.Min(SponsorPanelSize.X / MathF.Max(size.X, 1f), SponsorPanelSize.Y / MathF.Max(size.Y, 1f));
+            sponsorhip.Transform.LocalScale = new Vector3(fit, fit, 1f);
         }
     }
 
