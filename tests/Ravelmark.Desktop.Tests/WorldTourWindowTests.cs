@@ -16,7 +16,11 @@ public sealed class WorldTourWindowTests
     {
         foreach (var moment in Moments)
         {
-            File.Delete(shot(moment));
+            // A fresh checkout has no screenshot folder yet; nothing to clear then.
+            if (File.Exists(shot(moment)))
+            {
+                File.Delete(shot(moment));
+            }
         }
 
         var results = DesktopProgram.ShootFixtureOnOwnScreen("Fixture.World.Tour", "world-tour-results.png", 8000);
