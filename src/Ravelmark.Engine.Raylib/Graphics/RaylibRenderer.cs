@@ -31,6 +31,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Rect outputClip;
     private int clipDepth;
     private int clipOverflow;
+    private bool blendSet;
+    private bool premultipliedBlend;
 
     public RaylibRenderer(GameFont font)
     {
@@ -96,6 +98,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private static RColor ToRaylib(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 
+    private static RColor ToRaylibPremultiplied(Color c) => ToRaylib(new Color(c.R * c.A, c.G * c.A, c.B * c.A, c.A));
+
     private static RColor ClearColorOf(DrawList list) => ToRaylib(list.ClearColor.WithAlpha(1f));
 
     // The window is cleared to the frame's colour in one go; the spare sides are then painted over.
@@ -117,10 +121,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     // Paints the list into the current target (already cleared), scaled into output and clipped to it.
     private void Paint(DrawList list, Letterbox output)
     {
-        // Alpha must stay opaque, so neither a screenshot nor a window a compositor blends shows anything
-        // through the frame: colours blend as usual, but alpha accumulates towards 1.
-        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        textures.ShrinkFrame = output.Scale < 0.999f;
+        blendSet = false;
+        UseBlend(premultipliedColour: false);
         outputClip = output.Pixels;
         clipDepth = 0;
         clipOverflow = 0;
@@ -134,6 +137,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (command.Space == DrawSpace.World && !list.WorldVisible)
             {
                 continue;
+            }
+
+            if (command.Kind is not (DrawKind.PushClip or DrawKind.PopClip))
+            {
+                UseBlend(premultipliedColour: command.Kind == DrawKind.Texture);
             }
 
             Paint(in command, command.Space == DrawSpace.World ? world : screen);
@@ -267,7 +275,25 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
         // The pivot counts from the bottom-left; Raylib's origin counts from the top-left.
         var origin = new Vector2(pivotX * w, (1f - pivotY) * h);
-        RL.DrawTexturePro(handle, source, dest, origin, ViewTransform.ToPixelAngle(c.Rotation), ToRaylib(c.Color));
+        RL.DrawTexturePro(handle, source, dest, origin, ViewTransform.ToPixelAngle(c.Rotation), ToRaylibPremultiplied(c.Color));
+    }
+
+    // Alpha must stay opaque, so neither a screenshot nor a window a compositor blends shows anything through the
+    // frame: colours blend as usual, but alpha accumulates towards 1. Textures are held premultiplied (see
+    // TextureCache), so their colour is added as it is; shapes and text come with straight alpha. A change of blend
+    // sends what was batched first, so the frame switches only where a texture meets something else.
+    private void UseBlend(bool premultipliedColour)
+    {
+        if (blendSet && premultipliedBlend == premultipliedColour)
+        {
+            return;
+        }
+
+        var source = premultipliedColour ? Rlgl.ONE : Rlgl.SRC_ALPHA;
+        Rlgl.SetBlendFactorsSeparate(source, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+        premultipliedBlend = premultipliedColour;
+        blendSet = true;
     }
 
     private void PaintText(in DrawCommand c, ViewTransform view)

@@ -9,18 +9,25 @@ namespace Ravelmark.Engine.Graphics;
 /// </summary>
 public sealed class DrawList
 {
-    // Sort keys pack space (1 bit), layer (7 bits), order (24 bits, offset) and the push index (32 bits), so
-    // one primitive sort orders the frame without moving the large command structs or allocating.
+    // A slot packs space (1 bit), layer (7 bits) and order (24 bits, offset), so comparing two slots compares the
+    // three in turn.
     private const int OrderBias = 1 << 23;
     private const int MaxOrder = OrderBias - 1;
-    private const int MaxSlots = 64;
 
     private DrawCommand[] commands = new DrawCommand[1024];
-    private ulong[] keys = new ulong[1024];
-    private ulong[] spare = new ulong[1024];
-    private readonly ulong[] slots = new ulong[MaxSlots];
-    private readonly int[] slotSizes = new int[MaxSlots];
+
+    // The frame as runs: commands pushed one after another under the same slot. Painting orders the runs by slot
+    // (stable, so equal slots keep push order) and keeps each run's commands in push order, which is the order of
+    // space, layer, order and push sequence. The runs the paint order was worked out for are kept: a frame pushed in
+    // the same runs as that one (the usual case from frame to frame) is painted in that order, with no sorting.
+    private readonly DrawRuns runs = new();
+    private readonly DrawRuns orderedRuns = new();
+    private int orderedCount;
+    private ulong[] runKeys = new ulong[64];
+    private int[] paintOrder = new int[1024];
+    private bool inOrder = true;
     private bool sorted;
+    private uint slot;
     private DrawSpace space;
     private int layer;
     private int order;
@@ -42,16 +49,16 @@ public sealed class DrawList
     public bool WorldVisible { get; set; } = true;
 
     /// <summary>The command at a position: in paint order once <see cref="Sort"/> ran, else in push order.</summary>
-    public ref readonly DrawCommand this[int index] => ref commands[sorted ? (int)(uint)keys[index] : index];
+    public ref readonly DrawCommand this[int index] => ref commands[sorted && !inOrder ? paintOrder[index] : index];
 
-    /// <summary>Empties the list; the slots are overwritten as commands are pushed again.</summary>
+    /// <summary>Empties the list; the commands are overwritten as they are pushed again.</summary>
     public void Clear()
     {
+        runs.Clear();
         Count = 0;
         sorted = false;
-        space = DrawSpace.World;
-        layer = 0;
-        order = 0;
+        inOrder = true;
+        SetSort(DrawSpace.World, 0, 0);
     }
 
     /// <summary>Sets the sort key of the commands pushed next.</summary>
@@ -60,35 +67,20 @@ public sealed class DrawList
         space = drawSpace;
         layer = sortingLayer;
         order = sortingOrder;
+        var layerBits = (uint)Math.Clamp(sortingLayer, 0, 127);
+        var orderBits = (uint)(Math.Clamp(sortingOrder, -OrderBias, MaxOrder) + OrderBias);
+        slot = ((uint)drawSpace << 31) | (layerBits << 24) | orderBits;
     }
 
     /// <summary>Orders the commands for painting: world before screen, then layer, order and push sequence.</summary>
     public void Sort()
     {
-        if (keys.Length < commands.Length)
+        if (!inOrder && !(orderedCount == Count && runs.SameAs(orderedRuns)))
         {
-            Array.Resize(ref keys, commands.Length);
-            spare = new ulong[commands.Length];
+            OrderRuns();
         }
 
-        var inOrder = true;
-        var previous = 0UL;
-        for (var i = 0; i < Count; i++)
-        {
-            ref readonly var c = ref commands[i];
-            var layerBits = (ulong)Math.Clamp(c.Layer, 0, 127);
-            var orderBits = (ulong)(Math.Clamp(c.Order, -OrderBias, MaxOrder) + OrderBias);
-            var key = ((ulong)c.Space << 63) | (layerBits << 56) | (orderBits << 32) | (uint)i;
-            inOrder &= key >= previous;
-            previous = key;
-            keys[i] = key;
-        }
-
-        if (!inOrder)
-        {
-            SortBySlot();
-        }
-
+        // A frame already in order paints in push order and leaves the kept paint order as it was.
         sorted = true;
     }
 
@@ -247,6 +239,12 @@ public sealed class DrawList
             Array.Resize(ref commands, commands.Length * 2);
         }
 
+        if (runs.Count == 0 || runs.LastSlot != slot)
+        {
+            inOrder &= runs.Count == 0 || runs.LastSlot < slot;
+            runs.Add(slot, Count);
+        }
+
         sorted = false;
         ref var c = ref commands[Count];
         c = default;
@@ -260,86 +258,40 @@ public sealed class DrawList
         return ref c;
     }
 
-    // A frame has few distinct slots (space, layer and order: the key without its push index), so the commands are
-    // dealt into one bucket per slot, slots in order and each bucket in push order. That is exactly the order of the
-    // full keys, made in two passes; a frame with many slots is sorted instead.
-    private void SortBySlot()
+    // Orders the runs by slot, keeping push order among equal slots (a run's index breaks ties), and lays their
+    // commands out one run after another.
+    private void OrderRuns()
     {
-        var slotCount = 0;
-        var last = -1;
-        for (var i = 0; i < Count; i++)
+        var count = runs.Count;
+        if (runKeys.Length < count)
         {
-            var slot = keys[i] >> 32;
-            if (last < 0 || slots[last] != slot)
-            {
-                last = FindSlot(slot, slotCount);
-                if (last < 0)
-                {
-                    if (slotCount == slots.Length)
-                    {
-                        Array.Sort(keys, 0, Count);
-                        return;
-                    }
-
-                    last = slotCount++;
-                    slots[last] = slot;
-                    slotSizes[last] = 0;
-                }
-            }
-
-            slotSizes[last]++;
+            runKeys = new ulong[Math.Max(count, runKeys.Length * 2)];
         }
 
-        // Order the slots (few, so by insertion) and turn their sizes into start positions.
-        for (var i = 1; i < slotCount; i++)
+        if (paintOrder.Length < Count)
         {
-            var slot = slots[i];
-            var size = slotSizes[i];
-            var j = i - 1;
-            for (; j >= 0 && slots[j] > slot; j--)
-            {
-                slots[j + 1] = slots[j];
-                slotSizes[j + 1] = slotSizes[j];
-            }
-
-            slots[j + 1] = slot;
-            slotSizes[j + 1] = size;
+            paintOrder = new int[Math.Max(Count, paintOrder.Length * 2)];
         }
 
-        var start = 0;
-        for (var i = 0; i < slotCount; i++)
+        for (var r = 0; r < count; r++)
         {
-            var size = slotSizes[i];
-            slotSizes[i] = start;
-            start += size;
+            runKeys[r] = ((ulong)runs.SlotAt(r) << 32) | (uint)r;
         }
 
-        last = -1;
-        for (var i = 0; i < Count; i++)
+        Array.Sort(runKeys, 0, count);
+        var next = 0;
+        for (var k = 0; k < count; k++)
         {
-            var key = keys[i];
-            if (last < 0 || slots[last] != key >> 32)
+            var r = (int)(uint)runKeys[k];
+            var end = r + 1 < count ? runs.StartAt(r + 1) : Count;
+            for (var i = runs.StartAt(r); i < end; i++)
             {
-                last = FindSlot(key >> 32, slotCount);
-            }
-
-            spare[slotSizes[last]++] = key;
-        }
-
-        (keys, spare) = (spare, keys);
-    }
-
-    private int FindSlot(ulong slot, int slotCount)
-    {
-        for (var i = 0; i < slotCount; i++)
-        {
-            if (slots[i] == slot)
-            {
-                return i;
+                paintOrder[next++] = i;
             }
         }
 
-        return -1;
+        orderedRuns.CopyFrom(runs);
+        orderedCount = Count;
     }
 
     private static void SetRect(ref DrawCommand c, Rect rect)
