@@ -39,14 +39,17 @@ public sealed class ContentPreparationTests : GameTestBase
         BEmptySceneDebug.nextScene = Arena;
         SceneManager.LoadScene(SceneNames.EmptyDebug);
 
-        // Frames go on at full speed while the workers make the content; the transit scene waits for it.
+        // Frames go on at full speed while the workers make the content; the transit scene waits for it. A frame
+        // is measured only once the workers are done: while they run, what they make in the background would
+        // count against the frame that happens to be going on.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (SceneManager.ActiveSceneName != Arena)
         {
+            var measured = !Preload.IsRunning;
             var (textures, clips) = (NextTextureId(), NextClipId());
             Frame();
             Assert.True(clock.Elapsed < TimeSpan.FromMinutes(1), "The transit scene never went on to the battle.");
-            if (SceneManager.ActiveSceneName == Arena)
+            if (measured && SceneManager.ActiveSceneName == Arena)
             {
                 Assert.Equal((1, 1), (NextTextureId() - textures, NextClipId() - clips));
             }
