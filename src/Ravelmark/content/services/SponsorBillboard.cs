@@ -45,7 +45,7 @@ public static class SponsorBillboard
     /// <summary>The board's frame around the picture, and the posts it stands on, drawn from shapes.</summary>
     public sealed class BillboardFrame : Component, IDrawable
     {
-        public const float BoardCentre = 430f;
+        public const float BoardCentre = 340f;
         public const float BoardWidth = 600f;
         public const float BoardHeight = 340f;
 

@@ -26,6 +26,9 @@ public static class RoomTemplates
     /// <summary>Height of the sponsor board's centre on the wall of a billboard room inside (over the painted board's).</summary>
     public const float InteriorSponsorBoardY = 170f;
 
+    /// <summary>Where a billboard room's board stands, right of the room's centre (units).</summary>
+    public const float BillboardX = 470f;
+
     private static readonly object gate = new();
     private static RoomPieces? interior;
     private static RoomPieces? exterior;
@@ -110,13 +113,14 @@ public static class RoomTemplates
                 piece(root, "Exit Light", p.Light, new Vector2(560f, RoomArtKit.Floor), "Parallax", 3);
                 break;
             case RoomKind.Billboard:
-                var ownBoard = piece(root, "Billboard", p.Billboard, new Vector2(0f, environment == Env.Interior ? -40f : RoomArtKit.Floor - 4f), "Parallax", 2);
+                // The board stands right of the centre, where the party stops in a room without an enemy, so
+                // the heroine does not hide it.
+                var ownBoard = piece(root, "Billboard", p.Billboard, new Vector2(BillboardX, environment == Env.Interior ? -40f : RoomArtKit.Floor - 4f), "Parallax", 2);
                 var sign = environment == Env.Interior
-                    ? SponsorBillboard.Build(root, new Vector2(0f, InteriorSponsorBoardY), standing: false)
-                    : SponsorBillboard.Build(root, new Vector2(0f, RoomArtKit.Floor - 4f), standing: true);
+                    ? SponsorBillboard.Build(root, new Vector2(BillboardX, InteriorSponsorBoardY), standing: false)
+                    : SponsorBillboard.Build(root, new Vector2(BillboardX, RoomArtKit.Floor - 4f), standing: true);
                 sign.placeholder = ownBoard.GameObject;
                 feature(root, p, baseY, 2, -560f);
-                feature(root, p, baseY, 2, 560f);
                 break;
             case RoomKind.PathUp:
                 piece(root, "Way Up", p.WayUp, new Vector2(520f, RoomArtKit.Floor - 4f), "Parallax", 2);

@@ -152,7 +152,7 @@ public static class DressingArt
     private static Sprite paintHills()
     {
         const int w = 1024;
-        const int h = 360;
+        const int h = 460;
         var b = new TextureBuilder(w, h);
         Span<Vector2> far = stackalloc Vector2[34];
         for (var i = 0; i < 32; i++)
@@ -193,7 +193,7 @@ public static class DressingArt
 
     private static Sprite paintCloud(int index)
     {
-        var b = new TextureBuilder(360, 160);
+        var b = new TextureBuilder(360, 190);
         var puffs = index switch
         {
             0 => new[] { (90f, 100f, 50f), (160f, 80f, 66f), (240f, 96f, 54f), (300f, 110f, 38f) },

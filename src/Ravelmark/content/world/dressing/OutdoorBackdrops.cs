@@ -46,7 +46,7 @@ public static class OutdoorBackdrops
     {
         var root = new GameObject("ExteriorParallaxBg");
         var controller = root.AddComponent<BParallaxController>();
-        controller.parallaxObjects.Add(strip(root, "Hills", DressingArt.Hills, -150f, HillTiles, HillsOrder, HillsShare));
+        controller.parallaxObjects.Add(strip(root, "Hills", DressingArt.Hills, -220f, HillTiles, HillsOrder, HillsShare));
         controller.parallaxObjects.Add(strip(root, "Trees", DressingArt.Trees, -330f, TreeTiles, TreesOrder, TreesShare));
 
         var clouds = new GameObject("Clouds");
