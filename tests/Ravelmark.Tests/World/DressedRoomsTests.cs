@@ -99,7 +99,13 @@ public sealed class DressedRoomsTests : WorldSceneTestBase
         Move();
         var enemy = Map.CurrentRoom!.Enemies.Single();
         assertShaded(enemy.GameObject, colour);
+        var fallen = enemy.Transform.Find(Ravelmark.Content.Enemies.EnemyFigures.DeathShadowName)!.GameObject.GetComponent<SpriteRenderer>()!;
         WinBattle();
+
+        // The fallen body's shadow has faded in to the same colour.
+        Assert.True(fallen.GameObject.ActiveSelf);
+        Assert.Same(DressingArt.Shadow, fallen.Sprite);
+        Assert.Equal(colour, fallen.Color);
         moveToEmptyRoom();
 
         var shaded = new List<GameObject> { GameObject.FindObjectOfType<BEarnStation>()!.GameObject, GameObject.FindObjectOfType<BHealStation>()!.GameObject };

@@ -128,12 +128,9 @@ public static class RoomDressing
         {
             shadow.Transform.LocalScale = new Vector3(width / art.Size.X, width / art.Size.X, 1f);
         }
-        else if (existing.Sprite != art)
+        else
         {
-            var had = existing.Sprite != null ? existing.Sprite.Size.X * existing.Transform.LocalScale.X : width;
-            existing.Sprite = art;
-            existing.Color = Color.White;
-            existing.Transform.LocalScale = new Vector3(had / art.Size.X, had / art.Size.X, 1f);
+            repaint(existing);
         }
 
         if (shadow.GetComponent<BShadowPicker>() == null)
@@ -171,8 +168,31 @@ public static class RoomDressing
                 shadow.SetAsLastSibling();
             }
 
+            // A fallen enemy's shadow shows later, fading in to its colour's own alpha: it takes the colour now.
+            var fallen = obj.Transform.Find(Content.Enemies.EnemyFigures.DeathShadowName)?.GameObject.GetComponent<SpriteRenderer>();
+            if (fallen != null)
+            {
+                repaint(fallen);
+                fallen.Color = BShadowPicker.ColourOf(EnvironmentManager.CurrentEnvironment);
+            }
+
             return obj;
         }, template.StartsActive);
+    }
+
+    // The dressing's white ellipse in place of a shadow's own picture, at the width it had, untinted.
+    private static void repaint(SpriteRenderer shadow)
+    {
+        var art = DressingArt.Shadow;
+        if (shadow.Sprite == art)
+        {
+            return;
+        }
+
+        var had = shadow.Sprite != null ? shadow.Sprite.Size.X * shadow.Transform.LocalScale.X : art.Size.X;
+        shadow.Sprite = art;
+        shadow.Color = Color.White;
+        shadow.Transform.LocalScale = new Vector3(had / art.Size.X, had / art.Size.X, 1f);
     }
 
     internal static SpriteRenderer sprite(Transform parent, string name, Sprite art, string layer, int order)
