@@ -57,6 +57,23 @@ public sealed class DressedRoomsTests : WorldSceneTestBase
         Assert.Equal(environment == Env.Exterior ? 1 : 0, sprites.Count(s => s.GameObject.Name == "Sky"));
     }
 
+    [Theory]
+    [InlineData(Env.Interior, -400f, false)]
+    [InlineData(Env.Interior, 200f, true)]
+    [InlineData(Env.Exterior, 300f, false)]
+    [InlineData(Env.Exterior, -500f, true)]
+    public void A_room_backdrop_leaves_clear_what_the_dressing_draws_the_floor_inside_and_the_sky_outside(Env environment, float height, bool painted)
+    {
+        startIn(environment);
+
+        // The backdrop spans the room about its centre, its top row at the room's top.
+        var backdrop = Generator.Rooms!.Head!.Handle!.Find("Backdrop")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite!;
+        var texture = backdrop.Texture;
+        var row = (int)((Camera.NativeHeight * 0.5f - height) / Camera.NativeHeight * texture.Height);
+        var alphas = Enumerable.Range(0, texture.Width).Select(x => texture.GetPixel(x, row).A).ToList();
+        Assert.All(alphas, a => Assert.Equal(painted ? 1f : 0f, a, 2));
+    }
+
     [Fact]
     public void The_fifth_room_the_process_tiles_keeps_its_divider_and_the_fourth_does_not()
     {
