@@ -24,6 +24,9 @@ public static class RoomDressing
     public const string DressingName = "Dressing";
     public const string ShadowName = "Shadow";
 
+    /// <summary>How far across its floor a room's divider stands.</summary>
+    public const float DividerAcross = 0.625f;
+
     /// <summary>Sorting order of the ground shadows: behind every character.</summary>
     public const int ShadowOrder = -1000;
 
@@ -75,7 +78,9 @@ public static class RoomDressing
         var baseBoard = sprite(boards.Transform, "Board", DressingArt.Board(exterior, "01"), "Environment", -290);
         var divider = sprite(dressing.Transform, "Divider", DressingArt.Divider(exterior), "Environment", -280);
         var dividerSize = DressingArt.Divider(exterior).Size;
-        divider.Transform.LocalPosition = new Vector3(area.X + (area.Width * 0.5f), area.Center.Y, 0f);
+        // On the seam five eighths across (a board seam on the 8-board floors), clear of where the party stops and
+        // of the coins' area.
+        divider.Transform.LocalPosition = new Vector3(area.X + (area.Width * DividerAcross), area.Center.Y, 0f);
         divider.Transform.LocalScale = new Vector3(1f, area.Height / dividerSize.Y, 1f);
 
         var manager = dressing.AddComponent<BFloorBoardManager>();
