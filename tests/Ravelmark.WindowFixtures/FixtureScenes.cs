@@ -30,6 +30,7 @@ public static class FixtureScenes
         OfflineBannerFixture.Register();
         ServicesFixtures.Register();
         WorldMomentsFixture.Register();
+        DressedWorldFixture.Register();
         WorldTourFixture.Register();
         RunScreensFixture.Register();
     }

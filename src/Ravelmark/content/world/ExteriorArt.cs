@@ -4,18 +4,15 @@ using Ravelmark.Engine.Graphics.Procedural;
 
 namespace Ravelmark.Content.World;
 
-/// <summary>The open sky outside: a bright sky with clouds over far hills, a meadow with a dirt path.</summary>
+/// <summary>
+/// Outside: a meadow below the floor line. The sky, the far hills and the clouds above it are the scene's own
+/// (its sky and parallax backgrounds show through the backdrop above the meadow), and the paved path across the
+/// meadow is the room dressing's boards.
+/// </summary>
 internal static class ExteriorArt
 {
-    private static readonly Color SkyTop = Color.Html("#3C8FD8");
-    private static readonly Color SkyLow = Color.Html("#CDEBF5");
-    private static readonly Color Cloud = Color.Html("#FFFFFFE6");
-    private static readonly Color HillFar = Color.Html("#8CC7A6");
-    private static readonly Color HillNear = Color.Html("#5FA66B");
     private static readonly Color GrassTop = Color.Html("#79C25A");
     private static readonly Color GrassLow = Color.Html("#3D7A33");
-    private static readonly Color Path = Color.Html("#C9A46A");
-    private static readonly Color PathLow = Color.Html("#8E6B3E");
     private static readonly Color Stone = Color.Html("#B7AFA3");
     private static readonly Color StoneLow = Color.Html("#7D766C");
     private static readonly Color Bark = Color.Html("#6B4A2E");
@@ -37,17 +34,7 @@ internal static class ExteriorArt
     private static Sprite Backdrop()
     {
         var c = RoomArtKit.Room();
-        c.Band(-1024f, RoomArtKit.Floor, 1024f, 576f, SkyTop, SkyLow);
-        c.Glow(new Vector2(-600f, 420f), 300f, Sun.WithAlpha(0.5f));
-        cloud(c, new Vector2(-700f, 360f), 1f);
-        cloud(c, new Vector2(150f, 430f), 1.3f);
-        cloud(c, new Vector2(760f, 300f), 0.8f);
-
-        // The hills meet the same height at both edges, so rooms side by side join.
-        hills(c, HillFar, -40f, 130f, 0.0031f);
-        hills(c, HillNear, -120f, 90f, 0.0049f);
         c.Band(-1024f, -576f, 1024f, RoomArtKit.Floor, GrassTop, GrassLow);
-        c.Polygon(Paint.Linear(new Vector2(0f, RoomArtKit.Floor), new Vector2(0f, -576f), Path, PathLow), new(-1024f, -250f), new(1024f, -250f), new(1024f, -420f), new(-1024f, -420f));
         for (var i = 0; i < 40; i++)
         {
             var x = -1000f + (i * 51.3f);
@@ -74,7 +61,7 @@ internal static class ExteriorArt
 
     private static Sprite WayIn()
     {
-        var c = new WorldCanvas(420f, 520f, 1f);
+        var c = new WorldCanvas(460f, 560f, 1f);
         c.Fill(RoomArtKit.Arch(0f, 0f, 190f, 500f).Subtract(RoomArtKit.Arch(0f, 0f, 130f, 420f)), Paint.Linear(new Vector2(0f, 500f), Vector2.Zero, Stone, StoneLow));
         for (var y = 40f; y < 440f; y += 80f)
         {
@@ -139,7 +126,7 @@ internal static class ExteriorArt
 
     private static Sprite Tree()
     {
-        var c = new WorldCanvas(460f, 720f, 1f);
+        var c = new WorldCanvas(540f, 720f, 1f);
         c.Polygon(Bark, new(-30f, 0f), new(30f, 0f), new(20f, 380f), new(-20f, 380f));
         c.Fill(Shape.UnionOf(Shape.Circle(new Vector2(0f, 500f), 170f), Shape.Circle(new Vector2(-120f, 420f), 110f), Shape.Circle(new Vector2(120f, 430f), 120f)), Leaf);
         c.Fill(Shape.UnionOf(Shape.Circle(new Vector2(-40f, 560f), 90f), Shape.Circle(new Vector2(60f, 520f), 70f)), LeafLight);
@@ -163,28 +150,5 @@ internal static class ExteriorArt
         c.Polygon(Color.Html("#C98A4B"), new(-120f, 300f), new(100f, 300f), new(140f, 260f), new(100f, 220f), new(-120f, 220f));
         c.Line(new Vector2(-90f, 260f), new Vector2(60f, 260f), 8f, Color.Html("#7A5230"));
         return c.Build("sky-signpost");
-    }
-
-    private static void cloud(WorldCanvas c, Vector2 at, float size)
-    {
-        c.Fill(Shape.UnionOf(
-            Shape.Ellipse(at, new Vector2(150f, 50f) * size),
-            Shape.Circle(at + (new Vector2(-50f, 30f) * size), 55f * size),
-            Shape.Circle(at + (new Vector2(40f, 45f) * size), 70f * size)), Cloud);
-    }
-
-    private static void hills(WorldCanvas c, Color colour, float y, float height, float frequency)
-    {
-        var corners = new List<Vector2> { new(-1024f, RoomArtKit.Floor) };
-        for (var x = -1024f; x <= 1024f; x += 32f)
-        {
-            // Whole waves across the room's width, so the outline is the same at both edges.
-            var t = (x + 1024f) / 2048f;
-            var h = y + (height * (0.5f + (0.5f * MathF.Sin(t * MathF.Tau * 2f))) * (0.7f + (0.3f * MathF.Sin(t * MathF.Tau * 3f + frequency))));
-            corners.Add(new Vector2(x, h));
-        }
-
-        corners.Add(new Vector2(1024f, RoomArtKit.Floor));
-        c.Polygon(colour, corners.ToArray());
     }
 }

@@ -1,6 +1,8 @@
+using Ravelmark.Battle.Enemies;
 using Ravelmark.Content.Audio;
 using Ravelmark.Content.Battle;
 using Ravelmark.Content.UI;
+using Ravelmark.Content.World.Dressing;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Audio;
 using Ravelmark.Engine.Graphics;
@@ -14,7 +16,10 @@ namespace Ravelmark.Content.World;
 
 /// <summary>
 /// The gameplay scene's world: the "World" object with the generator and the navigation controller, the "Party",
-/// the coin pool, the full-screen transition under the camera and the loading cover the map start hides.
+/// the coin pool, the full-screen transition under the camera and the loading cover the map start hides. The
+/// world is dressed for its environment: outdoors the sky and the parallax hills and clouds hang from the camera;
+/// coins, time pickups, stations, enemies and the party's heroines get their ground shadows in its colour (the
+/// rooms dress themselves, see <see cref="RoomTemplates"/>).
 /// </summary>
 public static class GameplayWorld
 {
@@ -27,14 +32,14 @@ public static class GameplayWorld
         var sounds = PickupTemplates.Sounds();
         var pool = new GameObject("Coin Pool", active: false);
         var currency = pool.AddComponent<BCurrencyPool>();
-        currency.goldPrefab = Resources.Load(PickupTemplates.GoldPath);
-        currency.timePickupPrefab = Resources.Load(PickupTemplates.TimePath);
+        currency.goldPrefab = RoomDressing.Shaded(Resources.Load(PickupTemplates.GoldPath));
+        currency.timePickupPrefab = RoomDressing.Shaded(Resources.Load(PickupTemplates.TimePath));
         pool.SetActive(true);
 
         var world = new GameObject("World", active: false);
         var generator = world.AddComponent<BWorldMapGenerator>();
         generator.effectsData = sounds;
-        generator.enemyData = EnemyTemplates.LoadCollection();
+        generator.enemyData = shaded(EnemyTemplates.LoadCollection());
         generator.tutorialEnemy = Resources.Load(EnemyTemplates.TutorialPath);
         generator.tutorialStartRoom = Resources.Load(RoomTemplates.TutorialStartRoomPath);
         var dragger = world.AddComponent<BWorldMapDragger>();
@@ -43,6 +48,7 @@ public static class GameplayWorld
         var partyObject = new GameObject("Party", active: false);
         var party = partyObject.AddComponent<BPlayerNavParty>();
         party.effectsData = sounds;
+        partyObject.AddComponent<ShadeArrivals>();
         var environment = EnvironmentManager.GetEnvironmentBasedOnProgress(PlayerManager.GlobalProgress);
         party.gameplayMusic = clip(environment == EnvironmentManager.EnvironmentType.Interior ? GameMusic.GameplayInterior : GameMusic.GameplayExterior);
         party.gameplayHurryupMusic = clip(GameMusic.GameplayHurryup);
@@ -55,8 +61,18 @@ public static class GameplayWorld
 
         world.SetActive(true);
         partyObject.SetActive(true);
+        RoomDressing.DressScene(camera);
         return generator;
     }
+
+    // The enemy templates, each with its ground shadow shaded for the environment.
+    private static EnemyCollectionData? shaded(EnemyCollectionData? enemies) => enemies == null ? null : new EnemyCollectionData(
+        RoomDressing.Shaded(enemies[EnemyType.Scuba])!,
+        RoomDressing.Shaded(enemies[EnemyType.Spinner])!,
+        RoomDressing.Shaded(enemies[EnemyType.Squid])!,
+        RoomDressing.Shaded(enemies[EnemyType.Tank])!,
+        RoomDressing.Shaded(enemies[EnemyType.Driller])!,
+        RoomDressing.Shaded(enemies[EnemyType.Grevil])!);
 
     private static AudioClip? clip(string path) => Resources.LoadAsset<AudioClip>(path);
 

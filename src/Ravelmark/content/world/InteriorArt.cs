@@ -4,7 +4,10 @@ using Ravelmark.Engine.Graphics.Procedural;
 
 namespace Ravelmark.Content.World;
 
-/// <summary>The lit hall inside: panelled walls over a wainscot, a plank floor, stone pillars where rooms join.</summary>
+/// <summary>
+/// The lit hall inside: panelled walls over a wainscot and stone pillars where rooms join. The plank floor below the
+/// floor line is the room dressing's (its boards are laid over it), so the backdrop leaves it clear.
+/// </summary>
 internal static class InteriorArt
 {
     private static readonly Color WallTop = Color.Html("#2B1F3F");
@@ -14,8 +17,6 @@ internal static class InteriorArt
     private static readonly Color Brass = Color.Html("#D8B070");
     private static readonly Color WoodTop = Color.Html("#4D2E2B");
     private static readonly Color WoodLow = Color.Html("#30201E");
-    private static readonly Color FloorTop = Color.Html("#A06E46");
-    private static readonly Color FloorLow = Color.Html("#4A2E21");
     private static readonly Color Seam = Color.Html("#2A1A1259");
     private static readonly Color StoneTop = Color.Html("#7A6786");
     private static readonly Color StoneLow = Color.Html("#4B3C57");
@@ -50,8 +51,6 @@ internal static class InteriorArt
         c.Box(-1024f, 486f, 1024f, 494f, Brass.WithAlpha(0.7f));
         c.Band(-1024f, RoomArtKit.Floor, 1024f, -60f, WoodTop, WoodLow);
         c.Box(-1024f, -66f, 1024f, -56f, Brass.WithAlpha(0.8f));
-        RoomArtKit.Floorboards(c, FloorTop, FloorLow, Seam);
-        c.Glow(new Vector2(0f, -300f), 700f, Warm.WithAlpha(0.18f));
         c.Box(-1024f, RoomArtKit.Floor - 10f, 1024f, RoomArtKit.Floor + 6f, Brass.WithAlpha(0.45f));
         RoomArtKit.EdgePillars(c, StoneTop, StoneLow, Brass);
         return c.Build("hall-backdrop");

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ravelmark.Content.Services;
+using Ravelmark.Content.World.Dressing;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Foundation.Util;
@@ -20,6 +22,12 @@ public static class RoomTemplates
 
     /// <summary>Straight rooms per set.</summary>
     public const int StraightCount = 3;
+
+    /// <summary>Height of the sponsor board's centre on the wall of a billboard room inside (over the painted board's).</summary>
+    public const float InteriorSponsorBoardY = 170f;
+
+    /// <summary>Where a billboard room's board stands, right of the room's centre (units).</summary>
+    public const float BillboardX = 470f;
 
     private static readonly object gate = new();
     private static RoomPieces? interior;
@@ -66,8 +74,8 @@ public static class RoomTemplates
             pathDown = new[] { Room(RoomKind.PathDown) },
             secretUp = new[] { Room(RoomKind.SecretUp) },
             secretDown = new[] { Room(RoomKind.SecretDown) },
-            earnStation = Resources.Load(PickupTemplates.EarnStationPath),
-            healStation = Resources.Load(PickupTemplates.HealStationPath),
+            earnStation = RoomDressing.Shaded(Resources.Load(PickupTemplates.EarnStationPath)),
+            healStation = RoomDressing.Shaded(Resources.Load(PickupTemplates.HealStationPath)),
         };
     }
 
@@ -105,9 +113,14 @@ public static class RoomTemplates
                 piece(root, "Exit Light", p.Light, new Vector2(560f, RoomArtKit.Floor), "Parallax", 3);
                 break;
             case RoomKind.Billboard:
-                piece(root, "Billboard", p.Billboard, new Vector2(0f, environment == Env.Interior ? -40f : RoomArtKit.Floor - 4f), "Parallax", 2);
+                // The board stands right of the centre, where the party stops in a room without an enemy, so
+                // the heroine does not hide it.
+                var ownBoard = piece(root, "Billboard", p.Billboard, new Vector2(BillboardX, environment == Env.Interior ? -40f : RoomArtKit.Floor - 4f), "Parallax", 2);
+                var sign = environment == Env.Interior
+                    ? SponsorBillboard.Build(root, new Vector2(BillboardX, InteriorSponsorBoardY), standing: false)
+                    : SponsorBillboard.Build(root, new Vector2(BillboardX, RoomArtKit.Floor - 4f), standing: true);
+                sign.placeholder = ownBoard.GameObject;
                 feature(root, p, baseY, 2, -560f);
-                feature(root, p, baseY, 2, 560f);
                 break;
             case RoomKind.PathUp:
                 piece(root, "Way Up", p.WayUp, new Vector2(520f, RoomArtKit.Floor - 4f), "Parallax", 2);
@@ -132,6 +145,13 @@ public static class RoomTemplates
                 break;
         }
 
+        // The chain's rooms get their floor, ambience, front pieces and depth sorting; a side room keeps the floor
+        // its own backdrop paints.
+        if (!side)
+        {
+            RoomDressing.Dress(root, environment, environment == Env.Interior ? RoomDressing.InteriorFloor : RoomDressing.ExteriorFloor, frontPieces: true);
+        }
+
         return root;
     }
 
@@ -140,9 +160,9 @@ public static class RoomTemplates
     private static readonly float[] FeatureHeightsOutside = { RoomArtKit.Floor - 10f, RoomArtKit.Floor - 30f, RoomArtKit.Floor - 8f };
 
     private static void feature(GameObject root, RoomPieces p, float[] heights, int index, float x) =>
-        piece(root, "Feature", p.Features[index], new Vector2(x, heights[index]), "Parallax", 1);
+        _ = piece(root, "Feature", p.Features[index], new Vector2(x, heights[index]), "Parallax", 1);
 
-    private static void piece(GameObject root, string name, Sprite sprite, Vector2 at, string layer, int order)
+    private static SpriteRenderer piece(GameObject root, string name, Sprite sprite, Vector2 at, string layer, int order)
     {
         var child = new GameObject(name);
         child.Transform.SetParent(root.Transform, false);
@@ -151,5 +171,6 @@ public static class RoomTemplates
         renderer.Sprite = sprite;
         renderer.SortingLayerName = layer;
         renderer.SortingOrder = order;
+        return renderer;
     }
 }

@@ -1,9 +1,13 @@
+using System.Numerics;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 
 namespace Ravelmark.Services.Ads;
 
-/// <summary>The sponsor sign of a billboard room: shows the billboard image when there is one, else removes the sign.</summary>
+/// <summary>
+/// The sponsor sign of a billboard room: shows the billboard image when there is one (fitted to the board, the
+/// room's own board hidden behind it), else removes the sign and leaves the room's own board.
+/// </summary>
 public sealed class BBillboardSponsorshipImage : Component
 {
     /// <summary>The sign's object.</summary>
@@ -12,15 +16,24 @@ public sealed class BBillboardSponsorshipImage : Component
     /// <summary>The sign's picture.</summary>
     public SpriteRenderer? sponsorSprite;
 
+    /// <summary>The room's own board, shown when there is no sponsor image; optional.</summary>
+    public GameObject? placeholder;
+
+    /// <summary>The board's size in world units the picture is fitted into, keeping its shape; zero leaves it as it is.</summary>
+    public Vector2 fitSize;
+
     protected override void Start()
     {
         if (BSponsorshipManager.CheckIfActive(BSponsorshipManager.billboardKey))
         {
             if (sponsorSprite != null)
             {
-                sponsorSprite.Sprite = BSponsorshipManager.GetSponsorImage(BSponsorshipManager.billboardKey);
+                var image = BSponsorshipManager.GetSponsorImage(BSponsorshipManager.billboardKey);
+                sponsorSprite.Sprite = image;
+                fit(sponsorSprite, image);
             }
 
+            placeholder?.SetActive(false);
             return;
         }
 
@@ -28,5 +41,16 @@ public sealed class BBillboardSponsorshipImage : Component
         {
             GameObject.Destroy(sponsorContainer);
         }
+    }
+
+    private void fit(SpriteRenderer renderer, Sprite? image)
+    {
+        if (image == null || fitSize.X <= 0f || fitSize.Y <= 0f || image.Size.X <= 0f || image.Size.Y <= 0f)
+        {
+            return;
+        }
+
+        var scale = MathF.Min(fitSize.X / image.Size.X, fitSize.Y / image.Size.Y);
+        renderer.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

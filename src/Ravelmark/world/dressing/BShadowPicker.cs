@@ -13,12 +13,16 @@ public sealed class BShadowPicker : Component
     /// <summary>A blue-grey at 25 % indoors.</summary>
     public static readonly Color InteriorShadow = new(0.11f, 0.251f, 0.329f, 0.25f);
 
+    /// <summary>The shadow colour of <paramref name="environment"/>.</summary>
+    public static Color ColourOf(EnvironmentManager.EnvironmentType environment) =>
+        environment == EnvironmentManager.EnvironmentType.Exterior ? ExteriorShadow : InteriorShadow;
+
     protected override void Start()
     {
         var sprite = GetComponent<SpriteRenderer>();
         if (sprite != null)
         {
-            sprite.Color = EnvironmentManager.CurrentEnvironment == EnvironmentManager.EnvironmentType.Exterior ? ExteriorShadow : InteriorShadow;
+            sprite.Color = ColourOf(EnvironmentManager.CurrentEnvironment);
         }
 
         GameObject.Destroy(this);

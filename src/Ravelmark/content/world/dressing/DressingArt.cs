@@ -16,7 +16,7 @@ public static class DressingArt
     public const string ExteriorPrefix = "Exterior";
 
     private static readonly object gate = new();
-    private const int SlotCount = 17;
+    private const int SlotCount = 20;
 
     private static Sprite?[] sprites = new Sprite?[SlotCount];
 
@@ -47,6 +47,12 @@ public static class DressingArt
 
     /// <summary>One of the three clouds (0, 1 or 2).</summary>
     public static Sprite Cloud(int index) => get(14 + Math.Clamp(index, 0, 2), () => paintCloud(index));
+
+    /// <summary>The low piece that stands at a front corner of a room, before the party: a potted fern inside, a grass tuft outside.</summary>
+    public static Sprite FrontPiece(bool exterior) => get(exterior ? 18 : 17, () => exterior ? paintTuft() : paintFern());
+
+    /// <summary>A flower that sits on an outdoor grass tuft.</summary>
+    public static Sprite Flower => get(19, paintFlower);
 
     private static Sprite get(int slot, Func<Sprite> paint)
     {
@@ -146,13 +152,14 @@ public static class DressingArt
     private static Sprite paintHills()
     {
         const int w = 1024;
-        const int h = 360;
+        const int h = 460;
         var b = new TextureBuilder(w, h);
         Span<Vector2> far = stackalloc Vector2[34];
         for (var i = 0; i < 32; i++)
         {
             var x = i * (w / 31f);
-            far[i] = new Vector2(x, 140f + (40f * MathF.Sin(i * MathF.PI * 2f / 31f * 2f)) + (18f * MathF.Sin(i * 1.3f)));
+            // Whole waves across the tile, so the outline is the same at both edges and the tiles join.
+            far[i] = new Vector2(x, 140f + (40f * MathF.Sin(i * MathF.PI * 2f / 31f * 2f)) + (18f * MathF.Sin(i * MathF.PI * 2f / 31f * 5f)));
         }
 
         far[32] = new Vector2(w, h);
@@ -186,7 +193,7 @@ public static class DressingArt
 
     private static Sprite paintCloud(int index)
     {
-        var b = new TextureBuilder(360, 160);
+        var b = new TextureBuilder(360, 190);
         var puffs = index switch
         {
             0 => new[] { (90f, 100f, 50f), (160f, 80f, 66f), (240f, 96f, 54f), (300f, 110f, 38f) },
@@ -206,5 +213,49 @@ public static class DressingArt
         }
 
         return named(b, "Cloud" + index);
+    }
+
+    private static Sprite paintFern()
+    {
+        var b = new TextureBuilder(220, 240);
+        var leaf = new[] { Color.Html("#3F7A4A"), Color.Html("#2F6140"), Color.Html("#4E8F56") };
+        for (var i = 0; i < 7; i++)
+        {
+            var angle = MathF.PI * (0.15f + (i * 0.7f / 6f));
+            var tip = new Vector2(110f + (MathF.Cos(angle) * 100f), 150f - (MathF.Sin(angle) * 140f));
+            b.Fill(Shape.Capsule(new Vector2(110f, 150f), tip, 13f), leaf[i % 3], 2f);
+        }
+
+        b.Fill(Shape.Polygon(new Vector2[] { new(56f, 140f), new(164f, 140f), new(150f, 236f), new(70f, 236f) }), Paint.Vertical(140f, 236f, Color.Html("#B5683E"), Color.Html("#7A3F22")), 2f);
+        b.FillRoundedRect(new Rect(48f, 132f, 124f, 22f), 6f, Color.Html("#C97A4A"));
+        return named(b, "InteriorFern", new Vector2(0.5f, 0f));
+    }
+
+    private static Sprite paintTuft()
+    {
+        var b = new TextureBuilder(260, 150);
+        var blades = new[] { Color.Html("#3E8A3A"), Color.Html("#56A847"), Color.Html("#2F6F2E") };
+        for (var i = 0; i < 15; i++)
+        {
+            var x = 24f + (i * 15f);
+            var lean = ((i % 5) - 2) * 12f;
+            var height = 70f + ((i * 37) % 60);
+            b.Fill(Shape.Polygon(new Vector2[] { new(x - 9f, 150f), new(x + 9f, 150f), new(x + lean, 150f - height) }), blades[i % 3], 1.5f);
+        }
+
+        return named(b, "ExteriorTuft", new Vector2(0.5f, 0f));
+    }
+
+    private static Sprite paintFlower()
+    {
+        var b = new TextureBuilder(64, 64);
+        for (var i = 0; i < 5; i++)
+        {
+            var a = i * MathF.Tau / 5f;
+            b.FillCircle(new Vector2(32f + (MathF.Cos(a) * 14f), 32f + (MathF.Sin(a) * 14f)), 11f, Color.Html("#FF8FA3"));
+        }
+
+        b.FillCircle(new Vector2(32f, 32f), 9f, Color.Html("#FFD166"));
+        return named(b, "Flower");
     }
 }

@@ -11,8 +11,18 @@ namespace Ravelmark.Content.World.Dressing;
 /// </summary>
 public static class OutdoorBackdrops
 {
-    /// <summary>Tiles in each repeating strip.</summary>
-    public const int TilesPerStrip = 4;
+    /// <summary>Tiles in each repeating strip: enough that the strip is at least the view's width plus one tile, so a tile only jumps once it is out of sight.</summary>
+    public const int HillTiles = 4;
+    public const int TreeTiles = 6;
+
+    /// <summary>
+    /// Sorting orders on the "Background" layer, all behind the rooms' backdrops (order 0), which leave the sky
+    /// above their meadow clear: the sky, the clouds, the hills, the trees.
+    /// </summary>
+    public const int SkyOrder = -400;
+    public const int CloudOrder = -300;
+    public const int HillsOrder = -200;
+    public const int TreesOrder = -100;
 
     /// <summary>
     /// The share of the camera's movement each strip falls behind by; the backgrounds hang from the camera, so a
@@ -26,7 +36,7 @@ public static class OutdoorBackdrops
     public static GameObject BuildSky()
     {
         var root = new GameObject("ExteriorStaticBg");
-        var sky = RoomDressing.sprite(root.Transform, "Sky", DressingArt.Sky, "Background", 0);
+        var sky = RoomDressing.sprite(root.Transform, "Sky", DressingArt.Sky, "Background", SkyOrder);
         var size = DressingArt.Sky.Size;
         sky.Transform.LocalScale = new Vector3((RoomDressing.RoomWidth + 8f) / size.X, 1152f / size.Y, 1f);
         return root;
@@ -36,15 +46,15 @@ public static class OutdoorBackdrops
     {
         var root = new GameObject("ExteriorParallaxBg");
         var controller = root.AddComponent<BParallaxController>();
-        controller.parallaxObjects.Add(strip(root, "Hills", DressingArt.Hills, -300f, 1, HillsShare));
-        controller.parallaxObjects.Add(strip(root, "Trees", DressingArt.Trees, -330f, 2, TreesShare));
+        controller.parallaxObjects.Add(strip(root, "Hills", DressingArt.Hills, -220f, HillTiles, HillsOrder, HillsShare));
+        controller.parallaxObjects.Add(strip(root, "Trees", DressingArt.Trees, -330f, TreeTiles, TreesOrder, TreesShare));
 
         var clouds = new GameObject("Clouds");
         clouds.Transform.SetParent(root.Transform, false);
         var drifter = clouds.AddComponent<BCloudDrifter>();
         for (var i = 0; i < CloudSpeeds.Length; i++)
         {
-            var cloud = RoomDressing.sprite(clouds.Transform, "Cloud " + i, DressingArt.Cloud(i % 3), "Background", 2);
+            var cloud = RoomDressing.sprite(clouds.Transform, "Cloud " + i, DressingArt.Cloud(i % 3), "Background", CloudOrder);
             cloud.Transform.LocalPosition = new Vector3(-900f + (i * 560f), 300f + ((i % 2) * 110f), 0f);
             var s = 0.8f + ((i % 3) * 0.2f);
             cloud.Transform.LocalScale = new Vector3(s, s, 1f);
@@ -55,16 +65,16 @@ public static class OutdoorBackdrops
     }
 
     // A layer whose tiles repeat horizontally, falling behind the camera by a share of its movement.
-    private static ParallaxItem strip(GameObject root, string name, Engine.Graphics.Sprite tile, float y, int order, float share)
+    private static ParallaxItem strip(GameObject root, string name, Engine.Graphics.Sprite tile, float y, int tiles, int order, float share)
     {
         var layer = new GameObject(name);
         layer.Transform.SetParent(root.Transform, false);
         layer.Transform.LocalPosition = new Vector3(0f, y, 0f);
         var width = tile.Size.X;
-        for (var i = 0; i < TilesPerStrip; i++)
+        for (var i = 0; i < tiles; i++)
         {
-            var piece = RoomDressing.sprite(layer.Transform, name + " " + i, tile, "Parallax", order);
-            piece.Transform.LocalPosition = new Vector3((i - ((TilesPerStrip - 1) * 0.5f)) * width, 0f, 0f);
+            var piece = RoomDressing.sprite(layer.Transform, name + " " + i, tile, "Background", order);
+            piece.Transform.LocalPosition = new Vector3((i - ((tiles - 1) * 0.5f)) * width, 0f, 0f);
         }
 
         return new ParallaxItem
