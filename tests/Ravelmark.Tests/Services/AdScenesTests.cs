@@ -125,6 +125,7 @@ public sealed class AdScenesTests : ServiceTestBase
     {
         Server.Map("/", 200, "ok");
         GameSettings.Current = GameSettings.Current.WithOverride("connectivityProbe", Server.Root);
+        Ravelmark.Screens.Debug.BDebugOverlay.HideSDKLogs = false;
         if (serviceUp)
         {
             var manager = new GameObject("M").AddComponent<DFPManager>();
@@ -150,6 +151,8 @@ public sealed class AdScenesTests : ServiceTestBase
         Assert.Null(native.Request.ChildDirected);
         Assert.Empty(native.Request.Extras);
         Assert.Contains(LogLines.Lines, l => l.Message == "native ad");
+        Assert.Contains(LogLines.Lines, l => l.Message.StartsWith("Native ad call. ", StringComparison.Ordinal));
+        Assert.DoesNotContain(LogLines.Lines, l => l.Message.Contains(NativeAdTile.AdUnitId, StringComparison.Ordinal));
         Assert.NotNull(DFP.Instance.mainImageTexture);
         Assert.Same(DFP.Instance.mainImageTexture, tile.GetComponent<SpriteRenderer>()!.Sprite!.Texture);
         Assert.Equal(SceneNames.Banner, SceneManager.ActiveSceneName);
