@@ -42,6 +42,25 @@ internal static class DesktopProgram
     public static Result RunWindowedWithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Start(windowed: true, args, environment: environment);
 
+    /// <summary>
+    /// Starts the program where it can open a window and leaves it running, with some environment variables
+    /// changed (a null value removes one); its log lines can be waited for as they come, and the window's X
+    /// server is at hand for synthetic input. Disposing the result kills the program and stops its screen.
+    /// </summary>
+    public static Windowed LaunchWindowed(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        var screen = HasDisplay ? null : PrivateXServer.Start(Xvfb ?? throw new InvalidOperationException("Xvfb is not installed."));
+        var start = StartInfo(args, "DesktopProgram", environment);
+        if (screen != null)
+        {
+            start.Environment["DISPLAY"] = screen.Display;
+        }
+
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the program.");
+        var display = start.Environment.TryGetValue("DISPLAY", out var set) ? set : null;
+        return new Windowed(process, screen, display ?? Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty);
+    }
+
     /// <summary>Runs the window-fixture program (test-only scenes) where it can open a window.</summary>
     public static Result RunFixtureWindowed(params string[] args) => Start(windowed: true, args, "FixtureProgram");
 
@@ -161,6 +180,102 @@ internal static class DesktopProgram
     }
 
     public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>A program left running in a window by <see cref="LaunchWindowed"/>, its error stream (the log) read line by line.</summary>
+    public sealed class Windowed : IDisposable
+    {
+        private readonly PrivateXServer? screen;
+        private readonly Task<string> stdout;
+        private readonly List<string> lines = new();
+        private readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Windowed(Process process, PrivateXServer? screen, string display)
+        {
+            Process = process;
+            this.screen = screen;
+            Display = display;
+            stdout = process.StandardOutput.ReadToEndAsync();
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data == null)
+                {
+                    ended.TrySetResult();
+                    return;
+                }
+
+                lock (lines)
+                {
+                    lines.Add(e.Data);
+                }
+            };
+            process.BeginErrorReadLine();
+        }
+
+        public Process Process { get; }
+
+        /// <summary>The DISPLAY the window is on.</summary>
+        public string Display { get; }
+
+        /// <summary>The log lines written so far.</summary>
+        public string[] Lines
+        {
+            get
+            {
+                lock (lines)
+                {
+                    return lines.ToArray();
+                }
+            }
+        }
+
+        /// <summary>Waits until a log line holds <paramref name="text"/>; false when the program ended or the time ran out first.</summary>
+        public bool WaitForLine(string text, TimeSpan timeout)
+        {
+            var deadline = DateTime.UtcNow + timeout;
+            while (DateTime.UtcNow < deadline)
+            {
+                if (Lines.Any(line => line.Contains(text, StringComparison.Ordinal)))
+                {
+                    return true;
+                }
+
+                if (ended.Task.IsCompleted)
+                {
+                    return false;
+                }
+
+                Thread.Sleep(50);
+            }
+
+            return false;
+        }
+
+        /// <summary>Waits for the program to end by itself; its exit code, or null after the timeout.</summary>
+        public int? WaitForExit(TimeSpan timeout)
+        {
+            if (!Process.WaitForExit(timeout))
+            {
+                return null;
+            }
+
+            Process.WaitForExit();
+            ended.Task.Wait(TimeSpan.FromSeconds(5));
+            return Process.ExitCode;
+        }
+
+        public void Dispose()
+        {
+            if (!Process.HasExited)
+            {
+                Process.Kill(entireProcessTree: true);
+            }
+
+            Process.WaitForExit();
+            _ = stdout.Result;
+            Process.Dispose();
+            screen?.Dispose();
+        }
+    }
 
     /// <summary>A program left running by <see cref="Launch"/>; its output is drained so it never blocks.</summary>
     public sealed class Running : IDisposable

@@ -19,7 +19,7 @@ public static class BannerScene
     public const string Caption = "A word from our sponsor. The game starts in a moment.";
 
     /// <summary>Where the native ad tile stands, in world units, left of the centred banner.</summary>
-    public static readonly Vector2 NativeAdAt = new(-740f, 0f);
+    public static readonly Vector2 NativeAdAt = new(-600f, 0f);
 
     public static void Build()
     {
