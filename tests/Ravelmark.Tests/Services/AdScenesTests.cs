@@ -128,10 +128,8 @@ public sealed class AdScenesTests : ServiceTestBase
         Ravelmark.Screens.Debug.BDebugOverlay.HideSDKLogs = false;
         if (serviceUp)
         {
-            var manager = new GameObject("M").AddComponent<DFPManager>();
-            Frame();
-            manager.Initialize(Config);
-            FramesUntil(() => DFP.Instance.bannerLoaded, 10);
+            ProcessServices.Ensure();
+            FramesUntilAnswered(() => DFP.Instance.bannerLoaded);
         }
 
         SceneManager.LoadScene(SceneNames.Banner);

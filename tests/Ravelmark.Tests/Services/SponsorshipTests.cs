@@ -102,6 +102,18 @@ public sealed class SponsorshipTests : ServiceTestBase
         Assert.DoesNotContain(LogLines.Lines, l => l.Level >= LogLevel.Warning);
     }
 
+    [Theory]
+    [InlineData("billboard.png", true)]
+    [InlineData("art/spring-2030/billboard_1.png", true)]
+    [InlineData("/etc/billboard.png", false)]
+    [InlineData("\\\\host\\billboard.png", false)]
+    [InlineData("%2e%2e/billboard.png", false)]
+    [InlineData("art/./billboard.png", false)]
+    [InlineData("art//billboard.png", false)]
+    [InlineData("c:billboard.png", false)]
+    public void A_path_is_a_plain_relative_file_name_below_the_sponsor_folder(string path, bool safe) =>
+        Assert.Equal(safe, BSponsorshipManager.IsSafePath(path));
+
     public static TheoryData<string> OversizedImages => new() { "bytes", "declared size" };
 
     [Theory]
