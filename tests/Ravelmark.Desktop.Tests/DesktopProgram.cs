@@ -45,11 +45,13 @@ internal static class DesktopProgram
     /// <summary>
     /// Starts the program where it can open a window and leaves it running, with some environment variables
     /// changed (a null value removes one); its log lines can be waited for as they come, and the window's X
-    /// server is at hand for synthetic input. Disposing the result kills the program and stops its screen.
+    /// server (a 1280 × 720 screen of its own, whose only window it is) is at hand for synthetic input.
+    /// Disposing the result kills the program and stops its screen.
     /// </summary>
     public static Windowed LaunchWindowed(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var screen = HasDisplay ? null : PrivateXServer.Start(Xvfb ?? throw new InvalidOperationException("Xvfb is not installed."));
+        // A screen of its own whenever Xvfb is there, even beside a display: synthetic clicks then reach this window only.
+        var screen = Xvfb is { } xvfb ? PrivateXServer.Start(xvfb) : HasDisplay ? null : throw new InvalidOperationException("Xvfb is not installed.");
         var start = StartInfo(args, "DesktopProgram", environment);
         if (screen != null)
         {
