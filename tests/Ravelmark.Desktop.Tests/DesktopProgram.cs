@@ -70,7 +70,17 @@ internal static class DesktopProgram
     /// Runs a fixture scene for some frames and returns the decoded screenshot saved under artifacts/screenshots;
     /// <paramref name="input"/> adds clicks and key taps (<c>--key Escape@140</c>).
     /// </summary>
-    public static PngImage ShootFixture(string scene, string fileName, int frames = 120, params string[] input)
+    public static PngImage ShootFixture(string scene, string fileName, int frames = 120, params string[] input) =>
+        Shoot(scene, fileName, frames, ownScreen: false, input);
+
+    /// <summary>
+    /// <see cref="ShootFixture"/> on a screen of its own even beside a display (when Xvfb is there), so that runs
+    /// started side by side never share a screen.
+    /// </summary>
+    public static PngImage ShootFixtureOnOwnScreen(string scene, string fileName, int frames) =>
+        Shoot(scene, fileName, frames, ownScreen: true, []);
+
+    private static PngImage Shoot(string scene, string fileName, int frames, bool ownScreen, string[] input)
     {
         var shot = Path.Combine(RepositoryRoot, "artifacts", "screenshots", fileName);
         if (File.Exists(shot))
@@ -79,7 +89,7 @@ internal static class DesktopProgram
         }
 
         string[] args = ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, .. input];
-        var run = RunFixtureWindowed(args);
+        var run = Start(windowed: true, args, "FixtureProgram", ownScreen: ownScreen);
         if (run.ExitCode != 0 || !File.Exists(shot))
         {
             throw new InvalidOperationException($"Fixture '{scene}' failed (exit {run.ExitCode}).\n{run.Output}\n{run.Errors}");
@@ -88,9 +98,9 @@ internal static class DesktopProgram
         return PngImage.Read(shot);
     }
 
-    private static Result Start(bool windowed, string[] args, string program = "DesktopProgram", IReadOnlyDictionary<string, string?>? environment = null)
+    private static Result Start(bool windowed, string[] args, string program = "DesktopProgram", IReadOnlyDictionary<string, string?>? environment = null, bool ownScreen = false)
     {
-        using var screen = windowed && !HasDisplay
+        using var screen = windowed && (!HasDisplay || (ownScreen && Xvfb != null))
             ? PrivateXServer.Start(Xvfb ?? throw new InvalidOperationException("Xvfb is not installed."))
             : null;
         var start = StartInfo(args, program, environment);

@@ -4,7 +4,8 @@ namespace Ravelmark.Desktop.Tests;
 /// The rest of the services' screens in the real window, saved under artifacts/screenshots (the partner splash,
 /// the ad disclaimer, the first-time agreement, the interstitial over the upgrade scene that asks for it, and the
 /// story movie), their runs side by side; and a fresh data folder started the way the README says, clicked
-/// through the agreement to the boot flow and the title.
+/// through the agreement to the boot flow and the title (its log's scene lines; the title's drawing is
+/// <see cref="WindowSmokeTests"/>' concern).
 /// </summary>
 public sealed class ServiceScreensWindowTests : IDisposable
 {
@@ -31,7 +32,7 @@ public sealed class ServiceScreensWindowTests : IDisposable
     [WindowFact]
     public void Each_screen_draws_what_it_is_made_of()
     {
-        var shots = Screens.Select(s => Task.Run(() => DesktopProgram.ShootFixture(s.Scene, s.File, s.Frames))).ToArray();
+        var shots = Screens.Select(s => Task.Run(() => DesktopProgram.ShootFixtureOnOwnScreen(s.Scene, s.File, s.Frames))).ToArray();
         Task.WaitAll(shots);
 
         for (var i = 0; i < Screens.Length; i++)
@@ -45,15 +46,11 @@ public sealed class ServiceScreensWindowTests : IDisposable
     [WindowFact]
     public void A_fresh_data_folder_started_the_readme_way_shows_the_agreement_then_the_boot_flow_then_the_title()
     {
-        var shot = Path.Combine(DesktopProgram.RepositoryRoot, "artifacts", "screenshots", "fresh-start-title.png");
-        if (File.Exists(shot))
-        {
-            File.Delete(shot);
-        }
-
-        // As the README runs it: no options but the run's length and its last frame, the data in the default folder.
+        // As the README runs it, with no options: the data in the default folder, here an empty one. The run is
+        // stopped once the title is up (a window run has no end of its own; how many frames the way takes
+        // depends on the machine's speed, the boot flow being timed in real seconds).
         Directory.CreateDirectory(home);
-        using var run = DesktopProgram.LaunchWindowed(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = home }, "--frames", "1200", "--screenshot", shot);
+        using var run = DesktopProgram.LaunchWindowed(new Dictionary<string, string?> { ["XDG_DATA_HOME"] = home });
         Assert.True(run.WaitForLine("Scene 'ToS' loaded.", TimeSpan.FromSeconds(60)), Log(run));
 
         // Accept as a player clicks it: the button's middle in the 1280 × 720 window, the 2048 × 1152 view at 0.625.
@@ -67,14 +64,12 @@ public sealed class ServiceScreensWindowTests : IDisposable
 
         Assert.True(started, "Accept did not lead to the boot flow.\n" + Log(run));
         Assert.True(run.WaitForLine("Scene 'Title' loaded (after 'Main').", TimeSpan.FromSeconds(60)), Log(run));
-        Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(90)));
 
         var scenes = run.Lines.Where(line => line.Contains("Scene '", StringComparison.Ordinal)).ToArray();
         Assert.Equal(
             new[] { "[info] Scene 'ToS' loaded.", "[info] Scene 'Main' loaded (after 'ToS').", "[info] Scene 'Title' loaded (after 'Main')." },
             scenes);
-        Assert.True(File.Exists(Path.Combine(home, "Ravelmark", "prefs.json")), "The agreement was not kept in the default data folder.");
-        Assert.True(File.Exists(shot), Log(run));
+        Assert.True(File.Exists(Path.Combine(home, "Ravelmark", "prefs.json")), "The agreement was not kept in the default data folder.\n" + Log(run));
     }
 
     private static string Log(DesktopProgram.Windowed run) => string.Join('\n', run.Lines);
