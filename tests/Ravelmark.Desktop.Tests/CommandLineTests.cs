@@ -40,7 +40,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames needs a whole number of at least 1, not \"0\".", "--frames", "0")]
     [InlineData("--frames needs a whole number of at least 1, not \"1e3\".", "--frames", "1e3")]
     [InlineData("--seed -99999999999 is out of range: it lies from -2147483648 to 2147483647.", "--seed", "-99999999999")]
-    [InlineData("There is no scene named \"NoSuchScene\". The scenes are: Main, banner, Title, ToS, Upgrade, Gameplay, Credits, empty-debug.", "--headless", "--scene", "NoSuchScene")]
+    [InlineData("There is no scene named \"NoSuchScene\". The scenes are: Main, banner, Title, ToS, Upgrade, Gameplay, Credits, empty-debug, Story.", "--headless", "--scene", "NoSuchScene")]
     public void BadValuesSayWhatIsWrongAndWhatWouldDo(string message, params string[] args)
     {
         var run = DesktopProgram.Run(args);

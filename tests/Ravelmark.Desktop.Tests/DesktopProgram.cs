@@ -42,6 +42,27 @@ internal static class DesktopProgram
     public static Result RunWindowedWithEnvironment(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Start(windowed: true, args, environment: environment);
 
+    /// <summary>
+    /// Starts the program where it can open a window and leaves it running, with some environment variables
+    /// changed (a null value removes one); its log lines can be waited for as they come, and the window's X
+    /// server (a 1280 × 720 screen of its own, whose only window it is) is at hand for synthetic input.
+    /// Disposing the result kills the program and stops its screen.
+    /// </summary>
+    public static Windowed LaunchWindowed(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
+        // A screen of its own whenever Xvfb is there, even beside a display: synthetic clicks then reach this window only.
+        var screen = Xvfb is { } xvfb ? PrivateXServer.Start(xvfb) : HasDisplay ? null : throw new InvalidOperationException("Xvfb is not installed.");
+        var start = StartInfo(args, "DesktopProgram", environment);
+        if (screen != null)
+        {
+            start.Environment["DISPLAY"] = screen.Display;
+        }
+
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the program.");
+        var display = start.Environment.TryGetValue("DISPLAY", out var set) ? set : null;
+        return new Windowed(process, screen, display ?? Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty);
+    }
+
     /// <summary>Runs the window-fixture program (test-only scenes) where it can open a window.</summary>
     public static Result RunFixtureWindowed(params string[] args) => Start(windowed: true, args, "FixtureProgram");
 
@@ -50,16 +71,16 @@ internal static class DesktopProgram
     /// <paramref name="input"/> adds clicks and key taps (<c>--key Escape@140</c>).
     /// </summary>
     public static PngImage ShootFixture(string scene, string fileName, int frames = 120, params string[] input) =>
-        ShootFixture(scene, fileName, frames, ownScreen: false, input);
+        Shoot(scene, fileName, frames, ownScreen: false, input);
 
     /// <summary>
-    /// As <see cref="ShootFixture(string, string, int, string[])"/>, but always on an Xvfb screen of the run's own,
-    /// even when a display is set, so no other window covers the fixture's (for fixtures that read the screen back).
+    /// <see cref="ShootFixture"/> on a screen of its own even beside a display (when Xvfb is there), so that runs
+    /// started side by side never share a screen.
     /// </summary>
     public static PngImage ShootFixtureOnOwnScreen(string scene, string fileName, int frames) =>
-        ShootFixture(scene, fileName, frames, ownScreen: true, []);
+        Shoot(scene, fileName, frames, ownScreen: true, []);
 
-    private static PngImage ShootFixture(string scene, string fileName, int frames, bool ownScreen, string[] input)
+    private static PngImage Shoot(string scene, string fileName, int frames, bool ownScreen, string[] input)
     {
         var shot = Path.Combine(RepositoryRoot, "artifacts", "screenshots", fileName);
         if (File.Exists(shot))
@@ -79,7 +100,7 @@ internal static class DesktopProgram
 
     private static Result Start(bool windowed, string[] args, string program = "DesktopProgram", IReadOnlyDictionary<string, string?>? environment = null, bool ownScreen = false)
     {
-        using var screen = windowed && (ownScreen || !HasDisplay)
+        using var screen = windowed && (!HasDisplay || (ownScreen && Xvfb != null))
             ? PrivateXServer.Start(Xvfb ?? throw new InvalidOperationException("Xvfb is not installed."))
             : null;
         var start = StartInfo(args, program, environment);
@@ -171,6 +192,102 @@ internal static class DesktopProgram
     }
 
     public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>A program left running in a window by <see cref="LaunchWindowed"/>, its error stream (the log) read line by line.</summary>
+    public sealed class Windowed : IDisposable
+    {
+        private readonly PrivateXServer? screen;
+        private readonly Task<string> stdout;
+        private readonly List<string> lines = new();
+        private readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Windowed(Process process, PrivateXServer? screen, string display)
+        {
+            Process = process;
+            this.screen = screen;
+            Display = display;
+            stdout = process.StandardOutput.ReadToEndAsync();
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data == null)
+                {
+                    ended.TrySetResult();
+                    return;
+                }
+
+                lock (lines)
+                {
+                    lines.Add(e.Data);
+                }
+            };
+            process.BeginErrorReadLine();
+        }
+
+        public Process Process { get; }
+
+        /// <summary>The DISPLAY the window is on.</summary>
+        public string Display { get; }
+
+        /// <summary>The log lines written so far.</summary>
+        public string[] Lines
+        {
+            get
+            {
+                lock (lines)
+                {
+                    return lines.ToArray();
+                }
+            }
+        }
+
+        /// <summary>Waits until a log line holds <paramref name="text"/>; false when the program ended or the time ran out first.</summary>
+        public bool WaitForLine(string text, TimeSpan timeout)
+        {
+            var deadline = DateTime.UtcNow + timeout;
+            while (DateTime.UtcNow < deadline)
+            {
+                if (Lines.Any(line => line.Contains(text, StringComparison.Ordinal)))
+                {
+                    return true;
+                }
+
+                if (ended.Task.IsCompleted)
+                {
+                    return false;
+                }
+
+                Thread.Sleep(50);
+            }
+
+            return false;
+        }
+
+        /// <summary>Waits for the program to end by itself; its exit code, or null after the timeout.</summary>
+        public int? WaitForExit(TimeSpan timeout)
+        {
+            if (!Process.WaitForExit(timeout))
+            {
+                return null;
+            }
+
+            Process.WaitForExit();
+            ended.Task.Wait(TimeSpan.FromSeconds(5));
+            return Process.ExitCode;
+        }
+
+        public void Dispose()
+        {
+            if (!Process.HasExited)
+            {
+                Process.Kill(entireProcessTree: true);
+            }
+
+            Process.WaitForExit();
+            _ = stdout.Result;
+            Process.Dispose();
+            screen?.Dispose();
+        }
+    }
 
     /// <summary>A program left running by <see cref="Launch"/>; its output is drained so it never blocks.</summary>
     public sealed class Running : IDisposable

@@ -3,9 +3,8 @@ namespace Ravelmark.Desktop.Tests;
 /// <summary>
 /// The services' screens in the real window, each saved under artifacts/screenshots: the studio splash with the
 /// skip button, a legal page in the reader at its anchor, the banner and the sponsored billboard; and a fresh start
-/// that accepts the agreement and skips through the boot flow to the title. (The other splashes, the agreement and
-/// the interstitial have fixture scenes too, "Main" at frames 300 and 420, "ToS" and "Fixture.Interstitial"; they
-/// share the drawing tested here, so they are not run every time.)
+/// that accepts the agreement and skips through the boot flow to the title. (The other splashes, the agreement, the
+/// interstitial and the story movie are shot by <see cref="ServiceScreensWindowTests"/>.)
 /// </summary>
 public sealed class ServicesWindowTests
 {

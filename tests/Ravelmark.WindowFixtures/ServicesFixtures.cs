@@ -4,19 +4,30 @@ using Ravelmark.Content.Services;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.UI;
+using Ravelmark.Foundation.Profile;
 using Ravelmark.Services.Ads;
 using Ravelmark.Services.Legal;
 using Ravelmark.Services.Platform;
 
 namespace Ravelmark.WindowFixtures;
 
-/// <summary>The services' screens with the states a local server would give them: a legal page, a shown banner, an interstitial and a sponsored billboard.</summary>
+/// <summary>
+/// The services' screens with the states a local server would give them: a legal page, a shown banner with the
+/// native ad tile beside it, an interstitial (on its own, and over the upgrade scene that asks for it) and a
+/// sponsored billboard.
+/// </summary>
 public static class ServicesFixtures
 {
     public const string LegalPage = "Fixture.LegalPage";
     public const string Banner = "Fixture.Banner";
     public const string Interstitial = "Fixture.Interstitial";
     public const string Billboard = "Fixture.Billboard";
+    public const string UpgradeInterstitial = "Fixture.UpgradeInterstitial";
+
+    // The ad configuration the operator would serve: this game's entry.
+    private const string AdConfiguration = """
+        {"data":{"GameConfigs":[{"GameName":"Ravelmark","SchemeName":"ravel","AdUnitId":"/fixture/unit","Promo":"fixture","PackageName":"com.example.ravel"}]}}
+        """;
 
     public static void Register()
     {
@@ -24,6 +35,7 @@ public static class ServicesFixtures
         SceneManager.Register(Banner, BuildBanner);
         SceneManager.Register(Interstitial, BuildInterstitial);
         SceneManager.Register(Billboard, BuildBillboard);
+        SceneManager.Register(UpgradeInterstitial, BuildUpgradeInterstitial);
     }
 
     // The agreement scene with its modal reader open on the operator's page, scrolled to the terms' anchor.
@@ -44,6 +56,7 @@ public static class ServicesFixtures
     {
         probe ??= StartProbe();
         Ravelmark.Engine.Platform.GameSettings.Current = Ravelmark.Engine.Platform.GameSettings.Empty.WithOverride("connectivityProbe", $"127.0.0.1:{((System.Net.IPEndPoint)probe.LocalEndpoint).Port}");
+        DFP.Instance.Initialize(new DFPGameConfiguration { GameName = DFPManager.DefaultGameName, AdUnitId = "/fixture/unit", Promo = "fixture" });
         DFP.Instance.bannerView = new SimulatedBannerView("fixture", 300, 250, BannerAdRequest.Center);
         DFP.Instance.bannerLoaded = true;
         BannerScene.Build();
@@ -64,6 +77,15 @@ public static class ServicesFixtures
         var interstitial = new SimulatedInterstitial("fixture");
         interstitial.OnAdLoaded += ad => ad.Show();
         interstitial.LoadAd(new DisplayAdRequest().TagForChildDirectedTreatment(true));
+    }
+
+    // A player coming back to the upgrade scene once the ad configuration arrived: the scene's interstitial shows.
+    private static void BuildUpgradeInterstitial()
+    {
+        PlayerManager.UnlockGirl(Alien.Halvesk);
+        PlayerManager.SetActiveGirl(Alien.Halvesk);
+        new GameObject("Ads").AddComponent<DFPManager>().Initialize(AdConfiguration);
+        UpgradeScene.Build();
     }
 
     // A room with the sponsor's billboard, its picture decoded from the test sponsor's PNG.

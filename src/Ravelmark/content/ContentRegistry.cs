@@ -38,6 +38,7 @@ public static class ContentRegistry
         SceneManager.Register(SceneNames.Gameplay, GameplayScene.Build);
         SceneManager.Register(SceneNames.Credits, CreditsScene.Build);
         SceneManager.Register(SceneNames.EmptyDebug, EmptyDebugScene.Build);
+        SceneManager.Register(SceneNames.Story, StoryScene.Build);
         Tutorial.NarrativeGiftCardTemplate.Register();
         Ravelmark.Content.Services.LegalTexts.Register();
     }

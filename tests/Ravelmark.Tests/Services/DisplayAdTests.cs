@@ -34,6 +34,25 @@ public sealed class DisplayAdTests : ServiceTestBase
     }
 
     [Theory]
+    [InlineData(1080, 1920, 480f, 300, 250, "phone")]
+    [InlineData(1536, 2048, 264f, 600, 400, "tab")]
+    [InlineData(250, 600, 100f, 300, 250, "phone")]
+    public void The_manager_sizes_the_banner_by_the_device_class_it_works_out_at_its_start(int width, int height, float dpi, int bannerWidth, int bannerHeight, string plat)
+    {
+        AppServices.ScreenWidth = width;
+        AppServices.ScreenHeight = height;
+        AppServices.Dpi = dpi;
+        Server.Map(ConfigPath, 200, Config);
+
+        ProcessServices.Ensure();
+        FramesUntilAnswered(() => DFP.Instance.bannerLoaded);
+
+        var banner = DFP.Instance.bannerView!;
+        Assert.Equal((bannerWidth, bannerHeight, BannerAdRequest.Center), (banner.Width, banner.Height, banner.Position));
+        Assert.Equal(plat, SimulatedDisplayAdSdk.Loads.Single(l => l.Kind == DisplayAdKind.Banner).Request.Extras.Single(e => e.Key == "plat").Value);
+    }
+
+    [Theory]
     [InlineData(new[] { 5, 10, 20 }, 3, "0")]
     [InlineData(new[] { 5, 10, 20 }, 5, "0")]
     [InlineData(new[] { 5, 10, 20 }, 7, "0")]
@@ -81,6 +100,64 @@ public sealed class DisplayAdTests : ServiceTestBase
         Assert.Equal(3, Server.Targets.Count(t => t == ConfigPath));
         Assert.Equal(2, LogLines.Lines.Count(l => l.Message == "Retrying... "));
         Assert.False(DFP.Instance.Initialized);
+    }
+
+    [Fact]
+    public void With_no_host_the_three_attempts_are_half_a_second_apart()
+    {
+        GameSettings.Current = GameSettings.Empty;
+        ProcessServices.Ensure();
+        var attempts = new List<double>();
+        var seen = 0;
+        FramesUntil(() =>
+        {
+            var lines = LogLines.Lines.Count(l => l.Message.StartsWith("Ad configuration: ", StringComparison.Ordinal));
+            for (; seen < lines; seen++)
+            {
+                attempts.Add(Time.Elapsed);
+            }
+
+            return LineIndex("Maximum retries hit.  Cannot retrieve config file.") >= 0;
+        });
+
+        Assert.Equal(3, attempts.Count);
+        Assert.All(attempts.Zip(attempts.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, DFPManager.RetryDelay, DFPManager.RetryDelay + (2.5 * Time.FixedStep)));
+        Assert.Equal(2, LogLines.Lines.Count(l => l.Message == "Retrying... "));
+    }
+
+    public static TheoryData<bool, int, int?, int?> Quits => new()
+    {
+        // Configuration served, seconds played, stored minutes and runs after the quit (null: nothing stored).
+        { true, 90, 102, 8 },
+        { true, 30, 100, 8 },
+        { false, 90, null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Quits))]
+    public void Quitting_saves_the_counters_once_the_configuration_made_them(bool served, int seconds, int? minutes, int? runs)
+    {
+        var now = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        WallClock.Override = () => now;
+        if (served)
+        {
+            Prefs.SetInt("timespent", 100);
+            Prefs.SetInt("timesplayed", 7);
+            Server.Map(ConfigPath, 200, Config);
+        }
+        else
+        {
+            GameSettings.Current = GameSettings.Empty;
+        }
+
+        ProcessServices.Ensure();
+        FramesUntilAnswered(() => DFP.Instance.bannerLoaded || LineIndex("Maximum retries hit.") >= 0);
+        now = now.AddSeconds(seconds);
+
+        GameBootstrap.Shutdown();
+
+        Assert.Equal(minutes, Prefs.HasKey("timespent") ? Prefs.GetInt("timespent") : null);
+        Assert.Equal(runs, Prefs.HasKey("timesplayed") ? Prefs.GetInt("timesplayed") : null);
     }
 
     [Fact]

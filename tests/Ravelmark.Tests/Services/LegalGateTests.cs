@@ -111,6 +111,25 @@ public sealed class LegalGateTests : ServiceTestBase
     }
 
     [Fact]
+    public void A_refused_connection_is_a_transport_error_that_logs_and_shows_the_agreement()
+    {
+        // A port nothing listens on: the connection is refused.
+        var closed = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        closed.Start();
+        var port = ((System.Net.IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+        GameSettings.Current = GameSettings.Empty.WithOverride("operatorSiteUrl", $"http://127.0.0.1:{port}/");
+
+        SceneManager.LoadScene(SceneNames.ToS);
+        var gate = GameObject.FindObjectOfType<ZKPopupAgreementManager>()!;
+        FramesUntilAnswered(() => gate.AgreementShown);
+
+        Assert.True(LineIndex("ERROR: ") >= 0);
+        Assert.True(LineIndex("LegalClass exception: ") < 0);
+        Assert.Equal(SceneNames.ToS, SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
     public void With_no_host_the_gate_goes_on_at_once_for_a_player_who_accepted_before()
     {
         GameSettings.ResetStatics();

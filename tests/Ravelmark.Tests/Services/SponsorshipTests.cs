@@ -4,6 +4,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Graphics;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Services.Ads;
+using Ravelmark.Services.Platform;
 
 namespace Ravelmark.Tests.Services;
 
@@ -99,6 +100,48 @@ public sealed class SponsorshipTests : ServiceTestBase
         Assert.True(BSponsorshipManager.CheckIfActive(BSponsorshipManager.giftbotKey));
         Assert.DoesNotContain(Server.Targets, t => t.Contains("secret", StringComparison.Ordinal));
         Assert.DoesNotContain(LogLines.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("billboard.png", true)]
+    [InlineData("art/spring-2030/billboard_1.png", true)]
+    [InlineData("/etc/billboard.png", false)]
+    [InlineData("\\\\host\\billboard.png", false)]
+    [InlineData("%2e%2e/billboard.png", false)]
+    [InlineData("art/./billboard.png", false)]
+    [InlineData("art//billboard.png", false)]
+    [InlineData("c:billboard.png", false)]
+    public void A_path_is_a_plain_relative_file_name_below_the_sponsor_folder(string path, bool safe) =>
+        Assert.Equal(safe, BSponsorshipManager.IsSafePath(path));
+
+    public static TheoryData<string> OversizedImages => new() { "bytes", "declared size" };
+
+    [Theory]
+    [MemberData(nameof(OversizedImages))]
+    public void An_image_too_large_in_bytes_or_in_its_declared_size_is_refused(string what)
+    {
+        byte[] bytes;
+        if (what == "bytes")
+        {
+            // A real picture with junk after it, past the download cap.
+            bytes = [.. TestSponsorImage.Png(), .. new byte[BSponsorshipManager.MaxImageBytes]];
+        }
+        else
+        {
+            // A small file whose header declares a picture wider than any texture made from a download.
+            using var wide = new SkiaSharp.SKBitmap(DownloadedImage.MaxSide + 1, 2);
+            using var encoded = wide.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            bytes = encoded.ToArray();
+        }
+
+        Server.Map(Folder + "config.json", 200, Document("billboard.png"));
+        Server.Map(Folder + "billboard.png", 200, bytes);
+        Server.Map(Folder + "gift.png", 200, TestSponsorImage.Png());
+
+        Run();
+
+        Assert.False(BSponsorshipManager.CheckIfActive(BSponsorshipManager.billboardKey));
+        Assert.True(BSponsorshipManager.CheckIfActive(BSponsorshipManager.giftbotKey));
     }
 
     [Theory]

@@ -70,7 +70,8 @@ public static class TosScene
         overlayObject.GameObject.AddComponent<FadeInOnStart>();
     }
 
-    // The modal reader for the legal pages: a panel with a header and a close button around the page's frame.
+    // The modal reader for the legal pages: a panel with a header and a close button in a row above the page's
+    // frame (which starts 130 units below the panel's top), so the page never covers them.
     private static WebViewModalPresenter BuildPagePanel()
     {
         var canvas = UIFactory.CreateCanvas("Legal Page Canvas", 50, "UI");
@@ -78,10 +79,10 @@ public static class TosScene
         UIFactory.CreateBackdrop(canvas.Transform);
         var panel = UIFactory.CreatePanel(canvas.Transform, new Vector2(1760f, 1060f), "Legal Page Panel");
         var header = UIFactory.CreateLabel(panel.Transform, string.Empty, 52f, UIPalette.Text, TextAnchor.MiddleLeft, "Header");
-        header.RectTransform.Place(new Vector2(0f, 1f), new Vector2(560f, -65f), new Vector2(1000f, 90f));
+        header.RectTransform.Place(new Vector2(0f, 1f), new Vector2(560f, -28f), new Vector2(1000f, 90f));
         header.WordWrap = false;
         var close = UIFactory.CreateButton(panel.Transform, "Close", kind: UIButtonKind.Secondary, size: new Vector2(240f, 84f), name: "Legal Page Close");
-        close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-160f, -65f), new Vector2(240f, 84f));
+        close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-40f, -31f), new Vector2(240f, 84f));
         var reference = UIFactory.CreateElement("Page Frame", panel.Transform);
         reference.Stretch(30f, 30f, 30f, 130f);
 

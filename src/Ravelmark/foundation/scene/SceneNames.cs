@@ -23,6 +23,9 @@ public static class SceneNames
     /// <summary>The transit scene menu-level scene changes pass through.</summary>
     public const string EmptyDebug = "empty-debug";
 
+    /// <summary>A story movie that leads straight on to the title.</summary>
+    public const string Story = "Story";
+
     /// <summary>Every scene the game registers, the first scene first.</summary>
-    public static readonly string[] All = { Main, Banner, Title, ToS, Upgrade, Gameplay, Credits, EmptyDebug };
+    public static readonly string[] All = { Main, Banner, Title, ToS, Upgrade, Gameplay, Credits, EmptyDebug, Story };
 }

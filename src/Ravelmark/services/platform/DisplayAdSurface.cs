@@ -10,7 +10,13 @@ namespace Ravelmark.Services.Platform;
 /// </summary>
 public sealed class DisplayAdSurface : Component, IUpdatable, IBackKeyListener
 {
-    /// <summary>Sorting order of the ads' canvas: above the game's overlays, below the web view.</summary>
+    /// <summary>
+    /// Sorting layer of the ads' canvas: above the layers of every screen and overlay of the game ("UI" and "HUD"),
+    /// so a card is seen and takes the click in any scene; below the fade.
+    /// </summary>
+    public const string SortingLayer = "Overlay";
+
+    /// <summary>Sorting order of the ads' canvas on its layer: below the web view.</summary>
     public const int SortingOrder = 800;
 
     private static DisplayAdSurface? instance;
@@ -32,7 +38,7 @@ public sealed class DisplayAdSurface : Component, IUpdatable, IBackKeyListener
             return;
         }
 
-        var canvas = UIFactory.CreateCanvas("Display Ads", SortingOrder, "UI");
+        var canvas = UIFactory.CreateCanvas("Display Ads", SortingOrder, SortingLayer);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         instance = canvas.GameObject.AddComponent<DisplayAdSurface>();
         var area = UIFactory.CreateElement("Ad Cards", canvas.Transform);

@@ -23,7 +23,7 @@ public sealed partial class WebView : Component, IUpdatable
     /// <summary>Largest page downloaded, in bytes.</summary>
     public const long MaxPageBytes = 512 * 1024;
 
-    /// <summary>Sorting order of the view's canvas: above the game's overlays.</summary>
+    /// <summary>Sorting order of the view's canvas, on the display ads' layer above every screen and overlay: above the ads too.</summary>
     public const int SortingOrder = 900;
 
     /// <summary>Height of the toolbar, in screen units.</summary>
@@ -290,7 +290,7 @@ public sealed partial class WebView : Component, IUpdatable
 
     protected override void Awake()
     {
-        canvas = UIFactory.CreateCanvas("Web View Canvas", SortingOrder, "UI");
+        canvas = UIFactory.CreateCanvas("Web View Canvas", SortingOrder, DisplayAdSurface.SortingLayer);
         group = canvas.GameObject.AddComponent<CanvasGroup>();
         frame = UIFactory.CreateElement("Web View", canvas.Transform);
         var sheet = UIFactory.CreateElement("Page", frame.Transform);
