@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Ravelmark.Battle.Fighters;
 using Ravelmark.Battle.Flow;
 using Ravelmark.Content.Services;
@@ -152,8 +151,7 @@ public sealed class DressedWorldFixture : Component, IUpdatable
             };
 
             // The generator's billboard countdown runs out at the next room it appends.
-            typeof(BWorldMapGenerator).GetField("roomsTillSponsorship", BindingFlags.NonPublic | BindingFlags.Instance)!
-                .SetValue(map.GameObject.GetComponent<BWorldMapGenerator>(), 1);
+            map.GameObject.GetComponent<BWorldMapGenerator>()!.RoomsTillSponsorship = 1;
         }
     }
 }

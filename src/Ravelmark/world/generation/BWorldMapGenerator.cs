@@ -91,7 +91,11 @@ public sealed partial class BWorldMapGenerator : Component
     public int RoomsTillNextEnemySpawn => roomsTillNextEnemySpawn;
 
     /// <summary>The billboard countdown.</summary>
-    public int RoomsTillSponsorship => roomsTillSponsorship;
+    public int RoomsTillSponsorship
+    {
+        get => roomsTillSponsorship;
+        internal set => roomsTillSponsorship = value;
+    }
 
     /// <summary>A heal station was placed in this scene.</summary>
     public bool SeenHealStationThisRun => seenHealStationThisRun;
