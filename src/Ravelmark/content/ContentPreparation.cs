@@ -95,6 +95,17 @@ public static class ContentPreparation
             return typeof(Upgrade.UpgradeArt);
         })));
 
+        // The rooms of both environments, what stands in them, and their dressing.
+        pieces.Add(new Piece("world-interior", through => through(() => World.RoomTemplates.PiecesOf(Ravelmark.World.Generation.EnvironmentManager.EnvironmentType.Interior))));
+        pieces.Add(new Piece("world-exterior", through => through(() => World.RoomTemplates.PiecesOf(Ravelmark.World.Generation.EnvironmentManager.EnvironmentType.Exterior))));
+        pieces.Add(new Piece("world-pickups", through => through(() => World.PickupTemplates.Art)));
+        pieces.Add(new Piece("world-gifts", through => through(() => World.GiftTemplates.Art)));
+        pieces.Add(new Piece("world-dressing", through => through(() =>
+        {
+            World.Dressing.DressingArt.EnsurePainted();
+            return typeof(World.Dressing.DressingArt);
+        })));
+
         // Figures before sounds: they take longest, and the first screens need no more than a click's sound.
         var assets = Resources.AssetsNotMade();
         assets.Sort((a, b) => Rank(a.Path).CompareTo(Rank(b.Path)));

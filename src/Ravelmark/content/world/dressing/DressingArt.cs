@@ -54,6 +54,30 @@ public static class DressingArt
     /// <summary>A flower that sits on an outdoor grass tuft.</summary>
     public static Sprite Flower => get(19, paintFlower);
 
+    /// <summary>Paints every piece of both environments (made ahead on a worker before the rooms need them).</summary>
+    public static void EnsurePainted()
+    {
+        foreach (var exterior in new[] { false, true })
+        {
+            _ = Board(exterior, "01");
+            _ = Board(exterior, "02");
+            _ = Board(exterior, "03");
+            _ = Floor(exterior);
+            _ = Divider(exterior);
+            _ = FrontPiece(exterior);
+        }
+
+        _ = Shadow;
+        _ = Sky;
+        _ = Hills;
+        _ = Trees;
+        _ = Flower;
+        for (var i = 0; i < 3; i++)
+        {
+            _ = Cloud(i);
+        }
+    }
+
     private static Sprite get(int slot, Func<Sprite> paint)
     {
         lock (gate)
