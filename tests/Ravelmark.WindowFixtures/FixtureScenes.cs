@@ -31,5 +31,6 @@ public static class FixtureScenes
         ServicesFixtures.Register();
         WorldMomentsFixture.Register();
         RunScreensFixture.Register();
+        FirstGameFixture.Register();
     }
 }
