@@ -47,7 +47,7 @@ public sealed class FirstGameWindowTests
         try
         {
             Assert.True(run.ExitCode == 0 && File.Exists(shot), $"Exit {run.ExitCode}.\n{run.Output}\n{run.Errors}");
-            Assert.Contains($"Reached the moment {moment}.", run.Output);
+            Assert.True(run.Output.Contains($"Reached the moment {moment}.", StringComparison.Ordinal), $"{moment} did not come.\n{run.Output}\n{run.Errors}");
 
             // The inputs in order, each sent through the X server to the window.
             var at = 0;

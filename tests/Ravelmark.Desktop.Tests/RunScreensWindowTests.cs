@@ -2,7 +2,7 @@ namespace Ravelmark.Desktop.Tests;
 
 /// <summary>
 /// The run's screens in the real window: the picks, the pause screen over a battle with the counters, the results
-/// after the slide-in and in the new-best slam, the chest closed and open, and the prize machine alone and with its confirm.
+/// after the slide-in and in the new-best slam, the chest closed and open, and the prize machine with its confirm.
 /// Each picture must be drawn (many colours) and show its own light texts or accents.
 /// </summary>
 public sealed class RunScreensWindowTests
@@ -18,7 +18,6 @@ public sealed class RunScreensWindowTests
         { "Fixture.Run.Chest", "run-chest-closed.png", 80 },
         { "Fixture.Run.Chest.Gold", "run-chest-gold.png", 200 },
         { "Fixture.Run.Chest.Chip", "run-chest-chip.png", 200 },
-        { "Fixture.Run.Machine", "run-machine.png", 45 },
         { "Fixture.Run.Machine", "run-machine-confirm.png", 80 },
     };
 

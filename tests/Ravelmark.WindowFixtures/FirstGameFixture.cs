@@ -37,18 +37,30 @@ public sealed class FirstGameFixture : Component, IUpdatable
     /// <summary>Frames a tutorial text is read, with game time frozen, before J answers it.</summary>
     private const int ReadFrames = 75;
 
+    /// <summary>
+    /// Frames before a click that changed nothing is sent again (a very busy machine can lose an X event).
+    /// </summary>
+    private const int ClickAgain = 60;
+
     /// <summary>Frames between two attacks, so stamina keeps up.</summary>
     private const int AttackGap = 40;
 
+    /// <summary>
+    /// The most steps one fast-forward of this fixture runs before a shown frame: work on other threads (content
+    /// being made, the world being generated) goes on in real time, which a fast-forward does not wait for.
+    /// </summary>
+    private const int ForwardSteps = 600;
+
     private readonly XTestDisplay display = new();
     private Moment moment;
-    private bool playClicked;
-    private bool pickClicked;
+    private int playAgainAt;
+    private int pickAgainAt;
     private int readFrames;
     private int quietUntil;
     private int nextAttack;
     private int quitAt = -1;
     private bool forwarding;
+    private int forwardChecks;
 
     public enum Moment
     {
@@ -85,6 +97,10 @@ public sealed class FirstGameFixture : Component, IUpdatable
             return;
         }
 
+        // A fast-forward that stopped on its own limit asked nothing since the last step: it is over.
+        forwarding &= forwardChecks > 0;
+        forwardChecks = 0;
+
         var tutorial = BTutorialManager.Instance;
         readFrames = tutorial != null && Time.TimeScale == 0f && tutorial.TextShowing ? readFrames + 1 : 0;
         // While fast-forwarding nothing is drawn and no input is read: an input is sent in a frame the window shows.
@@ -103,9 +119,11 @@ public sealed class FirstGameFixture : Component, IUpdatable
         if (!forwarding)
         {
             forwarding = true;
+            var steps = 0;
             FastForward.Until = () =>
             {
-                var stop = reached() || (Time.FrameCount >= quietUntil && due());
+                forwardChecks++;
+                var stop = reached() || (Time.FrameCount >= quietUntil && due()) || ++steps > ForwardSteps;
                 forwarding &= !stop;
                 return stop;
             };
@@ -154,8 +172,14 @@ public sealed class FirstGameFixture : Component, IUpdatable
         if (target != null)
         {
             click(target);
-            playClicked |= target.GameObject.Name == TitleScene.PlayLabel;
-            pickClicked |= BGirlSelectOverlay.Instance?.pelli?.GameObject == target.GameObject;
+            if (target.GameObject.Name == TitleScene.PlayLabel)
+            {
+                playAgainAt = Time.FrameCount + ClickAgain;
+            }
+            else
+            {
+                pickAgainAt = Time.FrameCount + ClickAgain;
+            }
         }
         else if (key != null)
         {
@@ -175,21 +199,22 @@ public sealed class FirstGameFixture : Component, IUpdatable
     {
         target = null;
         key = null;
-        if (!playClicked && BTitleOverlay.Instance is { AllowedToClick: true } title
+        if (Time.FrameCount >= playAgainAt && SceneManager.ActiveSceneName == SceneNames.Title
+            && BTitleOverlay.Instance is { AllowedToClick: true } title
             && title.playButton is { } play && play.ActiveInHierarchy && play.Transform.LocalScale.X > 0.99f)
         {
             target = play.GetComponent<RectTransform>();
             return target != null;
         }
 
-        if (!pickClicked && pickReady() is { } card)
+        if (Time.FrameCount >= pickAgainAt && pickReady() is { } card)
         {
             target = card;
             return true;
         }
 
         var tutorial = BTutorialManager.Instance;
-        if (tutorial == null || !pickClicked)
+        if (tutorial == null || PlayerManager.GetActiveAlien() == Alien.None)
         {
             return false;
         }
