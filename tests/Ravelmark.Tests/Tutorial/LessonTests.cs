@@ -297,6 +297,28 @@ public sealed class LessonTests : GameTestBase
         Assert.Equal(0f, run.Tutorial.PressHand.Alpha);
     }
 
+    /// <summary>
+    /// After the first run the pointing hand and the words are kept while any lesson that uses them is still to
+    /// come (the timer's included), and go once all five were shown.
+    /// </summary>
+    [Theory]
+    [InlineData(Lesson.Stun)]
+    [InlineData(Lesson.Charge)]
+    [InlineData(Lesson.Counter)]
+    [InlineData(Lesson.Swap)]
+    [InlineData(Lesson.Timer)]
+    [InlineData(null)]
+    public void The_hand_and_the_words_stay_while_a_lesson_is_to_come(Lesson? toCome)
+    {
+        using var run = ordinaryRun(toCome);
+        Frames(5);
+
+        var kept = toCome != null;
+        Assert.Equal(kept, run.Tutorial.PointHand != null);
+        Assert.Equal(kept, run.Tutorial.TutorialText != null);
+        Assert.Null(run.Tutorial.SwipeHand);
+    }
+
     [Theory]
     [InlineData(Lesson.Counter)]
     [InlineData(Lesson.Swap)]
