@@ -33,5 +33,6 @@ public static class FixtureScenes
         DressedWorldFixture.Register();
         WorldTourFixture.Register();
         RunScreensFixture.Register();
+        FirstGameFixture.Register();
     }
 }

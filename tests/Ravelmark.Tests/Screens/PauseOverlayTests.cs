@@ -1,10 +1,15 @@
 using Ravelmark.Content.Scenes;
 using Ravelmark.Content.UI;
 using Ravelmark.Engine;
+using Ravelmark.Foundation.Profile;
+using Ravelmark.Foundation.Save;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Foundation.UI;
+using Ravelmark.Screens.Debug;
 using Ravelmark.Screens.Run;
 using Ravelmark.Tests.Foundation.Scene;
+using Ravelmark.Tutorial;
+using Ravelmark.World.Navigation;
 
 namespace Ravelmark.Tests.Screens;
 
@@ -76,11 +81,43 @@ public sealed class PauseOverlayTests : SceneTestBase
         Assert.True(BPauseOverlay.IsPaused);
     }
 
-    // The gameplay scene with its pause screen shown, and the slide in over.
+    [Fact]
+    public void Escape_with_the_debug_panel_open_over_the_pause_screen_closes_only_the_panel_and_the_next_one_resumes()
+    {
+        BDebugOverlay.PanelsAllowed = true;
+        var pause = loadPaused();
+        var buttons = new List<Ravelmark.Engine.UI.Button>();
+        pause.GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+        buttons.Single(b => b.GameObject.Name == PauseScreen.DebugLabel).OnClick.Invoke();
+        var panel = GameObject.FindObjectOfType<BDebugOverlay>()!;
+        Frames(30);
+
+        PressEscapeNextFrame();
+        FramesUntil(() => !panel.IsAlive, 120);
+        Frames(60);
+        Assert.True(pause.GameObject.ActiveSelf);
+        Assert.True(BPauseOverlay.IsPaused);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(pause.CanCallEscape);
+        Assert.True(pause.AllowedToClick);
+
+        PressEscapeNextFrame();
+        FramesUntil(() => !BPauseOverlay.IsPaused, 120);
+        Assert.False(pause.GameObject.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    // The gameplay scene of a player past the first run (so no first pick shows over the pause screen), on the
+    // map, with its pause screen shown and the slide in over.
     private static BPauseOverlay loadPaused()
     {
+        PlayerManager.UnlockGirl(Alien.Halvesk);
+        PlayerManager.SetActiveGirl(Alien.Halvesk);
+        BTutorialManager.InTutorial = false;
+        SaveLoadManager.Save();
         SceneManager.LoadScene(SceneNames.Gameplay);
-        Frame();
+        FramesUntil(() => BWorldMapDragger.Instance is { InMotion: false } && !BPlayerNavParty.FreezeInput, 400);
+        Assert.False(BGirlSelectOverlay.Instance!.GameObject.ActiveSelf);
         var pause = BPauseOverlay.Instance!;
         pause.Pause();
         Assert.True(BPauseOverlay.IsPaused);

@@ -238,6 +238,7 @@ public sealed class ResultsOverlayTests : SceneTestBase
     [InlineData(true, 2, false, 1)]
     [InlineData(false, 1, false, 1)]
     [InlineData(false, 0, false, 0)]
+    [InlineData(false, 2, false, 2)]
     public void The_ad_gift_is_offered_online_when_its_countdown_runs_out(bool online, int count, bool offered, int countAfter)
     {
         GiftSpawner.Instance.RoundsSinceLastEarnOppurtunty = count;
@@ -281,6 +282,7 @@ public sealed class ResultsOverlayTests : SceneTestBase
 
     [Theory]
     [InlineData(30, false)]
+    [InlineData(86, false)]
     [InlineData(96, true)]
     public void The_back_key_goes_to_the_title_only_after_the_slide_in_and_an_early_press_kills_it_for_the_screen(int frame, bool leaves)
     {

@@ -197,6 +197,25 @@ public sealed class DialogueTests : GameTestBase
     }
 
     [Fact]
+    public void The_music_dips_while_the_box_shows_and_comes_back_only_to_half_after_it_closes()
+    {
+        var box = DialogBox.Build();
+        Frame();
+        var audio = Ravelmark.Foundation.Audio.BAudioManager.Instance;
+        audio.PlayMusic(new Ravelmark.Engine.Audio.AudioClip("song", new float[44100]), null, 0f, 1f, 0, 0.0);
+        Frames(2);
+
+        new DialogueBuilder().Add(P, "one line").Go();
+        Frames(40);
+        Assert.Equal(0.3f, audio.GetMusicSource(0)!.Volume, 2);
+
+        tapThrough(box);
+        Frames(60);
+        Assert.False(box.Busy);
+        Assert.Equal(0.5f, audio.GetMusicSource(0)!.Volume, 2);
+    }
+
+    [Fact]
     public void A_conversation_launched_while_the_box_is_busy_waits_for_the_first_to_close()
     {
         var box = DialogBox.Build();

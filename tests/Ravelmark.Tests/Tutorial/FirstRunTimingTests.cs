@@ -23,6 +23,38 @@ public sealed class FirstRunTimingTests : GameTestBase
     }
 
     [Fact]
+    public void The_stamina_pointer_comes_a_moment_after_the_first_attack_and_no_press_ends_it_within_a_real_second()
+    {
+        // Attack is pressed in every frame the text waits, from the first.
+        using var run = new TutorialRehearsal(Playthrough.PressesInReadPauses);
+        var tutorial = run.Tutorial;
+        run.PlayUntil(() => tutorial.playerCompletedFirstAttack, 2000, "The first attack");
+
+        // 0.02 s of game time (the landed hit's hit-stop slows it), then the text with game time frozen.
+        var landed = Time.Elapsed;
+        framesUntil(run, () => tutorial.ShownText == BTutorialManager.StaminaText && Time.TimeScale == 0f, 30);
+        Assert.InRange(Time.Elapsed - landed, 0.02, 0.02 + (2.0 / 60.0));
+        var read = framesUntil(run, () => run.StepFrames.ContainsKey(9), 200);
+        Assert.InRange(read, 60, 63);
+
+        // The drill's lead-in: 1.5 s of game time after the last free attack lands.
+        run.PlayUntil(() => tutorial.freeAttacks <= 0, 3000, "The last free attack");
+        var lastLanded = Time.Elapsed;
+        framesUntil(run, () => run.StepFrames.ContainsKey(11), 200);
+        Assert.InRange(Time.Elapsed - lastLanded, 1.5, 1.5 + (2.0 / 60.0));
+    }
+
+    [Fact]
+    public void A_hit_through_the_block_is_judged_a_second_after_the_block_and_the_drill_comes_again_after_a_real_second_and_seven_tenths()
+    {
+        using var run = new TutorialRehearsal(Playthrough.HitThroughBlock);
+        run.PlayUntil(() => run.StepFrames.ContainsKey(16), 4000, "The drill again");
+        var at = run.StepFrames;
+
+        Assert.InRange(at[16] - at[15], 60 + 102, 60 + 105);
+    }
+
+    [Fact]
     public void The_perfect_block_lesson_waits_a_second_and_a_half_then_asks_for_the_guard_as_the_blow_nears()
     {
         using var run = new TutorialRehearsal();
@@ -125,5 +157,21 @@ public sealed class FirstRunTimingTests : GameTestBase
                 Assert.InRange(hand.Transform.Position.X, home - left - 8f, home - left + 8f);
             }
         }
+    }
+
+    private static int framesUntil(TutorialRehearsal run, Func<bool> condition, int maxFrames)
+    {
+        for (var frames = 0; frames <= maxFrames; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+
+            run.PlayFrame();
+        }
+
+        Assert.Fail($"A condition did not hold within {maxFrames} frames.");
+        return -1;
     }
 }

@@ -111,6 +111,64 @@ public sealed class LessonTests : GameTestBase
         assertNotShownAgain(Lesson.Charge);
     }
 
+    /// <summary>
+    /// The charge lesson's clocks: 0.7 s of held game time to the release text, 2 s of real time reading it with
+    /// game time stopped (attack held or not), then 0.3 s more of held game time. Letting go in either hold stops
+    /// game time, so it lengthens the hold in frames and not in game time.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(30, 0)]
+    [InlineData(0, 12)]
+    public void The_charge_lesson_holds_for_seven_tenths_reads_for_two_real_seconds_and_holds_three_tenths_more(int letGoInFirstHold, int letGoInSecondHold)
+    {
+        using var run = ordinaryRun(Lesson.Charge, aura: true);
+        enterBattle(run);
+        var tutorial = run.Tutorial;
+        Until(() => tutorial.ShownText == BTutorialManager.ChargeText, 30);
+
+        const double step = 1.0 / 60.0;
+        int overrideAt = -1, textAt = -1, runsAt = -1, doneAt = -1;
+        double overrideTime = 0, textTime = 0, runsTime = 0, doneTime = 0;
+        for (var frame = 0; frame < 900 && doneAt < 0; frame++)
+        {
+            var held = !(overrideAt >= 0 && textAt < 0 && frame - overrideAt >= 10 && frame - overrideAt < 10 + letGoInFirstHold)
+                && !(runsAt >= 0 && frame - runsAt >= 5 && frame - runsAt < 5 + letGoInSecondHold);
+            Input.Next.SetKey(Key.J, held);
+            var before = Time.Elapsed;
+            Frame();
+            if (overrideAt < 0 && tutorial.ChargeTutorialInputOverride)
+            {
+                (overrideAt, overrideTime) = (frame, Time.Elapsed);
+            }
+            else if (overrideAt >= 0 && textAt < 0 && tutorial.ShownText == BTutorialManager.ChargeReleaseText)
+            {
+                (textAt, textTime) = (frame, Time.Elapsed);
+            }
+            else if (textAt >= 0 && runsAt < 0 && Time.Elapsed > before)
+            {
+                (runsAt, runsTime) = (frame, before);
+            }
+            else if (runsAt >= 0 && !tutorial.ChargeTutorialInputOverride)
+            {
+                (doneAt, doneTime) = (frame, Time.Elapsed);
+            }
+        }
+
+        Assert.True(doneAt > 0, "The charge lesson never let go of the held charge.");
+        Assert.InRange(textTime - overrideTime, 0.7 - step, 0.7 + (2 * step));
+        Assert.InRange(textAt - overrideAt, 41 + letGoInFirstHold, 44 + letGoInFirstHold);
+        Assert.Equal(textTime, runsTime, 6);
+        Assert.InRange(runsAt - textAt, 119, 122);
+        Assert.InRange(doneTime - runsTime, 0.3 - step, 0.3 + (2 * step));
+        Assert.InRange(doneAt - runsAt, 17 + letGoInSecondHold, 20 + letGoInSecondHold);
+        Assert.Equal(1f, Time.TimeScale);
+
+        Input.Next.SetKey(Key.J, false);
+        Until(() => !tutorial.InChargeAttackTutorial, 300);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Fact]
     public void The_charge_lesson_ends_when_its_enemy_falls()
     {
@@ -237,6 +295,28 @@ public sealed class LessonTests : GameTestBase
         GameObject.Destroy(body.GameObject);
         Frames(30);
         Assert.Equal(0f, run.Tutorial.PressHand.Alpha);
+    }
+
+    /// <summary>
+    /// After the first run the pointing hand and the words are kept while any lesson that uses them is still to
+    /// come (the timer's included), and go once all five were shown.
+    /// </summary>
+    [Theory]
+    [InlineData(Lesson.Stun)]
+    [InlineData(Lesson.Charge)]
+    [InlineData(Lesson.Counter)]
+    [InlineData(Lesson.Swap)]
+    [InlineData(Lesson.Timer)]
+    [InlineData(null)]
+    public void The_hand_and_the_words_stay_while_a_lesson_is_to_come(Lesson? toCome)
+    {
+        using var run = ordinaryRun(toCome);
+        Frames(5);
+
+        var kept = toCome != null;
+        Assert.Equal(kept, run.Tutorial.PointHand != null);
+        Assert.Equal(kept, run.Tutorial.TutorialText != null);
+        Assert.Null(run.Tutorial.SwipeHand);
     }
 
     [Theory]

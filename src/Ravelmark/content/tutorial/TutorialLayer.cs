@@ -60,6 +60,9 @@ public static class TutorialLayer
         tutorial.pointHand = hand(canvas.Transform, "Point Hand", TutorialArt.PointHand, new Vector2(TutorialArt.HandWidth, TutorialArt.HandHeight), new Vector2(0.36f, 1f));
         tutorial.pressHand = hand(canvas.Transform, "Press Hand", TutorialArt.PressHand, new Vector2(TutorialArt.PressWidth, TutorialArt.PressHeight), new Vector2(0.36f * TutorialArt.HandWidth / TutorialArt.PressWidth, 0f));
 
+        // The words draw over the hands: the pointing hand under the stamina bar reaches down into the band.
+        band.Transform.SetAsLastSibling();
+
         var loot = UIFactory.CreateElement("Loot Position", canvas.Transform);
         loot.Place(new Vector2(0.5f, 0.5f), LootOffset, new Vector2(10f, 10f));
         tutorial.lootPosition = loot.Transform;
