@@ -20,6 +20,14 @@ public sealed class BEnemyHealthBar : Component, IDrawable
     public const float Gap = 5f;
     public const float Border = 3f;
 
+    /// <summary>
+    /// View pixels from the top of the screen the bars keep clear of: the run's counters and the timer sit above
+    /// this line, so a bar over a high flyer slides down beside its head instead of under them.
+    /// </summary>
+    public const float HudClearance = 245f;
+
+    private Camera? view;
+
     private static readonly Color Frame = Color.Html("#15172BE6");
     private static readonly Color Empty = Color.Html("#2E3250");
     private static readonly Color HealthFront = Color.Html("#E2474B");
@@ -59,6 +67,18 @@ public sealed class BEnemyHealthBar : Component, IDrawable
         var border = Border * size.Y;
         var left = centre.X - (width * 0.5f);
         var top = centre.Y;
+        if (view == null || !view.IsAlive)
+        {
+            view = Camera.Main;
+        }
+
+        if (view != null)
+        {
+            // Camera screen points count up from the bottom edge.
+            var highest = view.ScreenToWorldPoint(new Vector2(0f, Camera.NativeHeight - HudClearance)).Y - border;
+            top = MathF.Min(top, highest);
+        }
+
         list.SetSort(DrawSpace.World, layer, 0);
         list.RoundedRect(new Rect(left - border, top - height - border, width + (border * 2f), height + (border * 2f)), border * 2f, Frame);
         drawBar(list, new Rect(left, top - health, width, health), HealthBacking, Health, HealthLag, HealthFront);
