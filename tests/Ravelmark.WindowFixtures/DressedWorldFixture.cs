@@ -110,13 +110,7 @@ public sealed class DressedWorldFixture : Component, IUpdatable
 
     private static void Build(string moment)
     {
-        PlayerManager.UnlockGirl(Alien.Halvesk);
-        PlayerManager.SetActiveGirl(Alien.Halvesk);
-        PlayerManager.SetPowerLevel(1);
-        BTutorialManager.InTutorial = false;
-        BTutorialManager.ShownCharacterSwap = true;
-        SaveLoadManager.Save();
-        AppServices.TargetFrameRate = 0;
+        PastFirstRunProfile.Save(powerLevel: 1);
         EnvironmentManager.CurrentEnvironment = moment is Hall or HallBillboard ? EnvironmentManager.EnvironmentType.Interior : EnvironmentManager.EnvironmentType.Exterior;
         EnvironmentManager.roomsTillSwitch = 20;
 

@@ -127,15 +127,9 @@ public sealed class WorldMomentsFixture : Component, IUpdatable
 
     private static void Build(string moment)
     {
-        PlayerManager.UnlockGirl(Alien.Halvesk);
-        PlayerManager.SetActiveGirl(Alien.Halvesk);
-        PlayerManager.SetPowerLevel(3);
-        BTutorialManager.InTutorial = false;
-        BTutorialManager.ShownCharacterSwap = true;
-        SaveLoadManager.Save();
+        PastFirstRunProfile.Save(powerLevel: 3);
         BDebugOverlay.ForceNextStation(StationType.Earn);
-        PingSource.Starter = () => new AnsweredPing();
-        AppServices.TargetFrameRate = 0;
+        PastFirstRunProfile.Online();
 
         var host = new GameObject("World Moments");
         GameObject.DontDestroyOnLoad(host);
@@ -150,12 +144,5 @@ public sealed class WorldMomentsFixture : Component, IUpdatable
             gameplayLoads++;
             switchSet = false;
         }
-    }
-
-    private sealed class AnsweredPing : IPing
-    {
-        public bool IsDone => true;
-
-        public int RoundTripMilliseconds => 9;
     }
 }

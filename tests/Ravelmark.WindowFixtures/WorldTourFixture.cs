@@ -64,15 +64,9 @@ public sealed class WorldTourFixture : Component
 
     private static void Build()
     {
-        PlayerManager.UnlockGirl(Alien.Halvesk);
-        PlayerManager.SetActiveGirl(Alien.Halvesk);
-        PlayerManager.SetPowerLevel(3);
-        BTutorialManager.InTutorial = false;
-        BTutorialManager.ShownCharacterSwap = true;
-        SaveLoadManager.Save();
+        PastFirstRunProfile.Save(powerLevel: 3);
         BDebugOverlay.ForceNextStation(StationType.Earn);
-        PingSource.Starter = () => new AnsweredPing();
-        AppServices.TargetFrameRate = 0;
+        PastFirstRunProfile.Online();
 
         var host = new GameObject("World Tour");
         GameObject.DontDestroyOnLoad(host);
@@ -235,12 +229,5 @@ public sealed class WorldTourFixture : Component
         {
             gameplayLoads++;
         }
-    }
-
-    private sealed class AnsweredPing : IPing
-    {
-        public bool IsDone => true;
-
-        public int RoundTripMilliseconds => 9;
     }
 }
