@@ -28,9 +28,7 @@ public sealed class BBillboardSponsorshipImage : Component
         {
             if (sponsorSprite != null)
             {
-                var image = BSponsorshipManager.GetSponsorImage(BSponsorshipManager.billboardKey);
-                sponsorSprite.Sprite = image;
-                fit(sponsorSprite, image);
+                BSponsorshipManager.ShowFitted(sponsorSprite, BSponsorshipManager.GetSponsorImage(BSponsorshipManager.billboardKey), fitSize);
             }
 
             placeholder?.SetActive(false);
@@ -41,16 +39,5 @@ public sealed class BBillboardSponsorshipImage : Component
         {
             GameObject.Destroy(sponsorContainer);
         }
-    }
-
-    private void fit(SpriteRenderer renderer, Sprite? image)
-    {
-        if (image == null || fitSize.X <= 0f || fitSize.Y <= 0f || image.Size.X <= 0f || image.Size.Y <= 0f)
-        {
-            return;
-        }
-
-        var scale = MathF.Min(fitSize.X / image.Size.X, fitSize.Y / image.Size.Y);
-        renderer.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

@@ -67,6 +67,22 @@ public partial class BSponsorshipManager : Component
     /// <summary>The key's image; none when there is no map yet or it lacks the key.</summary>
     public static Sprite? GetSponsorImage(string key) => ImageMapping != null && ImageMapping.TryGetValue(key, out var sprite) ? sprite : null;
 
+    /// <summary>
+    /// Shows <paramref name="image"/> on <paramref name="renderer"/>, scaled to fill <paramref name="box"/> (world
+    /// units) as far as its shape allows; a zero box or an empty image leaves the scale as it is.
+    /// </summary>
+    public static void ShowFitted(SpriteRenderer renderer, Sprite? image, Vector2 box)
+    {
+        renderer.Sprite = image;
+        if (image == null || box.X <= 0f || box.Y <= 0f || image.Size.X <= 0f || image.Size.Y <= 0f)
+        {
+            return;
+        }
+
+        var scale = MathF.Min(box.X / image.Size.X, box.Y / image.Size.Y);
+        renderer.Transform.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
     /// <summary>Whether a document's image path may be fetched: relative, inside the product folder, no query or anchor.</summary>
     public static bool IsSafePath(string path)
     {

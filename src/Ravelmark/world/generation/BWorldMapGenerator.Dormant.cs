@@ -15,7 +15,7 @@ namespace Ravelmark.World.Generation;
 public sealed partial class BWorldMapGenerator
 {
     /// <summary>Rooms between two sponsored gift bots.</summary>
-    public const int RoomsBetweenGiftBots = 50;
+    public const int RoomsBetweenGiftBots = BSponsorshipManager.RoomsBetweenSponsorshipBot;
 
     /// <summary>How far below the room's centre (at the enemy's stand) a narrative gift lies.</summary>
     public const float NarrativeGiftDrop = -196f;
@@ -113,7 +113,7 @@ public sealed partial class BWorldMapGenerator
     /// </summary>
     public void spawnSponsorshipBotIfApplicable(RoomNode _aboutToEnter, bool _canSpawnGiftBot)
     {
-        if (!BSponsorshipManager.CheckIfActive("giftbot"))
+        if (!BSponsorshipManager.CheckIfActive(BSponsorshipManager.giftbotKey))
         {
             return;
         }

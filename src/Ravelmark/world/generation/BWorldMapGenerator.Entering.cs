@@ -190,7 +190,7 @@ public sealed partial class BWorldMapGenerator
         {
             template = (_placeAbove ? env.RandomUp : env.RandomDown) ?? template;
         }
-        else if (roomsTillSponsorship > 0 && Services.Ads.BSponsorshipManager.CheckIfActive("billboard"))
+        else if (roomsTillSponsorship > 0 && Services.Ads.BSponsorshipManager.CheckIfActive(Services.Ads.BSponsorshipManager.billboardKey))
         {
             var was = roomsTillSponsorship--;
             if (was == 1)

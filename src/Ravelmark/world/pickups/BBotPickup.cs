@@ -17,9 +17,6 @@ public sealed class BBotPickup : BPickup
     public const float TravelTime = 2f;
     public const float HangTime = 1f;
 
-    /// <summary>The sponsor image the bot wears.</summary>
-    public const string GiftBotImage = "giftbot";
-
     /// <summary>The room the sponsor image may fill on the bot's front, in units; the image keeps its shape.</summary>
     public static readonly Vector2 SponsorPanelSize = new(100f, 56f);
 
@@ -51,7 +48,7 @@ public sealed class BBotPickup : BPickup
             return;
         }
 
-        var image = Services.Ads.BSponsorshipManager.GetSponsorImage(GiftBotImage);
+        var image = Services.Ads.BSponsorshipManager.GetSponsorImage(Services.Ads.BSponsorshipManager.giftbotKey);
         if (image == null)
         {
             CleanUp();
@@ -60,10 +57,7 @@ public sealed class BBotPickup : BPickup
 
         if (sponsorhip != null)
         {
-            sponsorhip.Sprite = image;
-            var size = image.Size;
-            var fit = MathF.Min(SponsorPanelSize.X / MathF.Max(size.X, 1f), SponsorPanelSize.Y / MathF.Max(size.Y, 1f));
-            sponsorhip.Transform.LocalScale = new Vector3(fit, fit, 1f);
+            Services.Ads.BSponsorshipManager.ShowFitted(sponsorhip, image, SponsorPanelSize);
         }
     }
 
