@@ -172,7 +172,9 @@ public sealed class LegalGateTests : ServiceTestBase
         Server.Map(PagePath, status, LegalTexts.CombinedHtml);
         Network.ReachabilityOverride = reachable ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable;
         SceneManager.LoadScene(SceneNames.ToS);
-        // Past the scene's fade in, which takes every touch while it runs.
+        // The loading cover takes every touch until the dates have been answered; then past the scene's fade in.
+        var gate = GameObject.FindObjectOfType<ZKPopupAgreementManager>()!;
+        FramesUntilAnswered(() => gate.AgreementShown);
         Frames(90);
         var presenter = GameObject.FindObjectOfType<WebViewModalPresenter>()!;
 
