@@ -6,7 +6,8 @@ namespace Ravelmark.Engine.Tests.Platform;
 /// <summary>Bounded waits for network work, standing in for the frame loop's once-per-frame pump.</summary>
 internal static class PumpWait
 {
-    public const int DefaultLimitMs = 5000;
+    // Generous: a limit only ends a test that already failed, and a loaded machine can be slow to answer.
+    public const int DefaultLimitMs = 30000;
 
     /// <summary>Pumps every few milliseconds until <paramref name="condition"/> holds; fails the test after the limit.</summary>
     public static void Until(Func<bool> condition, int limitMs = DefaultLimitMs)

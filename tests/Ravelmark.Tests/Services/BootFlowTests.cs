@@ -154,11 +154,13 @@ public sealed class BootFlowTests : SceneTestBase
             SceneManager.LoadScene(SceneNames.Main);
             Flow.SkipToNext();
 
-            var deadline = DateTime.UtcNow.AddSeconds(5);
+            // A frame waits a whole step of real time, so the probe's game-time timeout cannot run out on a
+            // busy machine before the listener had a chance to answer.
+            var deadline = DateTime.UtcNow.AddSeconds(30);
             while (!Flow.hasInternet && DateTime.UtcNow < deadline)
             {
                 Frame();
-                Thread.Sleep(2);
+                Thread.Sleep(TimeSpan.FromSeconds(Time.FixedStep));
             }
 
             Assert.True(Flow.hasInternet);

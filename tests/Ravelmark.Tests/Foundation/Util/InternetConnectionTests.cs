@@ -64,12 +64,14 @@ public sealed class InternetConnectionTests : GameTestBase
                 .WithOverride("connectivityProbe", $"127.0.0.1:{port}");
             bool? answer = null;
             BCoroutine.Instance.StartRoutine(BInternetConnection.IsInternetAvailable(a => answer = a));
-            var deadline = DateTime.UtcNow.AddSeconds(5);
+            // The probe's timeout counts frames of game time: a frame waits a whole step of real time, so on a
+            // busy machine the probe does not run out before the listener had a chance to answer.
+            var deadline = DateTime.UtcNow.AddSeconds(30);
             while (answer == null && DateTime.UtcNow < deadline)
             {
                 Time.TimeScale = 0f;
                 Frame();
-                Thread.Sleep(5);
+                Thread.Sleep(TimeSpan.FromSeconds(Time.FixedStep));
             }
 
             Assert.True(answer);

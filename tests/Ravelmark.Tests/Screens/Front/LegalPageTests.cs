@@ -195,20 +195,22 @@ public sealed class LegalPageTests : SceneTestBase
         }
     }
 
-    // Steps frames with a short real pause between them, so the server's answers can arrive.
+    // Steps frames until the condition holds. While a request is out a frame waits a whole step of real time:
+    // the request's timeout counts game time, so on a busy machine it must not run out before the server had
+    // a chance to answer. A wait that may time out gives up after 5 s; any other fails after 30 s.
     private static void waitFor(Func<bool> condition, bool allowTimeout = false)
     {
-        var until = DateTime.UtcNow.AddSeconds(5);
+        var until = DateTime.UtcNow.AddSeconds(allowTimeout ? 5 : 30);
         while (!condition())
         {
             if (DateTime.UtcNow > until)
             {
-                Assert.True(allowTimeout, "The condition did not hold within 5 s.");
+                Assert.True(allowTimeout, "The condition did not hold in time.");
                 return;
             }
 
             Frame();
-            Thread.Sleep(2);
+            Thread.Sleep(HttpService.PendingCount > 0 ? TimeSpan.FromSeconds(Time.FixedStep) : TimeSpan.FromMilliseconds(2));
         }
     }
 
