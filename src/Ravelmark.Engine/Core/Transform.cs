@@ -191,10 +191,14 @@ public sealed class Transform
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        if (GameObject.TouchesUI || (newParent != null && newParent.GameObject.InUITree))
+        {
+            World.UIStructureChanged();
+        }
+
         parent?.children.Remove(this);
         parent = newParent;
         parent?.children.Add(this);
-        World.StructureChanged();
         MarkStale();
         if (worldPositionStays)
         {
@@ -233,7 +237,7 @@ public sealed class Transform
 
         parent.children.Remove(this);
         parent.children.Add(this);
-        World.StructureChanged();
+        NoteSiblingOrderChanged();
     }
 
     public void SetAsFirstSibling()
@@ -245,17 +249,29 @@ public sealed class Transform
 
         parent.children.Remove(this);
         parent.children.Insert(0, this);
-        World.StructureChanged();
+        NoteSiblingOrderChanged();
     }
 
     public int GetSiblingIndex() => parent == null ? 0 : parent.children.IndexOf(this);
 
     internal void DetachFromParent()
     {
+        if (parent != null && GameObject.TouchesUI)
+        {
+            World.UIStructureChanged();
+        }
+
         parent?.children.Remove(this);
         parent = null;
-        World.StructureChanged();
         MarkStale();
+    }
+
+    private void NoteSiblingOrderChanged()
+    {
+        if (GameObject.InUITree)
+        {
+            World.UIStructureChanged();
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

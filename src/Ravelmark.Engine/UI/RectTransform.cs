@@ -204,6 +204,8 @@ public sealed class RectTransform : Component
 
     internal Vector2 EffectivePivot => IsScreenRoot ? Half : pivot;
 
+    internal override bool ShapesUI => true;
+
     /// <summary>Sets both anchors at once.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
@@ -490,7 +492,7 @@ public sealed class RectTransform : Component
     /// </summary>
     private void RefreshSize()
     {
-        if (!sizeStale && sizeStructureVersion == World.StructureVersion)
+        if (!sizeStale && sizeStructureVersion == World.UIStructureVersion)
         {
             return;
         }
@@ -507,7 +509,7 @@ public sealed class RectTransform : Component
         }
 
         sizeStale = false;
-        sizeStructureVersion = World.StructureVersion;
+        sizeStructureVersion = World.UIStructureVersion;
     }
 
     private void Reposition()
