@@ -204,6 +204,14 @@ public sealed class RectTransform : Component
 
     internal Vector2 EffectivePivot => IsScreenRoot ? Half : pivot;
 
+    /// <summary>The size and the pivot in effect (<see cref="Size"/>, <see cref="EffectivePivot"/>) in one look-up.</summary>
+    internal void GetSizeAndPivot(out Vector2 ownSize, out Vector2 effectivePivot)
+    {
+        RefreshSize();
+        ownSize = size;
+        effectivePivot = screenRoot ? Half : pivot;
+    }
+
     internal override bool ShapesUI => true;
 
     /// <summary>Sets both anchors at once.</summary>
