@@ -15,7 +15,7 @@ internal static class World
     private static readonly List<Component> startBatch = new();
     private static readonly List<Component> updateList = new();
     private static readonly List<Component> lateList = new();
-    private static readonly List<IDrawable> drawables = new();
+    private static readonly List<(Component Owner, IDrawable Drawable)> drawables = new();
     private static readonly List<GameObject> destroyQueue = new();
     private static readonly List<Component> componentDestroyQueue = new();
     private static readonly List<(GameObject Target, float Remaining)> delayedDestroys = new();
@@ -39,7 +39,8 @@ internal static class World
     /// </summary>
     public static int UIStructureVersion { get; private set; }
 
-    public static IReadOnlyList<IDrawable> Drawables => drawables;
+    /// <summary>Every drawable component, with the component it is, so the drawing loop checks it without a cast.</summary>
+    public static IReadOnlyList<(Component Owner, IDrawable Drawable)> Drawables => drawables;
 
     public static int Register(GameObject obj)
     {
@@ -57,7 +58,7 @@ internal static class World
         components.Add(component);
         if (component is IDrawable drawable)
         {
-            drawables.Add(drawable);
+            drawables.Add((component, drawable));
         }
     }
 
@@ -371,7 +372,7 @@ internal static class World
         updateList.RemoveAll(static c => !c.IsAlive);
         lateList.RemoveAll(static c => !c.IsAlive);
         pendingStart.RemoveAll(static c => !c.IsAlive);
-        drawables.RemoveAll(static d => !((Component)d).IsAlive);
+        drawables.RemoveAll(static d => !d.Owner.IsAlive);
     }
 
     private sealed class ExecutionOrderComparer : IComparer<Component>
