@@ -59,6 +59,12 @@ public abstract class Component
 
     internal int Id { get; private set; }
 
+    /// <summary>
+    /// True for the components a UI tree is made of (rectangles, canvases, UI behaviours): adding or removing one
+    /// changes the shape of a UI tree (see <see cref="World.UIStructureVersion"/>).
+    /// </summary>
+    internal virtual bool ShapesUI => false;
+
     internal bool awoken;
     internal bool started;
     internal bool enabledHooked;

@@ -63,6 +63,59 @@ public sealed class GameObject
 
     internal Component ComponentAt(int index) => components[index];
 
+    /// <summary>Whether this object or an ancestor carries a UI component (<see cref="Component.ShapesUI"/>).</summary>
+    internal bool InUITree
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                if (t.GameObject.CarriesUI)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether a change to this object (activating it, moving it, destroying it) may change the shape of a UI tree:
+    /// it or an ancestor carries a UI component, or something below it does.
+    /// </summary>
+    internal bool TouchesUI => InUITree || HoldsUIBelow();
+
+    private bool CarriesUI
+    {
+        get
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].ShapesUI)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    private bool HoldsUIBelow()
+    {
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (child.CarriesUI || child.HoldsUIBelow())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     // ---- components ----
@@ -86,7 +139,11 @@ public sealed class GameObject
 
         component.Attach(this, World.NextComponentId());
         components.Add(component);
-        World.StructureChanged();
+        if (InUITree)
+        {
+            World.UIStructureChanged();
+        }
+
         World.OnComponentAdded(component);
         if (ActiveInHierarchy)
         {
@@ -193,9 +250,9 @@ public sealed class GameObject
     /// </summary>
     public void SetActive(bool value)
     {
-        if (activeSelf != value)
+        if (activeSelf != value && TouchesUI)
         {
-            World.StructureChanged();
+            World.UIStructureChanged();
         }
 
         if (activeSelf == value || !IsAlive)
@@ -383,8 +440,12 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component)
     {
+        if (InUITree)
+        {
+            World.UIStructureChanged();
+        }
+
         components.Remove(component);
-        World.StructureChanged();
     }
 
     // ---- static queries ----

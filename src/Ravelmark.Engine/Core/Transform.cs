@@ -32,6 +32,7 @@ public sealed class Transform
     private Vector3 worldScale;
     private float worldSin;
     private float worldCos = 1f;
+    private int worldVersion;
 
     internal Transform(GameObject gameObject)
     {
@@ -44,6 +45,13 @@ public sealed class Transform
     /// reset: it only has to differ from the value the layout saw.
     /// </summary>
     internal static int RectWriteVersion { get; private set; }
+
+    /// <summary>
+    /// Changes each time the world values may have changed since they were last read: whenever the transform is marked
+    /// stale while it was up to date. A reader that noted it after reading the world values knows, while it still
+    /// reads the same, that they are the same. Never reset.
+    /// </summary>
+    internal int WorldVersion => worldVersion;
 
     /// <summary>Set by the UI layout on a transform whose object has a rectangle it keeps in line with this transform.</summary>
     internal bool CarriesRect { get; set; }
@@ -191,10 +199,14 @@ public sealed class Transform
         var worldPosition = Position;
         var worldRotation = Rotation;
         var worldScale = LossyScale;
+        if (GameObject.TouchesUI || (newParent != null && newParent.GameObject.InUITree))
+        {
+            World.UIStructureChanged();
+        }
+
         parent?.children.Remove(this);
         parent = newParent;
         parent?.children.Add(this);
-        World.StructureChanged();
         MarkStale();
         if (worldPositionStays)
         {
@@ -233,7 +245,7 @@ public sealed class Transform
 
         parent.children.Remove(this);
         parent.children.Add(this);
-        World.StructureChanged();
+        NoteSiblingOrderChanged();
     }
 
     public void SetAsFirstSibling()
@@ -245,17 +257,29 @@ public sealed class Transform
 
         parent.children.Remove(this);
         parent.children.Insert(0, this);
-        World.StructureChanged();
+        NoteSiblingOrderChanged();
     }
 
     public int GetSiblingIndex() => parent == null ? 0 : parent.children.IndexOf(this);
 
     internal void DetachFromParent()
     {
+        if (parent != null && GameObject.TouchesUI)
+        {
+            World.UIStructureChanged();
+        }
+
         parent?.children.Remove(this);
         parent = null;
-        World.StructureChanged();
         MarkStale();
+    }
+
+    private void NoteSiblingOrderChanged()
+    {
+        if (GameObject.InUITree)
+        {
+            World.UIStructureChanged();
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -275,6 +299,7 @@ public sealed class Transform
     private void MarkStale()
     {
         worldStale = true;
+        worldVersion++;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];

@@ -15,7 +15,7 @@ internal static class World
     private static readonly List<Component> startBatch = new();
     private static readonly List<Component> updateList = new();
     private static readonly List<Component> lateList = new();
-    private static readonly List<IDrawable> drawables = new();
+    private static readonly List<(Component Owner, IDrawable Drawable)> drawables = new();
     private static readonly List<GameObject> destroyQueue = new();
     private static readonly List<Component> componentDestroyQueue = new();
     private static readonly List<(GameObject Target, float Remaining)> delayedDestroys = new();
@@ -30,13 +30,17 @@ internal static class World
     public static int ObjectCount => objects.Count;
 
     /// <summary>
-    /// Changes whenever the tree's shape changes: a parent, a component added or removed, an object or component
-    /// destroyed, an object activated or deactivated. Caches of what follows from the tree (which canvas is a root,
-    /// the size of a rectangle) compare it. Never reset: it only has to differ from the value a cache saw.
+    /// Changes whenever the shape of a UI tree may have changed: a parent, a component added or removed, an object or
+    /// component destroyed, an object activated or deactivated, siblings reordered, where the object concerned
+    /// carries a UI component, sits below one, or holds one below it (<see cref="GameObject.TouchesUI"/>). The caches
+    /// of what follows from a UI tree's shape (a canvas's flat tree, which canvas is a root, the size of a rectangle,
+    /// whether the layout has work to do) compare it; changes among world objects alone leave it, so effects coming
+    /// and going in a fight cost the UI nothing. Never reset: it only has to differ from the value a cache saw.
     /// </summary>
-    public static int StructureVersion { get; private set; }
+    public static int UIStructureVersion { get; private set; }
 
-    public static IReadOnlyList<IDrawable> Drawables => drawables;
+    /// <summary>Every drawable component, with the component it is, so the drawing loop checks it without a cast.</summary>
+    public static IReadOnlyList<(Component Owner, IDrawable Drawable)> Drawables => drawables;
 
     public static int Register(GameObject obj)
     {
@@ -46,14 +50,15 @@ internal static class World
 
     public static int NextComponentId() => nextComponentId++;
 
-    public static void StructureChanged() => StructureVersion++;
+    /// <summary>Notes that the shape of a UI tree may have changed.</summary>
+    public static void UIStructureChanged() => UIStructureVersion++;
 
     public static void OnComponentAdded(Component component)
     {
         components.Add(component);
         if (component is IDrawable drawable)
         {
-            drawables.Add(drawable);
+            drawables.Add((component, drawable));
         }
     }
 
@@ -167,8 +172,12 @@ internal static class World
             return;
         }
 
+        if (target.TouchesUI)
+        {
+            UIStructureChanged();
+        }
+
         target.MarkDestroyed();
-        StructureChanged();
         destroyQueue.Add(target);
         needsCompaction = true;
     }
@@ -181,7 +190,11 @@ internal static class World
         }
 
         target.destroyRequested = true;
-        StructureChanged();
+        if (target.GameObject.InUITree)
+        {
+            UIStructureChanged();
+        }
+
         componentDestroyQueue.Add(target);
         needsCompaction = true;
     }
@@ -333,7 +346,7 @@ internal static class World
     /// <summary>Forgets every object without running hooks (a hard reset between tests).</summary>
     public static void Reset()
     {
-        StructureChanged();
+        UIStructureChanged();
         objects.Clear();
         components.Clear();
         pendingStart.Clear();
@@ -359,7 +372,7 @@ internal static class World
         updateList.RemoveAll(static c => !c.IsAlive);
         lateList.RemoveAll(static c => !c.IsAlive);
         pendingStart.RemoveAll(static c => !c.IsAlive);
-        drawables.RemoveAll(static d => !((Component)d).IsAlive);
+        drawables.RemoveAll(static d => !d.Owner.IsAlive);
     }
 
     private sealed class ExecutionOrderComparer : IComparer<Component>

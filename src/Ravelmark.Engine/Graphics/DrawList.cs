@@ -232,6 +232,41 @@ public sealed class DrawList
 
     public void PopClip() => Push(DrawKind.PopClip, Color.White);
 
+    /// <summary>The command pushed at <paramref name="index"/> (push order, whether or not the list was sorted).</summary>
+    internal ref readonly DrawCommand Pushed(int index) => ref commands[index];
+
+    /// <summary>Pushes copies of <paramref name="kept"/>'s first <paramref name="count"/> commands under the current sort key.</summary>
+    internal void Repeat(DrawCommand[] kept, int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (Count + count > commands.Length)
+        {
+            Array.Resize(ref commands, Math.Max(commands.Length * 2, Count + count));
+        }
+
+        if (runs.Count == 0 || runs.LastSlot != slot)
+        {
+            inOrder &= runs.Count == 0 || runs.LastSlot < slot;
+            runs.Add(slot, Count);
+        }
+
+        sorted = false;
+        for (var i = 0; i < count; i++)
+        {
+            ref var c = ref commands[Count];
+            c = kept[i];
+            c.Space = space;
+            c.Layer = layer;
+            c.Order = order;
+            c.Sequence = Count;
+            Count++;
+        }
+    }
+
     private ref DrawCommand Push(DrawKind kind, Color color)
     {
         if (Count == commands.Length)

@@ -108,10 +108,10 @@ public static class EngineLoop
         var drawables = World.Drawables;
         for (var i = 0; i < drawables.Count; i++)
         {
-            var d = drawables[i];
-            if (((Component)d).IsActiveAndEnabled)
+            var (owner, drawable) = drawables[i];
+            if (owner.IsActiveAndEnabled)
             {
-                d.Draw(list);
+                drawable.Draw(list);
             }
         }
 

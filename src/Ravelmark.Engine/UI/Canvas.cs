@@ -57,7 +57,7 @@ public sealed class Canvas : Component, IDrawable
         get
         {
             // Only the tree's shape decides it, so it is worked out again only when that changed.
-            if (rootStructureVersion != World.StructureVersion)
+            if (rootStructureVersion != World.UIStructureVersion)
             {
                 rootCanvas = true;
                 for (var t = Transform.Parent; t != null && rootCanvas; t = t.Parent)
@@ -65,7 +65,7 @@ public sealed class Canvas : Component, IDrawable
                     rootCanvas = t.GameObject.GetComponent<Canvas>() == null;
                 }
 
-                rootStructureVersion = World.StructureVersion;
+                rootStructureVersion = World.UIStructureVersion;
             }
 
             return rootCanvas;
@@ -103,6 +103,8 @@ public sealed class Canvas : Component, IDrawable
             return rect;
         }
     }
+
+    internal override bool ShapesUI => true;
 
     /// <summary>Enabled canvases on active objects, in the order they were enabled.</summary>
     internal static List<Canvas> Active => active;

@@ -5,7 +5,7 @@ namespace Ravelmark.Engine.UI;
 /// parents before children and siblings in order, each with the canvas groups, masks and graphics on it in
 /// component order. An inactive or destroyed object drops out with everything below it, and so does an object
 /// carrying a canvas of its own, which walks its own tree. Only the tree's shape decides the list, so it is made
-/// again only when that changed (<see cref="World.StructureVersion"/>); what may change from frame to frame
+/// again only when that changed (<see cref="World.UIStructureVersion"/>); what may change from frame to frame
 /// without it (enabled flags, alphas, masks' rectangles) is for the walks to read each time.
 /// </summary>
 internal sealed class CanvasTree
@@ -21,7 +21,7 @@ internal sealed class CanvasTree
     /// <summary>Makes the list again from <paramref name="root"/> (the canvas's object) when the tree's shape changed.</summary>
     public void Refresh(GameObject root)
     {
-        if (builtVersion == World.StructureVersion)
+        if (builtVersion == World.UIStructureVersion)
         {
             return;
         }
@@ -31,7 +31,7 @@ internal sealed class CanvasTree
         masks.Clear();
         graphics.Clear();
         Add(root, isCanvasObject: true);
-        builtVersion = World.StructureVersion;
+        builtVersion = World.UIStructureVersion;
     }
 
     public Node NodeAt(int index) => nodes[index];

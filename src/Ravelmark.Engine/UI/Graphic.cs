@@ -13,6 +13,8 @@ public abstract class Graphic : UIBehaviour
     private Color color = Color.White;
     private ColorFade colorTint = ColorFade.Steady(Color.White);
     private ColorFade alphaTint = ColorFade.Steady(Color.White);
+    private int settingsVersion;
+    private KeptDrawing? kept;
 
     /// <summary>The graphic's own colour.</summary>
     public Color Color
@@ -54,16 +56,48 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Pushes the graphic's primitives; called by its canvas while it is visible.</summary>
     protected abstract void OnDraw(in GraphicDrawContext context);
 
+    /// <summary>
+    /// Whether what <see cref="OnDraw"/> pushes follows only from the drawing context and the graphic's own settings,
+    /// each setter of which calls <see cref="SettingsChanged"/>: then the commands of the last drawing are pushed
+    /// again while none of it changed. The game's own graphics may draw from anything and draw afresh each time.
+    /// </summary>
+    private protected virtual bool RepeatsDrawing => false;
+
+    /// <summary>Notes that a setting <see cref="OnDraw"/> reads changed, so the next drawing is worked out afresh.</summary>
+    private protected void SettingsChanged() => settingsVersion++;
+
     internal void DrawInto(DrawList list, float groupAlpha, Rect clip, bool clipped)
     {
         var rect = RectTransform;
+        var tint = CurrentTint;
+        if (!RepeatsDrawing)
+        {
+            DrawFresh(list, rect, tint, groupAlpha, clip, clipped);
+            return;
+        }
+
+        rect.GetSizeAndPivot(out var size, out var pivot);
+        if (kept != null && kept.Matches(Transform.WorldVersion, settingsVersion, size, pivot, color, tint, groupAlpha, clipped, clip))
+        {
+            kept.Replay(list);
+            return;
+        }
+
+        var start = list.Count;
+        DrawFresh(list, rect, tint, groupAlpha, clip, clipped);
+
+        // Noted after the drawing read the world values, so a later change moves it.
+        (kept ??= new KeptDrawing()).Record(list, start, Transform.WorldVersion, settingsVersion, size, pivot, color, tint, groupAlpha, clipped, clip);
+    }
+
+    private void DrawFresh(DrawList list, RectTransform rect, Color tint, float groupAlpha, Rect clip, bool clipped)
+    {
         rect.GetScreenGeometry(out var center, out var size, out var rotation);
         if (clipped && !TouchesClip(center, size, rotation, clip))
         {
             return;
         }
 
-        var tint = CurrentTint;
         var own = Color;
         var alphaFactor = own.A * tint.A * groupAlpha;
         if (alphaFactor <= 0f)

@@ -16,19 +16,47 @@ public sealed class Image : Graphic
     private float alphaHitThreshold;
     private float radialInner;
     private float cornerRadius;
+    private Sprite? sprite;
+    private Sprite? overrideSprite;
+    private ImageType type;
+    private FillMethod fillMethod;
+    private bool fillReversed;
+    private float fillStartAngle = 90f;
+    private bool fillClockwise = true;
+    private bool preserveAspect;
+    private Color outlineColor = Color.Clear;
+    private float outlineThickness;
+    private Color shadowColor = Color.Clear;
+    private Vector2 shadowOffset = new(0f, -8f);
 
     /// <summary>The sprite shown; null draws the plain colour.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set => Set(ref sprite, value);
+    }
 
     /// <summary>Shown in place of <see cref="Sprite"/> while set (a button's pressed sprite uses it).</summary>
-    public Sprite? OverrideSprite { get; set; }
+    public Sprite? OverrideSprite
+    {
+        get => overrideSprite;
+        set => Set(ref overrideSprite, value);
+    }
 
     /// <summary>The sprite drawn now.</summary>
     public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
-    public ImageType Type { get; set; }
+    public ImageType Type
+    {
+        get => type;
+        set => Set(ref type, value);
+    }
 
-    public FillMethod FillMethod { get; set; }
+    public FillMethod FillMethod
+    {
+        get => fillMethod;
+        set => Set(ref fillMethod, value);
+    }
 
     /// <summary>Filled images: how much shows, clamped to 0..1.</summary>
     public float FillAmount
@@ -42,24 +70,36 @@ public sealed class Image : Graphic
                 return;
             }
 
-            fillAmount = Math.Clamp(value, 0f, 1f);
+            Set(ref fillAmount, Math.Clamp(value, 0f, 1f));
         }
     }
 
     /// <summary>Horizontal and vertical fills grow from the right or the top instead.</summary>
-    public bool FillReversed { get; set; }
+    public bool FillReversed
+    {
+        get => fillReversed;
+        set => Set(ref fillReversed, value);
+    }
 
     /// <summary>Radial fills: where the sweep starts, degrees counter-clockwise from +x (90 is the top).</summary>
-    public float FillStartAngle { get; set; } = 90f;
+    public float FillStartAngle
+    {
+        get => fillStartAngle;
+        set => Set(ref fillStartAngle, value);
+    }
 
     /// <summary>Radial fills: sweep clockwise (like a clock hand) rather than counter-clockwise.</summary>
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise
+    {
+        get => fillClockwise;
+        set => Set(ref fillClockwise, value);
+    }
 
     /// <summary>Radial fills: inner radius as a fraction of the outer one (0 is a pie), clamped to 0..1.</summary>
     public float RadialInnerRadius
     {
         get => radialInner;
-        set => radialInner = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => Set(ref radialInner, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>
@@ -73,25 +113,45 @@ public sealed class Image : Graphic
     }
 
     /// <summary>Fits the sprite inside the rectangle keeping its proportions, centred.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set => Set(ref preserveAspect, value);
+    }
 
     /// <summary>Corner radius of plain panels in canvas units (never more than half the short side).</summary>
     public float CornerRadius
     {
         get => cornerRadius;
-        set => cornerRadius = float.IsFinite(value) ? MathF.Max(value, 0f) : 0f;
+        set => Set(ref cornerRadius, float.IsFinite(value) ? MathF.Max(value, 0f) : 0f);
     }
 
     /// <summary>Outline colour; drawn when its alpha and <see cref="OutlineThickness"/> are above zero.</summary>
-    public Color OutlineColor { get; set; } = Color.Clear;
+    public Color OutlineColor
+    {
+        get => outlineColor;
+        set => Set(ref outlineColor, value);
+    }
 
-    public float OutlineThickness { get; set; }
+    public float OutlineThickness
+    {
+        get => outlineThickness;
+        set => Set(ref outlineThickness, value);
+    }
 
     /// <summary>Drop shadow colour of plain panels; drawn when its alpha is above zero.</summary>
-    public Color ShadowColor { get; set; } = Color.Clear;
+    public Color ShadowColor
+    {
+        get => shadowColor;
+        set => Set(ref shadowColor, value);
+    }
 
     /// <summary>Drop shadow offset in canvas units (y-up, so negative y falls below).</summary>
-    public Vector2 ShadowOffset { get; set; } = new(0f, -8f);
+    public Vector2 ShadowOffset
+    {
+        get => shadowOffset;
+        set => Set(ref shadowOffset, value);
+    }
 
     /// <summary>Sizes the rectangle to the active sprite's size (in units), collapsing the anchors to their lower-left.</summary>
     public void SetNativeSize()
@@ -128,6 +188,8 @@ public sealed class Image : Graphic
         var py = (int)MathF.Min(source.Y + ((1f - v) * source.Height), source.YMax - 1f);
         return sprite.Texture.GetPixel(px, py).A >= alphaHitThreshold;
     }
+
+    private protected override bool RepeatsDrawing => true;
 
     protected override void OnDraw(in GraphicDrawContext context)
     {
@@ -219,6 +281,15 @@ public sealed class Image : Graphic
             // Texture rows run top to bottom, so the bottom of the picture is the end of the source.
             var sourceHeight = source.Height * a;
             source = new Rect(source.X, FillReversed ? source.Y : source.YMax - sourceHeight, source.Width, sourceHeight);
+        }
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SettingsChanged();
         }
     }
 

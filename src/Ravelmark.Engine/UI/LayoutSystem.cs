@@ -37,7 +37,7 @@ internal sealed class LayoutSystem : IEngineSystem
     /// <summary>Makes a pass when something may have changed since the last one.</summary>
     public static void SyncIfChanged()
     {
-        if (changed || seenStructure != World.StructureVersion || seenRectWrites != Transform.RectWriteVersion)
+        if (changed || seenStructure != World.UIStructureVersion || seenRectWrites != Transform.RectWriteVersion)
         {
             SyncAll();
         }
@@ -72,7 +72,7 @@ internal sealed class LayoutSystem : IEngineSystem
 
         // What the pass itself wrote is laid out already.
         changed = false;
-        seenStructure = World.StructureVersion;
+        seenStructure = World.UIStructureVersion;
         seenRectWrites = Transform.RectWriteVersion;
         Passes++;
     }

@@ -204,6 +204,16 @@ public sealed class RectTransform : Component
 
     internal Vector2 EffectivePivot => IsScreenRoot ? Half : pivot;
 
+    /// <summary>The size and the pivot in effect (<see cref="Size"/>, <see cref="EffectivePivot"/>) in one look-up.</summary>
+    internal void GetSizeAndPivot(out Vector2 ownSize, out Vector2 effectivePivot)
+    {
+        RefreshSize();
+        ownSize = size;
+        effectivePivot = screenRoot ? Half : pivot;
+    }
+
+    internal override bool ShapesUI => true;
+
     /// <summary>Sets both anchors at once.</summary>
     public void SetAnchors(Vector2 min, Vector2 max)
     {
@@ -490,7 +500,7 @@ public sealed class RectTransform : Component
     /// </summary>
     private void RefreshSize()
     {
-        if (!sizeStale && sizeStructureVersion == World.StructureVersion)
+        if (!sizeStale && sizeStructureVersion == World.UIStructureVersion)
         {
             return;
         }
@@ -507,7 +517,7 @@ public sealed class RectTransform : Component
         }
 
         sizeStale = false;
-        sizeStructureVersion = World.StructureVersion;
+        sizeStructureVersion = World.UIStructureVersion;
     }
 
     private void Reposition()

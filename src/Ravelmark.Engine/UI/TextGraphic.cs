@@ -48,6 +48,7 @@ public abstract class TextGraphic : Graphic
             {
                 this.value = value;
                 contentDirty = true;
+                SettingsChanged();
             }
         }
     }
@@ -86,7 +87,14 @@ public abstract class TextGraphic : Graphic
     public TextAnchor Alignment
     {
         get => alignment;
-        set => alignment = value;
+        set
+        {
+            if (alignment != value)
+            {
+                alignment = value;
+                SettingsChanged();
+            }
+        }
     }
 
     /// <summary>Break lines at the rectangle's width.</summary>
@@ -113,6 +121,7 @@ public abstract class TextGraphic : Graphic
             {
                 upperCase = value;
                 contentDirty = true;
+                SettingsChanged();
             }
         }
     }
@@ -193,6 +202,8 @@ public abstract class TextGraphic : Graphic
 
         return result;
     }
+
+    private protected override bool RepeatsDrawing => true;
 
     protected override void OnDraw(in GraphicDrawContext context)
     {
@@ -303,6 +314,7 @@ public abstract class TextGraphic : Graphic
         {
             field = newValue;
             layoutDirty = true;
+            SettingsChanged();
         }
     }
 
@@ -312,6 +324,7 @@ public abstract class TextGraphic : Graphic
         {
             field = newValue;
             layoutDirty = true;
+            SettingsChanged();
         }
     }
 

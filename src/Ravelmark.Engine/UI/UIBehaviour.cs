@@ -23,6 +23,8 @@ public abstract class UIBehaviour : Component
     }
 
     /// <summary>The object's name for log lines, safe before the component is attached.</summary>
+    internal override bool ShapesUI => true;
+
     internal string OwnerName => GameObject is null ? GetType().Name : GameObject.Name;
 
     protected override void Awake() => _ = RectTransform;
