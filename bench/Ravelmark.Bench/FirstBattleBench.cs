@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
+using Ravelmark.Foundation.Warmup;
 
 namespace Ravelmark.Bench;
 
@@ -8,7 +9,8 @@ namespace Ravelmark.Bench;
 /// The first battle of a process, which also pays for the runtime compiling the battle code: each run is a fresh
 /// child process that makes the content (read from the cache), waits as long as a short boot flow and title are
 /// up, then meets every enemy kind. The runs go in pairs on a fresh profile folder: the first finds no JIT profile
-/// (a first launch) and leaves one, the second starts with it (every later launch), as the desktop program does.
+/// (a first launch) and leaves one, the second starts with it (every later launch), as the desktop program does; the
+/// first also compiles the game's code ahead in the background (<see cref="CodeWarmup"/>), as a first launch does.
 /// </summary>
 internal static class FirstBattleBench
 {
@@ -53,10 +55,20 @@ internal static class FirstBattleBench
     /// <summary>The child's side: prepares, waits, meets every kind and prints the figures for the parent.</summary>
     public static int RunChild(string cacheFolder, string profiles)
     {
+        // As the desktop program does: the notes begin, and a first launch (no notes yet) compiles the game's code
+        // ahead in the background while the boot flow and the title are up.
+        var noted = File.Exists(Path.Combine(profiles, ProfileName));
         ProfileOptimization.SetProfileRoot(profiles);
         ProfileOptimization.StartProfile(ProfileName);
+        var warmup = new CodeWarmup(CodeWarmup.GameAssemblies);
+        if (!noted)
+        {
+            warmup.Start();
+        }
+
         var met = ContentBench.Meet(prepare: true, cacheFolder, TitleUp);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultNote} {met.Longest} {met.FirstIn} {met.FirstAfter}"));
+        warmup.Stop();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultNote} {met.Longest} {met.FirstIn} {met.FirstAfter} {met.FirstInCompiled} {met.FirstInCompileMs}"));
         return 0;
     }
 
@@ -69,7 +81,8 @@ internal static class FirstBattleBench
         }
 
         Console.WriteLine($"first battle of a process, {label}, median of {runs.Count} (range): frame the first kind comes in {Of(runs.Select(r => r.FirstIn))}, "
-            + $"longest after it in that fight {Of(runs.Select(r => r.FirstAfter))}, longest frame meeting every kind {Of(runs.Select(r => r.Longest))}");
+            + $"longest after it in that fight {Of(runs.Select(r => r.FirstAfter))}, longest frame meeting every kind {Of(runs.Select(r => r.Longest))}; "
+            + $"compiled on the main thread in the frame the first kind comes in {Of(runs.Select(r => (double)r.FirstInCompiled))} methods, {Of(runs.Select(r => r.FirstInCompileMs))}");
     }
 
     private static MeetFigures? Child(string cacheFolder, string profiles)
@@ -90,9 +103,9 @@ internal static class FirstBattleBench
         foreach (var line in output.Split('\n'))
         {
             var parts = line.Trim().Split(' ');
-            if (parts is [ResultNote, var longest, var firstIn, var firstAfter])
+            if (parts is [ResultNote, var longest, var firstIn, var firstAfter, var compiled, var compileMs])
             {
-                return new MeetFigures(Parse(longest), Parse(firstIn), Parse(firstAfter), string.Empty);
+                return new MeetFigures(Parse(longest), Parse(firstIn), Parse(firstAfter), (long)Parse(compiled), Parse(compileMs), string.Empty);
             }
         }
 
