@@ -45,10 +45,15 @@ public sealed class CodeWarmupTests
 
         Assert.Equal(0, WarmupProbe.Record.Runs);
         var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
-        IWarmupProbe probe = new WarmupProbe();
-        var read = probe.Read() + probe.Twice() + WarmupProbe.Static();
+        var probe = new WarmupProbe();
+        var read = ((IWarmupProbe)probe).Read() + ((IWarmupProbe)probe).Twice() + WarmupProbe.Static() + probe.Sum();
+        foreach (var step in probe.Steps())
+        {
+            read += step;
+        }
+
         Assert.Equal(0, JitInfo.GetCompiledMethodCount(currentThread: true) - compiled);
-        Assert.Equal(7 + 14 + 7, read);
+        Assert.Equal(7 + 14 + 7 + 7 + 3, read);
         Assert.Equal(2, WarmupProbe.Record.Runs);
     }
 

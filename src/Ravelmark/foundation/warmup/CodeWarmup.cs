@@ -6,12 +6,13 @@ using Ravelmark.Engine.Platform;
 namespace Ravelmark.Foundation.Warmup;
 
 /// <summary>
-/// Compiles the code of a set of assemblies ahead, on one background thread of the lowest priority, without running
-/// any of it: each method is handed to the runtime's compiler, which gives it the code its first call would have had
-/// to wait for. A first launch has no compile notes from a launch before, so without this its first fight compiles
-/// the attacks, hits and deaths in the frames they first happen. Nothing is called: no method body and no static
-/// constructor runs, so no game state is touched. A method the compiler refuses is counted and skipped; the run ends
-/// with one log line.
+/// Compiles the code of a set of assemblies ahead, on one background thread at the bottom of the scheduler's order
+/// (<see cref="IdlePriority"/>), without running any of it: each method is handed to the runtime's compiler, which
+/// gives it the code its first call would otherwise wait for. A first launch has no compile notes from a launch
+/// before, so without this its first fight compiles the attacks, hits and deaths in the frames they first happen.
+/// Beside the assemblies' own methods it compiles the generic code their bodies call closed over the game's types
+/// (<see cref="CalledMethods"/>). Nothing is called: no method body and no static constructor runs, so no game state
+/// is touched. A method the compiler refuses is counted and skipped; the run ends with one log line.
 /// </summary>
 public sealed class CodeWarmup
 {
@@ -21,6 +22,9 @@ public sealed class CodeWarmup
     private readonly IReadOnlyList<Assembly> assemblies;
     private readonly CancellationTokenSource stop = new();
     private readonly ManualResetEventSlim done = new();
+    private readonly HashSet<MethodBase> seen = [];
+    private readonly HashSet<Type> queuedTypes = [];
+    private readonly List<MethodBase> called = [];
     private Thread? thread;
 
     public CodeWarmup(IReadOnlyList<Assembly> assemblies)
@@ -43,7 +47,7 @@ public sealed class CodeWarmup
     /// <summary>True when the run ended because <see cref="Stop"/> was asked before it got through.</summary>
     public bool Stopped { get; private set; }
 
-    /// <summary>Starts the run on its own background thread of the lowest priority, and says so in the log. Once.</summary>
+    /// <summary>Starts the run on its own background thread of idle priority, and says so in the log. Once.</summary>
     public void Start()
     {
         if (thread != null)
@@ -70,23 +74,48 @@ public sealed class CodeWarmup
     /// <summary>Waits up to <paramref name="timeout"/> for the run to end; true when it has, or was never started.</summary>
     public bool Wait(TimeSpan timeout) => thread == null || done.Wait(timeout);
 
-    /// <summary>Runs on the calling thread until every method is compiled or <see cref="Stop"/> is asked.</summary>
+    /// <summary>
+    /// Runs on the calling thread until every method is compiled or <see cref="Stop"/> is asked: first every method
+    /// of the assemblies' own types, then what their bodies call closed over the game's types (a base class or a
+    /// collection of the game's, a generic method called with one), whose code exists only once it is compiled.
+    /// </summary>
     public void Run()
     {
         var began = WallClock.UtcNow;
+        var closed = new Queue<MethodBase>();
         try
         {
             foreach (var assembly in assemblies)
             {
                 foreach (var type in TypesOf(assembly))
                 {
-                    if (stop.IsCancellationRequested)
+                    if (type.ContainsGenericParameters)
                     {
-                        Stopped = true;
-                        return;
+                        // An open generic type has no code of its own; its closed forms come from the bodies that
+                        // use them, and from the types built on them.
+                        continue;
                     }
 
-                    PrepareType(type);
+                    if (type.BaseType is { IsConstructedGenericType: true } closedBase)
+                    {
+                        QueueType(closedBase, closed);
+                    }
+
+                    foreach (var method in MethodsOf(type))
+                    {
+                        if (!Prepare(method, closed))
+                        {
+                            return;
+                        }
+                    }
+                }
+            }
+
+            while (closed.TryDequeue(out var method))
+            {
+                if (!Prepare(method, closed))
+                {
+                    return;
                 }
             }
         }
@@ -110,50 +139,131 @@ public sealed class CodeWarmup
         }
     }
 
-    private void PrepareType(Type type)
+    private MethodBase[] MethodsOf(Type type)
     {
-        // An open generic type has no code of its own until it is closed over its arguments.
-        if (type.ContainsGenericParameters)
-        {
-            return;
-        }
-
-        MethodBase[] methods;
         try
         {
-            methods = [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
+            return [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
         }
         catch (Exception e) when (e is TypeLoadException or FileNotFoundException or BadImageFormatException)
         {
             Failed++;
+            return [];
+        }
+    }
+
+    // Compiles one method and, when it is the game's own, queues what its body calls that is closed over type
+    // arguments; false once asked to stop.
+    private bool Prepare(MethodBase method, Queue<MethodBase> closed)
+    {
+        if (stop.IsCancellationRequested)
+        {
+            Stopped = true;
+            return false;
+        }
+
+        if (!HasCodeToCompile(method) || !seen.Add(method))
+        {
+            return true;
+        }
+
+        try
+        {
+            // An interface method's implementation is compiled only once it has an entry point; asking for its
+            // address makes one without compiling or running anything.
+            method.MethodHandle.GetFunctionPointer();
+            if (method.DeclaringType is { IsGenericType: true } || method.IsGenericMethod)
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, InstantiationOf(method));
+            }
+            else
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+
+            Prepared++;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Failed++;
+            return true;
+        }
+
+        if (IsOurs(method.DeclaringType))
+        {
+            called.Clear();
+            CalledMethods.Of(method, called);
+            foreach (var target in called)
+            {
+                QueueCalled(target, closed);
+            }
+        }
+        else if (method.DeclaringType is { IsConstructedGenericType: true } framework && framework.GenericTypeArguments.Any(a => a.IsValueType))
+        {
+            // A framework type over a value type has code of its own, helpers included: what the method called calls
+            // on the same type (a dictionary's lookup, a list's growth) is compiled too.
+            called.Clear();
+            CalledMethods.Of(method, called);
+            foreach (var target in called)
+            {
+                if (target.DeclaringType == framework && !target.ContainsGenericParameters)
+                {
+                    closed.Enqueue(target);
+                }
+            }
+        }
+
+        return true;
+    }
+
+    // A call closed over type arguments: a whole type of the game's (its other methods, such as the steps of an
+    // iterator, are reached only through it), or just the method called on a framework type. Not the rest of a
+    // framework type: its thousands of methods would crowd the game's own out of the runtime's compile notes, which
+    // keep a bounded number.
+    private void QueueCalled(MethodBase target, Queue<MethodBase> closed)
+    {
+        if (target.ContainsGenericParameters)
+        {
             return;
         }
 
-        foreach (var method in methods)
+        var type = target.DeclaringType;
+        if (type is { IsConstructedGenericType: true } && IsOurs(type))
         {
-            if (stop.IsCancellationRequested)
-            {
-                return;
-            }
-
-            if (!HasCodeToCompile(method))
-            {
-                continue;
-            }
-
-            try
-            {
-                // An interface method's implementation is compiled only once it has an entry point; asking for
-                // its address makes one without compiling or running anything.
-                method.MethodHandle.GetFunctionPointer();
-                RuntimeHelpers.PrepareMethod(method.MethodHandle);
-                Prepared++;
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                Failed++;
-            }
+            QueueType(type, closed);
         }
+
+        if (target.IsGenericMethod || type is { IsConstructedGenericType: true })
+        {
+            closed.Enqueue(target);
+        }
+    }
+
+    private void QueueType(Type type, Queue<MethodBase> closed)
+    {
+        if (type.ContainsGenericParameters || !queuedTypes.Add(type))
+        {
+            return;
+        }
+
+        foreach (var method in MethodsOf(type))
+        {
+            closed.Enqueue(method);
+        }
+
+        if (type.BaseType is { IsConstructedGenericType: true } closedBase && IsOurs(closedBase))
+        {
+            QueueType(closedBase, closed);
+        }
+    }
+
+    private bool IsOurs(Type? type) => type != null && assemblies.Contains(type.Assembly);
+
+    private static RuntimeTypeHandle[] InstantiationOf(MethodBase method)
+    {
+        var typeArguments = method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : [];
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : [];
+        return [.. typeArguments.Concat(methodArguments).Select(a => a.TypeHandle)];
     }
 
     // Abstract, extern and runtime-made methods (a delegate's Invoke) have no body to compile; a generic method has
