@@ -73,7 +73,7 @@ internal static class CalledMethods
                         found.Add(called);
                     }
                 }
-                catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMemberException or FileNotFoundException or BadImageFormatException)
+                catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMemberException or IOException or BadImageFormatException)
                 {
                 }
             }

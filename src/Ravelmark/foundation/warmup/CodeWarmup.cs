@@ -10,14 +10,17 @@ namespace Ravelmark.Foundation.Warmup;
 /// (<see cref="IdlePriority"/>), without running any of it: each method is handed to the runtime's compiler, which
 /// gives it the code its first call would otherwise wait for. A first launch has no compile notes from a launch
 /// before, so without this its first fight compiles the attacks, hits and deaths in the frames they first happen.
-/// Beside the assemblies' own methods it compiles the generic code their bodies call closed over the game's types
-/// (<see cref="CalledMethods"/>). Nothing is called: no method body and no static constructor runs, so no game state
+/// Beside the assemblies' own methods it compiles the generic code their bodies call closed over the game's types and
+/// the code they call in the libraries shipped beside them, such as the painting library (<see cref="CalledMethods"/>). Nothing is called: no method body and no static constructor runs, so no game state
 /// is touched. A method the compiler refuses is counted and skipped; the run ends with one log line.
 /// </summary>
 public sealed class CodeWarmup
 {
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic
         | BindingFlags.Instance | BindingFlags.Static;
+
+    // The framework's own assemblies come compiled ahead; the libraries the game ships beside it do not.
+    private static readonly string? FrameworkFolder = Path.GetDirectoryName(typeof(object).Assembly.Location);
 
     private readonly IReadOnlyList<Assembly> assemblies;
     private readonly CancellationTokenSource stop = new();
@@ -77,52 +80,63 @@ public sealed class CodeWarmup
     /// <summary>
     /// Runs on the calling thread until every method is compiled or <see cref="Stop"/> is asked: first every method
     /// of the assemblies' own types, then what their bodies call closed over the game's types (a base class or a
-    /// collection of the game's, a generic method called with one), whose code exists only once it is compiled.
+    /// collection of the game's, a generic method called with one), whose code exists only once it is compiled, and
+    /// what they call in the libraries shipped beside them. Never throws: a failure ends the run with a warning.
     /// </summary>
     public void Run()
     {
         var began = WallClock.UtcNow;
-        var closed = new Queue<MethodBase>();
         try
         {
-            foreach (var assembly in assemblies)
-            {
-                foreach (var type in TypesOf(assembly))
-                {
-                    if (type.ContainsGenericParameters)
-                    {
-                        // An open generic type has no code of its own; its closed forms come from the bodies that
-                        // use them, and from the types built on them.
-                        continue;
-                    }
-
-                    if (type.BaseType is { IsConstructedGenericType: true } closedBase)
-                    {
-                        QueueType(closedBase, closed);
-                    }
-
-                    foreach (var method in MethodsOf(type))
-                    {
-                        if (!Prepare(method, closed))
-                        {
-                            return;
-                        }
-                    }
-                }
-            }
-
-            while (closed.TryDequeue(out var method))
-            {
-                if (!Prepare(method, closed))
-                {
-                    return;
-                }
-            }
+            Walk();
+        }
+        catch (Exception e)
+        {
+            // A head start only: whatever goes wrong here must not end the game.
+            Log.Warning($"Code warm-up ended early: {e.GetType().Name}: {e.Message}");
         }
         finally
         {
             done.Set();
             Log.Info($"Code warm-up {(Stopped ? "stopped" : "done")}: {Prepared} methods compiled ahead, {Failed} skipped, in {(WallClock.UtcNow - began).TotalMilliseconds:F0} ms.");
+        }
+    }
+
+    private void Walk()
+    {
+        var closed = new Queue<MethodBase>();
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in TypesOf(assembly))
+            {
+                if (type.ContainsGenericParameters)
+                {
+                    // An open generic type has no code of its own; its closed forms come from the bodies that use
+                    // them, and from the types built on them.
+                    continue;
+                }
+
+                if (type.BaseType is { IsConstructedGenericType: true } closedBase)
+                {
+                    QueueType(closedBase, closed);
+                }
+
+                foreach (var method in MethodsOf(type))
+                {
+                    if (!Prepare(method, closed))
+                    {
+                        return;
+                    }
+                }
+            }
+        }
+
+        while (closed.TryDequeue(out var method))
+        {
+            if (!Prepare(method, closed))
+            {
+                return;
+            }
         }
     }
 
@@ -145,7 +159,7 @@ public sealed class CodeWarmup
         {
             return [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
         }
-        catch (Exception e) when (e is TypeLoadException or FileNotFoundException or BadImageFormatException)
+        catch (Exception e) when (e is TypeLoadException or IOException or BadImageFormatException)
         {
             Failed++;
             return [];
@@ -198,6 +212,20 @@ public sealed class CodeWarmup
                 QueueCalled(target, closed);
             }
         }
+        else if (IsLibrary(method.DeclaringType))
+        {
+            // A library the game ships is compiled only as it runs (the framework's own code comes compiled): what
+            // the game calls in it is compiled with what that calls in the same library.
+            called.Clear();
+            CalledMethods.Of(method, called);
+            foreach (var target in called)
+            {
+                if (target.DeclaringType?.Assembly == method.DeclaringType!.Assembly && !target.ContainsGenericParameters)
+                {
+                    closed.Enqueue(target);
+                }
+            }
+        }
         else if (method.DeclaringType is { IsConstructedGenericType: true } framework && framework.GenericTypeArguments.Any(a => a.IsValueType))
         {
             // A framework type over a value type has code of its own, helpers included: what the method called calls
@@ -233,7 +261,7 @@ public sealed class CodeWarmup
             QueueType(type, closed);
         }
 
-        if (target.IsGenericMethod || type is { IsConstructedGenericType: true })
+        if (target.IsGenericMethod || type is { IsConstructedGenericType: true } || IsLibrary(type))
         {
             closed.Enqueue(target);
         }
@@ -258,6 +286,11 @@ public sealed class CodeWarmup
     }
 
     private bool IsOurs(Type? type) => type != null && assemblies.Contains(type.Assembly);
+
+    // An assembly beside the game's, neither the game's own nor the framework's.
+    private bool IsLibrary(Type? type) =>
+        type != null && !IsOurs(type) && !string.IsNullOrEmpty(type.Assembly.Location)
+        && Path.GetDirectoryName(type.Assembly.Location) != FrameworkFolder;
 
     private static RuntimeTypeHandle[] InstantiationOf(MethodBase method)
     {
