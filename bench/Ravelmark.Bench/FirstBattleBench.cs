@@ -8,9 +8,11 @@ namespace Ravelmark.Bench;
 /// <summary>
 /// The first battle of a process, which also pays for the runtime compiling the battle code: each run is a fresh
 /// child process that makes the content (read from the cache), waits as long as a short boot flow and title are
-/// up, then meets every enemy kind. The runs go in pairs on a fresh profile folder: the first finds no JIT profile
-/// (a first launch) and leaves one, the second starts with it (every later launch), as the desktop program does; the
-/// first also compiles the game's code ahead in the background (<see cref="CodeWarmup"/>), as a first launch does.
+/// up, then meets every enemy kind. Each round has three runs: the very first launch, with no content cache and no JIT
+/// profile (it paints its content on the other cores); then a pair on a fresh profile folder with the content cached:
+/// the first finds no JIT profile and leaves one, the second starts with it (every later launch), as the desktop
+/// program does. A run without a profile compiles the game's code ahead in the background (<see cref="CodeWarmup"/>),
+/// as a first launch does.
 /// </summary>
 internal static class FirstBattleBench
 {
@@ -20,35 +22,44 @@ internal static class FirstBattleBench
     /// <summary>The profile's file name, as the desktop program names the one it keeps from the first frame on.</summary>
     public const string ProfileName = "play.jitprofile";
 
-    private const int Pairs = 3;
+    private const int Rounds = 3;
     private const string ResultNote = "first-battle-result";
     private static readonly TimeSpan TitleUp = TimeSpan.FromSeconds(2);
 
     public static void Run(string cacheFolder)
     {
+        var fresh = new List<MeetFigures>();
         var first = new List<MeetFigures>();
         var later = new List<MeetFigures>();
-        for (var i = 0; i < Pairs; i++)
+        for (var i = 0; i < Rounds; i++)
         {
             var profiles = Path.Combine(Path.GetTempPath(), $"ravelmark-bench-profiles-{Environment.ProcessId}-{i}");
+            var empty = Path.Combine(Path.GetTempPath(), $"ravelmark-bench-empty-{Environment.ProcessId}-{i}");
+            var emptyProfiles = Path.Combine(empty, "profiles");
             Directory.CreateDirectory(profiles);
+            Directory.CreateDirectory(emptyProfiles);
             try
             {
-                if (Child(cacheFolder, profiles) is not { } cold || Child(cacheFolder, profiles) is not { } warm)
+                // The very first launch paints its content too (into a cache of its own), on the other cores.
+                if (Child(Path.Combine(empty, "cache"), emptyProfiles) is not { } nothing
+                    || Child(cacheFolder, profiles) is not { } cold || Child(cacheFolder, profiles) is not { } warm)
                 {
                     return;
                 }
 
+                fresh.Add(nothing);
                 first.Add(cold);
                 later.Add(warm);
             }
             finally
             {
                 Directory.Delete(profiles, recursive: true);
+                Directory.Delete(empty, recursive: true);
             }
         }
 
-        Report("no JIT profile yet (first launch)", first);
+        Report("nothing cached and no JIT profile (the very first launch)", fresh);
+        Report("content cached, no JIT profile yet", first);
         Report("with the JIT profile of the launch before", later);
     }
 
