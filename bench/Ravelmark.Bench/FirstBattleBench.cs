@@ -71,7 +71,7 @@ internal static class FirstBattleBench
         var noted = File.Exists(Path.Combine(profiles, ProfileName));
         ProfileOptimization.SetProfileRoot(profiles);
         ProfileOptimization.StartProfile(ProfileName);
-        var warmup = new CodeWarmup(CodeWarmup.GameAssemblies);
+        var warmup = CodeWarmup.ForGame();
         if (!noted)
         {
             warmup.Start();
@@ -85,15 +85,15 @@ internal static class FirstBattleBench
 
     private static void Report(string label, List<MeetFigures> runs)
     {
-        static string Of(IEnumerable<double> values)
+        static string Of(IEnumerable<double> values, string unit = " ms", string format = "F1")
         {
             var spread = Spread.Of(values);
-            return $"{spread.Median:F1} ms ({spread.Min:F1}-{spread.Max:F1})";
+            return $"{spread.Median.ToString(format, CultureInfo.InvariantCulture)}{unit} ({spread.Min.ToString(format, CultureInfo.InvariantCulture)}-{spread.Max.ToString(format, CultureInfo.InvariantCulture)})";
         }
 
         Console.WriteLine($"first battle of a process, {label}, median of {runs.Count} (range): frame the first kind comes in {Of(runs.Select(r => r.FirstIn))}, "
             + $"longest after it in that fight {Of(runs.Select(r => r.FirstAfter))}, longest frame meeting every kind {Of(runs.Select(r => r.Longest))}; "
-            + $"compiled on the main thread in the frame the first kind comes in {Of(runs.Select(r => (double)r.FirstInCompiled))} methods, {Of(runs.Select(r => r.FirstInCompileMs))}");
+            + $"the main thread compiled {Of(runs.Select(r => (double)r.FirstInCompiled), " methods", "F0")} in {Of(runs.Select(r => r.FirstInCompileMs))} in the frame the first kind comes in");
     }
 
     private static MeetFigures? Child(string cacheFolder, string profiles)

@@ -209,7 +209,7 @@ public static class Program
     {
         private static readonly TimeSpan WarmupStopWait = TimeSpan.FromSeconds(2);
 
-        private readonly CodeWarmup warmup = new(CodeWarmup.GameAssemblies);
+        private readonly CodeWarmup warmup = CodeWarmup.ForGame();
         private bool playing;
 
         public string? DataFolder => dataFolder;

@@ -20,7 +20,7 @@ public sealed class CodeWarmupTests
         var objects = new List<Transform>();
         GameObject.FindObjectsOfType(objects, includeInactive: true);
         var scene = SceneManager.ActiveSceneName;
-        var warmup = new CodeWarmup(CodeWarmup.GameAssemblies);
+        var warmup = CodeWarmup.ForGame();
 
         warmup.Run();
 

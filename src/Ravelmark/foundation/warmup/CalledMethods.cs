@@ -4,7 +4,8 @@ using System.Reflection.Emit;
 namespace Ravelmark.Foundation.Warmup;
 
 /// <summary>
-/// The methods a method's body names (calls, constructions, and taking a method's address), read from its IL and
+/// The methods a method's body names (calls, constructions, taking a method's address, and the static constructors of
+/// the types whose static fields it touches), read from its IL and
 /// resolved in the method's own generic context, so a call to <c>List&lt;Node&gt;.Add</c> or to
 /// <c>GetComponent&lt;BPlayerAgent&gt;</c> comes back closed over its arguments. Reflection gives a method's body as
 /// bytes; this walks them opcode by opcode. A token that cannot be resolved is left out.
@@ -33,7 +34,7 @@ internal static class CalledMethods
         }
     }
 
-    /// <summary>Adds to <paramref name="found"/> every method <paramref name="method"/>'s body names.</summary>
+    /// <summary>Adds to <paramref name="found"/> every method <paramref name="method"/>'s body names or sets off.</summary>
     public static void Of(MethodBase method, List<MethodBase> found)
     {
         byte[]? il;
@@ -63,12 +64,20 @@ internal static class CalledMethods
             }
 
             at += op.Size;
-            if (op.OperandType == OperandType.InlineMethod && at + 4 <= il.Length)
+            if (op.OperandType is OperandType.InlineMethod or OperandType.InlineField && at + 4 <= il.Length)
             {
                 var token = BitConverter.ToInt32(il, at);
                 try
                 {
-                    if (method.Module.ResolveMethod(token, typeArguments, methodArguments) is { } called)
+                    if (op.OperandType == OperandType.InlineField)
+                    {
+                        // A static field's first touch runs its type's static constructor, which is code too.
+                        if (method.Module.ResolveField(token, typeArguments, methodArguments) is { IsStatic: true, DeclaringType.TypeInitializer: { } initializer })
+                        {
+                            found.Add(initializer);
+                        }
+                    }
+                    else if (method.Module.ResolveMethod(token, typeArguments, methodArguments) is { } called)
                     {
                         found.Add(called);
                     }

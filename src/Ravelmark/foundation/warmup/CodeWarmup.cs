@@ -23,6 +23,7 @@ public sealed class CodeWarmup
     private static readonly string? FrameworkFolder = Path.GetDirectoryName(typeof(object).Assembly.Location);
 
     private readonly IReadOnlyList<Assembly> assemblies;
+    private readonly IReadOnlyCollection<Assembly> libraryCallers;
     private readonly CancellationTokenSource stop = new();
     private readonly ManualResetEventSlim done = new();
     private readonly HashSet<MethodBase> seen = [];
@@ -30,13 +31,25 @@ public sealed class CodeWarmup
     private readonly List<MethodBase> called = [];
     private Thread? thread;
 
-    public CodeWarmup(IReadOnlyList<Assembly> assemblies)
+    /// <summary>
+    /// A warm-up of <paramref name="assemblies"/>; what the ones among them in <paramref name="libraryCallers"/> call in
+    /// the libraries shipped beside them is compiled too.
+    /// </summary>
+    public CodeWarmup(IReadOnlyList<Assembly> assemblies, IReadOnlyCollection<Assembly>? libraryCallers = null)
     {
         this.assemblies = assemblies;
+        this.libraryCallers = libraryCallers ?? [];
     }
 
     /// <summary>The game's own code: the game and the engine it plays on.</summary>
     public static IReadOnlyList<Assembly> GameAssemblies { get; } = [typeof(GameStatics).Assembly, typeof(GameObject).Assembly];
+
+    /// <summary>
+    /// The warm-up of the game's own code, with what the engine calls in its libraries (painting runs in frames of
+    /// play; the game's own calls into libraries, such as reading a web page, run off the frame on threads of their
+    /// own, and compiling them too would crowd the runtime's compile notes, which keep a bounded number of methods).
+    /// </summary>
+    public static CodeWarmup ForGame() => new(GameAssemblies, [typeof(GameObject).Assembly]);
 
     /// <summary>Methods compiled so far.</summary>
     public int Prepared { get; private set; }
@@ -97,8 +110,9 @@ public sealed class CodeWarmup
         }
         finally
         {
-            done.Set();
+            // Logged before the run counts as ended, so a game waiting for it at exit still has its log open.
             Log.Info($"Code warm-up {(Stopped ? "stopped" : "done")}: {Prepared} methods compiled ahead, {Failed} skipped, in {(WallClock.UtcNow - began).TotalMilliseconds:F0} ms.");
+            done.Set();
         }
     }
 
@@ -207,20 +221,27 @@ public sealed class CodeWarmup
         {
             called.Clear();
             CalledMethods.Of(method, called);
+            var followLibraries = libraryCallers.Contains(method.DeclaringType!.Assembly);
             foreach (var target in called)
             {
-                QueueCalled(target, closed);
+                QueueCalled(target, followLibraries, closed);
             }
         }
         else if (IsLibrary(method.DeclaringType))
         {
             // A library the game ships is compiled only as it runs (the framework's own code comes compiled): what
-            // the game calls in it is compiled with what that calls in the same library.
+            // the game calls in it is compiled with what that calls in the same library, and the framework's
+            // generic code it calls.
             called.Clear();
             CalledMethods.Of(method, called);
             foreach (var target in called)
             {
-                if (target.DeclaringType?.Assembly == method.DeclaringType!.Assembly && !target.ContainsGenericParameters)
+                if (target.ContainsGenericParameters)
+                {
+                    continue;
+                }
+
+                if (target.DeclaringType?.Assembly == method.DeclaringType!.Assembly || target.IsGenericMethod || target.DeclaringType is { IsConstructedGenericType: true })
                 {
                     closed.Enqueue(target);
                 }
@@ -244,11 +265,11 @@ public sealed class CodeWarmup
         return true;
     }
 
-    // A call closed over type arguments: a whole type of the game's (its other methods, such as the steps of an
-    // iterator, are reached only through it), or just the method called on a framework type. Not the rest of a
-    // framework type: its thousands of methods would crowd the game's own out of the runtime's compile notes, which
-    // keep a bounded number.
-    private void QueueCalled(MethodBase target, Queue<MethodBase> closed)
+    // A call closed over type arguments, or into a library when the caller's calls there are followed: a whole type
+    // of the game's (its other methods, such as the steps of an iterator, are reached only through it), or just the
+    // method called on a framework type or in a library. Not the rest of a framework type: its thousands of methods
+    // would crowd the game's own out of the runtime's compile notes, which keep a bounded number.
+    private void QueueCalled(MethodBase target, bool followLibraries, Queue<MethodBase> closed)
     {
         if (target.ContainsGenericParameters)
         {
@@ -261,7 +282,7 @@ public sealed class CodeWarmup
             QueueType(type, closed);
         }
 
-        if (target.IsGenericMethod || type is { IsConstructedGenericType: true } || IsLibrary(type))
+        if (target.IsGenericMethod || type is { IsConstructedGenericType: true } || (followLibraries && IsLibrary(type)))
         {
             closed.Enqueue(target);
         }
