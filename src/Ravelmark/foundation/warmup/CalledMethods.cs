@@ -5,7 +5,7 @@ namespace Ravelmark.Foundation.Warmup;
 
 /// <summary>
 /// The methods a method's body names (calls, constructions, taking a method's address, and the static constructors of
-/// the types whose static fields it touches), read from its IL and
+/// the types whose static fields or methods it touches), read from its IL and
 /// resolved in the method's own generic context, so a call to <c>List&lt;Node&gt;.Add</c> or to
 /// <c>GetComponent&lt;BPlayerAgent&gt;</c> comes back closed over its arguments. Reflection gives a method's body as
 /// bytes; this walks them opcode by opcode. A token that cannot be resolved is left out.
@@ -80,6 +80,12 @@ internal static class CalledMethods
                     else if (method.Module.ResolveMethod(token, typeArguments, methodArguments) is { } called)
                     {
                         found.Add(called);
+
+                        // So does a first call to one of its constructors or static methods.
+                        if (called.DeclaringType?.TypeInitializer is { } initializer)
+                        {
+                            found.Add(initializer);
+                        }
                     }
                 }
                 catch (Exception e) when (e is ArgumentException or TypeLoadException or MissingMemberException or IOException or BadImageFormatException)

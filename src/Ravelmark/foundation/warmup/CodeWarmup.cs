@@ -245,17 +245,23 @@ public sealed class CodeWarmup
                 {
                     closed.Enqueue(target);
                 }
+
+                if (target is ConstructorInfo { IsStatic: false, DeclaringType: { } made } && IsLibrary(made))
+                {
+                    QueueVirtuals(made, closed);
+                }
             }
         }
         else if (method.DeclaringType is { IsConstructedGenericType: true } framework && framework.GenericTypeArguments.Any(a => a.IsValueType))
         {
             // A framework type over a value type has code of its own, helpers included: what the method called calls
-            // on the same type (a dictionary's lookup, a list's growth) is compiled too.
+            // on the same type or a type nested in it (a dictionary's lookup and its buckets, a list's growth) is
+            // compiled too.
             called.Clear();
             CalledMethods.Of(method, called);
             foreach (var target in called)
             {
-                if (target.DeclaringType == framework && !target.ContainsGenericParameters)
+                if (!target.ContainsGenericParameters && (target.DeclaringType == framework || IsNestedIn(target.DeclaringType, framework)))
                 {
                     closed.Enqueue(target);
                 }
@@ -286,6 +292,11 @@ public sealed class CodeWarmup
         {
             closed.Enqueue(target);
         }
+
+        if (followLibraries && target is ConstructorInfo { IsStatic: false } && IsLibrary(type))
+        {
+            QueueVirtuals(type!, closed);
+        }
     }
 
     private void QueueType(Type type, Queue<MethodBase> closed)
@@ -305,6 +316,27 @@ public sealed class CodeWarmup
             QueueType(closedBase, closed);
         }
     }
+
+    // An object made in a library is reached through its virtual methods too (its disposal, an interface's calls),
+    // which no body names: the ones its type and the library's types it derives from declare.
+    private void QueueVirtuals(Type made, Queue<MethodBase> closed)
+    {
+        for (var type = made; type != null && IsLibrary(type) && queuedTypes.Add(type); type = type.BaseType)
+        {
+            foreach (var method in MethodsOf(type))
+            {
+                if (method.IsVirtual)
+                {
+                    closed.Enqueue(method);
+                }
+            }
+        }
+    }
+
+    // A closed type nested in a closed generic type shares its type arguments: ConcurrentDictionary<K, V>.Node.
+    private static bool IsNestedIn(Type? type, Type outer) =>
+        type is { IsNested: true, IsConstructedGenericType: true }
+        && type.GetGenericTypeDefinition().DeclaringType == outer.GetGenericTypeDefinition();
 
     private bool IsOurs(Type? type) => type != null && assemblies.Contains(type.Assembly);
 
