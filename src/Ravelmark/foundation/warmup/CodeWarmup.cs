@@ -11,8 +11,9 @@ namespace Ravelmark.Foundation.Warmup;
 /// gives it the code its first call would otherwise wait for. A first launch has no compile notes from a launch
 /// before, so without this its first fight compiles the attacks, hits and deaths in the frames they first happen.
 /// Beside the assemblies' own methods it compiles the generic code their bodies call closed over the game's types and
-/// the code they call in the libraries shipped beside them, such as the painting library (<see cref="CalledMethods"/>). Nothing is called: no method body and no static constructor runs, so no game state
-/// is touched. A method the compiler refuses is counted and skipped; the run ends with one log line.
+/// the code they call in the libraries shipped beside them, such as the painting library (<see cref="CalledMethods"/>).
+/// Nothing is called: no method body and no static constructor runs, so no game state is touched. A method the
+/// compiler refuses is counted and skipped; the run ends with one log line.
 /// </summary>
 public sealed class CodeWarmup
 {
