@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Ravelmark.Battle.Effects;
 using Ravelmark.Battle.Enemies;
 using Ravelmark.Battle.Fighters;
@@ -114,11 +115,14 @@ internal static class ContentBench
         var line = new System.Text.StringBuilder();
         var worst = 0.0;
         var (firstIn, firstAfter) = (0.0, 0.0);
+        var (firstCompiled, firstCompileMs) = (0L, 0.0);
         foreach (var kind in EnemyFigures.Kinds)
         {
             var (first, rest) = (0.0, 0.0);
             for (var frame = 0; frame < FramesPerKind; frame++)
             {
+                var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+                var compiling = JitInfo.GetCompilationTime(currentThread: true);
                 var clock = Stopwatch.StartNew();
                 if (frame == 0)
                 {
@@ -136,6 +140,11 @@ internal static class ContentBench
                 if (frame == 0)
                 {
                     first = spent;
+                    if (kind == EnemyFigures.Kinds[0])
+                    {
+                        firstCompiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
+                        firstCompileMs = (JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds;
+                    }
                 }
                 else
                 {
@@ -152,7 +161,7 @@ internal static class ContentBench
             line.Append($" {kind} {first:F1}/{rest:F1}");
         }
 
-        return new MeetFigures(worst, firstIn, firstAfter, line.ToString());
+        return new MeetFigures(worst, firstIn, firstAfter, firstCompiled, firstCompileMs, line.ToString());
     }
 
     private static void Report(string label, MeetFigures figures) =>

@@ -23,6 +23,12 @@ public static class JitProfiles
     private static bool playing;
 
     /// <summary>
+    /// True when <see cref="Start"/> found the play notes of a run before: the first frame on is then compiled ahead
+    /// from them, and the code warm-up of a first launch is not needed.
+    /// </summary>
+    public static bool PlayNotesFound { get; private set; }
+
+    /// <summary>
     /// Starts the startup notes in <paramref name="folder"/> (created when missing), compiling ahead what the last
     /// start noted. Once the data folder is ours, so a second game refused the folder does not overwrite them.
     /// </summary>
@@ -38,6 +44,7 @@ public static class JitProfiles
             return;
         }
 
+        PlayNotesFound = File.Exists(Path.Combine(folder, PlayName));
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(StartupName);
         started = true;

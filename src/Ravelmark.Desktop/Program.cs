@@ -5,6 +5,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Platform;
 using Ravelmark.Engine.Raylib.Audio;
 using Ravelmark.Engine.Raylib.Hosting;
+using Ravelmark.Foundation.Warmup;
 using Ravelmark.Services.Platform;
 
 namespace Ravelmark.Desktop;
@@ -73,6 +74,7 @@ public static class Program
         }
 
         var code = options.Headless ? RunHeadless(options, start) : RunWindow(options, start);
+        start.StopWarmup();
         if (start.Scene == null)
         {
             return ExitUsage;
@@ -136,7 +138,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             CacheFolder = start.Cache,
         });
-        host.AddModule(new AfterFirstFrame(JitProfiles.SwitchToPlay));
+        host.AddModule(new AfterFirstFrame(start.BeginPlay));
         var opened = host.Run(() =>
         {
             if (!start.FindScene())
@@ -183,7 +185,7 @@ public static class Program
         while (!AppServices.QuitRequested && (options.Frames == 0 || frames < options.Frames))
         {
             EngineLoop.Step(Time.FixedStep);
-            JitProfiles.SwitchToPlay();
+            start.BeginPlay();
             frames++;
             if (options.Frames == 0)
             {
@@ -205,6 +207,11 @@ public static class Program
     /// </summary>
     private sealed class GameStart(LaunchOptions options, string? dataFolder, string? cache)
     {
+        private static readonly TimeSpan WarmupStopWait = TimeSpan.FromSeconds(2);
+
+        private readonly CodeWarmup warmup = CodeWarmup.ForGame();
+        private bool playing;
+
         public string? DataFolder => dataFolder;
 
         public string? Cache => cache;
@@ -228,6 +235,32 @@ public static class Program
 
             Log.Info(StartLine.For(options, Rng.CurrentSeed, dataFolder));
             return true;
+        }
+
+        /// <summary>
+        /// Once the first frame is shown: the runtime's notes from then on begin, and a first launch (no notes from a
+        /// run before to compile ahead from) compiles the game's code on a background thread instead. Once.
+        /// </summary>
+        public void BeginPlay()
+        {
+            if (playing)
+            {
+                return;
+            }
+
+            playing = true;
+            JitProfiles.SwitchToPlay();
+            if (!JitProfiles.PlayNotesFound)
+            {
+                warmup.Start();
+            }
+        }
+
+        /// <summary>Stops the code warm-up, if it runs, before the log and the data folder close.</summary>
+        public void StopWarmup()
+        {
+            warmup.Stop();
+            warmup.Wait(WarmupStopWait);
         }
 
         /// <summary>Begins making the content ahead, through the cache when there is one.</summary>

@@ -109,6 +109,23 @@ public sealed class CommandLineTests : IDisposable
         AssertLogged(log, "[info] Headless run ended after 30 frames.");
     }
 
+    // A first launch has no compile notes from a run before, so it compiles the game's code ahead in the background;
+    // a later launch on the same folder finds the notes and does not.
+    [Fact]
+    public void OnlyALaunchWithoutTheNotesOfARunBeforeWarmsTheCodeUp()
+    {
+        var first = DesktopProgram.Run("--headless", "--frames", "30", "--seed", "3", "--data-dir", dataDir, "--scene", "Title");
+        Assert.True(first.ExitCode == 0, first.Errors);
+        Assert.True(File.Exists(Path.Combine(dataDir, "content-cache", "play.jitprofile")), "No compile notes were kept.");
+        var second = DesktopProgram.Run("--headless", "--frames", "30", "--seed", "3", "--data-dir", dataDir, "--scene", "Title");
+        Assert.True(second.ExitCode == 0, second.Errors);
+
+        var log = File.ReadAllText(Path.Combine(dataDir, "ravelmark.log"));
+        var runs = log.Split("Headless run ended", StringSplitOptions.None);
+        Assert.Contains("[info] Code warm-up started", runs[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("Code warm-up started", runs[1], StringComparison.Ordinal);
+    }
+
     [WindowFact]
     public void AWindowRunLogsItsStartAndItsEnd()
     {
