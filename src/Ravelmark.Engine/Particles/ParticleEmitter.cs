@@ -135,6 +135,16 @@ public sealed class ParticleEmitter : Renderer
     public float Time => emitTime;
 
     /// <summary>
+    /// Paints the white textures every emitter draws with, unless that is done: content preparation calls it ahead,
+    /// so the first particle of a fight does not paint them. Safe on any thread; touches no scene object.
+    /// </summary>
+    public static void PaintSharedTextures()
+    {
+        _ = ParticleTextures.SoftDot;
+        _ = ParticleTextures.Star;
+    }
+
+    /// <summary>
     /// True while this emitter emits or has live particles, or (with <paramref name="withChildren"/>) while any
     /// child emitter does. This is the particle check; the component's own liveness is <see cref="Component.IsAlive"/>.
     /// </summary>

@@ -83,6 +83,12 @@ public static class ContentPreparation
             })));
         }
 
+        pieces.Add(new Piece("particle-textures", through => through(() =>
+        {
+            Engine.Particles.ParticleEmitter.PaintSharedTextures();
+            return typeof(Engine.Particles.ParticleEmitter);
+        })));
+
         pieces.Add(new Piece("battle-hud", through => through(() =>
         {
             BattleHud.PrepareArt();

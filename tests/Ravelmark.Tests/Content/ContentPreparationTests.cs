@@ -8,6 +8,7 @@ using Ravelmark.Content.Scenes;
 using Ravelmark.Engine;
 using Ravelmark.Engine.Audio;
 using Ravelmark.Engine.Graphics;
+using Ravelmark.Engine.Particles;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Foundation.Scene;
 using Ravelmark.Tutorial;
@@ -62,6 +63,24 @@ public sealed class ContentPreparationTests : GameTestBase
             Frame();
             Assert.True((NextTextureId() - textures, NextClipId() - clips) == (1, 1), $"Battle frame {i} made a texture or a clip.");
         }
+    }
+
+    [Theory]
+    [InlineData(ParticleShape.SoftDot)]
+    [InlineData(ParticleShape.Star)]
+    public void The_particles_white_textures_are_made_ahead_so_a_first_burst_paints_nothing(ParticleShape shape)
+    {
+        ContentRegistry.RegisterAll();
+        ContentPreparation.Begin(cache: null);
+        ContentPreparation.Finish();
+        var emitter = new GameObject("Sparks").AddComponent<ParticleEmitter>();
+        emitter.Shape = shape;
+        emitter.Emit(8);
+
+        var textures = NextTextureId();
+        EngineLoop.CollectDraw(new DrawList());
+
+        Assert.Equal(1, NextTextureId() - textures);
     }
 
     // Texture and clip ids count up by one for each one made: a probe's id, less the last probe's, is one more
