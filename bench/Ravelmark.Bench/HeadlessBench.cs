@@ -31,6 +31,28 @@ internal static class HeadlessBench
         Console.WriteLine($"{scenario.Name}: {EngineLoop.ObjectCount} objects, {EngineLoop.RoutineCount} routines");
     }
 
+    /// <summary>
+    /// Steps <paramref name="scenario"/> unmeasured for <paramref name="seconds"/> of wall time. The runtime moves a
+    /// process's code to its optimised tier only once the process's start-up compiling has died down, which a fresh
+    /// process's first scenario does not show to the warm-up's quiet-compiler check: measured straight away, it read
+    /// 5–10× slower than the same scenario run second in the process.
+    /// </summary>
+    public static void WarmProcess(Scenario scenario, double seconds)
+    {
+        Load(scenario);
+        var list = new DrawList();
+        var start = Stopwatch.GetTimestamp();
+        var frames = 0;
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds)
+        {
+            EngineLoop.Step(Time.FixedStep);
+            EngineLoop.CollectDraw(list);
+            frames++;
+        }
+
+        Console.WriteLine($"process warm-up: {scenario.Name} stepped {frames:N0} frames in {seconds:F0} s, unmeasured");
+    }
+
     public static void Run(Scenario scenario)
     {
         var list = new DrawList();

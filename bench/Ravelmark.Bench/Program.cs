@@ -16,6 +16,7 @@ public static class Program
     private const int DefaultWidth = 1280;
     private const int DefaultHeight = 720;
     private const string DefaultWindowScenario = "engine-synthetic";
+    private const double ProcessWarmupSeconds = 5;
 
     public static int Main(string[] args)
     {
@@ -61,7 +62,9 @@ public static class Program
             chosen.Add(scenario);
         }
 
-        foreach (var scenario in chosen.Count > 0 ? chosen : [.. Scenarios.All])
+        List<Scenario> measured = chosen.Count > 0 ? chosen : [.. Scenarios.All];
+        HeadlessBench.WarmProcess(measured[0], ProcessWarmupSeconds);
+        foreach (var scenario in measured)
         {
             HeadlessBench.Load(scenario);
             HeadlessBench.Run(scenario);
