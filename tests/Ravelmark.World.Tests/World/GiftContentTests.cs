@@ -3,6 +3,7 @@ using Ravelmark.Engine;
 using Ravelmark.Engine.Audio;
 using Ravelmark.Engine.Colliders;
 using Ravelmark.Foundation.Profile;
+using Ravelmark.Tests.Foundation.Audio;
 using Ravelmark.World.Pickups;
 
 namespace Ravelmark.Tests.World;
@@ -96,7 +97,7 @@ public sealed class GiftContentTests : WorldSceneTestBase
     public void A_new_run_opens_with_a_sisters_start_line_and_its_results_transition_closes_with_her_end_line()
     {
         SavedProfile();
-        using var voices = new VoiceRecorder();
+        using var voices = new VoiceCounter(keepNames: true);
         StartGameplay();
         Assert.Contains(voices.Names, n => n.StartsWith(WorldVoices.Folder + "round_start_", StringComparison.Ordinal));
         Assert.DoesNotContain(voices.Names, n => n.StartsWith(WorldVoices.Folder + "round_end_", StringComparison.Ordinal));

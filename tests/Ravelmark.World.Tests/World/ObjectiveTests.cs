@@ -9,6 +9,7 @@ using Ravelmark.Engine.Platform;
 using Ravelmark.Foundation.Profile;
 using Ravelmark.Screens.Rewards;
 using Ravelmark.Services.Ads;
+using Ravelmark.Tests.Foundation.Audio;
 using Ravelmark.Tutorial;
 using Ravelmark.World.Generation;
 using Ravelmark.World.Pickups;
@@ -40,7 +41,7 @@ public sealed class ObjectiveTests : WorldSceneTestBase
     public void A_narrative_objective_meets_the_next_sister_by_her_gift_with_its_opening_call_and_she_joins(Alien[] party, Alien found, string call, string firstLine)
     {
         var box = sceneWithParty(party);
-        using var voices = new VoiceRecorder();
+        using var voices = new VoiceCounter(keepNames: true);
         var room = Map.CurrentRoom!;
         var narrativeAt = PlayerManager.Objectives.NextNarrativeObjectivePercent;
 
@@ -66,7 +67,7 @@ public sealed class ObjectiveTests : WorldSceneTestBase
     public void With_the_three_sisters_met_the_fourth_heroine_is_met_once_by_her_raised_gift()
     {
         var box = sceneWithParty(new[] { Alien.Halvesk, Alien.Zipwick, Alien.Brackwell });
-        using var voices = new VoiceRecorder();
+        using var voices = new VoiceCounter(keepNames: true);
         var room = Map.CurrentRoom!;
 
         Assert.True(Generator.processAnyObjective(room, true, false, false));
