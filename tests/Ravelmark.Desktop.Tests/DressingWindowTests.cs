@@ -44,21 +44,6 @@ public sealed class DressingWindowTests
         }
     }
 
-    private static double share(PngImage image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
-    {
-        var found = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var (r, g, b, _) = image[x, y];
-                if (match(r, g, b))
-                {
-                    found++;
-                }
-            }
-        }
-
-        return found / (double)((x1 - x0) * (y1 - y0));
-    }
+    private static double share(PngImage image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match) =>
+        image.CountIn(x0, y0, x1, y1, match) / (double)((x1 - x0) * (y1 - y0));
 }

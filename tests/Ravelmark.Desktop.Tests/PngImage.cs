@@ -33,6 +33,46 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>
+    /// Pixels within a small distance (the sum of the channels' differences under 40) of <paramref name="colour"/>,
+    /// given as "#RRGGBB".
+    /// </summary>
+    public int CountNear(string colour)
+    {
+        var r0 = Convert.ToInt32(colour[1..3], 16);
+        var g0 = Convert.ToInt32(colour[3..5], 16);
+        var b0 = Convert.ToInt32(colour[5..7], 16);
+        var near = 0;
+        for (var i = 0; i < Rgba.Length; i += 4)
+        {
+            if (Math.Abs(Rgba[i] - r0) + Math.Abs(Rgba[i + 1] - g0) + Math.Abs(Rgba[i + 2] - b0) < 40)
+            {
+                near++;
+            }
+        }
+
+        return near;
+    }
+
+    /// <summary>Pixels of the box from (<paramref name="x0"/>, <paramref name="y0"/>) up to, not including, (<paramref name="x1"/>, <paramref name="y1"/>) whose red, green and blue <paramref name="match"/>.</summary>
+    public int CountIn(int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
+    {
+        var found = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                var (r, g, b, _) = this[x, y];
+                if (match(r, g, b))
+                {
+                    found++;
+                }
+            }
+        }
+
+        return found;
+    }
+
     public static PngImage Read(string path)
     {
         var data = File.ReadAllBytes(path);

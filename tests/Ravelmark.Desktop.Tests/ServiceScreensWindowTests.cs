@@ -38,7 +38,7 @@ public sealed class ServiceScreensWindowTests : IDisposable
         for (var i = 0; i < Screens.Length; i++)
         {
             var (_, _, file, colour, atLeast) = Screens[i];
-            var near = CountNear(shots[i].Result, colour);
+            var near = shots[i].Result.CountNear(colour);
             Assert.True(near >= atLeast, $"{file}: only {near} pixels near {colour}, expected {atLeast}.");
         }
     }
@@ -73,25 +73,4 @@ public sealed class ServiceScreensWindowTests : IDisposable
     }
 
     private static string Log(DesktopProgram.Windowed run) => string.Join('\n', run.Lines);
-
-    private static int CountNear(PngImage image, string colour)
-    {
-        var r0 = Convert.ToInt32(colour[1..3], 16);
-        var g0 = Convert.ToInt32(colour[3..5], 16);
-        var b0 = Convert.ToInt32(colour[5..7], 16);
-        var near = 0;
-        for (var y = 0; y < image.Height; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var (r, g, b, _) = image[x, y];
-                if (Math.Abs(r - r0) + Math.Abs(g - g0) + Math.Abs(b - b0) < 40)
-                {
-                    near++;
-                }
-            }
-        }
-
-        return near;
-    }
 }

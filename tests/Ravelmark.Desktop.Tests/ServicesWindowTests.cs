@@ -22,21 +22,7 @@ public sealed class ServicesWindowTests
     public void Each_screen_draws_what_it_is_made_of(string scene, int frames, string file, string colour, int atLeast)
     {
         var image = DesktopProgram.ShootFixture(scene, file, frames);
-        var r0 = Convert.ToInt32(colour[1..3], 16);
-        var g0 = Convert.ToInt32(colour[3..5], 16);
-        var b0 = Convert.ToInt32(colour[5..7], 16);
-        var near = 0;
-        for (var y = 0; y < image.Height; y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var (r, g, b, _) = image[x, y];
-                if (Math.Abs(r - r0) + Math.Abs(g - g0) + Math.Abs(b - b0) < 40)
-                {
-                    near++;
-                }
-            }
-        }
+        var near = image.CountNear(colour);
 
         Assert.True(near >= atLeast, $"{file}: only {near} pixels near {colour}, expected {atLeast}.");
     }

@@ -31,19 +31,19 @@ public sealed class WorldTourWindowTests
 
         // The card covers the whole screen: its pale title in the middle, its night backdrop in the corners.
         var card = images["card"]!;
-        Assert.True(count(card, 450, 375, 830, 440, (r, g, b) => r > 220 && g > 215 && b > 200) > 2000, "No card title.");
-        Assert.True(count(card, 1190, 10, 1275, 80, (r, g, b) => b > r && r < 90 && g < 80) > 4000, "The card does not cover the corner.");
+        Assert.True(card.CountIn(450, 375, 830, 440, (r, g, b) => r > 220 && g > 215 && b > 200) > 2000, "No card title.");
+        Assert.True(card.CountIn(1190, 10, 1275, 80, (r, g, b) => b > r && r < 90 && g < 80) > 4000, "The card does not cover the corner.");
 
         // The cloaked boss is the darkest thing right of the centre.
-        Assert.True(count(images["boss"]!, 810, 190, 1125, 500, (r, g, b) => r + g + b < 110) > 3000, "No boss right of the centre.");
+        Assert.True(images["boss"]!.CountIn(810, 190, 1125, 500, (r, g, b) => r + g + b < 110) > 3000, "No boss right of the centre.");
 
         // After the switch: sky above, meadow below.
         var exterior = images["exterior"]!;
-        Assert.True(count(exterior, 0, 0, exterior.Width, 310, (r, g, b) => b > 180 && r < 150) > 60_000, "No open sky.");
-        Assert.True(count(exterior, 0, 500, exterior.Width, exterior.Height, (r, g, b) => g > r && g > b) > 40_000, "No meadow.");
+        Assert.True(exterior.CountIn(0, 0, exterior.Width, 310, (r, g, b) => b > 180 && r < 150) > 60_000, "No open sky.");
+        Assert.True(exterior.CountIn(0, 500, exterior.Width, exterior.Height, (r, g, b) => g > r && g > b) > 40_000, "No meadow.");
 
         // The closing transition's dark halves have met over the map.
-        Assert.True(count(results, 200, 200, 1850, 1000, (r, g, b) => r < 60 && g < 50 && b < 70) > 1_000_000, "No closing transition.");
+        Assert.True(results.CountIn(200, 200, 1850, 1000, (r, g, b) => r < 60 && g < 50 && b < 70) > 1_000_000, "No closing transition.");
     }
 
     private static string shot(string moment) => Path.Combine(DesktopProgram.RepositoryRoot, "artifacts", "screenshots", $"world-tour-{moment}.png");
@@ -61,23 +61,5 @@ public sealed class WorldTourWindowTests
         }
 
         return seen.Count;
-    }
-
-    private static int count(PngImage image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
-    {
-        var found = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var (r, g, b, _) = image[x, y];
-                if (match(r, g, b))
-                {
-                    found++;
-                }
-            }
-        }
-
-        return found;
     }
 }

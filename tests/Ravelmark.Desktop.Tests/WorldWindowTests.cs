@@ -12,9 +12,9 @@ public sealed class WorldWindowTests
     {
         var image = DesktopProgram.ShootFixture("Fixture.World.Coins", "world-coins.png", 3000);
 
-        Assert.True(count(image, 0, 0, image.Width, image.Height, (r, g, b) => r > 230 && g > 170 && g < 225 && b < 100) > 800, "No golden gear.");
-        Assert.True(count(image, 0, 0, image.Width / 2, image.Height, (r, g, b) => g > 170 && r < 120 && b < 140) > 800, "No heal station on the left.");
-        Assert.True(count(image, image.Width / 2, 0, image.Width, image.Height, (r, g, b) => r > 200 && g < 110 && b < 90) > 800, "No gift station on the right.");
+        Assert.True(image.CountIn(0, 0, image.Width, image.Height, (r, g, b) => r > 230 && g > 170 && g < 225 && b < 100) > 800, "No golden gear.");
+        Assert.True(image.CountIn(0, 0, image.Width / 2, image.Height, (r, g, b) => g > 170 && r < 120 && b < 140) > 800, "No heal station on the left.");
+        Assert.True(image.CountIn(image.Width / 2, 0, image.Width, image.Height, (r, g, b) => r > 200 && g < 110 && b < 90) > 800, "No gift station on the right.");
     }
 
     [WindowFact]
@@ -23,7 +23,7 @@ public sealed class WorldWindowTests
         var image = DesktopProgram.ShootFixture("Fixture.World.Boss", "world-boss.png", 3000);
 
         // The cloaked villain is the darkest thing right of the centre.
-        Assert.True(count(image, 1300, 300, 1800, 800, (r, g, b) => r + g + b < 110) > 8000, "No boss right of the centre.");
+        Assert.True(image.CountIn(1300, 300, 1800, 800, (r, g, b) => r + g + b < 110) > 8000, "No boss right of the centre.");
     }
 
     [WindowFact]
@@ -31,25 +31,7 @@ public sealed class WorldWindowTests
     {
         var image = DesktopProgram.ShootFixture("Fixture.World.Exterior", "world-exterior.png", 3000);
 
-        Assert.True(count(image, 0, 0, image.Width, 500, (r, g, b) => b > 180 && r < 150) > 150_000, "No open sky.");
-        Assert.True(count(image, 0, 800, image.Width, image.Height, (r, g, b) => g > r && g > b) > 100_000, "No meadow.");
-    }
-
-    private static int count(PngImage image, int x0, int y0, int x1, int y1, Func<int, int, int, bool> match)
-    {
-        var found = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                var (r, g, b, _) = image[x, y];
-                if (match(r, g, b))
-                {
-                    found++;
-                }
-            }
-        }
-
-        return found;
+        Assert.True(image.CountIn(0, 0, image.Width, 500, (r, g, b) => b > 180 && r < 150) > 150_000, "No open sky.");
+        Assert.True(image.CountIn(0, 800, image.Width, image.Height, (r, g, b) => g > r && g > b) > 100_000, "No meadow.");
     }
 }
