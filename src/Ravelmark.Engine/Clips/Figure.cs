@@ -148,7 +148,15 @@ public sealed class Figure : Renderer
         ApplyPose();
     }
 
-    /// <summary>Sets every part's <see cref="FigurePart.Pose"/> from the current clips and places the parts in the world.</summary>
+    protected override void OnEnable() => ClipSystem.Register(this);
+
+    protected override void OnDisable() => ClipSystem.Unregister(this);
+
+    /// <summary>
+    /// Sets every part's <see cref="FigurePart.Pose"/> from the current clips and places the parts in the world. The
+    /// clip system does this each frame once the players have advanced; drawing calls it again, which only redoes
+    /// what a later change (a clip set in a late hook, the figure moved by a tween) made stale.
+    /// </summary>
     public void ApplyPose()
     {
         var source = Player;
@@ -307,13 +315,26 @@ public sealed class Figure : Renderer
     {
         if (!bindings.TryGetValue(clip, out var binding))
         {
-            binding = new int[parts.Count];
-            for (var i = 0; i < binding.Length; i++)
+            // Bind the player's whole set the first time one of its clips shows, so a clip that takes over later in
+            // play (a loop after an entrance) finds its binding made and posing it allocates nothing.
+            if (Player?.Clips is { } set && set.Find(clip.Name) == clip)
             {
-                binding[i] = clip.FindTimeline(parts[i].Name);
+                var clips = set.Clips;
+                for (var k = 0; k < clips.Count; k++)
+                {
+                    var other = clips[k];
+                    if (!bindings.ContainsKey(other))
+                    {
+                        bindings[other] = Bind(other);
+                    }
+                }
             }
 
-            bindings[clip] = binding;
+            if (!bindings.TryGetValue(clip, out binding))
+            {
+                binding = Bind(clip);
+                bindings[clip] = binding;
+            }
         }
 
         for (var i = 0; i < binding.Length; i++)
@@ -323,6 +344,18 @@ public sealed class Figure : Renderer
                 parts[i].Pose = clip.SampleTimeline(binding[i], time);
             }
         }
+    }
+
+    /// <summary>For each part, the index of the clip's timeline that moves it, or -1.</summary>
+    private int[] Bind(ClipData clip)
+    {
+        var binding = new int[parts.Count];
+        for (var i = 0; i < binding.Length; i++)
+        {
+            binding[i] = clip.FindTimeline(parts[i].Name);
+        }
+
+        return binding;
     }
 
     private void PlaceParts()
@@ -343,9 +376,7 @@ public sealed class Figure : Renderer
         placedRotation = rotation;
         placedScale = scale;
         placedFlip = FlipX;
-        var root = Matrix3x2.CreateScale(FlipX ? -scale.X : scale.X, scale.Y) *
-                   Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f)) *
-                   Matrix3x2.CreateTranslation(position.X, position.Y);
+        var root = Compose(new Vector2(FlipX ? -scale.X : scale.X, scale.Y), rotation, position);
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
@@ -358,9 +389,7 @@ public sealed class Figure : Renderer
                 part.LocalScale = localScale;
                 part.LocalRotation = localRotation;
                 part.LocalOffset = localOffset;
-                part.Local = Matrix3x2.CreateScale(localScale) *
-                             Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f)) *
-                             Matrix3x2.CreateTranslation(localOffset);
+                part.Local = Compose(localScale, localRotation, localOffset);
             }
 
             var world = part.Local * (part.ParentIndex >= 0 ? parts[part.ParentIndex].World : root);
@@ -389,6 +418,24 @@ public sealed class Figure : Renderer
             part.WorldScale = new Vector2(determinant / scaleY, scaleY);
             part.WorldRotation = MathF.Atan2(-world.M21, world.M22) * (180f / MathF.PI);
         }
+    }
+
+    /// <summary>
+    /// Scale, then turn by <paramref name="degrees"/>, then move: the product of the three matrices written out, since
+    /// a figure builds one per moving part every frame. An unturned part skips the sine and cosine.
+    /// </summary>
+    private static Matrix3x2 Compose(Vector2 scale, float degrees, Vector2 offset)
+    {
+        if (degrees == 0f)
+        {
+            return new Matrix3x2(scale.X, 0f, 0f, scale.Y, offset.X, offset.Y);
+        }
+
+        // The rotation matrix's own special cases keep right angles exact.
+        var turn = Matrix3x2.CreateRotation(degrees * (MathF.PI / 180f));
+        var cos = turn.M11;
+        var sin = turn.M12;
+        return new Matrix3x2(scale.X * cos, scale.X * sin, -scale.Y * sin, scale.Y * cos, offset.X, offset.Y);
     }
 
     private void SortDrawOrder()

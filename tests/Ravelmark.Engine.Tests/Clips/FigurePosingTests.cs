@@ -1,0 +1,118 @@
+using System.Numerics;
+using Ravelmark.Engine.Clips;
+using Ravelmark.Engine.Graphics;
+using P = Ravelmark.Engine.Clips.FigurePartNames;
+
+namespace Ravelmark.Engine.Tests.Clips;
+
+/// <summary>
+/// Figures are posed in the frame's step, once the players have advanced; drawing then only redoes what changed
+/// later in the frame. Whatever happens in between, the frame's drawing must match a figure posed from scratch.
+/// </summary>
+public sealed class FigurePosingTests : EngineTestBase
+{
+    public static TheoryData<string> LateChanges() => new()
+    {
+        "nothing",
+        "clip set in a late hook",
+        "track time set in a late hook",
+        "figure moved in a late hook",
+        "figure flipped in a late hook",
+        "part rest offset set in a late hook",
+        "player tinted in a late hook",
+    };
+
+    [Fact]
+    public void After_a_step_the_parts_stand_where_the_advanced_clip_puts_them_without_drawing()
+    {
+        var (_, figure, player) = ExampleFigures.Fighter("hero", new Vector2(100f, 0f));
+        player.SetAnimation(0, "Attack1", false);
+        EngineLoop.RunFrames(12);
+
+        var time = player.GetCurrent(0)!.AnimationTime;
+        Assert.True(time > 0.15f, $"The clip only reached {time} s.");
+        Assert.True(figure.Player!.Clips!.Find("Attack1")!.TrySamplePart(P.ArmFront, time, out var expected));
+        var arm = figure.FindPart(P.ArmFront)!;
+        Assert.Equal(expected.Rotation, arm.Pose.Rotation, 3);
+        var body = figure.FindPart(P.Body)!;
+        Assert.Equal(body.WorldRotation + arm.Rotation + expected.Rotation, arm.WorldRotation, 2);
+    }
+
+    [Theory]
+    [MemberData(nameof(LateChanges))]
+    public void The_frames_drawing_matches_a_figure_posed_afresh_whatever_changed_after_the_clips(string change)
+    {
+        var (root, figure, player) = ExampleFigures.Fighter("hero", new Vector2(100f, 0f));
+        player.SetAnimation(0, "Idle", true);
+        EngineLoop.RunFrames(5);
+        var hook = root.AddComponent<LateChange>();
+        hook.Change = change switch
+        {
+            "nothing" => null,
+            "clip set in a late hook" => () => player.SetAnimation(0, "Attack1", false)!.TrackTime = 0.2f,
+            "track time set in a late hook" => () => player.GetCurrent(0)!.TrackTime = 0.5f,
+            "figure moved in a late hook" => () => root.Transform.LocalPosition = new Vector3(400f, 30f, 0f),
+            "figure flipped in a late hook" => () => figure.FlipX = true,
+            "part rest offset set in a late hook" => () => figure.FindPart(P.Head)!.Offset += new Vector2(0f, 25f),
+            "player tinted in a late hook" => () => player.Color = Color.Red,
+            _ => throw new ArgumentOutOfRangeException(nameof(change)),
+        };
+        EngineLoop.RunFrames(1);
+        var drawn = new DrawList();
+        EngineLoop.CollectDraw(drawn);
+
+        // The same figure, shown what its player shows now, posed with nothing kept from earlier frames.
+        var entry = player.GetCurrent(0)!;
+        var (_, fresh, _) = ExampleFigures.Fighter("fresh", new Vector2(root.Transform.Position.X, root.Transform.Position.Y));
+        fresh.FlipX = figure.FlipX;
+        fresh.FindPart(P.Head)!.Offset = figure.FindPart(P.Head)!.Offset;
+        fresh.Player!.Color = player.Color;
+        fresh.ShowClipAt(entry.Animation, entry.AnimationTime);
+        root.SetActive(false);
+        var expected = new DrawList();
+        EngineLoop.CollectDraw(expected);
+
+        Assert.Equal(expected.Count, drawn.Count);
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            Assert.Equal(expected[i].X, drawn[i].X, 3);
+            Assert.Equal(expected[i].Y, drawn[i].Y, 3);
+            Assert.Equal(expected[i].Rotation, drawn[i].Rotation, 3);
+            Assert.Equal(expected[i].W, drawn[i].W, 3);
+            Assert.Equal(expected[i].Source, drawn[i].Source);
+            Assert.Equal(expected[i].Color, drawn[i].Color);
+        }
+    }
+
+    [Fact]
+    public void An_inactive_figure_is_not_posed_and_takes_up_its_clip_again_when_shown()
+    {
+        var (root, figure, player) = ExampleFigures.Fighter("hero", Vector2.Zero);
+        player.SetAnimation(0, "Idle", true);
+        EngineLoop.RunFrames(3);
+        var posed = ClipSystem.FigureCount;
+        var body = figure.FindPart(P.Body)!;
+        var before = body.WorldPosition;
+        root.SetActive(false);
+        Assert.Equal(posed - 1, ClipSystem.FigureCount);
+        body.Offset = new Vector2(0f, 40f);
+        EngineLoop.RunFrames(3);
+        Assert.Equal(before, body.WorldPosition);
+
+        root.SetActive(true);
+        EngineLoop.RunFrames(1);
+        Assert.Equal(posed, ClipSystem.FigureCount);
+        Assert.Equal(40f + body.Pose.Y, body.WorldPosition.Y, 3);
+    }
+
+    private sealed class LateChange : Component, ILateUpdatable
+    {
+        public Action? Change { get; set; }
+
+        public void LateUpdate()
+        {
+            Change?.Invoke();
+            Change = null;
+        }
+    }
+}
