@@ -35,6 +35,34 @@ internal static class SpriteQuad
         list.Texture(texture, source, position, size * Vector2.Abs(scale), pivot, rotation, tint);
     }
 
+    /// <summary>
+    /// How far the quad of a sprite of <paramref name="size"/> turned about <paramref name="pivot"/> and scaled by
+    /// <paramref name="scale"/> can reach from its pivot, whatever its rotation: the distance to its farthest corner.
+    /// </summary>
+    public static float Reach(Vector2 size, Vector2 pivot, Vector2 scale)
+    {
+        var x = MathF.Max(MathF.Abs(pivot.X), MathF.Abs(1f - pivot.X)) * size.X * MathF.Abs(scale.X);
+        var y = MathF.Max(MathF.Abs(pivot.Y), MathF.Abs(1f - pivot.Y)) * size.Y * MathF.Abs(scale.Y);
+        return MathF.Sqrt((x * x) + (y * y));
+    }
+
+    /// <summary>
+    /// True when everything within <paramref name="reach"/> of <paramref name="center"/> lies outside the camera's
+    /// view of the world this frame, so a world quad there would paint no pixel. Without a camera, with a zoom the
+    /// painter would not use as given, or with a reach or position that is not a number, nothing counts as outside.
+    /// </summary>
+    public static bool OutsideView(DrawList list, Vector2 center, float reach)
+    {
+        var zoom = list.CameraZoom;
+        if (!list.WorldVisible || !(zoom > 0f) || !float.IsFinite(zoom))
+        {
+            return false;
+        }
+
+        var offset = Vector2.Abs(center - list.CameraCenter);
+        return offset.X - reach > Camera.NativeWidth * 0.5f / zoom || offset.Y - reach > Camera.NativeHeight * 0.5f / zoom;
+    }
+
     /// <summary>World bounds of the quad <see cref="Push(DrawList, Sprite, Vector2, Vector2, float, Color)"/> would draw.</summary>
     public static Rect Bounds(Sprite sprite, Vector2 position, Vector2 scale, float rotation)
     {

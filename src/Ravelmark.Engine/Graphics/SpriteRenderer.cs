@@ -5,7 +5,7 @@ namespace Ravelmark.Engine.Graphics;
 /// <summary>
 /// Draws one sprite at its object's world position, rotation and scale, tinted by <see cref="Renderer.Color"/>.
 /// A negative object scale or <see cref="FlipX"/>/<see cref="FlipY"/> mirrors it about its pivot.
-/// No sprite draws nothing.
+/// No sprite draws nothing, and neither does a sprite wholly outside the camera's view.
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
@@ -57,13 +57,21 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
 
+        var position = WorldPosition;
+        var scale = WorldScale;
+        if (SpriteQuad.OutsideView(list, position, SpriteQuad.Reach(sprite.Size, sprite.Pivot, scale)))
+        {
+            return;
+        }
+
         ApplySort(list);
-        SpriteQuad.Push(list, sprite, WorldPosition, WorldScale, Transform.Rotation, Color);
+        var rotation = Transform.Rotation;
+        SpriteQuad.Push(list, sprite, position, scale, rotation, Color);
         var fill = FillAmount;
         if (fill > 0f)
         {
             var white = Silhouettes.Get(sprite.Texture);
-            SpriteQuad.Push(list, white, sprite.Source, sprite.Size, sprite.Pivot, WorldPosition, WorldScale, Transform.Rotation, Color.White.WithAlpha(fill * Color.A));
+            SpriteQuad.Push(list, white, sprite.Source, sprite.Size, sprite.Pivot, position, scale, rotation, Color.White.WithAlpha(fill * Color.A));
         }
     }
 }
