@@ -56,6 +56,12 @@ public sealed class Transform
     /// <summary>Set by the UI layout on a transform whose object has a rectangle it keeps in line with this transform.</summary>
     internal bool CarriesRect { get; set; }
 
+    /// <summary>
+    /// The mark of the canvas whose tree holds this object (null outside every canvas), set each time the world
+    /// values go stale: a canvas that drew from them draws afresh.
+    /// </summary>
+    internal UI.CanvasMark? DrawMark { get; set; }
+
     public GameObject GameObject { get; }
 
     public Vector3 LocalPosition
@@ -300,6 +306,7 @@ public sealed class Transform
     {
         worldStale = true;
         worldVersion++;
+        DrawMark?.Set();
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];

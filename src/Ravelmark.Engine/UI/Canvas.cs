@@ -26,6 +26,8 @@ public sealed class Canvas : Component, IDrawable
     private bool rootCanvas;
     private int rootStructureVersion = -1;
     private CanvasTree? tree;
+    private KeptCanvas? kept;
+    private readonly CanvasMark mark = new();
 
     public Canvas()
     {
@@ -115,7 +117,7 @@ public sealed class Canvas : Component, IDrawable
         get
         {
             tree ??= new CanvasTree();
-            tree.Refresh(GameObject);
+            tree.Refresh(GameObject, mark);
             return tree;
         }
     }
@@ -145,16 +147,29 @@ public sealed class Canvas : Component, IDrawable
         }
 
         list.SetSort(DrawSpace.Screen, SortingLayerIndex, SortingOrder);
+        var flat = Tree;
+        kept ??= new KeptCanvas();
+        if (kept.Matches(mark.Changed, alpha, clipped, clip))
+        {
+            kept.Replay(list);
+            return;
+        }
+
+        // Cleared before the walk reads anything, so a change made during or after it marks the canvas again.
+        mark.Clear();
+        kept.Begin(list, alpha, clipped, clip);
         if (clipped)
         {
             list.PushClip(clip);
         }
 
-        DrawNode(list, Tree, 0, alpha, clip, clipped);
+        DrawNode(list, flat, 0, alpha, clip, clipped, kept);
         if (clipped)
         {
             list.PopClip();
         }
+
+        kept.End(list);
     }
 
     /// <summary>The intersection of the masks on <paramref name="start"/> and above; false when there are none.</summary>
@@ -182,17 +197,19 @@ public sealed class Canvas : Component, IDrawable
 
     protected override void OnEnable()
     {
+        mark.Set();
         active.Add(this);
         LayoutSystem.MarkChanged();
     }
 
     protected override void OnDisable()
     {
+        mark.Set();
         active.Remove(this);
         LayoutSystem.MarkChanged();
     }
 
-    private static void DrawNode(DrawList list, CanvasTree tree, int index, float alpha, Rect clip, bool clipped)
+    private static void DrawNode(DrawList list, CanvasTree tree, int index, float alpha, Rect clip, bool clipped, KeptCanvas kept)
     {
         var node = tree.NodeAt(index);
         for (var i = node.GroupStart; i < node.GroupEnd; i++)
@@ -221,10 +238,25 @@ public sealed class Canvas : Component, IDrawable
         for (var i = node.GraphicStart; i < node.GraphicEnd; i++)
         {
             var graphic = tree.GraphicAt(i);
-            if (graphic.IsActiveAndEnabled)
+            if (!graphic.IsActiveAndEnabled)
             {
-                graphic.DrawInto(list, alpha, clip, clipped);
+                continue;
             }
+
+            if (!graphic.KeepsDrawing)
+            {
+                kept.BeforeFresh(list, graphic, alpha, clip, clipped);
+                graphic.DrawInto(list, alpha, clip, clipped);
+                kept.AfterFresh(list);
+                continue;
+            }
+
+            if (graphic.Fading)
+            {
+                kept.NoteFading();
+            }
+
+            graphic.DrawInto(list, alpha, clip, clipped);
         }
 
         if (!node.HasChildren)
@@ -242,7 +274,7 @@ public sealed class Canvas : Component, IDrawable
 
         for (var child = index + 1; child < node.End; child = tree.NodeAt(child).End)
         {
-            DrawNode(list, tree, child, alpha, clip, clipped);
+            DrawNode(list, tree, child, alpha, clip, clipped, kept);
         }
 
         if (mask != null)

@@ -18,8 +18,11 @@ internal sealed class CanvasTree
 
     public int Count => nodes.Count;
 
-    /// <summary>Makes the list again from <paramref name="root"/> (the canvas's object) when the tree's shape changed.</summary>
-    public void Refresh(GameObject root)
+    /// <summary>
+    /// Makes the list again from <paramref name="root"/> (the canvas's object) when the tree's shape changed, and
+    /// points every object in it at the canvas's <paramref name="mark"/>.
+    /// </summary>
+    public void Refresh(GameObject root, CanvasMark mark)
     {
         if (builtVersion == World.UIStructureVersion)
         {
@@ -30,7 +33,7 @@ internal sealed class CanvasTree
         groups.Clear();
         masks.Clear();
         graphics.Clear();
-        Add(root, isCanvasObject: true);
+        Add(root, isCanvasObject: true, mark);
         builtVersion = World.UIStructureVersion;
     }
 
@@ -42,13 +45,14 @@ internal sealed class CanvasTree
 
     public Graphic GraphicAt(int index) => graphics[index];
 
-    private void Add(GameObject obj, bool isCanvasObject)
+    private void Add(GameObject obj, bool isCanvasObject, CanvasMark mark)
     {
         if (!isCanvasObject && HasCanvas(obj))
         {
             return;
         }
 
+        obj.Transform.DrawMark = mark;
         var index = nodes.Count;
         nodes.Add(default);
         var node = new Node { GroupStart = groups.Count, MaskStart = masks.Count, GraphicStart = graphics.Count };
@@ -78,7 +82,7 @@ internal sealed class CanvasTree
             var child = t.GetChild(i).GameObject;
             if (child.ActiveSelf && child.IsAlive)
             {
-                Add(child, isCanvasObject: false);
+                Add(child, isCanvasObject: false, mark);
             }
         }
 

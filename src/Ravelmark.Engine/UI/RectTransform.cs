@@ -56,6 +56,7 @@ public sealed class RectTransform : Component
             {
                 SyncPosition();
                 anchorMin = value;
+                MarkDrawing();
                 SizeChanged();
                 Reposition();
             }
@@ -72,6 +73,7 @@ public sealed class RectTransform : Component
             {
                 SyncPosition();
                 anchorMax = value;
+                MarkDrawing();
                 SizeChanged();
                 Reposition();
             }
@@ -88,6 +90,7 @@ public sealed class RectTransform : Component
             {
                 SyncPosition();
                 pivot = value;
+                MarkDrawing();
                 NoteScreenRootChange();
                 Reposition();
             }
@@ -103,6 +106,7 @@ public sealed class RectTransform : Component
             if (sizeDelta != value && Accept(value, nameof(SizeDelta)))
             {
                 sizeDelta = value;
+                MarkDrawing();
                 SizeChanged();
                 SyncChildren();
             }
@@ -126,6 +130,7 @@ public sealed class RectTransform : Component
             }
 
             anchoredPosition = value;
+            MarkDrawing();
             NoteScreenRootChange();
             var reference = AnchorReference();
             WriteLocal(value + reference);
@@ -478,9 +483,19 @@ public sealed class RectTransform : Component
         }
 
         sizeStale = true;
+        MarkDrawing();
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             Transform.GetChild(i).GameObject.GetComponent<RectTransform>()?.MarkSizeStale();
+        }
+    }
+
+    // What this rectangle's canvas drew from it changed (its size or place, here or above).
+    private void MarkDrawing()
+    {
+        if (GameObject is not null)
+        {
+            GameObject.Transform.DrawMark?.Set();
         }
     }
 
