@@ -26,7 +26,7 @@ public sealed class Canvas : Component, IDrawable
     private bool rootCanvas;
     private int rootStructureVersion = -1;
     private CanvasTree? tree;
-    private KeptCanvas? kept;
+    private CanvasDrawing? drawing;
     private readonly CanvasMark mark = new();
 
     public Canvas()
@@ -117,7 +117,11 @@ public sealed class Canvas : Component, IDrawable
         get
         {
             tree ??= new CanvasTree();
-            tree.Refresh(GameObject, mark);
+            if (tree.Refresh(GameObject, mark))
+            {
+                mark.Reset(tree);
+            }
+
             return tree;
         }
     }
@@ -147,29 +151,7 @@ public sealed class Canvas : Component, IDrawable
         }
 
         list.SetSort(DrawSpace.Screen, SortingLayerIndex, SortingOrder);
-        var flat = Tree;
-        kept ??= new KeptCanvas();
-        if (kept.Matches(mark.Changed, alpha, clipped, clip))
-        {
-            kept.Replay(list);
-            return;
-        }
-
-        // Cleared before the walk reads anything, so a change made during or after it marks the canvas again.
-        mark.Clear();
-        kept.Begin(list, alpha, clipped, clip);
-        if (clipped)
-        {
-            list.PushClip(clip);
-        }
-
-        DrawNode(list, flat, 0, alpha, clip, clipped, kept);
-        if (clipped)
-        {
-            list.PopClip();
-        }
-
-        kept.End(list);
+        (drawing ??= new CanvasDrawing()).Draw(list, Tree, mark, alpha, clipped, clip);
     }
 
     /// <summary>The intersection of the masks on <paramref name="start"/> and above; false when there are none.</summary>
@@ -197,89 +179,15 @@ public sealed class Canvas : Component, IDrawable
 
     protected override void OnEnable()
     {
-        mark.Set();
+        mark.Set(0);
         active.Add(this);
         LayoutSystem.MarkChanged();
     }
 
     protected override void OnDisable()
     {
-        mark.Set();
+        mark.Set(0);
         active.Remove(this);
         LayoutSystem.MarkChanged();
-    }
-
-    private static void DrawNode(DrawList list, CanvasTree tree, int index, float alpha, Rect clip, bool clipped, KeptCanvas kept)
-    {
-        var node = tree.NodeAt(index);
-        for (var i = node.GroupStart; i < node.GroupEnd; i++)
-        {
-            var group = tree.GroupAt(i);
-            if (group.IsActiveAndEnabled)
-            {
-                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-            }
-        }
-
-        RectMask? mask = null;
-        for (var i = node.MaskStart; i < node.MaskEnd; i++)
-        {
-            if (tree.MaskAt(i).IsActiveAndEnabled)
-            {
-                mask = tree.MaskAt(i);
-            }
-        }
-
-        if (alpha <= 0f)
-        {
-            return;
-        }
-
-        for (var i = node.GraphicStart; i < node.GraphicEnd; i++)
-        {
-            var graphic = tree.GraphicAt(i);
-            if (!graphic.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (!graphic.KeepsDrawing)
-            {
-                kept.BeforeFresh(list, graphic, alpha, clip, clipped);
-                graphic.DrawInto(list, alpha, clip, clipped);
-                kept.AfterFresh(list);
-                continue;
-            }
-
-            if (graphic.Fading)
-            {
-                kept.NoteFading();
-            }
-
-            graphic.DrawInto(list, alpha, clip, clipped);
-        }
-
-        if (!node.HasChildren)
-        {
-            return;
-        }
-
-        if (mask != null)
-        {
-            var r = mask.RectTransform.ComputeScreenRect();
-            clip = clipped ? Rect.Intersect(clip, r) : r;
-            clipped = true;
-            list.PushClip(clip);
-        }
-
-        for (var child = index + 1; child < node.End; child = tree.NodeAt(child).End)
-        {
-            DrawNode(list, tree, child, alpha, clip, clipped, kept);
-        }
-
-        if (mask != null)
-        {
-            list.PopClip();
-        }
     }
 }

@@ -495,7 +495,7 @@ public sealed class RectTransform : Component
     {
         if (GameObject is not null)
         {
-            GameObject.Transform.DrawMark?.Set();
+            GameObject.Transform.MarkDrawing();
         }
     }
 

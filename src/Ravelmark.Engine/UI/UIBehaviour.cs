@@ -34,7 +34,7 @@ public abstract class UIBehaviour : Component
     {
         if (GameObject is not null)
         {
-            GameObject.Transform.DrawMark?.Set();
+            GameObject.Transform.MarkDrawing();
         }
     }
 }

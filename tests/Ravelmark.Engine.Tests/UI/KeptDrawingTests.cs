@@ -90,6 +90,20 @@ public sealed class KeptDrawingTests : EngineTestBase
         ["image beside an own graphic"] = s => s.Plate!.Color = new Color(0f, 1f, 1f),
     };
 
+    // Changes to one part of a still canvas after another, one a frame: kept ranges that move as an earlier part
+    // pushes fewer or more commands, two parts at once, the nested canvas, the graphic of the test's own.
+    private static readonly Action<Scene>[] Sequence =
+    {
+        s => s.Box.Color = Color.Green,
+        s => s.Box.Enabled = false,
+        s => s.Label.Value = "Two words",
+        s => s.Box.Enabled = true,
+        s => (s.Bar.FillAmount, s.Icon.Color) = (0.1f, Color.Blue),
+        s => s.Badge!.Color = Color.Black,
+        s => s.Gauge!.Level = 0.5f,
+        s => s.Panel.Transform.LocalPosition += new Vector3(0f, 12f, 0f),
+    };
+
     public static TheoryData<string> Cases => new(Changes.Keys);
 
     public static TheoryData<string> StillCases => new(Changes.Keys.Concat(CanvasChanges.Keys));
@@ -151,6 +165,39 @@ public sealed class KeptDrawingTests : EngineTestBase
         Assert.NotEqual(before, after);
         Assert.Equal(expected, after);
         Assert.Equal(expectedLater, later);
+    }
+
+    [Fact]
+    public void Changes_to_parts_of_a_still_canvas_frame_after_frame_draw_what_a_canvas_that_never_drew_draws()
+    {
+        var scene = new Scene(larger: true);
+        for (var i = 0; i < StillFrames; i++)
+        {
+            Frame();
+            _ = Drawn();
+        }
+
+        var drawn = new List<DrawCommand[]>();
+        foreach (var change in Sequence)
+        {
+            change(scene);
+            Frame();
+            drawn.Add(Drawn());
+        }
+
+        for (var k = 0; k < Sequence.Length; k++)
+        {
+            EngineLoop.Reset(forgetContent: true);
+            var fresh = new Scene(larger: true);
+            Frames(StillFrames);
+            for (var j = 0; j <= k; j++)
+            {
+                Sequence[j](fresh);
+                Frame();
+            }
+
+            Assert.True(Drawn().SequenceEqual(drawn[k]), $"drawing after change {k}");
+        }
     }
 
     [Fact]
