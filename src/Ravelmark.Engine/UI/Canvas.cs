@@ -179,14 +179,12 @@ public sealed class Canvas : Component, IDrawable
 
     protected override void OnEnable()
     {
-        mark.Set(0);
         active.Add(this);
         LayoutSystem.MarkChanged();
     }
 
     protected override void OnDisable()
     {
-        mark.Set(0);
         active.Remove(this);
         LayoutSystem.MarkChanged();
     }

@@ -56,7 +56,6 @@ public sealed class RectTransform : Component
             {
                 SyncPosition();
                 anchorMin = value;
-                MarkDrawing();
                 SizeChanged();
                 Reposition();
             }
@@ -73,7 +72,6 @@ public sealed class RectTransform : Component
             {
                 SyncPosition();
                 anchorMax = value;
-                MarkDrawing();
                 SizeChanged();
                 Reposition();
             }
@@ -90,7 +88,6 @@ public sealed class RectTransform : Component
             {
                 SyncPosition();
                 pivot = value;
-                MarkDrawing();
                 NoteScreenRootChange();
                 Reposition();
             }
@@ -106,7 +103,6 @@ public sealed class RectTransform : Component
             if (sizeDelta != value && Accept(value, nameof(SizeDelta)))
             {
                 sizeDelta = value;
-                MarkDrawing();
                 SizeChanged();
                 SyncChildren();
             }
@@ -130,7 +126,6 @@ public sealed class RectTransform : Component
             }
 
             anchoredPosition = value;
-            MarkDrawing();
             NoteScreenRootChange();
             var reference = AnchorReference();
             WriteLocal(value + reference);
@@ -490,7 +485,8 @@ public sealed class RectTransform : Component
         }
     }
 
-    // What this rectangle's canvas drew from it changed (its size or place, here or above).
+    // What this rectangle's canvas drew from its size changed. The setters need no mark of their own: a new place
+    // (anchors, pivot, anchored position) is written to the transform, which marks it, and a new size goes through here.
     private void MarkDrawing()
     {
         if (GameObject is not null)

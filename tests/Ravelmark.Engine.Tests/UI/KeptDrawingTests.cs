@@ -72,6 +72,7 @@ public sealed class KeptDrawingTests : EngineTestBase
         ["group disabled"] = s => s.Group.Enabled = false,
         ["inner group ignores the groups above"] = s => s.InsetGroup!.IgnoreParentGroups = true,
         ["inner group alpha"] = s => s.InsetGroup!.Alpha = 0.1f,
+        ["inset resized under its stretched stripe"] = s => s.Inset!.SizeDelta += new Vector2(40f, 20f),
         ["mask disabled"] = s => s.Mask.GetComponent<RectMask>()!.Enabled = false,
         ["mask moved"] = s => s.Mask.Transform.LocalPosition += new Vector3(0f, -30f, 0f),
         ["canvas sort order"] = s => s.Canvas.SortingOrder = 4,
@@ -159,7 +160,13 @@ public sealed class KeptDrawingTests : EngineTestBase
         Apply(change, fresh);
         Frame();
         var expected = Drawn();
-        Frame();
+
+        // A frame later, against a canvas that did not draw the frame before either (a fade moved on since).
+        EngineLoop.Reset(forgetContent: true);
+        var freshLater = new Scene(larger: true);
+        Frames(StillFrames);
+        Apply(change, freshLater);
+        Frames(2);
         var expectedLater = Drawn();
 
         Assert.NotEqual(before, after);
@@ -242,8 +249,8 @@ public sealed class KeptDrawingTests : EngineTestBase
     /// <summary>
     /// A canvas with a masked panel under a canvas group holding a backdrop stretched over it, a plain box, a label,
     /// a sprite icon, a filled bar and a filled dial. The larger scene adds, under the panel, an inset with a group
-    /// of its own holding a chip and a nested canvas holding a badge, and a second canvas holding a plate and a
-    /// graphic of the test's own.
+    /// of its own holding a chip and a stretched stripe, a nested canvas holding a badge and an empty one, and a
+    /// second canvas holding a plate and a graphic of the test's own.
     /// </summary>
     private sealed class Scene
     {
@@ -278,9 +285,18 @@ public sealed class KeptDrawingTests : EngineTestBase
             InsetGroup = inset.GameObject.AddComponent<CanvasGroup>();
             InsetGroup.Alpha = 0.5f;
             Chip = UIFixture.Box(inset.Transform, new Rect(10f, 10f, 40f, 30f), "Chip", Color.White);
+
+            // Stretched with its pivot in the corner: its place stays put when the inset is resized, only its size follows.
+            var stripe = UIFactory.CreateImage(inset.Transform, Color.Green, "Stripe");
+            stripe.RectTransform.Pivot = Vector2.Zero;
+            stripe.RectTransform.Stretch(top: 100f);
+            Inset = inset;
             Overlay = UIFixture.Element(Panel.Transform, new Rect(250f, 100f, 120f, 120f), "Overlay").GameObject.AddComponent<Canvas>();
             Overlay.SortingOrder = 3;
             Badge = UIFixture.Box(Overlay.Transform, new Rect(20f, 20f, 50f, 40f), "Badge", Color.Yellow);
+
+            // A nested canvas with nothing to draw pushes only the clip it inherits from the mask above.
+            UIFixture.Element(Panel.Transform, new Rect(0f, 0f, 50f, 50f), "Empty").GameObject.AddComponent<Canvas>();
             var side = UIFixture.Canvas("Side", order: 1);
             Plate = UIFixture.Box(side.Transform, new Rect(1500f, 100f, 200f, 80f), "Plate", Color.Gray);
             Gauge = UIFixture.Element(side.Transform, new Rect(1500f, 200f, 200f, 30f), "Gauge").GameObject.AddComponent<LevelGauge>();
@@ -305,6 +321,8 @@ public sealed class KeptDrawingTests : EngineTestBase
         public Image Bar { get; }
 
         public Image Dial { get; }
+
+        public RectTransform? Inset { get; }
 
         public CanvasGroup? InsetGroup { get; }
 
