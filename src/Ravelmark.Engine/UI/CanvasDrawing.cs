@@ -41,6 +41,10 @@ internal sealed class CanvasDrawing
     private CanvasMark mark = null!;
     private int origin;
 
+    // A run of the kept block not pushed yet: neighbouring kept ranges are pushed as one.
+    private int pendingFrom;
+    private int pendingCount;
+
     /// <summary>Draws <paramref name="flat"/> into <paramref name="into"/> under the alpha and clip handed down from above.</summary>
     public void Draw(DrawList into, CanvasTree flat, CanvasMark marks, float alpha, bool clipped, Rect clip)
     {
@@ -88,6 +92,7 @@ internal sealed class CanvasDrawing
             Afresh(0, alpha, clip, clipped);
         }
 
+        Flush();
         if (clipped)
         {
             into.PopClip();
@@ -105,7 +110,7 @@ internal sealed class CanvasDrawing
         valid = true;
     }
 
-    private int Here => list.Count - origin;
+    private int Here => list.Count - origin + pendingCount;
 
     // Goes down to the marked parts of the subtree at index, copying the ranges of the rest from the kept block.
     private void Update(int index, float alpha, Rect clip, bool clipped)
@@ -139,7 +144,7 @@ internal sealed class CanvasDrawing
         }
         else
         {
-            list.Repeat(block, keptStart, keptOwnEnd - keptStart);
+            Keep(keptStart, keptOwnEnd - keptStart);
         }
 
         ownEnds[index] = Here;
@@ -162,6 +167,7 @@ internal sealed class CanvasDrawing
     {
         var node = tree.NodeAt(index);
         mark.Consume(index, node.End);
+        Flush();
         Walk(index, node, alpha, clip, clipped);
     }
 
@@ -229,6 +235,7 @@ internal sealed class CanvasDrawing
 
     private void DrawGraphics(int index, CanvasTree.Node node, float alpha, Rect clip, bool clipped)
     {
+        Flush();
         var fading = false;
         for (var i = node.GraphicStart; i < node.GraphicEnd; i++)
         {
@@ -251,7 +258,7 @@ internal sealed class CanvasDrawing
     private void Copy(int index, CanvasTree.Node node)
     {
         var shift = Here - starts[index];
-        list.Repeat(block, starts[index], ends[index] - starts[index]);
+        Keep(starts[index], ends[index] - starts[index]);
         if (shift == 0)
         {
             return;
@@ -265,6 +272,34 @@ internal sealed class CanvasDrawing
         }
     }
 
+    // Pushes count commands of the kept block from from on: after the run waiting to be pushed when they follow it.
+    private void Keep(int from, int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (pendingCount > 0 && pendingFrom + pendingCount == from)
+        {
+            pendingCount += count;
+            return;
+        }
+
+        Flush();
+        pendingFrom = from;
+        pendingCount = count;
+    }
+
+    private void Flush()
+    {
+        if (pendingCount > 0)
+        {
+            list.Repeat(block, pendingFrom, pendingCount);
+            pendingCount = 0;
+        }
+    }
+
     private void PushMask(RectMask? mask, ref Rect clip, ref bool clipped)
     {
         if (mask == null)
@@ -272,6 +307,7 @@ internal sealed class CanvasDrawing
             return;
         }
 
+        Flush();
         var r = mask.RectTransform.ComputeScreenRect();
         clip = clipped ? Rect.Intersect(clip, r) : r;
         clipped = true;
@@ -282,6 +318,7 @@ internal sealed class CanvasDrawing
     {
         if (mask != null)
         {
+            Flush();
             list.PopClip();
         }
     }

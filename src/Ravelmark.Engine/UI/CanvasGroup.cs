@@ -17,8 +17,12 @@ public sealed class CanvasGroup : UIBehaviour
         get => alpha;
         set
         {
-            alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            MarkCanvas();
+            var clamped = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (BitConverter.SingleToInt32Bits(clamped) != BitConverter.SingleToInt32Bits(alpha))
+            {
+                alpha = clamped;
+                MarkCanvas();
+            }
         }
     }
 
@@ -31,8 +35,11 @@ public sealed class CanvasGroup : UIBehaviour
         get => ignoreParentGroups;
         set
         {
-            ignoreParentGroups = value;
-            MarkCanvas();
+            if (ignoreParentGroups != value)
+            {
+                ignoreParentGroups = value;
+                MarkCanvas();
+            }
         }
     }
 

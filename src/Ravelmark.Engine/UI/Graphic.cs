@@ -22,8 +22,11 @@ public abstract class Graphic : UIBehaviour
         get => color;
         set
         {
-            color = value;
-            MarkCanvas();
+            if (!Same(color, value))
+            {
+                color = value;
+                MarkCanvas();
+            }
         }
     }
 
@@ -138,6 +141,13 @@ public abstract class Graphic : UIBehaviour
         var context = new GraphicDrawContext(list, center, size, rotation, scale, effective, tint, alphaFactor);
         OnDraw(in context);
     }
+
+    // Bit for bit, so a colour that reads equal but is not (a zero's sign) still counts as a change.
+    private static bool Same(Color a, Color b) =>
+        BitConverter.SingleToInt32Bits(a.R) == BitConverter.SingleToInt32Bits(b.R)
+        && BitConverter.SingleToInt32Bits(a.G) == BitConverter.SingleToInt32Bits(b.G)
+        && BitConverter.SingleToInt32Bits(a.B) == BitConverter.SingleToInt32Bits(b.B)
+        && BitConverter.SingleToInt32Bits(a.A) == BitConverter.SingleToInt32Bits(b.A);
 
     private static bool TouchesClip(Vector2 center, Vector2 size, float rotation, Rect clip)
     {
