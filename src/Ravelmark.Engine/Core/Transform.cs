@@ -56,6 +56,18 @@ public sealed class Transform
     /// <summary>Set by the UI layout on a transform whose object has a rectangle it keeps in line with this transform.</summary>
     internal bool CarriesRect { get; set; }
 
+    /// <summary>
+    /// The mark of the canvas whose tree holds this object (null outside every canvas) and the object's place in that
+    /// tree (<see cref="DrawNode"/>), set each time the world values go stale: the canvas draws this part afresh.
+    /// </summary>
+    internal UI.CanvasMark? DrawMark { get; set; }
+
+    /// <summary>The object's place in the tree of the canvas <see cref="DrawMark"/> belongs to.</summary>
+    internal int DrawNode { get; set; }
+
+    /// <summary>Tells the canvas whose tree holds this object that what it drew from it may have changed.</summary>
+    internal void MarkDrawing() => DrawMark?.Set(DrawNode);
+
     public GameObject GameObject { get; }
 
     public Vector3 LocalPosition
@@ -300,6 +312,7 @@ public sealed class Transform
     {
         worldStale = true;
         worldVersion++;
+        MarkDrawing();
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];

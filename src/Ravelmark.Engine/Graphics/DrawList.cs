@@ -267,6 +267,47 @@ public sealed class DrawList
         }
     }
 
+    /// <summary>
+    /// Pushes copies of <paramref name="count"/> of <paramref name="kept"/>'s commands from <paramref name="start"/>
+    /// on under the current sort key, in one copy: a whole block of commands kept from an earlier frame.
+    /// </summary>
+    internal void Repeat(DrawCommand[] kept, int start, int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (Count + count > commands.Length)
+        {
+            Array.Resize(ref commands, Math.Max(commands.Length * 2, Count + count));
+        }
+
+        if (runs.Count == 0 || runs.LastSlot != slot)
+        {
+            inOrder &= runs.Count == 0 || runs.LastSlot < slot;
+            runs.Add(slot, Count);
+        }
+
+        sorted = false;
+        var block = commands.AsSpan(Count, count);
+        kept.AsSpan(start, count).CopyTo(block);
+        for (var i = 0; i < block.Length; i++)
+        {
+            ref var c = ref block[i];
+            c.Space = space;
+            c.Layer = layer;
+            c.Order = order;
+            c.Sequence = Count + i;
+        }
+
+        Count += count;
+    }
+
+    /// <summary>Copies the <paramref name="count"/> commands pushed from <paramref name="start"/> on into <paramref name="into"/> at <paramref name="at"/>.</summary>
+    internal void CopyPushed(int start, int count, DrawCommand[] into, int at) =>
+        commands.AsSpan(start, count).CopyTo(into.AsSpan(at, count));
+
     private ref DrawCommand Push(DrawKind kind, Color color)
     {
         if (Count == commands.Length)

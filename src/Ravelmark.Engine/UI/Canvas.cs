@@ -26,6 +26,8 @@ public sealed class Canvas : Component, IDrawable
     private bool rootCanvas;
     private int rootStructureVersion = -1;
     private CanvasTree? tree;
+    private CanvasDrawing? drawing;
+    private readonly CanvasMark mark = new();
 
     public Canvas()
     {
@@ -115,7 +117,11 @@ public sealed class Canvas : Component, IDrawable
         get
         {
             tree ??= new CanvasTree();
-            tree.Refresh(GameObject);
+            if (tree.Refresh(GameObject, mark))
+            {
+                mark.Reset(tree);
+            }
+
             return tree;
         }
     }
@@ -145,16 +151,7 @@ public sealed class Canvas : Component, IDrawable
         }
 
         list.SetSort(DrawSpace.Screen, SortingLayerIndex, SortingOrder);
-        if (clipped)
-        {
-            list.PushClip(clip);
-        }
-
-        DrawNode(list, Tree, 0, alpha, clip, clipped);
-        if (clipped)
-        {
-            list.PopClip();
-        }
+        (drawing ??= new CanvasDrawing()).Draw(list, Tree, mark, alpha, clipped, clip);
     }
 
     /// <summary>The intersection of the masks on <paramref name="start"/> and above; false when there are none.</summary>
@@ -190,64 +187,5 @@ public sealed class Canvas : Component, IDrawable
     {
         active.Remove(this);
         LayoutSystem.MarkChanged();
-    }
-
-    private static void DrawNode(DrawList list, CanvasTree tree, int index, float alpha, Rect clip, bool clipped)
-    {
-        var node = tree.NodeAt(index);
-        for (var i = node.GroupStart; i < node.GroupEnd; i++)
-        {
-            var group = tree.GroupAt(i);
-            if (group.IsActiveAndEnabled)
-            {
-                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-            }
-        }
-
-        RectMask? mask = null;
-        for (var i = node.MaskStart; i < node.MaskEnd; i++)
-        {
-            if (tree.MaskAt(i).IsActiveAndEnabled)
-            {
-                mask = tree.MaskAt(i);
-            }
-        }
-
-        if (alpha <= 0f)
-        {
-            return;
-        }
-
-        for (var i = node.GraphicStart; i < node.GraphicEnd; i++)
-        {
-            var graphic = tree.GraphicAt(i);
-            if (graphic.IsActiveAndEnabled)
-            {
-                graphic.DrawInto(list, alpha, clip, clipped);
-            }
-        }
-
-        if (!node.HasChildren)
-        {
-            return;
-        }
-
-        if (mask != null)
-        {
-            var r = mask.RectTransform.ComputeScreenRect();
-            clip = clipped ? Rect.Intersect(clip, r) : r;
-            clipped = true;
-            list.PushClip(clip);
-        }
-
-        for (var child = index + 1; child < node.End; child = tree.NodeAt(child).End)
-        {
-            DrawNode(list, tree, child, alpha, clip, clipped);
-        }
-
-        if (mask != null)
-        {
-            list.PopClip();
-        }
     }
 }

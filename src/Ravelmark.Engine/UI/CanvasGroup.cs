@@ -9,19 +9,43 @@ namespace Ravelmark.Engine.UI;
 public sealed class CanvasGroup : UIBehaviour
 {
     private float alpha = 1f;
+    private bool ignoreParentGroups;
 
     /// <summary>Opacity of the subtree, clamped to 0..1.</summary>
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var clamped = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (BitConverter.SingleToInt32Bits(clamped) != BitConverter.SingleToInt32Bits(alpha))
+            {
+                alpha = clamped;
+                MarkCanvas();
+            }
+        }
     }
 
     public bool Interactable { get; set; } = true;
 
     public bool BlocksRaycasts { get; set; } = true;
 
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set
+        {
+            if (ignoreParentGroups != value)
+            {
+                ignoreParentGroups = value;
+                MarkCanvas();
+            }
+        }
+    }
+
+    protected override void OnEnable() => MarkCanvas();
+
+    protected override void OnDisable() => MarkCanvas();
 
     /// <summary>Whether the groups on <paramref name="obj"/> and above it allow interaction.</summary>
     internal static bool AllowsInteraction(GameObject obj)

@@ -18,20 +18,24 @@ internal sealed class CanvasTree
 
     public int Count => nodes.Count;
 
-    /// <summary>Makes the list again from <paramref name="root"/> (the canvas's object) when the tree's shape changed.</summary>
-    public void Refresh(GameObject root)
+    /// <summary>
+    /// Makes the list again from <paramref name="root"/> (the canvas's object) when the tree's shape changed, and
+    /// points every object in it at its place in the canvas's <paramref name="mark"/>; false when nothing changed.
+    /// </summary>
+    public bool Refresh(GameObject root, CanvasMark mark)
     {
         if (builtVersion == World.UIStructureVersion)
         {
-            return;
+            return false;
         }
 
         nodes.Clear();
         groups.Clear();
         masks.Clear();
         graphics.Clear();
-        Add(root, isCanvasObject: true);
+        Add(root, isCanvasObject: true, mark, parent: -1, out _);
         builtVersion = World.UIStructureVersion;
+        return true;
     }
 
     public Node NodeAt(int index) => nodes[index];
@@ -42,16 +46,21 @@ internal sealed class CanvasTree
 
     public Graphic GraphicAt(int index) => graphics[index];
 
-    private void Add(GameObject obj, bool isCanvasObject)
+    // False when the object does not take part (it carries a canvas of its own); otherwise true, and whether it or
+    // anything below it holds a graphic that draws afresh each time.
+    private bool Add(GameObject obj, bool isCanvasObject, CanvasMark mark, int parent, out bool drawsAfresh)
     {
+        drawsAfresh = false;
         if (!isCanvasObject && HasCanvas(obj))
         {
-            return;
+            return false;
         }
 
         var index = nodes.Count;
+        obj.Transform.DrawMark = mark;
+        obj.Transform.DrawNode = index;
         nodes.Add(default);
-        var node = new Node { GroupStart = groups.Count, MaskStart = masks.Count, GraphicStart = graphics.Count };
+        var node = new Node { Parent = parent, GroupStart = groups.Count, MaskStart = masks.Count, GraphicStart = graphics.Count };
         for (var i = 0; i < obj.ComponentCount; i++)
         {
             switch (obj.ComponentAt(i))
@@ -64,6 +73,7 @@ internal sealed class CanvasTree
                     break;
                 case Graphic graphic:
                     graphics.Add(graphic);
+                    node.OwnDrawsAfresh |= !graphic.KeepsDrawing;
                     break;
             }
         }
@@ -73,17 +83,20 @@ internal sealed class CanvasTree
         node.GraphicEnd = graphics.Count;
         var t = obj.Transform;
         node.HasChildren = t.ChildCount > 0;
+        drawsAfresh = node.OwnDrawsAfresh;
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i).GameObject;
-            if (child.ActiveSelf && child.IsAlive)
+            if (child.ActiveSelf && child.IsAlive && Add(child, isCanvasObject: false, mark, index, out var childAfresh))
             {
-                Add(child, isCanvasObject: false);
+                drawsAfresh |= childAfresh;
             }
         }
 
         node.End = nodes.Count;
+        node.DrawsAfresh = drawsAfresh;
         nodes[index] = node;
+        return true;
     }
 
     // A canvas destroyed this frame still stands for its own tree until it is removed at the end of the frame.
@@ -102,11 +115,14 @@ internal sealed class CanvasTree
 
     /// <summary>
     /// One object of the tree: its components' ranges in the group, mask and graphic lists, whether it has children
-    /// at all (active or not), and the index just past its last descendant (its first child, if any, comes next).
+    /// at all (active or not), the index just past its last descendant (its first child, if any, comes next), its
+    /// parent's index (-1 for the canvas's object), and whether a graphic that draws afresh each time (one that does
+    /// not keep its drawing) is on it or anywhere below it.
     /// </summary>
     internal struct Node
     {
         public int End;
+        public int Parent;
         public int GroupStart;
         public int GroupEnd;
         public int MaskStart;
@@ -114,5 +130,7 @@ internal sealed class CanvasTree
         public int GraphicStart;
         public int GraphicEnd;
         public bool HasChildren;
+        public bool OwnDrawsAfresh;
+        public bool DrawsAfresh;
     }
 }

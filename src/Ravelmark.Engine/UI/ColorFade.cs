@@ -15,6 +15,21 @@ internal struct ColorFade
 
     public readonly Color Target => to;
 
+    /// <summary>Whether the value is still on its way (it reads differently as time goes on).</summary>
+    public readonly bool Moving
+    {
+        get
+        {
+            if (duration <= 0f)
+            {
+                return false;
+            }
+
+            var now = unscaled ? Time.UnscaledElapsed : Time.Elapsed;
+            return (float)((now - start) / duration) < 1f;
+        }
+    }
+
     public readonly Color Evaluate()
     {
         if (duration <= 0f)

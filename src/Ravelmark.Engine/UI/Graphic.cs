@@ -20,7 +20,14 @@ public abstract class Graphic : UIBehaviour
     public Color Color
     {
         get => color;
-        set => color = value;
+        set
+        {
+            if (!Same(color, value))
+            {
+                color = value;
+                MarkCanvas();
+            }
+        }
     }
 
     /// <summary>The alpha of <see cref="Color"/>.</summary>
@@ -40,18 +47,30 @@ public abstract class Graphic : UIBehaviour
     public Color CurrentTint => colorTint.Evaluate() with { A = alphaTint.Evaluate().A };
 
     /// <summary>Fades the tint's colour (not its alpha) to <paramref name="target"/>; 0 seconds jumps.</summary>
-    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale = true) =>
+    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale = true)
+    {
         colorTint.Begin(target with { A = 1f }, duration, ignoreTimeScale);
+        MarkCanvas();
+    }
 
     /// <summary>Fades the tint's alpha to <paramref name="alpha"/>; 0 seconds jumps.</summary>
-    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale = true) =>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale = true)
+    {
         alphaTint.Begin(Color.White with { A = Math.Clamp(alpha, 0f, 1f) }, duration, ignoreTimeScale);
+        MarkCanvas();
+    }
 
     /// <summary>
     /// Whether a pointer hit at <paramref name="screenPoint"/> (already inside <paramref name="screenRect"/>)
     /// counts. The base accepts every point in the rectangle.
     /// </summary>
     protected internal virtual bool IsRaycastLocationValid(Vector2 screenPoint, Rect screenRect) => true;
+
+    /// <summary>Tells the canvas a graphic came on; a subclass that overrides it calls the base version.</summary>
+    protected override void OnEnable() => MarkCanvas();
+
+    /// <summary>Tells the canvas a graphic went off; a subclass that overrides it calls the base version.</summary>
+    protected override void OnDisable() => MarkCanvas();
 
     /// <summary>Pushes the graphic's primitives; called by its canvas while it is visible.</summary>
     protected abstract void OnDraw(in GraphicDrawContext context);
@@ -64,7 +83,17 @@ public abstract class Graphic : UIBehaviour
     private protected virtual bool RepeatsDrawing => false;
 
     /// <summary>Notes that a setting <see cref="OnDraw"/> reads changed, so the next drawing is worked out afresh.</summary>
-    private protected void SettingsChanged() => settingsVersion++;
+    private protected void SettingsChanged()
+    {
+        settingsVersion++;
+        MarkCanvas();
+    }
+
+    /// <summary>Whether the canvas may push this graphic's kept commands again instead of asking it (<see cref="RepeatsDrawing"/>).</summary>
+    internal bool KeepsDrawing => RepeatsDrawing;
+
+    /// <summary>Whether a cross-fade is on its way, so the tint reads differently from frame to frame.</summary>
+    internal bool Fading => colorTint.Moving || alphaTint.Moving;
 
     internal void DrawInto(DrawList list, float groupAlpha, Rect clip, bool clipped)
     {
@@ -112,6 +141,13 @@ public abstract class Graphic : UIBehaviour
         var context = new GraphicDrawContext(list, center, size, rotation, scale, effective, tint, alphaFactor);
         OnDraw(in context);
     }
+
+    // Bit for bit, so a colour that reads equal but is not (a zero's sign) still counts as a change.
+    private static bool Same(Color a, Color b) =>
+        BitConverter.SingleToInt32Bits(a.R) == BitConverter.SingleToInt32Bits(b.R)
+        && BitConverter.SingleToInt32Bits(a.G) == BitConverter.SingleToInt32Bits(b.G)
+        && BitConverter.SingleToInt32Bits(a.B) == BitConverter.SingleToInt32Bits(b.B)
+        && BitConverter.SingleToInt32Bits(a.A) == BitConverter.SingleToInt32Bits(b.A);
 
     private static bool TouchesClip(Vector2 center, Vector2 size, float rotation, Rect clip)
     {

@@ -6,4 +6,7 @@ namespace Ravelmark.Engine.UI;
 /// </summary>
 public sealed class RectMask : UIBehaviour
 {
+    protected override void OnEnable() => MarkCanvas();
+
+    protected override void OnDisable() => MarkCanvas();
 }

@@ -478,9 +478,20 @@ public sealed class RectTransform : Component
         }
 
         sizeStale = true;
+        MarkDrawing();
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             Transform.GetChild(i).GameObject.GetComponent<RectTransform>()?.MarkSizeStale();
+        }
+    }
+
+    // What this rectangle's canvas drew from its size changed. The setters need no mark of their own: a new place
+    // (anchors, pivot, anchored position) is written to the transform, which marks it, and a new size goes through here.
+    private void MarkDrawing()
+    {
+        if (GameObject is not null)
+        {
+            GameObject.Transform.MarkDrawing();
         }
     }
 

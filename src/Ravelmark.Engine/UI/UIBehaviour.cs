@@ -28,4 +28,13 @@ public abstract class UIBehaviour : Component
     internal string OwnerName => GameObject is null ? GetType().Name : GameObject.Name;
 
     protected override void Awake() => _ = RectTransform;
+
+    /// <summary>Tells the canvas whose tree holds this object that what it draws may have changed.</summary>
+    private protected void MarkCanvas()
+    {
+        if (GameObject is not null)
+        {
+            GameObject.Transform.MarkDrawing();
+        }
+    }
 }
