@@ -23,6 +23,10 @@ public sealed class SceneBackdrop : Component, IDrawable
 
     private readonly Vector3[] stars = new Vector3[StarCount];
 
+    // Each star twinkles on the same slow wave at its own phase; its phase's cosine and sine are kept, so a frame
+    // works every star's brightness out from one sine and cosine of the time.
+    private readonly Vector2[] phases = new Vector2[StarCount];
+
     protected override void Awake()
     {
         // Fixed positions from a small hash, so the sky is the same every run.
@@ -33,6 +37,8 @@ public sealed class SceneBackdrop : Component, IDrawable
             var y = (Hash((i * 2) + 1) * 0.62f + 0.3f) * half.Y;
             var size = 2f + (Hash(i + 101) * 3.5f);
             stars[i] = new Vector3(x, y, size);
+            var (sin, cos) = MathF.SinCos(i * 1.7f);
+            phases[i] = new Vector2(cos, sin);
         }
     }
 
@@ -44,11 +50,12 @@ public sealed class SceneBackdrop : Component, IDrawable
         list.VerticalGradient(rect, SkyTop, SkyBottom);
         list.Circle(new Vector2(0f, -40f), 820f, Glow.WithAlpha(0.32f), Glow.WithAlpha(0f));
 
-        var twinkle = (float)Time.Elapsed;
+        var (sinTime, cosTime) = MathF.SinCos((float)Time.Elapsed * 0.9f);
         for (var i = 0; i < stars.Length; i++)
         {
             var s = stars[i];
-            var alpha = 0.25f + (0.35f * (0.5f + (0.5f * MathF.Sin((twinkle * 0.9f) + (i * 1.7f)))));
+            var wave = (sinTime * phases[i].X) + (cosTime * phases[i].Y);
+            var alpha = 0.25f + (0.35f * (0.5f + (0.5f * wave)));
             list.Circle(new Vector2(s.X, s.Y), s.Z, Star.WithAlpha(alpha), Star.WithAlpha(0f));
         }
 
