@@ -50,7 +50,8 @@ public sealed class RaylibHost
     /// <see cref="HostOptions.MaxFrames"/> frames were shown; then saves the screenshot if one was asked
     /// for, closes the window and logs how many frames it showed. While the window opens, the font atlas is
     /// loaded and <paramref name="starting"/> (the game's own start: loading the save, building the first
-    /// scene) runs on other threads; the first frame waits for both, and a failure in
+    /// scene) runs on other threads; the first frame waits for both (the font's texture is made only when text is
+    /// first drawn, or after the first frame), and a failure in
     /// <paramref name="starting"/> comes out of this call as if it had run here. Returns false (after an error
     /// line) when no window could be opened; a screenshot that could not be written shows in
     /// <see cref="ScreenshotFailed"/>.
@@ -74,6 +75,11 @@ public sealed class RaylibHost
 
         RaylibLog.Install();
         var atlas = OwnThread(() => GameFont.LoadAtlas(GameFont.BundledPath, options.CacheFolder));
+        var devices = OwnThread(() =>
+        {
+            RaylibInputReader.PrepareAhead();
+            return true;
+        });
         var started = starting == null ? Task.CompletedTask : OwnThread(() =>
         {
             starting();
@@ -117,7 +123,7 @@ public sealed class RaylibHost
         var renderer = new RaylibRenderer(font);
         TextMetrics.Measurer = font.Measurer;
         frameRate = AppServices.TargetFrameRate;
-        ApplyFrameRate(frameRate);
+        devices.Wait();
         input.Attach();
         try
         {
@@ -188,7 +194,11 @@ public sealed class RaylibHost
                 return;
             }
 
-            UpdateFrameRate();
+            if (FramesShown > 0)
+            {
+                UpdateFrameRate();
+            }
+
             ReportWindow();
             var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
             input.Read(box);
@@ -210,7 +220,22 @@ public sealed class RaylibHost
             {
                 modules[i].AfterFrame();
             }
+
+            if (FramesShown == 1)
+            {
+                // The frame rate is kept from the second frame on: the first has no frame before it to keep time
+                // with, and is shown as soon as it is drawn.
+                ApplyFrameRate(frameRate);
+                PrepareFont(renderer.Font);
+            }
         }
+    }
+
+    // The font's texture, if the first frame drew no text, is made once that frame is up rather than before it.
+    private static void PrepareFont(GameFont font)
+    {
+        font.Prepare();
+        TextMetrics.Measurer = font.Measurer;
     }
 
     // How long the player waited for a picture, from the process start; the benchmark's startup measure waits
