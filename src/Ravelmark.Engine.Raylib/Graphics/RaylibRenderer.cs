@@ -15,8 +15,8 @@ namespace Ravelmark.Engine.Raylib.Graphics;
 /// letterbox at the window's own size, so text and edges are drawn at the pixels they show at and a smaller
 /// window costs less. A screenshot paints the same list once more, into a 2048 × 1152 target made for it.
 /// World commands go through the camera of the list, screen commands are in reference pixels; both are y-up
-/// and flipped here. Whatever an opaque full-screen rectangle covers (<see cref="FrameCover"/>) is not painted, so a
-/// frame under a fade to black costs one rectangle. A steady frame allocates nothing.
+/// and flipped here. Whatever an opaque full-screen rectangle covers (<see cref="FrameCover"/>) is not painted, and the
+/// rectangle is a clear, so a frame under a fade to black draws nothing. A steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -133,8 +133,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var world = ViewTransform.ForWorld(list.CameraCenter, list.CameraZoom, output);
         var screen = ViewTransform.ForScreen(output);
 
-        // What a full-screen cover hides is skipped: it would be painted over in the same frame.
-        for (var i = FrameCover.FirstShown(list, world, screen, outputClip); i < list.Count; i++)
+        // What a full-screen cover hides is skipped: it would be painted over in the same frame. The cover itself is
+        // a clear of the output, which the clip bounds: the same pixels as its rectangle, without drawing any.
+        var cover = FrameCover.LastCover(list, world, screen, outputClip);
+        if (cover >= 0)
+        {
+            RL.ClearBackground(ToRaylib(list[cover].Color));
+        }
+
+        for (var i = cover + 1; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
             if (command.Space == DrawSpace.World && !list.WorldVisible)

@@ -6,8 +6,8 @@ using Ravelmark.Engine.Raylib.Hosting;
 namespace Ravelmark.Engine.Tests.Backend;
 
 /// <summary>
-/// What a frame's painting may skip: only what an opaque, unturned rectangle over the whole output hides, never
-/// anything that would still show at any pixel.
+/// What a frame's painting may skip (and clear instead of drawing): only what an opaque, unturned rectangle over the
+/// whole output hides, never anything that would still show at any pixel.
 /// </summary>
 public sealed class FrameCoverTests
 {
@@ -65,11 +65,11 @@ public sealed class FrameCoverTests
 
     [Theory]
     [MemberData(nameof(CoverNames))]
-    public void PaintingStartsAtTheLastCoverOverTheWholeView(string name)
+    public void TheLastCoverOverTheWholeViewIsFound(string name)
     {
         var list = Frame(Covers[name]);
 
-        Assert.Equal(PaintPosition(list, list.Count - 1), FirstShown(list, Letterbox.Frame));
+        Assert.Equal(PaintPosition(list, list.Count - 1), LastCover(list, Letterbox.Frame));
     }
 
     [Theory]
@@ -78,11 +78,11 @@ public sealed class FrameCoverTests
     {
         var list = Frame(NotCovers[name]);
 
-        Assert.Equal(0, FirstShown(list, Letterbox.Frame));
+        Assert.Equal(-1, LastCover(list, Letterbox.Frame));
     }
 
     [Fact]
-    public void OfTwoCoversTheLaterOneIsWhereThePaintingStarts()
+    public void OfTwoCoversTheLaterOneIsWherePaintingStarts()
     {
         var list = Frame(l =>
         {
@@ -92,7 +92,7 @@ public sealed class FrameCoverTests
             l.Text("over the second", new Vector2(100f, 100f), 40f, Color.White);
         });
 
-        Assert.Equal(PaintPosition(list, list.Count - 2), FirstShown(list, Letterbox.Frame));
+        Assert.Equal(PaintPosition(list, list.Count - 2), LastCover(list, Letterbox.Frame));
     }
 
     [Theory]
@@ -103,7 +103,7 @@ public sealed class FrameCoverTests
     {
         var list = Frame(l => l.Rect(Centre, Whole, Color.Black));
 
-        Assert.Equal(covered ? PaintPosition(list, list.Count - 1) : 0, FirstShown(list, Letterbox.Fit(width, height)));
+        Assert.Equal(covered ? PaintPosition(list, list.Count - 1) : -1, LastCover(list, Letterbox.Fit(width, height)));
     }
 
     private static Color UiNight => new(0.05f, 0.06f, 0.1f, 1f);
@@ -141,6 +141,6 @@ public sealed class FrameCoverTests
         throw new InvalidOperationException($"Nothing was pushed at {pushed}.");
     }
 
-    private static int FirstShown(DrawList list, Letterbox output) =>
-        FrameCover.FirstShown(list, ViewTransform.ForWorld(list.CameraCenter, list.CameraZoom, output), ViewTransform.ForScreen(output), output.Pixels);
+    private static int LastCover(DrawList list, Letterbox output) =>
+        FrameCover.LastCover(list, ViewTransform.ForWorld(list.CameraCenter, list.CameraZoom, output), ViewTransform.ForScreen(output), output.Pixels);
 }
