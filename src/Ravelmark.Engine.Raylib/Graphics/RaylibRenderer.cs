@@ -34,6 +34,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private int clipOverflow;
     private bool blendSet;
     private bool premultipliedBlend;
+    private bool paintCovered;
 
     public RaylibRenderer(GameFont font)
     {
@@ -41,6 +42,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     public GameFont Font { get; }
+
+    /// <summary>
+    /// Paints the next frame whole, what a cover hides included, and only that frame: so that what covered frames
+    /// skip (textures, the GPU's first use of each kind of primitive) is ready before the cover lifts. The host asks
+    /// for it once the first frame is shown; the pixels are the same either way.
+    /// </summary>
+    public void PaintCoveredOnce() => paintCovered = true;
 
     /// <summary>Shows <paramref name="list"/> (already sorted) in the window, in <paramref name="box"/> with bars on the spare sides.</summary>
     public void Draw(DrawList list, Letterbox box)
@@ -135,7 +143,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
         // What a full-screen cover hides is skipped: it would be painted over in the same frame. The cover itself is
         // a clear of the output, which the clip bounds: the same pixels as its rectangle, without drawing any.
-        var cover = FrameCover.LastCover(list, world, screen, outputClip);
+        var cover = paintCovered ? -1 : FrameCover.LastCover(list, world, screen, outputClip);
+        paintCovered = false;
         if (cover >= 0)
         {
             RL.ClearBackground(ToRaylib(list[cover].Color));

@@ -310,9 +310,11 @@ public sealed class RaylibHost
             if (FramesShown == 1)
             {
                 // The frame rate is kept from the second frame on: the first has no frame before it to keep time
-                // with, and is shown as soon as it is drawn.
+                // with, and is shown as soon as it is drawn. What the first frame did without (the font's texture,
+                // whatever a fade covered) is made ready in the second, before any cover lifts.
                 ApplyFrameRate(frameRate);
                 PrepareFont(renderer.Font);
+                renderer.PaintCoveredOnce();
             }
         }
     }
