@@ -185,24 +185,24 @@ public static class Program
     }
 
     // The game's start in a window run, on a thread of its own while the window opens: the content registered and
-    // the scene found and the stores read while the sound device opens, then the save loaded and the first scene
-    // built. A bad scene
-    // name ends the run before any frame is shown. Making the content waits for the first frame when the game starts
-    // in the first scene, whose boot flow goes on while it is made, so it does not hold the window up; a later scene
-    // needs it made before it opens. Without a data folder nothing is cached.
+    // the scene found, then the stores read while the sound device opens, then the save loaded and the first scene
+    // built. A bad scene name ends the run before any frame is shown, and before the sound device is tried. Making
+    // the content waits for the first frame when the game starts in the first scene, whose boot flow goes on while
+    // it is made, so it does not hold the window up; a later scene needs it made before it opens. Without a data
+    // folder nothing is cached.
     private static void StartInWindow(RaylibHost host, GameStart start)
     {
+        if (!start.FindScene())
+        {
+            AppServices.Quit();
+            return;
+        }
+
         // Opening the sound device can take tens of milliseconds, so it has a thread of its own meanwhile; the scene
         // is built once it is open.
         var sound = Task.Factory.StartNew(() => new RaylibAudioModule(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         try
         {
-            if (!start.FindScene())
-            {
-                AppServices.Quit();
-                return;
-            }
-
             if (start.Scene == ContentRegistry.FirstScene)
             {
                 host.AddModule(new AfterFirstFrame(start.BeginContent));
@@ -221,7 +221,6 @@ public static class Program
 
         GameBootstrap.Open(start.Scene);
     }
-
 
     // Fixed 1/60 s steps. With a frame count the run goes as fast as it can; without one it keeps real
     // time so it does not spin a core while waiting for the game to quit.
