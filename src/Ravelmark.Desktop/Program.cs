@@ -46,11 +46,70 @@ public static class Program
         }
 
         DataPaths.DataDirOverride = options.DataDir;
-        using var logFile = OpenDataFolder(out var folderLock);
-        using var heldFolder = folderLock;
-        if (folderLock is { HeldElsewhere: true })
+        var host = options.Headless ? null : new RaylibHost(new HostOptions
+        {
+            Fullscreen = options.Fullscreen,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        var (folder, start) = host == null ? OpenFolderAndStart(options, null) : OpenBesideTheWindow(options, host);
+        using var openFolder = folder;
+        if (start == null)
         {
             return ExitDataFolderInUse;
+        }
+
+        if (options.Headless && !start.FindScene())
+        {
+            return ExitUsage;
+        }
+
+        var code = host == null ? RunHeadless(options, start) : RunWindow(host);
+        start.StopWarmup();
+        if (start.Scene == null)
+        {
+            return ExitUsage;
+        }
+
+        GameBootstrap.Shutdown();
+        Prefs.Save();
+        return code;
+    }
+
+    // The window opens unseen on this thread while the data folder is opened on another: a second game on the same
+    // folder closes it again without ever showing it, and otherwise the game's start begins as soon as the folder is
+    // ours, while the window is still opening.
+    private static (OpenedFolder Folder, GameStart? Start) OpenBesideTheWindow(LaunchOptions options, RaylibHost host)
+    {
+        var opening = Task.Factory.StartNew(() => OpenFolderAndStart(options, host), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        host.OpenHidden();
+        (OpenedFolder Folder, GameStart? Start) opened;
+        try
+        {
+            opened = opening.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            host.CloseUnshown();
+            throw;
+        }
+
+        if (opened.Start == null)
+        {
+            host.CloseUnshown();
+        }
+
+        return opened;
+    }
+
+    // Opens the data folder (preferences, settings, log) and, when it is ours, seeds the random source and makes the
+    // game's start; with a host, its start begins (see RunWindow). No start when another game holds the folder.
+    private static (OpenedFolder Folder, GameStart? Start) OpenFolderAndStart(LaunchOptions options, RaylibHost? host)
+    {
+        var folder = OpenDataFolder();
+        if (folder.InUse)
+        {
+            return (folder, null);
         }
 
         if (options.Seed is { } seed)
@@ -66,46 +125,36 @@ public static class Program
 
         // Figures, effects, sounds and songs are made on the other cores while the boot flow is up, and kept
         // beside the user data for the next start.
-        var cache = logFile is null ? null : DataPaths.ContentCachePath;
-        var start = new GameStart(options, logFile is null ? null : DataPaths.Root, cache);
-        if (options.Headless && !start.FindScene())
+        var cache = folder.Log is null ? null : DataPaths.ContentCachePath;
+        var start = new GameStart(options, folder.Log is null ? null : DataPaths.Root, cache);
+        if (host != null)
         {
-            return ExitUsage;
+            host.AddModule(new AfterFirstFrame(start.BeginPlay));
+            host.Begin(() => StartInWindow(host, start), cache);
         }
 
-        var code = options.Headless ? RunHeadless(options, start) : RunWindow(options, start);
-        start.StopWarmup();
-        if (start.Scene == null)
-        {
-            return ExitUsage;
-        }
-
-        GameBootstrap.Shutdown();
-        Prefs.Save();
-        return code;
+        return (folder, start);
     }
 
     // The folder's lock is taken before the store opens (see OpenStores) and held until Main returns, after the
     // last save.
-    private static FileLogSink? OpenDataFolder(out DataFolderLock? folderLock)
+    private static OpenedFolder OpenDataFolder()
     {
-        folderLock = null;
         if (!DataPaths.EnsureRoot())
         {
-            return null;
+            return new OpenedFolder(null, null);
         }
 
         var sink = new FileLogSink(DataPaths.LogPath);
         Log.AddSink(ConsoleLogSink.Shared);
         Log.AddSink(sink);
-        folderLock = DataFolderLock.Acquire(DataPaths.LockPath);
-        if (folderLock.HeldElsewhere)
+        var folderLock = DataFolderLock.Acquire(DataPaths.LockPath);
+        if (!folderLock.HeldElsewhere)
         {
-            return sink;
+            JitProfiles.Start(DataPaths.ContentCachePath);
         }
 
-        JitProfiles.Start(DataPaths.ContentCachePath);
-        return sink;
+        return new OpenedFolder(sink, folderLock);
     }
 
     // The preferences (with the save) and the settings, read once the folder is ours. Nothing before the game's
@@ -123,30 +172,37 @@ public static class Program
         VideoAdSettings.Current = VideoAdSettings.Load(DataPaths.SettingsPath);
     }
 
-    // The window opens from the start; meanwhile the game starts on another thread (the content registered and
-    // the scene found, the stores read, the sound device opened, the save loaded, the first scene built) and the
-    // first frame waits for both. A bad scene name ends the run before any frame is shown. Making the content
-    // waits for the first frame when the game starts in the first scene, whose boot flow goes on while it is made,
-    // so it does not hold the window up; a later scene needs it made before it opens. Without a data folder
-    // nothing is cached.
-    private static int RunWindow(LaunchOptions options, GameStart start)
+    // Runs the window that OpenBesideTheWindow opened; the game's start began on another thread meanwhile, and the
+    // first frame waits for it.
+    private static int RunWindow(RaylibHost host)
     {
-        var host = new RaylibHost(new HostOptions
+        if (!host.Run())
         {
-            Fullscreen = options.Fullscreen,
-            MaxFrames = options.Frames,
-            ScreenshotPath = options.ScreenshotPath,
-            CacheFolder = start.Cache,
-        });
-        host.AddModule(new AfterFirstFrame(start.BeginPlay));
-        var opened = host.Run(() =>
-        {
-            if (!start.FindScene())
-            {
-                AppServices.Quit();
-                return;
-            }
+            return ExitNoWindow;
+        }
 
+        return host.ScreenshotFailed ? ExitNoScreenshot : ExitOk;
+    }
+
+    // The game's start in a window run, on a thread of its own while the window opens: the content registered and
+    // the scene found, then the stores read while the sound device opens, then the save loaded and the first scene
+    // built. A bad scene name ends the run before any frame is shown, and before the sound device is tried. Making
+    // the content waits for the first frame when the game starts in the first scene, whose boot flow goes on while
+    // it is made, so it does not hold the window up; a later scene needs it made before it opens. Without a data
+    // folder nothing is cached.
+    private static void StartInWindow(RaylibHost host, GameStart start)
+    {
+        if (!start.FindScene())
+        {
+            AppServices.Quit();
+            return;
+        }
+
+        // Opening the sound device can take tens of milliseconds, so it has a thread of its own meanwhile; the scene
+        // is built once it is open.
+        var sound = Task.Factory.StartNew(() => new RaylibAudioModule(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        try
+        {
             if (start.Scene == ContentRegistry.FirstScene)
             {
                 host.AddModule(new AfterFirstFrame(start.BeginContent));
@@ -157,15 +213,13 @@ public static class Program
             }
 
             OpenStores(start);
-            host.AddModule(new RaylibAudioModule());
-            GameBootstrap.Open(start.Scene);
-        });
-        if (!opened)
+        }
+        finally
         {
-            return ExitNoWindow;
+            host.AddModule(sound.GetAwaiter().GetResult());
         }
 
-        return host.ScreenshotFailed ? ExitNoScreenshot : ExitOk;
+        GameBootstrap.Open(start.Scene);
     }
 
     // Fixed 1/60 s steps. With a frame count the run goes as fast as it can; without one it keeps real
@@ -265,5 +319,20 @@ public static class Program
 
         /// <summary>Begins making the content ahead, through the cache when there is one.</summary>
         public void BeginContent() => ContentPreparation.Begin(cache == null ? null : new ContentCache(cache, ContentPreparation.CacheKey()));
+    }
+
+    /// <summary>The data folder once opened: its log file and its lock (both null without a data folder).</summary>
+    private sealed class OpenedFolder(FileLogSink? log, DataFolderLock? folderLock) : IDisposable
+    {
+        public FileLogSink? Log => log;
+
+        /// <summary>Another running game holds the folder, so this one must leave it alone.</summary>
+        public bool InUse => folderLock is { HeldElsewhere: true };
+
+        public void Dispose()
+        {
+            folderLock?.Dispose();
+            log?.Dispose();
+        }
     }
 }

@@ -59,6 +59,29 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal(1, CountOf(log, "No saved game yet"));
     }
 
+    // The window opens unseen while the folder is checked, so a second game in a window is turned away before a
+    // person at the screen sees anything of it.
+    [WindowFact]
+    public void A_second_game_in_a_window_says_so_without_ever_showing_its_window()
+    {
+        using var first = DesktopProgram.LaunchWindowed(new Dictionary<string, string?>(), "--seed", "1", "--data-dir", dataDir);
+        Assert.True(first.WaitForLine("First frame shown", StartTimeout), string.Join('\n', first.Lines));
+        using var watch = new XMapWatch(first.Display);
+        var store = File.ReadAllBytes(StorePath);
+
+        var second = DesktopProgram.RunWithEnvironment(new Dictionary<string, string?> { ["DISPLAY"] = first.Display }, "--frames", "30", "--seed", "2", "--data-dir", dataDir);
+
+        Assert.Equal(3, second.ExitCode);
+        var line = Assert.Single(second.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("in use", line, StringComparison.Ordinal);
+        Assert.Equal(0, watch.TakeMapped());
+        Assert.Equal(store, File.ReadAllBytes(StorePath));
+        Assert.False(first.Process.HasExited);
+
+        watch.ShowOwnWindow();
+        Assert.Equal(1, watch.TakeMapped());
+    }
+
     private static int CountOf(string text, string part)
     {
         var count = 0;

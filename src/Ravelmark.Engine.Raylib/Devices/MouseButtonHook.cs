@@ -24,10 +24,18 @@ internal static unsafe class MouseButtonHook
     // Two exported functions that must sit where the symbol table says, or the file is not the one loaded.
     private static readonly string[] Anchors = ["InitWindow", "CloseWindow"];
 
+    private static readonly Lazy<WindowCalls> Calls = new(FindWindowCalls, LazyThreadSafetyMode.ExecutionAndPublication);
+
     private static ButtonEdgeQueue? target;
     private static nint window;
     private static delegate* unmanaged[Cdecl]<nint, nint, nint> setHandler;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> raylibHandler;
+
+    /// <summary>
+    /// Looks the window library's calls up in the library file, which takes a few milliseconds: on any thread,
+    /// ahead of <see cref="TryAttach"/> (for example while the window opens). Once; later calls do nothing.
+    /// </summary>
+    public static void FindCalls() => _ = Calls.Value;
 
     /// <summary>
     /// Sends the left button's events to <paramref name="queue"/> from now on; call once the window is open.
@@ -35,18 +43,14 @@ internal static unsafe class MouseButtonHook
     /// </summary>
     public static bool TryAttach(ButtonEdgeQueue queue, out string problem)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            problem = "the window library's own calls are reached on Linux only";
-            return false;
-        }
-
-        if (!TryFindWindowCalls(out var getWindow, out problem))
+        var calls = Calls.Value;
+        problem = calls.Problem;
+        if (calls.GetWindow == 0)
         {
             return false;
         }
 
-        window = ((delegate* unmanaged[Cdecl]<nint>)getWindow)();
+        window = ((delegate* unmanaged[Cdecl]<nint>)calls.GetWindow)();
         if (window == 0)
         {
             problem = "the window library has no current window";
@@ -54,6 +58,7 @@ internal static unsafe class MouseButtonHook
         }
 
         target = queue;
+        setHandler = (delegate* unmanaged[Cdecl]<nint, nint, nint>)calls.SetHandler;
         raylibHandler = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setHandler(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnMouseButton);
         return true;
     }
@@ -72,30 +77,32 @@ internal static unsafe class MouseButtonHook
         raylibHandler = null;
     }
 
-    private static bool TryFindWindowCalls(out nint getWindow, out string problem)
+    private static WindowCalls FindWindowCalls()
     {
-        getWindow = 0;
+        if (!OperatingSystem.IsLinux())
+        {
+            return WindowCalls.Missing("the window library's own calls are reached on Linux only");
+        }
+
         var library = NativeLibrary.Load(RaylibLibrary, typeof(RL).Assembly, null);
         var exports = new nint[Anchors.Length];
         for (var i = 0; i < Anchors.Length; i++)
         {
             if (!NativeLibrary.TryGetExport(library, Anchors[i], out exports[i]))
             {
-                problem = $"Raylib does not export {Anchors[i]}";
-                return false;
+                return WindowCalls.Missing($"Raylib does not export {Anchors[i]}");
             }
         }
 
-        var table = ElfSymbolTable.TryReadLoaded(exports[0], [.. Anchors, GetCurrentWindow, SetMouseButtonHandler], out problem);
+        var table = ElfSymbolTable.TryReadLoaded(exports[0], [.. Anchors, GetCurrentWindow, SetMouseButtonHandler], out var problem);
         if (table == null)
         {
-            return false;
+            return WindowCalls.Missing(problem);
         }
 
         if (!table.TryGetOffset(Anchors[0], out var anchorOffset))
         {
-            problem = "the symbol table does not match the loaded library";
-            return false;
+            return WindowCalls.Missing("the symbol table does not match the loaded library");
         }
 
         var loadAddress = exports[0] - (nint)anchorOffset;
@@ -103,20 +110,16 @@ internal static unsafe class MouseButtonHook
         {
             if (!table.TryGetOffset(Anchors[i], out var offset) || loadAddress + (nint)offset != exports[i])
             {
-                problem = "the symbol table does not match the loaded library";
-                return false;
+                return WindowCalls.Missing("the symbol table does not match the loaded library");
             }
         }
 
         if (!table.TryGetOffset(GetCurrentWindow, out var getOffset) || !table.TryGetOffset(SetMouseButtonHandler, out var setOffset))
         {
-            problem = "the window library's mouse calls are not in the symbol table";
-            return false;
+            return WindowCalls.Missing("the window library's mouse calls are not in the symbol table");
         }
 
-        getWindow = loadAddress + (nint)getOffset;
-        setHandler = (delegate* unmanaged[Cdecl]<nint, nint, nint>)(loadAddress + (nint)setOffset);
-        return true;
+        return new WindowCalls(loadAddress + (nint)getOffset, loadAddress + (nint)setOffset, string.Empty);
     }
 
     // Runs inside Raylib's event poll at the end of a frame, on the main thread.
@@ -132,5 +135,11 @@ internal static unsafe class MouseButtonHook
         {
             raylibHandler(source, button, action, mods);
         }
+    }
+
+    // Where the two calls are; zero addresses, with the reason, where they were not found.
+    private readonly record struct WindowCalls(nint GetWindow, nint SetHandler, string Problem)
+    {
+        public static WindowCalls Missing(string problem) => new(0, 0, problem);
     }
 }

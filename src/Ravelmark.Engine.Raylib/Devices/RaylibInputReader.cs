@@ -29,6 +29,9 @@ internal sealed class RaylibInputReader
     private bool hearsLeftButton;
     private bool padConnected;
 
+    /// <summary>Finds what <see cref="Attach"/> needs that takes time, on any thread, before the window is open.</summary>
+    public static void PrepareAhead() => MouseButtonHook.FindCalls();
+
     /// <summary>Takes the keys as they are and starts hearing the left button's events; call once the window is open.</summary>
     public void Attach()
     {

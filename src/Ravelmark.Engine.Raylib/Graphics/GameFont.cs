@@ -8,8 +8,9 @@ namespace Ravelmark.Engine.Raylib.Graphics;
 /// The one text font: the bundled TTF rasterised once at a large size with mipmaps, so it stays sharp when
 /// drawn big and smooth when drawn small. Made in two steps so the slow one can run while the window opens:
 /// <see cref="LoadAtlas"/> (any thread) reads the atlas from the cache, or rasterises the font and keeps the
-/// result there; <see cref="FromAtlas"/> (the window's thread) turns it into a texture. When the file cannot be
-/// loaded, Raylib's built-in font stands in.
+/// result there; <see cref="FromAtlas"/> (the window's thread) makes the font from it, whose texture is sent to
+/// the GPU when text is first drawn or <see cref="Prepare"/> is called. When the file cannot be loaded, Raylib's
+/// built-in font stands in.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
@@ -25,18 +26,36 @@ internal sealed unsafe class GameFont : IDisposable
     // The built-in font is a 10-pixel bitmap font drawn with a tenth of its size between letters.
     private const float DefaultFontSpacing = 0.1f;
 
-    private readonly bool owned;
+    private Font font;
+    private bool owned;
 
-    private GameFont(Font font, bool owned, float spacingPerSize)
+    // The atlas whose pixels are still to be sent to the GPU: the glyph table (and so the text metrics) is ready at
+    // once, the texture only once text is drawn or the host has a moment after the first frame.
+    private FontAtlas? unsent;
+
+    private GameFont(Font font, bool owned, float spacingPerSize, FontAtlas? unsent = null)
     {
-        Font = font;
+        this.font = font;
         this.owned = owned;
+        this.unsent = unsent;
         Measurer = BuildMeasurer(font, spacingPerSize);
     }
 
-    public Font Font { get; }
+    /// <summary>The font to draw with; its texture is made here the first time it is asked for.</summary>
+    public Font Font
+    {
+        get
+        {
+            Prepare();
+            return font;
+        }
+    }
 
-    public FontTextMeasurer Measurer { get; }
+    /// <summary>
+    /// The metrics of the font drawn with. They change only when the atlas cannot be made into a texture: then the
+    /// built-in font stands in from that moment.
+    /// </summary>
+    public FontTextMeasurer Measurer { get; private set; }
 
     /// <summary>Latin letters, digits and punctuation, Latin-1 accents and the typographic marks the texts use.</summary>
     public static int[] Codepoints()
@@ -111,35 +130,17 @@ internal sealed unsafe class GameFont : IDisposable
         return atlas;
     }
 
-    /// <summary>The font drawn from <paramref name="atlas"/>, or the built-in one for null. Call on the window's thread.</summary>
+    /// <summary>
+    /// The font drawn from <paramref name="atlas"/>, or the built-in one for null. Call on the window's thread, once
+    /// it is open. The atlas becomes a texture only when the font is first drawn with or <see cref="Prepare"/> is
+    /// called, so a first frame without text does not wait for it.
+    /// </summary>
     public static GameFont FromAtlas(FontAtlas? atlas)
     {
         if (atlas == null)
         {
             return Fallback();
         }
-
-        Texture2D texture;
-        fixed (byte* pixels = atlas.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = atlas.Width,
-                Height = atlas.Height,
-                Mipmaps = atlas.MipmapCount,
-                Format = PixelFormat.UncompressedGrayAlpha,
-            };
-            texture = RL.LoadTextureFromImage(image);
-        }
-
-        if (texture.Id == 0)
-        {
-            Log.Warning("The font atlas could not be made into a texture; using the built-in font.");
-            return Fallback();
-        }
-
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
 
         // Raylib frees these with the font, so they come from its allocator; the glyph images stay empty (only
         // the texture is drawn from).
@@ -158,18 +159,61 @@ internal sealed unsafe class GameFont : IDisposable
             BaseSize = atlas.BaseSize,
             GlyphCount = count,
             GlyphPadding = atlas.Padding,
-            Texture = texture,
             Recs = recs,
             Glyphs = glyphs,
         };
-        return new GameFont(font, owned: true, spacingPerSize: 0f);
+        return new GameFont(font, owned: true, spacingPerSize: 0f, unsent: atlas);
+    }
+
+    /// <summary>
+    /// Makes the atlas into a texture now, unless that is done; when it cannot be, the built-in font stands in
+    /// (with its own <see cref="Measurer"/>) after a warning. Call on the window's thread.
+    /// </summary>
+    public void Prepare()
+    {
+        var atlas = unsent;
+        if (atlas == null)
+        {
+            return;
+        }
+
+        unsent = null;
+        Texture2D texture;
+        fixed (byte* pixels = atlas.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = atlas.Width,
+                Height = atlas.Height,
+                Mipmaps = atlas.MipmapCount,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            texture = RL.LoadTextureFromImage(image);
+        }
+
+        if (texture.Id == 0)
+        {
+            Log.Warning("The font atlas could not be made into a texture; using the built-in font.");
+            RL.UnloadFont(font);
+            var fallback = Fallback();
+            font = fallback.font;
+            owned = false;
+            Measurer = fallback.Measurer;
+            return;
+        }
+
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
     }
 
     public void Dispose()
     {
+        // A texture never made has id 0, which the GPU ignores.
         if (owned)
         {
-            RL.UnloadFont(Font);
+            RL.UnloadFont(font);
+            owned = false;
         }
     }
 

@@ -15,7 +15,8 @@ namespace Ravelmark.Engine.Raylib.Graphics;
 /// letterbox at the window's own size, so text and edges are drawn at the pixels they show at and a smaller
 /// window costs less. A screenshot paints the same list once more, into a 2048 × 1152 target made for it.
 /// World commands go through the camera of the list, screen commands are in reference pixels; both are y-up
-/// and flipped here. A steady frame allocates nothing.
+/// and flipped here. Whatever an opaque full-screen rectangle covers (<see cref="FrameCover"/>) is not painted, and the
+/// rectangle is a clear, so a frame under a fade to black draws nothing. A steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -33,6 +34,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private int clipOverflow;
     private bool blendSet;
     private bool premultipliedBlend;
+    private bool paintCovered;
 
     public RaylibRenderer(GameFont font)
     {
@@ -40,6 +42,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     public GameFont Font { get; }
+
+    /// <summary>
+    /// Paints the next frame whole, what a cover hides included, and only that frame: so that what covered frames
+    /// skip (textures, the GPU's first use of each kind of primitive) is ready before the cover lifts. The host asks
+    /// for it once the first frame is shown; the pixels are the same either way.
+    /// </summary>
+    public void PaintCoveredOnce() => paintCovered = true;
 
     /// <summary>Shows <paramref name="list"/> (already sorted) in the window, in <paramref name="box"/> with bars on the spare sides.</summary>
     public void Draw(DrawList list, Letterbox box)
@@ -131,7 +140,17 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
         var world = ViewTransform.ForWorld(list.CameraCenter, list.CameraZoom, output);
         var screen = ViewTransform.ForScreen(output);
-        for (var i = 0; i < list.Count; i++)
+
+        // What a full-screen cover hides is skipped: it would be painted over in the same frame. The cover itself is
+        // a clear of the output, which the clip bounds: the same pixels as its rectangle, without drawing any.
+        var cover = paintCovered ? -1 : FrameCover.LastCover(list, world, screen, outputClip);
+        paintCovered = false;
+        if (cover >= 0)
+        {
+            RL.ClearBackground(ToRaylib(list[cover].Color));
+        }
+
+        for (var i = cover + 1; i < list.Count; i++)
         {
             ref readonly var command = ref list[i];
             if (command.Space == DrawSpace.World && !list.WorldVisible)
@@ -311,13 +330,15 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             return;
         }
 
+        // The font first: asking for it may make its texture, or put the built-in font in its place.
+        var font = Font.Font;
         var size = c.FontSize * view.Scale;
         var spacing = Font.Measurer.SpacingFor(size);
         if (c.Rotation == 0f)
         {
             fixed (int* points = codepoints)
             {
-                RL.DrawTextCodepoints(Font.Font, points, count, view.ToPixel(c.X, c.Y), size, spacing, ToRaylib(c.Color));
+                RL.DrawTextCodepoints(font, points, count, view.ToPixel(c.X, c.Y), size, spacing, ToRaylib(c.Color));
             }
 
             return;
@@ -331,7 +352,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.Rotatef(ViewTransform.ToPixelAngle(c.Rotation), 0f, 0f, 1f);
         fixed (int* points = codepoints)
         {
-            RL.DrawTextCodepoints(Font.Font, points, count, corner, size, spacing, ToRaylib(c.Color));
+            RL.DrawTextCodepoints(font, points, count, corner, size, spacing, ToRaylib(c.Color));
         }
 
         Rlgl.PopMatrix();

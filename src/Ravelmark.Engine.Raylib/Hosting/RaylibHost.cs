@@ -30,6 +30,10 @@ public sealed class RaylibHost
     private readonly RaylibInputReader input = new();
     private int frameRate;
     private int appliedFrameRate = -1;
+    private WindowState window;
+    private Task<FontAtlas?>? atlas;
+    private Task started = Task.CompletedTask;
+    private Task? devices;
 
     public RaylibHost(HostOptions options)
     {
@@ -46,47 +50,120 @@ public sealed class RaylibHost
     public void AddModule(IHostModule module) => modules.Add(module);
 
     /// <summary>
-    /// Opens the window and runs frames until the game quits, the window is closed or
-    /// <see cref="HostOptions.MaxFrames"/> frames were shown; then saves the screenshot if one was asked
-    /// for, closes the window and logs how many frames it showed. While the window opens, the font atlas is
-    /// loaded and <paramref name="starting"/> (the game's own start: loading the save, building the first
-    /// scene) runs on other threads; the first frame waits for both, and a failure in
+    /// Opens the window without showing it, so that a caller can decide on another thread meanwhile whether the run
+    /// goes on at all (<see cref="Begin"/> when it does, <see cref="CloseUnshown"/> when not); <see cref="Run"/> then
+    /// shows it. Call on the main thread, once a display was found (<see cref="DisplayCheck.TryFindDisplay"/>).
+    /// Raylib's messages are held back until <see cref="Begin"/> or <see cref="CloseUnshown"/>, so the log can be set
+    /// up meanwhile.
+    /// </summary>
+    public void OpenHidden()
+    {
+        RaylibLog.InstallHolding();
+        PrepareDevices();
+        OpenWindow(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+    }
+
+    /// <summary>
+    /// Starts the run's work that goes on while the window opens, each on a thread of its own: the font atlas, read
+    /// from <paramref name="cacheFolder"/> or made and kept there (null keeps nothing), and
+    /// <paramref name="starting"/>. Any thread; once, before <see cref="Run"/> (which otherwise calls it).
+    /// </summary>
+    public void Begin(Action? starting, string? cacheFolder)
+    {
+        if (atlas != null)
+        {
+            throw new InvalidOperationException("The host's start has begun already.");
+        }
+
+        RaylibLog.Release();
+        atlas = OwnThread(() => GameFont.LoadAtlas(GameFont.BundledPath, cacheFolder));
+        started = starting == null ? Task.CompletedTask : OwnThread(() =>
+        {
+            starting();
+            return true;
+        });
+    }
+
+    /// <summary>Closes a window that <see cref="OpenHidden"/> opened and that will not be shown. Main thread.</summary>
+    public void CloseUnshown()
+    {
+        RaylibLog.Release();
+        devices?.Wait();
+        if (window == WindowState.Hidden)
+        {
+            RL.CloseWindow();
+        }
+
+        window = WindowState.Closed;
+        DisposeModules();
+    }
+
+    /// <summary>
+    /// Opens the window (or shows the one <see cref="OpenHidden"/> opened) and runs frames until the game quits,
+    /// the window is closed or <see cref="HostOptions.MaxFrames"/> frames were shown; then saves the screenshot if
+    /// one was asked for, closes the window and logs how many frames it showed. While the window opens, the font
+    /// atlas is loaded and <paramref name="starting"/> (the game's own start: loading the save, building the first
+    /// scene) runs on other threads, unless <see cref="Begin"/> started them already; the first frame waits for both
+    /// (the font's texture is made only when text is first drawn, or after the first frame), and a failure in
     /// <paramref name="starting"/> comes out of this call as if it had run here. Returns false (after an error
     /// line) when no window could be opened; a screenshot that could not be written shows in
     /// <see cref="ScreenshotFailed"/>.
     /// </summary>
     public bool Run(Action? starting = null)
     {
-        if (!DisplayCheck.TryFindDisplay(out var problem))
+        if (window == WindowState.Closed)
         {
-            Log.Error($"Could not open the game window: {problem}.");
-            try
-            {
-                starting?.Invoke();
-            }
-            finally
-            {
-                DisposeModules();
-            }
-
-            return false;
+            throw new InvalidOperationException("The window was closed unshown; this host does not run again.");
         }
 
-        RaylibLog.Install();
-        var atlas = OwnThread(() => GameFont.LoadAtlas(GameFont.BundledPath, options.CacheFolder));
-        var started = starting == null ? Task.CompletedTask : OwnThread(() =>
+        if (window == WindowState.None)
         {
-            starting();
-            return true;
-        });
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(options.Width, options.Height, options.Title);
-        DisplayCheck.Release();
-        var opened = RL.IsWindowReady();
+            if (!DisplayCheck.TryFindDisplay(out var problem))
+            {
+                Log.Error($"Could not open the game window: {problem}.");
+                try
+                {
+                    if (atlas == null)
+                    {
+                        starting?.Invoke();
+                    }
+                    else
+                    {
+                        WaitForBoth(atlas, started);
+                    }
+                }
+                finally
+                {
+                    DisposeModules();
+                }
+
+                return false;
+            }
+
+            RaylibLog.Install();
+            PrepareDevices();
+            if (atlas == null)
+            {
+                Begin(starting, options.CacheFolder);
+            }
+
+            OpenWindow(ConfigFlags.ResizableWindow);
+        }
+        else if (atlas == null)
+        {
+            Begin(starting, options.CacheFolder);
+        }
+
+        var opened = window != WindowState.Failed;
+        if (window == WindowState.Hidden)
+        {
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         FontAtlas? fontAtlas;
         try
         {
-            fontAtlas = WaitForBoth(atlas, started);
+            fontAtlas = WaitForBoth(atlas!, started);
         }
         catch
         {
@@ -117,7 +194,7 @@ public sealed class RaylibHost
         var renderer = new RaylibRenderer(font);
         TextMetrics.Measurer = font.Measurer;
         frameRate = AppServices.TargetFrameRate;
-        ApplyFrameRate(frameRate);
+        devices!.Wait();
         input.Attach();
         try
         {
@@ -139,6 +216,21 @@ public sealed class RaylibHost
 
         Log.Info($"Window run ended after {FramesShown} frames.");
         return true;
+    }
+
+    // What reading the devices needs that takes time is found on another thread while the window opens.
+    private void PrepareDevices() => devices = OwnThread(() =>
+    {
+        RaylibInputReader.PrepareAhead();
+        return true;
+    });
+
+    private void OpenWindow(ConfigFlags flags)
+    {
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        DisplayCheck.Release();
+        window = RL.IsWindowReady() ? (flags.HasFlag(ConfigFlags.HiddenWindow) ? WindowState.Hidden : WindowState.Shown) : WindowState.Failed;
     }
 
     // A thread of its own rather than the pool's: work already queued there (content made ahead) must not
@@ -188,7 +280,11 @@ public sealed class RaylibHost
                 return;
             }
 
-            UpdateFrameRate();
+            if (FramesShown > 0)
+            {
+                UpdateFrameRate();
+            }
+
             ReportWindow();
             var box = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
             input.Read(box);
@@ -210,7 +306,24 @@ public sealed class RaylibHost
             {
                 modules[i].AfterFrame();
             }
+
+            if (FramesShown == 1)
+            {
+                // The frame rate is kept from the second frame on: the first has no frame before it to keep time
+                // with, and is shown as soon as it is drawn. What the first frame did without (the font's texture,
+                // whatever a fade covered) is made ready in the second, before any cover lifts.
+                ApplyFrameRate(frameRate);
+                PrepareFont(renderer.Font);
+                renderer.PaintCoveredOnce();
+            }
         }
+    }
+
+    // The font's texture, if the first frame drew no text, is made once that frame is up rather than before it.
+    private static void PrepareFont(GameFont font)
+    {
+        font.Prepare();
+        TextMetrics.Measurer = font.Measurer;
     }
 
     // How long the player waited for a picture, from the process start; the benchmark's startup measure waits
@@ -264,5 +377,14 @@ public sealed class RaylibHost
         }
 
         modules.Clear();
+    }
+
+    private enum WindowState
+    {
+        None,
+        Hidden,
+        Shown,
+        Failed,
+        Closed,
     }
 }
