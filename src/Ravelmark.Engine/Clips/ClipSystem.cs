@@ -5,10 +5,8 @@ namespace Ravelmark.Engine.Clips;
 
 /// <summary>
 /// Advances every active clip player and sprite animator once per frame, in the animation phase (after routines
-/// and timed calls, before tweens), in the order they became active, and then poses every active figure from its
-/// player, so the parts stand where this frame's clips put them before the late hooks run and the frame is drawn
-/// (drawing poses again only what changed after this). A player, animator or figure enabled while the others are
-/// advancing starts moving on the next frame. Registers itself with the frame loop on first use.
+/// and timed calls, before tweens), in the order they became active. A player or animator enabled while the
+/// others are advancing starts moving on the next frame. Registers itself with the frame loop on first use.
 /// </summary>
 public sealed class ClipSystem : IEngineSystem
 {
@@ -17,7 +15,6 @@ public sealed class ClipSystem : IEngineSystem
 
     private readonly ActiveList<ClipPlayer> players = new();
     private readonly ActiveList<SpriteAnimator> animators = new();
-    private readonly ActiveList<Figure> figures = new();
 
     private ClipSystem()
     {
@@ -31,9 +28,6 @@ public sealed class ClipSystem : IEngineSystem
 
     /// <summary>Sprite animators currently advanced each frame.</summary>
     public static int AnimatorCount => instance.animators.Count;
-
-    /// <summary>Figures currently posed each frame.</summary>
-    public static int FigureCount => instance.figures.Count;
 
     /// <inheritdoc />
     public void Tick()
@@ -91,37 +85,6 @@ public sealed class ClipSystem : IEngineSystem
         {
             animators.EndWalk();
         }
-
-        PoseFigures();
-    }
-
-    private void PoseFigures()
-    {
-        var count = figures.BeginWalk();
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var figure = figures[i];
-                if (figure == null || !figure.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-
-                try
-                {
-                    figure.ApplyPose();
-                }
-                catch (Exception ex)
-                {
-                    Log.Error($"Posing figure '{figure.GameObject.Name}' failed: {ex}");
-                }
-            }
-        }
-        finally
-        {
-            figures.EndWalk();
-        }
     }
 
     /// <inheritdoc />
@@ -129,7 +92,6 @@ public sealed class ClipSystem : IEngineSystem
     {
         players.Clear();
         animators.Clear();
-        figures.Clear();
     }
 
     /// <summary>Forgets every registration (the system stays known to the frame loop).</summary>
@@ -150,14 +112,6 @@ public sealed class ClipSystem : IEngineSystem
     }
 
     internal static void Unregister(SpriteAnimator animator) => instance.animators.Remove(animator);
-
-    internal static void Register(Figure figure)
-    {
-        Ensure();
-        instance.figures.Add(figure);
-    }
-
-    internal static void Unregister(Figure figure) => instance.figures.Remove(figure);
 
     private static void Ensure()
     {

@@ -148,14 +148,14 @@ public sealed class Figure : Renderer
         ApplyPose();
     }
 
-    protected override void OnEnable() => ClipSystem.Register(this);
+    protected override void OnEnable() => FigurePoser.Register(this);
 
-    protected override void OnDisable() => ClipSystem.Unregister(this);
+    protected override void OnDisable() => FigurePoser.Unregister(this);
 
     /// <summary>
     /// Sets every part's <see cref="FigurePart.Pose"/> from the current clips and places the parts in the world. The
-    /// clip system does this each frame once the players have advanced; drawing calls it again, which only redoes
-    /// what a later change (a clip set in a late hook, the figure moved by a tween) made stale.
+    /// <see cref="FigurePoser"/> does this at the end of each frame's step; drawing calls it again, which only redoes
+    /// what changed since (a figure first enabled in the frame, a layout pass that moved it).
     /// </summary>
     public void ApplyPose()
     {

@@ -143,6 +143,7 @@ public static class EngineLoop
         WallClock.ResetStatics();
         Colliders.TapColliders.ResetStatics();
         Clips.ClipSystem.ResetStatics();
+        Clips.FigurePoser.ResetStatics();
         Audio.AudioListener.ResetStatics();
         Particles.ParticleRunner.ResetStatics();
         Particles.ParticleEmitter.ResetStatics();

@@ -6,21 +6,33 @@ using P = Ravelmark.Engine.Clips.FigurePartNames;
 namespace Ravelmark.Engine.Tests.Clips;
 
 /// <summary>
-/// Figures are posed in the frame's step, once the players have advanced; drawing then only redoes what changed
-/// later in the frame. Whatever happens in between, the frame's drawing must match a figure posed from scratch.
+/// Figures are posed at the end of the frame's step; drawing then only redoes what changed after it. Whatever
+/// changed during the frame, the frame's drawing must match a figure posed from scratch.
 /// </summary>
 public sealed class FigurePosingTests : EngineTestBase
 {
-    public static TheoryData<string> LateChanges() => new()
+    private static readonly string[] Changes =
     {
         "nothing",
-        "clip set in a late hook",
-        "track time set in a late hook",
-        "figure moved in a late hook",
-        "figure flipped in a late hook",
-        "part rest offset set in a late hook",
-        "player tinted in a late hook",
+        "clip set",
+        "track time set",
+        "figure moved",
+        "figure flipped",
+        "part rest offset set",
+        "player tinted",
     };
+
+    public static TheoryData<string, bool> LateChanges()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var change in Changes)
+        {
+            data.Add(change, false);
+            data.Add(change, true);
+        }
+
+        return data;
+    }
 
     [Fact]
     public void After_a_step_the_parts_stand_where_the_advanced_clip_puts_them_without_drawing()
@@ -40,24 +52,35 @@ public sealed class FigurePosingTests : EngineTestBase
 
     [Theory]
     [MemberData(nameof(LateChanges))]
-    public void The_frames_drawing_matches_a_figure_posed_afresh_whatever_changed_after_the_clips(string change)
+    public void The_frames_drawing_matches_a_figure_posed_afresh_whatever_changed_during_the_frame(string change, bool afterStep)
     {
         var (root, figure, player) = ExampleFigures.Fighter("hero", new Vector2(100f, 0f));
         player.SetAnimation(0, "Idle", true);
         EngineLoop.RunFrames(5);
-        var hook = root.AddComponent<LateChange>();
-        hook.Change = change switch
+        Action? make = change switch
         {
             "nothing" => null,
-            "clip set in a late hook" => () => player.SetAnimation(0, "Attack1", false)!.TrackTime = 0.2f,
-            "track time set in a late hook" => () => player.GetCurrent(0)!.TrackTime = 0.5f,
-            "figure moved in a late hook" => () => root.Transform.LocalPosition = new Vector3(400f, 30f, 0f),
-            "figure flipped in a late hook" => () => figure.FlipX = true,
-            "part rest offset set in a late hook" => () => figure.FindPart(P.Head)!.Offset += new Vector2(0f, 25f),
-            "player tinted in a late hook" => () => player.Color = Color.Red,
+            "clip set" => () => player.SetAnimation(0, "Attack1", false)!.TrackTime = 0.2f,
+            "track time set" => () => player.GetCurrent(0)!.TrackTime = 0.5f,
+            "figure moved" => () => root.Transform.LocalPosition = new Vector3(400f, 30f, 0f),
+            "figure flipped" => () => figure.FlipX = true,
+            "part rest offset set" => () => figure.FindPart(P.Head)!.Offset += new Vector2(0f, 25f),
+            "player tinted" => () => player.Color = Color.Red,
             _ => throw new ArgumentOutOfRangeException(nameof(change)),
         };
-        EngineLoop.RunFrames(1);
+
+        // Made in a late hook, before the step ends, or between the step and the drawing.
+        if (afterStep)
+        {
+            EngineLoop.RunFrames(1);
+            make?.Invoke();
+        }
+        else
+        {
+            root.AddComponent<LateChange>().Change = make;
+            EngineLoop.RunFrames(1);
+        }
+
         var drawn = new DrawList();
         EngineLoop.CollectDraw(drawn);
 
@@ -90,18 +113,18 @@ public sealed class FigurePosingTests : EngineTestBase
         var (root, figure, player) = ExampleFigures.Fighter("hero", Vector2.Zero);
         player.SetAnimation(0, "Idle", true);
         EngineLoop.RunFrames(3);
-        var posed = ClipSystem.FigureCount;
+        var posed = FigurePoser.FigureCount;
         var body = figure.FindPart(P.Body)!;
         var before = body.WorldPosition;
         root.SetActive(false);
-        Assert.Equal(posed - 1, ClipSystem.FigureCount);
+        Assert.Equal(posed - 1, FigurePoser.FigureCount);
         body.Offset = new Vector2(0f, 40f);
         EngineLoop.RunFrames(3);
         Assert.Equal(before, body.WorldPosition);
 
         root.SetActive(true);
         EngineLoop.RunFrames(1);
-        Assert.Equal(posed, ClipSystem.FigureCount);
+        Assert.Equal(posed, FigurePoser.FigureCount);
         Assert.Equal(40f + body.Pose.Y, body.WorldPosition.Y, 3);
     }
 
