@@ -236,36 +236,7 @@ public sealed class DrawList
     internal ref readonly DrawCommand Pushed(int index) => ref commands[index];
 
     /// <summary>Pushes copies of <paramref name="kept"/>'s first <paramref name="count"/> commands under the current sort key.</summary>
-    internal void Repeat(DrawCommand[] kept, int count)
-    {
-        if (count == 0)
-        {
-            return;
-        }
-
-        if (Count + count > commands.Length)
-        {
-            Array.Resize(ref commands, Math.Max(commands.Length * 2, Count + count));
-        }
-
-        if (runs.Count == 0 || runs.LastSlot != slot)
-        {
-            inOrder &= runs.Count == 0 || runs.LastSlot < slot;
-            runs.Add(slot, Count);
-        }
-
-        sorted = false;
-        for (var i = 0; i < count; i++)
-        {
-            ref var c = ref commands[Count];
-            c = kept[i];
-            c.Space = space;
-            c.Layer = layer;
-            c.Order = order;
-            c.Sequence = Count;
-            Count++;
-        }
-    }
+    internal void Repeat(DrawCommand[] kept, int count) => Repeat(kept, 0, count);
 
     /// <summary>
     /// Pushes copies of <paramref name="count"/> of <paramref name="kept"/>'s commands from <paramref name="start"/>

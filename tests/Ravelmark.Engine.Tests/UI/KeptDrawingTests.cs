@@ -115,21 +115,21 @@ public sealed class KeptDrawingTests : EngineTestBase
     {
         var scene = new Scene();
         Frame();
-        var before = Drawn();
+        var before = UIFixture.Drawn();
         Changes[change](scene);
         Frame();
-        var after = Drawn();
+        var after = UIFixture.Drawn();
         Frame();
-        var later = Drawn();
+        var later = UIFixture.Drawn();
 
         EngineLoop.Reset(forgetContent: true);
         var fresh = new Scene();
         Frame();
         Changes[change](fresh);
         Frame();
-        var expected = Drawn();
+        var expected = UIFixture.Drawn();
         Frame();
-        var expectedLater = Drawn();
+        var expectedLater = UIFixture.Drawn();
 
         Assert.NotEqual(before, after);
         Assert.Equal(expected, after);
@@ -144,22 +144,22 @@ public sealed class KeptDrawingTests : EngineTestBase
         for (var i = 0; i < StillFrames; i++)
         {
             Frame();
-            _ = Drawn();
+            _ = UIFixture.Drawn();
         }
 
-        var before = Drawn();
+        var before = UIFixture.Drawn();
         Apply(change, scene);
         Frame();
-        var after = Drawn();
+        var after = UIFixture.Drawn();
         Frame();
-        var later = Drawn();
+        var later = UIFixture.Drawn();
 
         EngineLoop.Reset(forgetContent: true);
         var fresh = new Scene(larger: true);
         Frames(StillFrames);
         Apply(change, fresh);
         Frame();
-        var expected = Drawn();
+        var expected = UIFixture.Drawn();
 
         // A frame later, against a canvas that did not draw the frame before either (a fade moved on since).
         EngineLoop.Reset(forgetContent: true);
@@ -167,7 +167,7 @@ public sealed class KeptDrawingTests : EngineTestBase
         Frames(StillFrames);
         Apply(change, freshLater);
         Frames(2);
-        var expectedLater = Drawn();
+        var expectedLater = UIFixture.Drawn();
 
         Assert.NotEqual(before, after);
         Assert.Equal(expected, after);
@@ -181,7 +181,7 @@ public sealed class KeptDrawingTests : EngineTestBase
         for (var i = 0; i < StillFrames; i++)
         {
             Frame();
-            _ = Drawn();
+            _ = UIFixture.Drawn();
         }
 
         var drawn = new List<DrawCommand[]>();
@@ -189,7 +189,7 @@ public sealed class KeptDrawingTests : EngineTestBase
         {
             change(scene);
             Frame();
-            drawn.Add(Drawn());
+            drawn.Add(UIFixture.Drawn());
         }
 
         for (var k = 0; k < Sequence.Length; k++)
@@ -203,7 +203,7 @@ public sealed class KeptDrawingTests : EngineTestBase
                 Frame();
             }
 
-            Assert.True(Drawn().SequenceEqual(drawn[k]), $"drawing after change {k}");
+            Assert.True(UIFixture.Drawn().SequenceEqual(drawn[k]), $"drawing after change {k}");
         }
     }
 
@@ -212,11 +212,11 @@ public sealed class KeptDrawingTests : EngineTestBase
     {
         _ = new Scene();
         Frame();
-        var first = Drawn();
+        var first = UIFixture.Drawn();
         Frame();
-        Assert.Equal(first, Drawn());
+        Assert.Equal(first, UIFixture.Drawn());
         Frame();
-        Assert.Equal(first, Drawn());
+        Assert.Equal(first, UIFixture.Drawn());
     }
 
     // Enough for every canvas to draw afresh once and then push its kept drawing a few times.
@@ -232,18 +232,6 @@ public sealed class KeptDrawingTests : EngineTestBase
         {
             CanvasChanges[change](scene);
         }
-    }
-
-    private static DrawCommand[] Drawn()
-    {
-        var list = UIFixture.Draw();
-        var commands = new DrawCommand[list.Count];
-        for (var i = 0; i < list.Count; i++)
-        {
-            commands[i] = list[i];
-        }
-
-        return commands;
     }
 
     /// <summary>

@@ -66,6 +66,19 @@ internal static class UIFixture
         return list;
     }
 
+    /// <summary>This frame's commands in paint order, copied out of the list.</summary>
+    public static DrawCommand[] Drawn()
+    {
+        var list = Draw();
+        var commands = new DrawCommand[list.Count];
+        for (var i = 0; i < list.Count; i++)
+        {
+            commands[i] = list[i];
+        }
+
+        return commands;
+    }
+
     public static List<DrawCommand> Commands(DrawList list, DrawKind kind)
     {
         var found = new List<DrawCommand>();

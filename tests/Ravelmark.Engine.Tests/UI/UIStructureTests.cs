@@ -47,12 +47,12 @@ public sealed class UIStructureTests : EngineTestBase
         var touchesUI = change.StartsWith("ui:", StringComparison.Ordinal);
         var scene = new Scene();
         Frame();
-        var before = Drawn();
+        var before = UIFixture.Drawn();
         var version = World.UIStructureVersion;
 
         Changes[change](scene);
 
-        var after = Drawn();
+        var after = UIFixture.Drawn();
         var moved = World.UIStructureVersion != version;
         Assert.Equal(Fresh(), after);
         Assert.Equal(touchesUI, moved);
@@ -60,21 +60,9 @@ public sealed class UIStructureTests : EngineTestBase
 
         // Destroys and removals land at the end of the frame.
         Frame();
-        var next = Drawn();
+        var next = UIFixture.Drawn();
         Assert.Equal(Fresh(), next);
         Assert.Equal(touchesUI, !before.SequenceEqual(next));
-    }
-
-    private static DrawCommand[] Drawn()
-    {
-        var list = UIFixture.Draw();
-        var commands = new DrawCommand[list.Count];
-        for (var i = 0; i < list.Count; i++)
-        {
-            commands[i] = list[i];
-        }
-
-        return commands;
     }
 
     // What the canvases draw with every cache that follows from the trees' shape made again.
@@ -82,7 +70,7 @@ public sealed class UIStructureTests : EngineTestBase
     {
         World.UIStructureChanged();
         LayoutSystem.MarkChanged();
-        return Drawn();
+        return UIFixture.Drawn();
     }
 
     /// <summary>
