@@ -40,13 +40,6 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// Changes whenever the local values of a transform that carries a UI rectangle (<see cref="CarriesRect"/>) are
-    /// written; the layout compares it to know that no rectangle was moved from outside since its last pass. Never
-    /// reset: it only has to differ from the value the layout saw.
-    /// </summary>
-    internal static int RectWriteVersion { get; private set; }
-
-    /// <summary>
     /// Changes each time the world values may have changed since they were last read: whenever the transform is marked
     /// stale while it was up to date. A reader that noted it after reading the world values knows, while it still
     /// reads the same, that they are the same. Never reset.
@@ -55,6 +48,12 @@ public sealed class Transform
 
     /// <summary>Set by the UI layout on a transform whose object has a rectangle it keeps in line with this transform.</summary>
     internal bool CarriesRect { get; set; }
+
+    /// <summary>
+    /// Whether the local values were written from outside since the layout last took them over: set on a transform
+    /// that carries a rectangle (<see cref="CarriesRect"/>) as the layout notes it (<see cref="UI.LayoutSystem"/>).
+    /// </summary>
+    internal bool AwaitsLayout { get; set; }
 
     /// <summary>
     /// The mark of the canvas whose tree holds this object (null outside every canvas) and the object's place in that
@@ -82,7 +81,7 @@ public sealed class Transform
 
     /// <summary>
     /// Sets the local position for the UI layout, which keeps its rectangle in line with what it writes, so the
-    /// write does not count as a move from outside (<see cref="RectWriteVersion"/>).
+    /// write does not count as a move from outside (<see cref="AwaitsLayout"/>).
     /// </summary>
     internal void SetLayoutPosition(Vector3 value)
     {
@@ -297,9 +296,9 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Written()
     {
-        if (CarriesRect)
+        if (CarriesRect && !AwaitsLayout)
         {
-            RectWriteVersion++;
+            UI.LayoutSystem.NoteMoved(this);
         }
 
         if (!worldStale)

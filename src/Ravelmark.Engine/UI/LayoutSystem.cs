@@ -9,12 +9,17 @@ namespace Ravelmark.Engine.UI;
 /// destroys), a canvas was enabled or disabled, a screen root was set. A pass over a tree where none of that happened
 /// changes nothing, so skipping it changes nothing either. A frame of play therefore makes one pass, at drawing, and
 /// one where no rectangle moves makes none.
+/// <para>
+/// When only transforms were moved from outside, the pass takes over just those: a move changes the moved
+/// rectangle's anchored position and nothing its children lay out from (its size and pivot), so the rest of the
+/// trees would come out as they are.
+/// </para>
 /// </summary>
 internal sealed class LayoutSystem : IEngineSystem
 {
+    private static readonly List<Transform> moved = new();
     private static bool changed = true;
     private static int seenStructure;
-    private static int seenRectWrites;
 
     private LayoutSystem()
     {
@@ -34,12 +39,23 @@ internal sealed class LayoutSystem : IEngineSystem
     /// <summary>Notes a change the tree's and the transforms' versions do not show (a canvas enabled or disabled, a screen root set).</summary>
     public static void MarkChanged() => changed = true;
 
+    /// <summary>Notes that the local values of a transform carrying a rectangle were written from outside.</summary>
+    internal static void NoteMoved(Transform transform)
+    {
+        transform.AwaitsLayout = true;
+        moved.Add(transform);
+    }
+
     /// <summary>Makes a pass when something may have changed since the last one.</summary>
     public static void SyncIfChanged()
     {
-        if (changed || seenStructure != World.UIStructureVersion || seenRectWrites != Transform.RectWriteVersion)
+        if (changed || seenStructure != World.UIStructureVersion)
         {
             SyncAll();
+        }
+        else if (moved.Count > 0)
+        {
+            SyncMoved();
         }
     }
 
@@ -49,6 +65,34 @@ internal sealed class LayoutSystem : IEngineSystem
     {
         changed = true;
         Passes = 0;
+        ForgetMoved();
+    }
+
+    // Takes over the moves of the transforms written from outside, as reading each one's anchored position would.
+    private static void SyncMoved()
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var transform = moved[i];
+            transform.AwaitsLayout = false;
+            if (transform.GameObject.IsAlive)
+            {
+                transform.GameObject.GetComponent<RectTransform>()?.SyncPosition();
+            }
+        }
+
+        moved.Clear();
+        Passes++;
+    }
+
+    private static void ForgetMoved()
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            moved[i].AwaitsLayout = false;
+        }
+
+        moved.Clear();
     }
 
     private static void SyncAll()
@@ -70,10 +114,10 @@ internal sealed class LayoutSystem : IEngineSystem
             RectTransform.SyncTree(canvas.Transform, includeInactive: false);
         }
 
-        // What the pass itself wrote is laid out already.
+        // What the pass itself wrote is laid out already, and every move is taken over.
         changed = false;
         seenStructure = World.UIStructureVersion;
-        seenRectWrites = Transform.RectWriteVersion;
+        ForgetMoved();
         Passes++;
     }
 }

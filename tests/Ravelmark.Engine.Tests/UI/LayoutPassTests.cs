@@ -28,6 +28,15 @@ public sealed class LayoutPassTests : EngineTestBase
         ["canvas moved"] = s => s.Canvas.Transform.Position = Vector3.Zero,
 
         ["panel resized"] = s => s.Panel.SizeDelta = new Vector2(300f, 100f),
+
+        // Moves made by code: only the moved rectangle is taken over, and what lies below it follows it.
+        ["box moved by code"] = s => s.Box.Transform.LocalPosition += new Vector3(50f, 0f, 0f),
+        ["panel moved by code"] = s => s.Panel.Transform.LocalPosition += new Vector3(0f, 100f, 0f),
+        ["panel moved by code, then resized"] = s =>
+        {
+            s.Panel.Transform.LocalPosition += new Vector3(0f, 100f, 0f);
+            s.Panel.SizeDelta = new Vector2(300f, 100f);
+        },
     };
 
     public static TheoryData<string, float, float, float, float> LateCases => new()
@@ -36,6 +45,9 @@ public sealed class LayoutPassTests : EngineTestBase
         { "box made late", 1050f, 650f, 100f, 100f },
         { "canvas moved", 110f, 60f, 20f, 20f },
         { "panel resized", 160f, 110f, 20f, 20f },
+        { "box moved by code", 160f, 60f, 20f, 20f },
+        { "panel moved by code", 110f, 160f, 20f, 20f },
+        { "panel moved by code, then resized", 160f, 210f, 20f, 20f },
     };
 
     [Theory]
