@@ -103,6 +103,10 @@ internal static class FirstBattleBench
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+
+        // The child stands for a launch of the game, so it tiers its code as the game does, not as the benchmark's
+        // own project sets it.
+        start.Environment["DOTNET_TC_CallCountingDelayMs"] = "100";
         foreach (var arg in new[] { typeof(FirstBattleBench).Assembly.Location, ChildFlag, cacheFolder, profiles })
         {
             start.ArgumentList.Add(arg);

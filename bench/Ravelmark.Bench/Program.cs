@@ -62,8 +62,6 @@ public static class Program
             chosen.Add(scenario);
         }
 
-        // Watched from the start, so a hold on the recompiling that began before the first scenario is seen.
-        _ = TieringWatch.Instance;
         List<Scenario> measured = chosen.Count > 0 ? chosen : [.. Scenarios.All];
         HeadlessBench.WarmProcess(measured[0], ProcessWarmupSeconds);
         foreach (var scenario in measured)

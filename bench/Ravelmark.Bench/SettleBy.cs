@@ -4,9 +4,8 @@ namespace Ravelmark.Bench;
 internal enum SettleBy
 {
     /// <summary>
-    /// Wall time per frame, and no method compiled during the batches compared nor waiting to be: for headless
-    /// frames, where one thread does the work and a method the runtime recompiles in the background shows in the
-    /// figures.
+    /// Wall time per frame, and no method compiled during the batches compared: for headless frames, where one
+    /// thread does the work and a method the runtime recompiles in the background shows in the figures.
     /// </summary>
     WallTimeAndQuietCompiler,
 

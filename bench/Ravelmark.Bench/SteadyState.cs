@@ -9,8 +9,8 @@ namespace Ravelmark.Bench;
 /// once after each one, and the routine times the gaps. It warms up in batches of about
 /// <see cref="BatchSeconds"/> until the frame time settles (<see cref="SettledBatches"/> batches in a row whose
 /// time per frame lies within <see cref="Tolerance"/>, after at least the scenario's minimum of frames; judged
-/// by wall time with no method compiled meanwhile and none waiting to be (<see cref="TieringWatch"/>), so the
-/// runtime's background recompilation is over, or by
+/// by wall time with no method compiled meanwhile, so the runtime's background recompilation is over (which the
+/// benchmark's runtime setting lets the count show, see its project file), or by
 /// CPU time alone, see <see cref="SettleBy"/>), then measures
 /// <see cref="Repeats"/> runs of at least <see cref="MinRunSeconds"/> of wall time each. A warm-up that has not
 /// settled after <see cref="MaxWarmupSeconds"/> measures anyway and says so. Stepping allocates nothing.
@@ -93,7 +93,7 @@ internal sealed class SteadyState
             var cpuPerFrame = (Environment.CpuUsage.TotalTime - cpuStart).TotalSeconds / batch;
             WarmupFrames += batch;
             recent[batches++ % SettledBatches] = settleBy == SettleBy.CpuTime ? cpuPerFrame : perFrame;
-            quietBatches = settleBy == SettleBy.CpuTime || (JitInfo.GetCompiledMethodCount() == compiled && !TieringWatch.Instance.Busy) ? quietBatches + 1 : 0;
+            quietBatches = settleBy == SettleBy.CpuTime || JitInfo.GetCompiledMethodCount() == compiled ? quietBatches + 1 : 0;
             if (WarmupFrames >= minWarmupFrames && quietBatches >= SettledBatches && Agree(recent))
             {
                 Settled = true;
