@@ -38,6 +38,14 @@ public sealed class Figure : Renderer
     private bool placedFlip;
     private Rect bounds;
 
+    // The commands of the last drawing, pushed again while the figure stands still: nothing re-placed, no part's look
+    // or order set, the same tint and fill (a paused battle, a held pose).
+    private DrawCommand[] drawing = Array.Empty<DrawCommand>();
+    private int drawingCount;
+    private bool drawingKept;
+    private Color drawnTint;
+    private float drawnFill;
+
     /// <summary>Mirrors the figure horizontally about its origin (facing left when its parts face right).</summary>
     public bool FlipX { get; set; }
 
@@ -96,6 +104,7 @@ public sealed class Figure : Renderer
         drawOrder = new int[parts.Count];
         posedVersion = int.MinValue;
         sorted = false;
+        drawingKept = false;
         return part;
     }
 
@@ -241,10 +250,18 @@ public sealed class Figure : Renderer
     internal void RestChanged() => placed = false;
 
     /// <summary>A part's sprite, pivot, tint or visibility was set.</summary>
-    internal void LookChanged() => bounded = false;
+    internal void LookChanged()
+    {
+        bounded = false;
+        drawingKept = false;
+    }
 
     /// <summary>A part's drawing order was set.</summary>
-    internal void OrderChanged() => sorted = false;
+    internal void OrderChanged()
+    {
+        sorted = false;
+        drawingKept = false;
+    }
 
     private Rect MeasureBounds()
     {
@@ -285,6 +302,27 @@ public sealed class Figure : Renderer
         ApplySort(list);
         var tint = Color;
         var fill = FillAmount;
+        if (drawingKept && tint.Equals(drawnTint) && fill.Equals(drawnFill))
+        {
+            list.Repeat(drawing, drawingCount);
+            return;
+        }
+
+        var start = list.Count;
+        PushParts(list, tint, fill);
+        drawingCount = list.Count - start;
+        if (drawing.Length < drawingCount)
+        {
+            // Room for every part filled white on top as well, so the first flash of a hit does not make it again.
+            drawing = new DrawCommand[Math.Max(drawingCount, parts.Count * 2)];
+        }
+
+        list.CopyPushed(start, drawingCount, drawing, 0);
+        (drawingKept, drawnTint, drawnFill) = (true, tint, fill);
+    }
+
+    private void PushParts(DrawList list, Color tint, float fill)
+    {
         for (var k = 0; k < drawOrder.Length; k++)
         {
             var part = parts[drawOrder[k]];
@@ -372,6 +410,7 @@ public sealed class Figure : Renderer
 
         placed = true;
         bounded = false;
+        drawingKept = false;
         placedPosition = position;
         placedRotation = rotation;
         placedScale = scale;

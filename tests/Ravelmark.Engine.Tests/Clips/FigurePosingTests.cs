@@ -107,6 +107,68 @@ public sealed class FigurePosingTests : EngineTestBase
         }
     }
 
+    // What can be set on a figure that stands still (its player paused), to it and to the fresh figure alike.
+    private static readonly Dictionary<string, Action<GameObject, Figure>> StillChanges = new()
+    {
+        ["nothing"] = (_, _) => { },
+        ["moved"] = (root, _) => root.Transform.LocalPosition += new Vector3(40f, -10f, 0f),
+        ["flipped"] = (_, f) => f.FlipX = true,
+        ["tinted"] = (_, f) => f.Color = new Color(0.5f, 1f, 0.5f, 0.75f),
+        ["filled"] = (_, f) => f.SetFloat(Renderer.BlinkProperty, 0.5f),
+        ["part tinted"] = (_, f) => f.FindPart(P.Head)!.Tint = Color.Red,
+        ["part hidden"] = (_, f) => f.FindPart(P.ArmFront)!.Visible = false,
+        ["part given another sprite"] = (_, f) => f.FindPart(P.Head)!.Sprite = f.FindPart(P.Body)!.Sprite,
+        ["part repivoted"] = (_, f) => f.FindPart(P.Head)!.Pivot = new Vector2(0.2f, 0.9f),
+        ["part reordered"] = (_, f) => f.FindPart(P.ArmFront)!.Order = -5,
+        ["part rest offset set"] = (_, f) => f.FindPart(P.Head)!.Offset += new Vector2(0f, 25f),
+    };
+
+    public static TheoryData<string> StillChangeNames => new(StillChanges.Keys);
+
+    [Theory]
+    [MemberData(nameof(StillChangeNames))]
+    public void A_figure_standing_still_draws_what_a_figure_posed_afresh_draws_whatever_is_set_on_it(string change)
+    {
+        var (root, figure, player) = ExampleFigures.Fighter("hero", new Vector2(100f, 0f));
+        player.SetAnimation(0, "Attack1", true);
+        EngineLoop.RunFrames(8);
+        player.TimeScale = 0f;
+
+        // Two drawings of the still figure, so the second one repeats the first.
+        for (var i = 0; i < 2; i++)
+        {
+            EngineLoop.RunFrames(1);
+            EngineLoop.CollectDraw(new DrawList());
+        }
+
+        StillChanges[change](root, figure);
+        EngineLoop.RunFrames(1);
+        var drawn = new DrawList();
+        EngineLoop.CollectDraw(drawn);
+
+        var entry = player.GetCurrent(0)!;
+        var (freshRoot, fresh, _) = ExampleFigures.Fighter("fresh", new Vector2(100f, 0f));
+        StillChanges[change](freshRoot, fresh);
+        fresh.ShowClipAt(entry.Animation, entry.AnimationTime);
+        root.SetActive(false);
+        var expected = new DrawList();
+        EngineLoop.CollectDraw(expected);
+
+        Assert.Equal(expected.Count, drawn.Count);
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            Assert.Equal(expected[i].Texture?.Name, drawn[i].Texture?.Name);
+            Assert.Equal(expected[i].H, drawn[i].H, 3);
+            Assert.Equal(expected[i].X, drawn[i].X, 3);
+            Assert.Equal(expected[i].Y, drawn[i].Y, 3);
+            Assert.Equal(expected[i].Rotation, drawn[i].Rotation, 3);
+            Assert.Equal(expected[i].W, drawn[i].W, 3);
+            Assert.Equal(expected[i].PivotX, drawn[i].PivotX, 3);
+            Assert.Equal(expected[i].Source, drawn[i].Source);
+            Assert.Equal(expected[i].Color, drawn[i].Color);
+        }
+    }
+
     [Fact]
     public void An_inactive_figure_is_not_posed_and_takes_up_its_clip_again_when_shown()
     {
