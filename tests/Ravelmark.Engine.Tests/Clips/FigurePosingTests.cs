@@ -95,16 +95,7 @@ public sealed class FigurePosingTests : EngineTestBase
         var expected = new DrawList();
         EngineLoop.CollectDraw(expected);
 
-        Assert.Equal(expected.Count, drawn.Count);
-        for (var i = 0; i < drawn.Count; i++)
-        {
-            Assert.Equal(expected[i].X, drawn[i].X, 3);
-            Assert.Equal(expected[i].Y, drawn[i].Y, 3);
-            Assert.Equal(expected[i].Rotation, drawn[i].Rotation, 3);
-            Assert.Equal(expected[i].W, drawn[i].W, 3);
-            Assert.Equal(expected[i].Source, drawn[i].Source);
-            Assert.Equal(expected[i].Color, drawn[i].Color);
-        }
+        AssertSameDrawing(expected, drawn);
     }
 
     // What can be set on a figure that stands still (its player paused), to it and to the fresh figure alike.
@@ -154,19 +145,7 @@ public sealed class FigurePosingTests : EngineTestBase
         var expected = new DrawList();
         EngineLoop.CollectDraw(expected);
 
-        Assert.Equal(expected.Count, drawn.Count);
-        for (var i = 0; i < drawn.Count; i++)
-        {
-            Assert.Equal(expected[i].Texture?.Name, drawn[i].Texture?.Name);
-            Assert.Equal(expected[i].H, drawn[i].H, 3);
-            Assert.Equal(expected[i].X, drawn[i].X, 3);
-            Assert.Equal(expected[i].Y, drawn[i].Y, 3);
-            Assert.Equal(expected[i].Rotation, drawn[i].Rotation, 3);
-            Assert.Equal(expected[i].W, drawn[i].W, 3);
-            Assert.Equal(expected[i].PivotX, drawn[i].PivotX, 3);
-            Assert.Equal(expected[i].Source, drawn[i].Source);
-            Assert.Equal(expected[i].Color, drawn[i].Color);
-        }
+        AssertSameDrawing(expected, drawn);
     }
 
     [Fact]
@@ -188,6 +167,25 @@ public sealed class FigurePosingTests : EngineTestBase
         EngineLoop.RunFrames(1);
         Assert.Equal(posed, FigurePoser.FigureCount);
         Assert.Equal(40f + body.Pose.Y, body.WorldPosition.Y, 3);
+    }
+
+    // Each figure makes its own textures, so they are matched by name.
+    private static void AssertSameDrawing(DrawList expected, DrawList drawn)
+    {
+        Assert.Equal(expected.Count, drawn.Count);
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            Assert.Equal(expected[i].Texture?.Name, drawn[i].Texture?.Name);
+            Assert.Equal(expected[i].X, drawn[i].X, 3);
+            Assert.Equal(expected[i].Y, drawn[i].Y, 3);
+            Assert.Equal(expected[i].Rotation, drawn[i].Rotation, 3);
+            Assert.Equal(expected[i].W, drawn[i].W, 3);
+            Assert.Equal(expected[i].H, drawn[i].H, 3);
+            Assert.Equal(expected[i].PivotX, drawn[i].PivotX, 3);
+            Assert.Equal(expected[i].PivotY, drawn[i].PivotY, 3);
+            Assert.Equal(expected[i].Source, drawn[i].Source);
+            Assert.Equal(expected[i].Color, drawn[i].Color);
+        }
     }
 
     private sealed class LateChange : Component, ILateUpdatable
