@@ -53,7 +53,7 @@ internal sealed class CanvasDrawing
             && ReferenceEquals(measurer, TextMetrics.Measurer)
             && alpha == inheritedAlpha
             && clipped == inheritedClipped
-            && (!clipped || Same(clip, inheritedClip));
+            && (!clipped || KeptDrawing.Same(clip, inheritedClip));
         if (same && !marks.Changed && !flat.NodeAt(0).DrawsAfresh)
         {
             into.Repeat(block, 0, count);
@@ -323,5 +323,4 @@ internal sealed class CanvasDrawing
         }
     }
 
-    private static bool Same(Rect a, Rect b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 }

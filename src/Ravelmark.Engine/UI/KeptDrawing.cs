@@ -72,5 +72,6 @@ internal sealed class KeptDrawing
 
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
-    private static bool Same(Rect a, Rect b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+    /// <summary>Whether two clips are equal by value; one with a coordinate that is not a number never is, so it is drawn again.</summary>
+    internal static bool Same(Rect a, Rect b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 }

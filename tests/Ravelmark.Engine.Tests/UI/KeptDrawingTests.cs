@@ -154,20 +154,10 @@ public sealed class KeptDrawingTests : EngineTestBase
         Frame();
         var later = UIFixture.Drawn();
 
-        EngineLoop.Reset(forgetContent: true);
-        var fresh = new Scene(larger: true);
-        Frames(StillFrames);
-        Apply(change, fresh);
-        Frame();
-        var expected = UIFixture.Drawn();
+        var expected = DrawnAfresh(change, framesAfter: 1);
 
         // A frame later, against a canvas that did not draw the frame before either (a fade moved on since).
-        EngineLoop.Reset(forgetContent: true);
-        var freshLater = new Scene(larger: true);
-        Frames(StillFrames);
-        Apply(change, freshLater);
-        Frames(2);
-        var expectedLater = UIFixture.Drawn();
+        var expectedLater = DrawnAfresh(change, framesAfter: 2);
 
         Assert.NotEqual(before, after);
         Assert.Equal(expected, after);
@@ -221,6 +211,17 @@ public sealed class KeptDrawingTests : EngineTestBase
 
     // Enough for every canvas to draw afresh once and then push its kept drawing a few times.
     private const int StillFrames = 4;
+
+    // What a fresh engine draws the first time, the change made after the still frames and the given frames run.
+    private static DrawCommand[] DrawnAfresh(string change, int framesAfter)
+    {
+        EngineLoop.Reset(forgetContent: true);
+        var fresh = new Scene(larger: true);
+        Frames(StillFrames);
+        Apply(change, fresh);
+        Frames(framesAfter);
+        return UIFixture.Drawn();
+    }
 
     private static void Apply(string change, Scene scene)
     {
